@@ -1,0 +1,19 @@
+using Turfstar.Engine.Graphics;
+
+namespace Turfstar.Engine.Graph;
+
+/// <summary>
+/// Anything the renderer draws. Drawables are drawn by ascending <see cref="SortingOrder"/>; ties keep
+/// hierarchy order (parents before children, earlier siblings first).
+/// </summary>
+public abstract class Drawable : Component, IHasColor
+{
+    public Color4 Color { get; set; } = Color4.White;
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>The culling layer (0 to 31) a camera's mask selects.</summary>
+    public int Layer { get; set; }
+
+    public Material Material { get; set; } = Material.Normal;
+}

@@ -1,0 +1,18 @@
+namespace Turfstar.Engine.Graphics;
+
+/// <summary>A texture a camera draws into; the backend creates the real surface on first use.</summary>
+public sealed class RenderTexture
+{
+    public RenderTexture(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The backend's surface, attached when first drawn.</summary>
+    public object? BackendSurface { get; set; }
+}

@@ -1,0 +1,31 @@
+namespace Turfstar.Engine.Hosting;
+
+/// <summary>
+/// The frame loop shared by the window and the headless host. One frame, in this order: the clock advances;
+/// the scene manager switches a pending scene and runs the scene's and its behaviours' updates; routines and
+/// delayed calls; tweens (completions run here); sound bookkeeping. Drawing follows, in the window only.
+/// </summary>
+public abstract class GameHost
+{
+    protected GameHost(EngineContext engine)
+    {
+        Engine = engine;
+    }
+
+    public EngineContext Engine { get; }
+
+    /// <summary>Raised after each frame's update, before drawing.</summary>
+    public event Action? FrameUpdated;
+
+    /// <summary>Runs one frame lasting <paramref name="realSeconds"/>.</summary>
+    public void RunFrame(double realSeconds)
+    {
+        var clock = Engine.Clock;
+        clock.Advance(realSeconds);
+        Engine.Scenes.Update();
+        Engine.Routines.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
+        Engine.Tweens.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
+        Engine.Audio.Update(clock.UnscaledDeltaTime);
+        FrameUpdated?.Invoke();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Turfstar.Engine.Input;
+
+public enum GamepadButton
+{
+    None,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
+    A,
+    B,
+    X,
+    Y,
+    Start,
+    Back,
+}

@@ -1,0 +1,37 @@
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Hosting;
+
+namespace Turfstar.Engine.Scenes;
+
+/// <summary>
+/// A scene is code: it builds its node tree in <see cref="Load"/>, runs while active, and everything
+/// under its root is destroyed when another scene takes its place.
+/// </summary>
+public abstract class Scene
+{
+    protected Scene(string name)
+    {
+        Name = name;
+        Root = new Node(name);
+    }
+
+    public string Name { get; }
+
+    public Node Root { get; }
+
+    /// <summary>The engine's services; set before <see cref="Load"/>.</summary>
+    public EngineContext Engine { get; internal set; } = null!;
+
+    /// <summary>Builds the scene's objects.</summary>
+    protected internal abstract void Load();
+
+    /// <summary>Runs once a frame while the scene is active, before its behaviours.</summary>
+    protected internal virtual void Update()
+    {
+    }
+
+    /// <summary>Runs before the scene's root is destroyed.</summary>
+    protected internal virtual void Unload()
+    {
+    }
+}

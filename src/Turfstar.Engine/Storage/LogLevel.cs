@@ -1,0 +1,8 @@
+namespace Turfstar.Engine.Storage;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

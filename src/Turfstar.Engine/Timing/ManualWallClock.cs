@@ -1,0 +1,17 @@
+namespace Turfstar.Engine.Timing;
+
+/// <summary>A calendar clock that moves only when told: tests, headless runs and the simulator use it.</summary>
+public sealed class ManualWallClock : IWallClock
+{
+    public ManualWallClock(DateTime utcNow, TimeSpan localOffset = default)
+    {
+        UtcNow = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
+        LocalOffset = localOffset;
+    }
+
+    public DateTime UtcNow { get; set; }
+
+    public TimeSpan LocalOffset { get; set; }
+
+    public void Advance(TimeSpan by) => UtcNow += by;
+}
