@@ -1,0 +1,8 @@
+namespace Turfstar.Engine.Graph;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
