@@ -1,0 +1,47 @@
+using System.Numerics;
+using Turfstar.Engine.Graph;
+
+namespace Turfstar.Engine.UI;
+
+/// <summary>
+/// Marks a subtree as interface: laid out on a reference canvas (1280 × 720 by default) in canvas units,
+/// origin at the bottom-left, y up, and scaled to the window so that any size and aspect works. The scale
+/// blends matching the window's width and height (<see cref="MatchWidthOrHeight"/>: 0 width, 1 height).
+/// Canvases draw after every world camera, in ascending <see cref="SortingOrder"/>.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 DefaultReferenceSize = new(1280, 720);
+
+    public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
+
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit for a window of <paramref name="screenSize"/> pixels.</summary>
+    public float ScaleFactor(Vector2 screenSize)
+    {
+        // A logarithmic blend, so halving one side and doubling the other keeps the scale.
+        float logWidth = MathF.Log2(screenSize.X / ReferenceSize.X);
+        float logHeight = MathF.Log2(screenSize.Y / ReferenceSize.Y);
+        return MathF.Pow(2, logWidth + (logHeight - logWidth) * MatchWidthOrHeight);
+    }
+
+    /// <summary>The canvas's size in canvas units for a window of <paramref name="screenSize"/> pixels.</summary>
+    public Vector2 Size(Vector2 screenSize) => screenSize / ScaleFactor(screenSize);
+
+    /// <summary>Window pixel (y down) to canvas point (y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 pixel, Vector2 screenSize)
+    {
+        float s = ScaleFactor(screenSize);
+        return new Vector2(pixel.X / s, (screenSize.Y - pixel.Y) / s);
+    }
+
+    /// <summary>Canvas point (y up) to window pixel (y down).</summary>
+    public Vector2 CanvasToScreen(Vector2 point, Vector2 screenSize)
+    {
+        float s = ScaleFactor(screenSize);
+        return new Vector2(point.X * s, screenSize.Y - point.Y * s);
+    }
+}

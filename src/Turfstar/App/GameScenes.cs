@@ -1,0 +1,15 @@
+using Turfstar.Engine.Hosting;
+
+namespace Turfstar.App;
+
+/// <summary>Every scene of the game by name, and the one a plain start opens.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene a start without <c>--scene</c> opens.</summary>
+    public const string StartScene = "Demo";
+
+    public static void registerAll(EngineContext engine)
+    {
+        engine.Scenes.Register("Demo", () => new EngineDemoScene());
+    }
+}
