@@ -10,10 +10,23 @@ public abstract class Drawable : Component, IHasColor
 {
     public Color4 Color { get; set; } = Color4.White;
 
+    /// <summary>
+    /// A second tint owned by interface controls (a pressed button darkens, a disabled one greys), kept apart
+    /// from <see cref="Color"/> so colour tweens and control looks do not overwrite each other.
+    /// </summary>
+    public Color4 Shade { get; set; } = Color4.White;
+
     public int SortingOrder { get; set; }
 
     /// <summary>The culling layer (0 to 31) a camera's mask selects.</summary>
     public int Layer { get; set; }
 
     public Material Material { get; set; } = Material.Normal;
+
+    /// <summary>The colour to draw with: tint times shade, alpha times every transparency group above.</summary>
+    public Color4 EffectiveColor()
+    {
+        var c = Color * Shade;
+        return c.WithAlpha(c.A * TransparencyGroup.EffectiveAlpha(Node));
+    }
 }
