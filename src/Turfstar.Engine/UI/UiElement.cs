@@ -63,7 +63,11 @@ public sealed class UiElement : Component, IHasLocalRect
     public Vector2 AnchoredPosition
     {
         get => IsAttached ? Node.Position - _appliedAnchorPoint : Vector2.Zero;
-        set => Node.Position = AnchorPoint() + value;
+        set
+        {
+            _appliedAnchorPoint = AnchorPoint();
+            Node.Position = _appliedAnchorPoint + value;
+        }
     }
 
     /// <summary>Whether the pointer hits this element (and so is over the interface there).</summary>
