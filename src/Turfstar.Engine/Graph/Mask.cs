@@ -21,9 +21,11 @@ public sealed class Mask : Component
     {
         get
         {
-            foreach (var c in Node.Components)
+            // Indexed, not foreach: enumerating the read-only list would allocate on every hit test.
+            var components = Node.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is IHasLocalRect owner)
+                if (components[i] is IHasLocalRect owner)
                 {
                     return owner.LocalRect;
                 }

@@ -52,9 +52,10 @@ public sealed class UiElement : Component, IHasLocalRect
                 return;
             }
 
-            foreach (var child in Node.Children)
+            var children = Node.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                child.GetComponent<UiElement>()?.ApplyLayout();
+                children[i].GetComponent<UiElement>()?.ApplyLayout();
             }
         }
     }

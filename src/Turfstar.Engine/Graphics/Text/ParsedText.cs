@@ -17,8 +17,9 @@ public sealed class ParsedText
     /// <summary>The colour of the character at <paramref name="index"/>.</summary>
     public Color4 ColorAt(int index)
     {
-        foreach (var run in Runs)
+        for (int i = 0; i < Runs.Count; i++)
         {
+            var run = Runs[i];
             if (index >= run.Start && index < run.End)
             {
                 return run.Color;
