@@ -23,6 +23,21 @@ public abstract class Drawable : Component, IHasColor
 
     public Material Material { get; set; } = Material.Normal;
 
+    /// <summary>Whether the masks above clip this drawable; a stage preview switches its sprites free while it plays.</summary>
+    public MaskInteraction MaskInteraction { get; set; } = MaskInteraction.VisibleInsideMask;
+
+    /// <summary>The world-space clip the renderer applies to this drawable, if any.</summary>
+    public bool TryGetClip(out RectF clip)
+    {
+        if (MaskInteraction == MaskInteraction.None)
+        {
+            clip = default;
+            return false;
+        }
+
+        return Mask.TryGetClip(Node, out clip);
+    }
+
     /// <summary>The colour to draw with: tint times shade, alpha times every transparency group above.</summary>
     public Color4 EffectiveColor()
     {

@@ -46,8 +46,8 @@ public abstract class PointerTarget : Component
         }
     }
 
-    /// <summary>Whether this control shows the pressed look.</summary>
-    public bool UsePressedLook { get; set; } = true;
+    /// <summary>Whether this control shows the pressed and disabled looks; sliders used as progress bars and scroll lists do not.</summary>
+    public bool ShowsStateLook { get; set; } = true;
 
     public float PressedScale { get; set; } = DefaultPressedScale;
 
@@ -120,7 +120,7 @@ public abstract class PointerTarget : Component
 
     private void ApplyPressedLook()
     {
-        if (!UsePressedLook || _lookPressed)
+        if (!ShowsStateLook || _lookPressed)
         {
             return;
         }
@@ -148,7 +148,7 @@ public abstract class PointerTarget : Component
     private void RefreshShade()
     {
         var graphic = TargetGraphic;
-        if (graphic == null)
+        if (graphic == null || !ShowsStateLook)
         {
             return;
         }

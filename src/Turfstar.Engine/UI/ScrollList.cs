@@ -17,7 +17,7 @@ public sealed class ScrollList : PointerTarget
 
     public ScrollList()
     {
-        UsePressedLook = false;
+        ShowsStateLook = false;
     }
 
     public event Action<float>? Scrolled;

@@ -16,7 +16,7 @@ public sealed class Slider : PointerTarget
 
     public Slider()
     {
-        UsePressedLook = false;
+        ShowsStateLook = false;
     }
 
     public event Action<float>? ValueChanged;

@@ -95,6 +95,12 @@ public class DrawableTests
         // Outer covers (8, 8)-(12, 12); inner, doubled from (11, 10), covers (11, 10)-(15, 12).
         Assert.Equal(new RectF(11, 10, 12, 12), clip);
         Assert.False(Mask.TryGetClip(new Node(), out _));
+
+        var sprite = leaf.AddComponent<SpriteRenderer>();
+        Assert.True(sprite.TryGetClip(out var spriteClip));
+        Assert.Equal(clip, spriteClip);
+        sprite.MaskInteraction = MaskInteraction.None;
+        Assert.False(sprite.TryGetClip(out _));
     }
 
     [Theory]

@@ -130,6 +130,43 @@ public class ControlTests
         Assert.Equal(0, list.ScrollOffset);
     }
 
+    [Fact]
+    public void A_slider_used_as_a_progress_bar_ignores_the_pointer_without_looking_greyed()
+    {
+        using var ui = new UiFixture();
+        var slider = AddSlider(ui, whole: false);
+        var track = slider.Node.AddComponent<SpriteRenderer>();
+        slider.Interactable = false;
+        slider.Value = 4;
+
+        ui.Press(190, 100);
+
+        Assert.Equal(4, slider.Value);
+        Assert.Equal(0.4f, slider.Fill!.FillAmount, 4);
+        Assert.Equal(Turfstar.Engine.Graphics.Color4.White, track.Shade);
+    }
+
+    [Fact]
+    public void A_drag_area_reports_the_drag_once_past_the_threshold_with_canvas_deltas()
+    {
+        using var ui = new UiFixture();
+        var node = ui.Canvas.Node.AddChild(new Node("strip"));
+        node.AddComponent<UiElement>().Place(Vector2.Zero, Vector2.Zero, new Vector2(1280, 300), Vector2.Zero);
+        var area = node.AddComponent<DragArea>();
+        var seen = new List<string>();
+        area.DragBegan += e => seen.Add($"begin {e.Position.X}");
+        area.Dragged += e => seen.Add($"drag {e.Delta.X}");
+        area.DragEnded += e => seen.Add($"end {e.Position.X}");
+
+        ui.Press(500, 100);
+        ui.MoveTo(505, 100);
+        ui.MoveTo(520, 100);
+        ui.MoveTo(480, 100);
+        ui.Release();
+
+        Assert.Equal(new[] { "begin 520", "drag 15", "drag -40", "end 480" }, seen);
+    }
+
     private static Slider AddSlider(UiFixture ui, bool whole)
     {
         // The track runs from x 100 to 200 for values 0 to 10.
