@@ -78,7 +78,7 @@ public sealed class LanguageDocumentTests
         string source = Path.Combine(ShippedAssets.RepositoryRoot, "src", "Turfstar");
         foreach (string file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
         {
-            foreach (Match m in SourceKey.Matches(File.ReadAllText(file)))
+            foreach (System.Text.RegularExpressions.Match m in SourceKey.Matches(File.ReadAllText(file)))
             {
                 yield return (m.Groups[1].Value, Path.GetRelativePath(source, file));
             }

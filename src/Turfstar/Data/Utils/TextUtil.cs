@@ -39,7 +39,7 @@ public static class TextUtil
     public static List<string> placeholdersOf(string content)
     {
         var found = new List<string>();
-        foreach (Match m in Placeholder.Matches(content))
+        foreach (System.Text.RegularExpressions.Match m in Placeholder.Matches(content))
         {
             found.Add(m.Value);
         }
