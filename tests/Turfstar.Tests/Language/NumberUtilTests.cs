@@ -32,6 +32,19 @@ public sealed class NumberUtilTests
     }
 
     [Theory]
+    [InlineData(0.3f, "30")]
+    [InlineData(0.28f, "28")]
+    [InlineData(0.05f, "5")]
+    [InlineData(0.125f, "13")]
+    [InlineData(1.4f, "140")]
+    [InlineData(0f, "0")]
+    [InlineData(-0.1f, "-10")]
+    public void ToPercentText_gives_whole_percentages_without_float_noise(float fraction, string expected)
+    {
+        Assert.Equal(expected, NumberUtil.toPercentText(fraction));
+    }
+
+    [Theory]
     [InlineData(1f, 1f, true)]
     [InlineData(0f, float.Epsilon, true)]
     [InlineData(0f, 2 * float.Epsilon, false)]

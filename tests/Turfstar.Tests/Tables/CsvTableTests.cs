@@ -92,6 +92,7 @@ public sealed class CsvTableTests : IDisposable
         { Lines("Id,Path", "1"), new[] { Asset, "line 2", "row \"1\"", "field \"Path\"", "1 cells" } },
         { Lines("Id,Path", "1,a", "", "2,b"), new[] { Asset, "line 3", "field \"Path\"" } },
         { Lines("Path,Id", "a,1", "", "b,2"), new[] { Asset, "line 3", "field \"Id\"" } },
+        { Lines("Id", "1", "", "2"), new[] { Asset, "line 3", "row \"\"", "field \"Id\"", "is not a 32-bit integer" } },
         { Lines("Id,Path", "x1,a"), new[] { Asset, "line 2", "row \"x1\"", "field \"Id\"", "\"x1\" is not a 32-bit integer" } },
         { Lines("Path,Id", "a,"), new[] { Asset, "row \"a\"", "field \"Id\"", "\"\" is not a 32-bit integer" } },
         { Lines("Path,Id", "a,99999999999"), new[] { Asset, "field \"Id\"" } },

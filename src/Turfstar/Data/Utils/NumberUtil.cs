@@ -39,6 +39,16 @@ public static class NumberUtil
             ? (min / MinutesPerHour).ToString("0.0", CultureInfo.InvariantCulture) + h
             : min.ToString(CultureInfo.InvariantCulture) + m;
 
+    /// <summary>
+    /// A fraction as a whole percentage for a placeholder ("30" for 0.3): the product in floats would print
+    /// as "30.000002". Halves round away from zero.
+    /// </summary>
+    public static string toPercentText(float fraction) =>
+        float.IsFinite(fraction)
+            // Through decimal, which keeps the float's seven significant digits and drops its binary noise.
+            ? Math.Round((decimal)fraction * 100, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture)
+            : (fraction * 100).ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Whether <paramref name="a"/> lies within the smallest positive float of <paramref name="b"/>.</summary>
     public static bool isEqual(float a, float b) => Math.Abs(a - b) <= float.Epsilon;
 
