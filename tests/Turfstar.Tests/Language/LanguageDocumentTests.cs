@@ -271,6 +271,11 @@ public sealed class LanguageDocumentTests
         {
             foreach (var (key, node) in Documents.Value[path])
             {
+                if (key.StartsWith("lan_name_", StringComparison.Ordinal))
+                {
+                    continue; // each language's own name is written in its own script everywhere
+                }
+
                 // The raw texts, not the JSON form, which escapes every Chinese character.
                 string text = node is JsonArray names ? string.Concat(names.Select(n => n!.GetValue<string>())) : textOf(Documents.Value[path], key) ?? "";
                 foreach (char c in text.Where(foreign.Contains))
