@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Turfstar.Data.Language;
+using Turfstar.Data.Settings;
 using Turfstar.Data.Tables;
 using Turfstar.Data.Utils;
 using Turfstar.Engine.Randomness;
@@ -142,7 +143,8 @@ public sealed class LanguageDocumentTests
     {
         var required = fixedFamilies().Select(k => (k, "key families"))
             .Concat(sourceKeys())
-            .Concat(configKeys());
+            .Concat(configKeys())
+            .Concat(GameConfig.load(ShippedAssets.Folder).localisationKeys().Select(k => (k, "GameConfig.localisationKeys")));
 
         var missing = new List<string>();
         foreach (var (key, where) in required)
