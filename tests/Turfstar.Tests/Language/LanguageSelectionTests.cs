@@ -79,4 +79,18 @@ public sealed class LanguageSelectionTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => languages.setLan(3));
         Assert.Equal(LanguageManager.TraditionalIdx, _preferences.GetInt(LanguageManager.LanIdxKey));
     }
+
+    [Fact]
+    public void A_broken_document_is_neither_stored_nor_made_current()
+    {
+        var languages = manager();
+        languages.initLanguage(SystemLanguage.English);
+        _fixture.Write(LanguageManager.DocZhs, "{ not json", ".json");
+
+        var error = Assert.Throws<InvalidDataException>(() => languages.setLan(LanguageManager.SimplifiedIdx));
+
+        Assert.Contains(LanguageManager.DocZhs, error.Message);
+        Assert.Equal((LanguageManager.EnglishIdx, LanguageManager.EnglishIdx), (languages.lanIdx, _preferences.GetInt(LanguageManager.LanIdxKey)));
+        Assert.Equal("Hello", _fixture.Data.getDoc("hello"));
+    }
 }

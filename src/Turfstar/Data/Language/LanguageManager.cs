@@ -63,7 +63,7 @@ public sealed class LanguageManager
         return lanIdx;
     }
 
-    /// <summary>Stores the choice, makes it current, and loads its document in place of the previous one.</summary>
+    /// <summary>Loads the document of <paramref name="lanIdx"/> in place of the previous one, stores the choice and makes it current.</summary>
     public void setLan(int lanIdx)
     {
         if (lanIdx < 0 || lanIdx >= docPaths.Count)
@@ -71,9 +71,10 @@ public sealed class LanguageManager
             throw new ArgumentOutOfRangeException(nameof(lanIdx), lanIdx, $"There are {docPaths.Count} languages.");
         }
 
+        // The document first: a broken one must not become the stored choice that every later start fails on.
+        data.loadDoc(docPaths[lanIdx]);
         preferences.SetInt(LanIdxKey, lanIdx);
         this.lanIdx = lanIdx;
-        data.loadDoc(docPaths[lanIdx]);
     }
 
     /// <summary>Chinese and simplified Chinese give 1, traditional Chinese 2, any other language 0.</summary>
