@@ -280,6 +280,7 @@ public sealed class EventSystem
             return;
         }
 
+        // Up before the click test: the released control is back at full size, so letting go near its edge clicks.
         press.OnPointerUp(e);
         if (allowClick && eligible && press.Interactable)
         {
