@@ -95,6 +95,24 @@ public sealed class GameConfig
         return keys.Where(k => !string.IsNullOrEmpty(k)).Distinct().ToList();
     }
 
+    /// <summary>Every asset field of every record, by file and field, with its id (null where a field names none).</summary>
+    public IReadOnlyList<(string where, string? id)> assetRefs()
+    {
+        var refs = new List<(string where, string? id)>();
+        refs.AddRange(AssetRefs.collect(dataModule, ConfigFiles.LevelSetting));
+        refs.AddRange(AssetRefs.collect(settings, ConfigFiles.Setting));
+        refs.AddRange(AssetRefs.collect(roleSetting, ConfigFiles.RoleSetting));
+        refs.AddRange(AssetRefs.collect(fansSetting, ConfigFiles.FansSetting));
+        refs.AddRange(AssetRefs.collect(assetSetting, ConfigFiles.AssetSetting));
+        refs.AddRange(AssetRefs.collect(bonusSetting, ConfigFiles.BonusSetting));
+        refs.AddRange(AssetRefs.collect(sceneValues, ConfigFiles.SceneValues));
+        return refs;
+    }
+
+    /// <summary>Every asset id the configuration names, each once and sorted: the list the asset generator must supply.</summary>
+    public IReadOnlyList<string> assetIds() =>
+        assetRefs().Select(r => r.id).OfType<string>().Where(id => id.Length > 0).Distinct().Order(StringComparer.Ordinal).ToList();
+
     private void resolveTraps(ConfigProblems problems)
     {
         for (int i = 0; i < dataModule.levelSettings.Count; i++)

@@ -1,3 +1,5 @@
+using Turfstar.Data.Settings;
+
 namespace Turfstar.Match.Config;
 
 /// <summary>
@@ -39,9 +41,11 @@ public sealed class LevelSetting
     public List<string> stageNames { get; set; } = [];
 
     /// <summary>Asset ids of the stage icons, by stage.</summary>
+    [AssetRef]
     public List<string?> stageIcons { get; set; } = [];
 
     /// <summary>Asset ids of the animated stage icons, by stage.</summary>
+    [AssetRef]
     public List<string?> stageIconAnis { get; set; } = [];
 
     /// <summary>The cell pattern of every trap template, by template asset id.</summary>
