@@ -64,6 +64,17 @@ public partial class ShippedContentTests
     }
 
     [Fact]
+    public void The_first_stage_and_skin_upgrades_are_affordable_with_the_first_sign_in_gold()
+    {
+        var firstDay = Config.settings.sevenRewards[0];
+        var starter = Config.roleSetting.roles[0];
+
+        Assert.Equal((int)ItemType.Gold, firstDay.itemType);
+        Assert.True(starter.stageInfos[0].upgradeCost <= firstDay.valOrId);
+        Assert.True(starter.levelDatas[0].cost <= firstDay.valOrId);
+    }
+
+    [Fact]
     public void Levels_get_no_easier_as_the_score_rises()
     {
         var levels = Config.dataModule.levelSettings;

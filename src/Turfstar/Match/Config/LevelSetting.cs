@@ -168,6 +168,12 @@ public sealed class LevelSetting
         return i < 0 ? -1 : (score - prevScore(i)) * starRoadRewards[i].unitScore;
     }
 
+    /// <summary>The named stage that star-road milestone <paramref name="idx"/> belongs to.</summary>
+    public int getStageIdx(int idx) => idx / unitStageNum;
+
+    /// <summary>The sub-step (1 to <see cref="unitStageNum"/>) of star-road milestone <paramref name="idx"/> inside its stage.</summary>
+    public int getSubStage(int idx) => idx % unitStageNum + 1;
+
     /// <summary>Hands the price back unchanged: no currency is converted.</summary>
     public void transferComsume(int itemType, int num, out int resultType, out int resultNum)
     {
