@@ -143,6 +143,10 @@ public class ConfigLoadTests
     [InlineData("", "curLan", "0")]
     [InlineData("levelSettings[0]", "score", "\"ten\"")] // a value of the wrong kind
     [InlineData("sceneSettings[0]", "bgColor", "\"blue\"")]
+    [InlineData("", "levelSettings", "null")] // nulls where a record or list belongs
+    [InlineData("sceneSettings[1]", "planetText", "null")]
+    [InlineData("levelSettings[2]", "eventData", "null")]
+    [InlineData("", "stageIcons", "[\"spr/rank/0\", null]")]
     public void Unknown_or_unreadable_keys_are_refused_with_their_place(string parent, string key, string json)
     {
         string file = key is "boxRewardRateAmount" or "curLan" ? Settings : Levels;
