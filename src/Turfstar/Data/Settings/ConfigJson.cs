@@ -57,9 +57,6 @@ public static class ConfigJson
         }
     }
 
-    /// <summary>Writes a record the way the loader reads it (used by tools and tests).</summary>
-    public static string write<T>(T record) => JsonSerializer.Serialize(record, new JsonSerializerOptions(Options) { WriteIndented = true });
-
     private static void dropNotes(JsonNode node, string path, List<string> faults)
     {
         switch (node)
