@@ -1,4 +1,5 @@
 using Turfstar.Data.Settings.Checks;
+using Turfstar.Data.Settings.Scene;
 using Turfstar.Engine.Storage;
 using Turfstar.Match.Config;
 
@@ -19,8 +20,23 @@ public sealed class GameConfig
     /// <summary>Capture-rating thresholds and the concert and reward rates.</summary>
     public GlobalSetting global { get; init; } = new();
 
+    /// <summary>The hero catalogue.</summary>
+    public RoleSetting roleSetting { get; init; } = new();
+
     /// <summary>The fan catalogue.</summary>
     public FansSetting fansSetting { get; init; } = new();
+
+    /// <summary>Shared sounds, cell templates, sprites and colours.</summary>
+    public AssetSetting assetSetting { get; init; } = new();
+
+    /// <summary>The concert table (unused).</summary>
+    public ConcertSetting concertSetting { get; init; } = new();
+
+    /// <summary>Pick-up bonuses (unused).</summary>
+    public BonusSetting bonusSetting { get; init; } = new();
+
+    /// <summary>Walkers, mode colours, HUD and results colours, templates and other scene-held values.</summary>
+    public SceneValues sceneValues { get; init; } = new();
 
     /// <summary>Loads and checks the configuration shipped in the assets folder.</summary>
     public static GameConfig load(DataFolder folder) => loadFrom(folder.GetAssetPath(ConfigFiles.Folder));
@@ -33,7 +49,12 @@ public sealed class GameConfig
             dataModule = read<LevelSetting>(directory, ConfigFiles.LevelSetting),
             settings = read<Setting>(directory, ConfigFiles.Setting),
             global = read<GlobalSetting>(directory, ConfigFiles.Global),
-            fansSetting = readOptional<FansSetting>(directory, ConfigFiles.FansSetting),
+            roleSetting = read<RoleSetting>(directory, ConfigFiles.RoleSetting),
+            fansSetting = read<FansSetting>(directory, ConfigFiles.FansSetting),
+            assetSetting = read<AssetSetting>(directory, ConfigFiles.AssetSetting),
+            concertSetting = read<ConcertSetting>(directory, ConfigFiles.ConcertSetting),
+            bonusSetting = read<BonusSetting>(directory, ConfigFiles.BonusSetting),
+            sceneValues = read<SceneValues>(directory, ConfigFiles.SceneValues),
         };
         config.prepare();
         return config;
@@ -50,6 +71,28 @@ public sealed class GameConfig
         ConfigChecks.check(this, problems);
         problems.throwIfAny();
         settings.init();
+    }
+
+    /// <summary>
+    /// Every localisation key the records name, each once, in record order: level, scene, stage and mode texts, hero
+    /// names and skill descriptions, fan names and descriptions, language names. Each must exist in every language.
+    /// </summary>
+    public IReadOnlyList<string> localisationKeys()
+    {
+        var keys = new List<string>();
+        keys.AddRange(dataModule.levelSettings.Select(l => l.levelName));
+        keys.AddRange(dataModule.sceneSettings.Select(s => s.planetText));
+        keys.AddRange(dataModule.stageNames);
+        keys.AddRange(dataModule.gameModes.SelectMany(m => new[] { m.title, m.intro, m.target }));
+        foreach (var role in roleSetting.roles)
+        {
+            keys.Add(role.roleName);
+            keys.AddRange(role.levelDatas.Select(l => l.skillDecribe));
+        }
+
+        keys.AddRange(fansSetting.fansDatas.SelectMany(f => new[] { f.nameStr, f.introStr }));
+        keys.AddRange(settings.languages.Select(l => l.lanName));
+        return keys.Where(k => !string.IsNullOrEmpty(k)).Distinct().ToList();
     }
 
     private void resolveTraps(ConfigProblems problems)
@@ -83,8 +126,4 @@ public sealed class GameConfig
 
         return ConfigJson.parse<T>(File.ReadAllText(path), file);
     }
-
-    private static T readOptional<T>(string directory, string file)
-        where T : class, new() =>
-        File.Exists(Path.Combine(directory, file)) ? read<T>(directory, file) : new T();
 }

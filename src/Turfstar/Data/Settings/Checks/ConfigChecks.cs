@@ -8,5 +8,10 @@ public static class ConfigChecks
         LevelChecks.check(config.dataModule, p);
         WorldChecks.check(config.dataModule, p);
         SettingChecks.check(config.settings, p);
+        SettingChecks.checkSignIn(config, p);
+        RoleChecks.check(config, p);
+        FansChecks.check(config, p);
+        ProgressionChecks.check(config, p);
+        AssetChecks.check(config, p);
     }
 }
