@@ -26,10 +26,10 @@ public sealed class SaveFileFormatTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     /// <summary>Decrypts a save text with the platform's AES alone, without the game's reader.</summary>
-    internal static string DecodeIndependently(string fileText)
+    internal static string DecodeIndependently(string fileText, string key = Key)
     {
         using var aes = Aes.Create();
-        aes.Key = Encoding.ASCII.GetBytes(Key);
+        aes.Key = Encoding.ASCII.GetBytes(key);
         byte[] cipher = Convert.FromBase64String(fileText);
         Assert.Equal(0, cipher.Length % 16);
         return Encoding.UTF8.GetString(aes.DecryptEcb(cipher, PaddingMode.PKCS7));
