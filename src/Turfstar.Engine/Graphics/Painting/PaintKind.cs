@@ -1,0 +1,8 @@
+namespace Turfstar.Engine.Graphics.Painting;
+
+public enum PaintKind
+{
+    Solid,
+    Vertical,
+    Radial,
+}
