@@ -95,5 +95,5 @@ public sealed class NetworkTime
 
     /// <summary>Whole seconds from now until <paramref name="date"/> + <paramref name="cdSec"/>, truncated toward zero.</summary>
     public int getCdRemained(DateTime date, double cdSec) =>
-        (int)(date.AddSeconds(cdSec) - getCurrentTime()).TotalSeconds;
+        (int)Math.Clamp((date.AddSeconds(cdSec) - getCurrentTime()).TotalSeconds, int.MinValue, int.MaxValue);
 }
