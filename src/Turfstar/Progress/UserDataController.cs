@@ -22,6 +22,9 @@ public sealed partial class UserDataController
     /// <summary>The hero every new player owns.</summary>
     public const int FirstHeroUid = 1;
 
+    /// <summary>Text key of the name a new player gets.</summary>
+    public const string DefaultNameKey = "stage83";
+
     /// <summary>The fans the first guided concert books for the first hero.</summary>
     public const int GuideFirstFanId = 1;
     public const int GuideSecondFanId = 2;
@@ -70,15 +73,15 @@ public sealed partial class UserDataController
     private DateTime now => clock.getCurrentTime();
 
     /// <summary>Creates the controller and runs the start-up: load or create the save, mark owned fans and heroes, daily checks.</summary>
-    /// <param name="defaultRoleName">The player name a new record gets: the current language's text of "stage83".</param>
-    public static UserDataController start(EngineContext engine, GameConfig config, NetworkTime clock, string defaultRoleName)
+    /// <param name="getDoc">The current language's text of a key; asked for the name of a new player only.</param>
+    public static UserDataController start(EngineContext engine, GameConfig config, NetworkTime clock, Func<string, string> getDoc)
     {
         var controller = new UserDataController(engine, config, clock);
-        controller.init(defaultRoleName);
+        controller.init(getDoc);
         return controller;
     }
 
-    public void init(string defaultRoleName)
+    public void init(Func<string, string> getDoc)
     {
         fanIds.Clear();
         foreach (var fan in config.fansSetting.fansDatas)
@@ -86,7 +89,7 @@ public sealed partial class UserDataController
             fanIds.Add(fan.uid);
         }
 
-        (dataOnDisk, loadOutcome) = SaveLoader.load(fileName, config.settings.saveKey, () => createData(defaultRoleName), now);
+        (dataOnDisk, loadOutcome) = SaveLoader.load(fileName, config.settings.saveKey, () => createData(getDoc(DefaultNameKey)), now);
         dataOnDisk.eventRecord ??= new List<ActivityRecord>();
         config.fansSetting.init(dataOnDisk.fansIds, bookedFans());
         initHeroes();

@@ -53,7 +53,7 @@ public sealed class ProgressFixture : IDisposable
     /// <summary>Runs the start-up as the application does and returns the controller.</summary>
     public UserDataController Start()
     {
-        Controller = UserDataController.start(Engine, Config, Clock, DefaultName);
+        Controller = UserDataController.start(Engine, Config, Clock, Localise);
         return Controller;
     }
 
@@ -64,7 +64,7 @@ public sealed class ProgressFixture : IDisposable
         var again = new EngineContext(data, new Preferences(data.PreferencesPath), Wall, new RecordingAudioDevice(), 7);
         var config = ShippedConfig.load();
         config.fansSetting.fansDatas = Config.fansSetting.fansDatas.Select(f => new FansData { uid = f.uid, cd = f.cd, unlockType = f.unlockType }).ToList();
-        Controller = UserDataController.start(again, config, Clock, DefaultName);
+        Controller = UserDataController.start(again, config, Clock, Localise);
         return Controller;
     }
 
@@ -77,6 +77,9 @@ public sealed class ProgressFixture : IDisposable
 
     public void SetModes(params (GameMode mode, int score, int rewardNum)[] modes) =>
         Config.dataModule.gameModes = modes.Select(m => new GameModeData { mode = m.mode, score = m.score, rewardNum = m.rewardNum }).ToList();
+
+    /// <summary>Every key reads as the default name, which is the only text start-up asks for.</summary>
+    public static string Localise(string key) => key == UserDataController.DefaultNameKey ? DefaultName : "?" + key;
 
     public void Dispose() => _folder.Dispose();
 }
