@@ -44,7 +44,7 @@ public sealed class SaveLoaderTests : IDisposable
     [Fact]
     public void A_readable_save_is_used_as_it_stands()
     {
-        IOHelper.setData(_path.Replace("GameData.sav", string.Empty) + "GameData.sav", Record(gold: 5), Key);
+        IOHelper.setData(_path, Record(gold: 5), Key);
 
         var (data, outcome) = Load();
 
@@ -94,6 +94,20 @@ public sealed class SaveLoaderTests : IDisposable
         Assert.True(outcome == SaveLoadOutcome.ReplacedUnreadable, damage);
         Assert.Equal(-1, data.gold);
         Assert.Equal(damaged, File.ReadAllText(Assert.Single(AsideFiles())));
+    }
+
+    [Fact]
+    public void A_save_of_binary_garbage_is_kept_aside_byte_for_byte()
+    {
+        IOHelper.setData(_path, Record(gold: 10), Key);
+        IOHelper.setData(_path, Record(gold: 20), Key);
+        byte[] garbage = { 0x41, 0xFF, 0xFE, 0x00, 0xC3, 0x28, 0x80 };
+        File.WriteAllBytes(_path, garbage);
+
+        var (data, outcome) = Load();
+
+        Assert.Equal((SaveLoadOutcome.RestoredFromBackup, 10), (outcome, data.gold));
+        Assert.Equal(garbage, File.ReadAllBytes(Assert.Single(AsideFiles())));
     }
 
     [Fact]

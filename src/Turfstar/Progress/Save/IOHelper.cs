@@ -39,7 +39,20 @@ public static class IOHelper
 
     /// <summary>The record the file holds, or null when the file is empty.</summary>
     /// <exception cref="SaveFormatException">The text is not a save record under this key.</exception>
-    public static DataOnDisk? getData(string fileName, string saveKey) => decode(File.ReadAllText(fileName, Utf8), saveKey);
+    public static DataOnDisk? getData(string fileName, string saveKey)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(fileName, Utf8);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new SaveFormatException("the file is not UTF-8 text", e);
+        }
+
+        return decode(text, saveKey);
+    }
 
     /// <summary>The file text of a record.</summary>
     public static string encode(DataOnDisk data, string saveKey) => rijndaelEncrypt(SaveJson.serializeObject(data), saveKey);
