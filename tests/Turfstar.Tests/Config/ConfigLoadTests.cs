@@ -8,6 +8,11 @@ public class ConfigLoadTests
 {
     private const string Levels = ConfigFiles.LevelSetting;
     private const string Settings = ConfigFiles.Setting;
+    private const string Roles = ConfigFiles.RoleSetting;
+    private const string Fans = ConfigFiles.FansSetting;
+    private const string Global = ConfigFiles.Global;
+    private const string Assets = ConfigFiles.AssetSetting;
+    private const string Scene = ConfigFiles.SceneValues;
 
     public static TheoryData<string, string, string> BrokenSnippets => new()
     {
@@ -44,6 +49,56 @@ public class ConfigLoadTests
         { Settings, "saveKey", "\"Tf7q2LxW9mRk4sVb8NzE1cYh6UdJ3g\u00e9a\"" },
         { Settings, "analyticsIos", "\"00000000000000000000000G\"" },
         { Settings, "winTitileShowTime", "8" },
+        { Settings, "sevenRewards[6].valOrId", "2" }, // a coupon hero as a sign-in prize
+        { Settings, "sevenRewards[1].itemType", "3" },
+        { Settings, "sevenRewards[1].valOrId", "3" }, // a winnable fan as the featured fan
+        { Settings, "boxRewardSetting.minGold", "400" },
+        { Settings, "boxRewardSetting.extraReward[0].maxVal", "5" },
+        { Settings, "boxRewardSetting.extraReward[2].itemType", "3" },
+        { Settings, "shopExchangeGoldUnit[1]", "1502" },
+        { Settings, "languages[2].docPath", "\"Data/Doc\"" },
+        { Settings, "winBoxDecreaseRate", "0.25" },
+        { Roles, "roles[0].uid", "9" },
+        { Roles, "roles[0].roleSkill", "1" },
+        { Roles, "roles[3].roleSkill", "9" },
+        { Roles, "roles[3].uid", "2" },
+        { Roles, "roles[2].unlockCondition", "1" },
+        { Roles, "roles[2].gridSprIdx", "8" },
+        { Roles, "roles[2].gridSprIdx", "1" },
+        { Roles, "roles[2].skillIcon", "[\"spr/hero/3/skill_ready\"]" },
+        { Roles, "roles[2].levelDatas[1].valF", "55" },
+        { Roles, "roles[4].levelDatas", "[]" },
+        { Roles, "roles[4].stageInfos[5].upgradeCost", "20000" },
+        { Roles, "roles[4].unlockCondition", "10" }, // a star-road hero no milestone gives
+        { Fans, "fansDatas[0].unlockType", "1" },
+        { Fans, "fansDatas[3].uid", "2" },
+        { Fans, "fansDatas[0].uid", "0" },
+        { Fans, "fansDatas[8].cd", "0" },
+        { Fans, "fansDatas[8].skillType", "4" },
+        { Fans, "fansDatas[8].skillVal", "1" },
+        { Fans, "fansDatas[8].idleTime", "-1" },
+        { Fans, "fansDatas[8].uid", "91" }, // a winnable fan in the id block of a scene that does not exist
+        { Levels, "levelSettings[14].score", "46" },
+        { Levels, "levelSettings[0].trapNum", "1" },
+        { Levels, "levelSettings[0].mapSize[0]", "{\"x\": 12, \"y\": 14}" },
+        { Levels, "levelSettings[0].skinRange", "{\"x\": 0, \"y\": 5}" },
+        { Levels, "levelSettings[13].AInum", "7" },
+        { Levels, "sceneSettings[1].score", "16" },
+        { Levels, "starRoadRewards[0].numOrId", "1" }, // the guided match's fan
+        { Levels, "starRoadRewards[2].numOrId", "2" }, // a new world at another world's score
+        { Levels, "starRoadRewards[2].extraRewardType", "11" },
+        { Levels, "starRoadRewards[1].numOrId", "2" },
+        { Levels, "starRoadRewards[5].numOrId", "2" }, // a coupon hero on the star road
+        { Levels, "starRoadRewards[3].rewardType", "3" },
+        { Levels, "starRoadRewards[18].score", "46" },
+        { Levels, "gameModes[1].aiNum", "4" },
+        { Levels, "gameModes[1].valI", "241" },
+        { Levels, "gameModes[1].rewardNum", "50" },
+        { Global, "countEvaluate[2]", "25" },
+        { Assets, "cakeEdgeSprs", "[\"spr/cake/edge0\"]" },
+        { Assets, "kingTailCols", "[\"#FFD23FFF\"]" },
+        { Scene, "walkers.edgeWalkerType", "1" },
+        { Scene, "catchFans.catchFansColors", "[\"#FFD23FFF\"]" },
     };
 
     [Theory]
@@ -155,4 +210,63 @@ public class ConfigLoadTests
     [InlineData(8, 8, 1, 1, false)] // no room between the slots at all
     public void Trap_slots_need_room_inside_the_map_and_clear_of_the_start_blocks(int w, int h, int tw, int th, bool fits) =>
         Assert.Equal(fits, Turfstar.Data.Settings.Checks.LevelChecks.trapSlotsFit(new IntPair(w, h), new IntPair(tw, th)));
+
+    [Fact]
+    public void Every_unreadable_file_is_reported_in_one_refusal()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "turfstar-config-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            foreach (string path in Directory.GetFiles(ShippedConfig.folder, "*.json"))
+            {
+                File.Copy(path, Path.Combine(dir, Path.GetFileName(path)));
+            }
+
+            File.Delete(Path.Combine(dir, Fans));
+            File.WriteAllText(Path.Combine(dir, Global), "{\"countEvaluate\": [10, 25,");
+
+            var problems = Assert.Throws<ConfigException>(() => GameConfig.loadFrom(dir)).problems;
+
+            Assert.Equal(2, problems.Count);
+            Assert.Contains(problems, p => p.StartsWith($"{Fans}: the file is missing", StringComparison.Ordinal));
+            Assert.Contains(problems, p => p.StartsWith($"{Global}:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void The_game_loads_its_configuration_from_the_assets_folder()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "turfstar-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var config = GameConfig.load(new Turfstar.Engine.Storage.DataFolder(data, Path.Combine(AppContext.BaseDirectory, "assets")));
+
+            Assert.Equal(32, config.settings.saveKey.Length);
+            Assert.True(config.settings.initialised);
+            Assert.Equal(100f, config.settings.boxRewardRateAmount);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 22 })]
+    [InlineData(2, new[] { 22, 24 })]
+    [InlineData(3, new[] { 22, 24, 26 })]
+    public void A_level_map_is_drawn_from_its_first_candidates_only(int mapNum, int[] widths)
+    {
+        var level = new LevelData { mapNum = mapNum, mapSize = [new(22, 14), new(24, 14), new(26, 16)] };
+        var random = new Turfstar.Engine.Randomness.RandomService(8);
+
+        var drawn = Enumerable.Range(0, 200).Select(_ => level.pickMapSize(random).x).Distinct().Order();
+
+        Assert.Equal(widths, drawn);
+    }
 }

@@ -8,7 +8,7 @@ public static class FansChecks
     public static void check(GameConfig config, ConfigProblems p)
     {
         var fans = config.fansSetting.fansDatas;
-        p.check(fans.Count > 0 && fans[0].unlockType == 0, File, "fansDatas[0]", "the first fan is the guided match's fan and must be winnable");
+        p.check(fans.Count > 0 && fans[0].unlockType == 0, File, "fansDatas[0].unlockType", "the first fan is the guided match's fan and must be winnable");
         foreach (int needed in new[] { 1, 2 })
         {
             p.check(fans.Any(f => f.uid == needed), File, "fansDatas", $"fan {needed} is missing; the first concert books fans 1 and 2");

@@ -155,8 +155,8 @@ public static class ProgressionChecks
         {
             var size = mode.mapSize[m];
             int area = (size.x - FansModeMargin) * (size.y - FansModeMargin);
-            p.check(size.x > FansModeMargin && size.y > FansModeMargin && mode.valI <= area, Levels, $"{at}.mapSize[{m}]",
-                $"a {size.x} × {size.y} map has room for {Math.Max(area, 0)} mode fans, not {mode.valI}");
+            p.check(size.x > FansModeMargin && size.y > FansModeMargin && mode.valI <= area, Levels, at + ".valI",
+                $"mapSize[{m}], {size.x} × {size.y}, has room for {Math.Max(area, 0)} mode fans, not {mode.valI}");
         }
 
         p.check(config.sceneValues.catchFans.catchFansColors.Count >= mode.aiNum + 1, ConfigFiles.SceneValues, "catchFans.catchFansColors",

@@ -89,7 +89,7 @@ public static partial class SettingChecks
             p.check(extra.itemType != (int)ItemType.ADTicket, File, at + ".itemType", "coupons drawn from a box are never paid out");
             if (extra.itemType == (int)ItemType.Diamond)
             {
-                p.check(extra.minVal > 0 && extra.minVal < extra.maxVal, File, at + ".minVal",
+                p.check(extra.minVal > 0 && extra.minVal < extra.maxVal, File, at + ".maxVal",
                     $"({extra.minVal}, {extra.maxVal}) is not a diamond range with its upper end excluded");
             }
         }
