@@ -4,15 +4,11 @@ namespace Turfstar.Progress;
 
 /// <summary>
 /// Earning and spending. The reason arguments are analytics codes, not stored. A spend larger than the
-/// balance (or negative) is refused with false and changes nothing.
+/// balance, or a negative amount either way (a hidden spend), is refused with false and changes nothing.
 /// </summary>
 public sealed partial class UserDataController
 {
-    public void onGetGold(int way, int val)
-    {
-        dataOnDisk.gold += val;
-        saveToDisk();
-    }
+    public bool onGetGold(int way, int val) => earn(ref dataOnDisk.gold, val);
 
     public bool onConsumeGold(int way, int val)
     {
@@ -26,11 +22,7 @@ public sealed partial class UserDataController
         return true;
     }
 
-    public void onGetDiamond(int way, int val)
-    {
-        dataOnDisk.diamond += val;
-        saveToDisk();
-    }
+    public bool onGetDiamond(int way, int val) => earn(ref dataOnDisk.diamond, val);
 
     public bool onConsumeDiamond(int way, int val)
     {
@@ -44,11 +36,7 @@ public sealed partial class UserDataController
         return true;
     }
 
-    public void onGetAdCoupon(int adIncomePath, int val)
-    {
-        dataOnDisk.adCoupon += val;
-        saveToDisk();
-    }
+    public bool onGetAdCoupon(int adIncomePath, int val) => earn(ref dataOnDisk.adCoupon, val);
 
     public bool onComsumeAdCoupon(int adUseType, int val)
     {
@@ -62,11 +50,7 @@ public sealed partial class UserDataController
         return true;
     }
 
-    public void onGetFansCoin(int way, int val)
-    {
-        dataOnDisk.fansCoin += val;
-        saveToDisk();
-    }
+    public bool onGetFansCoin(int way, int val) => earn(ref dataOnDisk.fansCoin, val);
 
     public bool onConsumeFansCoin(int val)
     {
@@ -122,4 +106,17 @@ public sealed partial class UserDataController
     }
 
     private static bool canSpend(int balance, int val) => val >= 0 && val <= balance;
+
+    private bool earn(ref int balance, int val)
+    {
+        // A balance that would pass the largest whole number is refused rather than wrapped round to a debt.
+        if (val < 0 || balance > int.MaxValue - val)
+        {
+            return false;
+        }
+
+        balance += val;
+        saveToDisk();
+        return true;
+    }
 }

@@ -75,6 +75,12 @@ public sealed partial class UserDataController
     /// <summary>Starts the hero's concert now with the income multiplier <paramref name="rate"/>.</summary>
     public void onHasConcert(HeroAndStageRecord r, float rate)
     {
+        // The rate is stored as a JSON number, which cannot hold NaN or infinity.
+        if (!float.IsFinite(rate))
+        {
+            throw new ArgumentOutOfRangeException(nameof(rate), rate, "A concert's income rate must be a finite number.");
+        }
+
         r.doubleRate = rate;
         r.hasAConcert = true;
         r.lastOpenDate = new MyDate(now);

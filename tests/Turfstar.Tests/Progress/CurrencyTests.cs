@@ -12,6 +12,11 @@ public sealed class CurrencyTests
         { "coupons", _ => { }, p => p.onComsumeAdCoupon(0, 11), p => p.adCoupon },
         { "fans coins", p => p.onGetFansCoin(0, 30), p => p.onConsumeFansCoin(31), p => p.fansCoin },
         { "a negative spend", p => p.onGetGold(0, 30), p => p.onConsumeGold(0, -5), p => p.gold },
+        { "a negative gain of gold", _ => { }, p => p.onGetGold(0, -5), p => p.gold },
+        { "a negative gain of diamonds", p => p.onGetDiamond(0, 3), p => p.onGetDiamond(0, -5), p => p.diamond },
+        { "a negative gain of coupons", _ => { }, p => p.onGetAdCoupon(0, -11), p => p.adCoupon },
+        { "a negative gain of fans coins", _ => { }, p => p.onGetFansCoin(0, -1), p => p.fansCoin },
+        { "a gain past the largest balance", p => p.onGetGold(0, int.MaxValue - 5), p => p.onGetGold(0, 6), p => p.gold },
     };
 
     [Theory]
