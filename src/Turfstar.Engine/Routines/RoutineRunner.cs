@@ -23,6 +23,7 @@ public sealed class RoutineRunner
     private readonly Stack<int> _freeCalls = new();
     private readonly Clock? _clock;
     private long _updates;
+    private bool _inUpdate;
     private double _time;
     private double _realTime;
 
@@ -148,6 +149,7 @@ public sealed class RoutineRunner
         call.Action = action;
         call.Owner = owner;
         call.Unscaled = unscaled;
+        call.ScheduledInUpdate = _inUpdate ? _updates : -1;
         call.Version++;
         _calls[slot] = call;
         return new DelayedCallHandle(this, slot, call.Version);
@@ -161,13 +163,38 @@ public sealed class RoutineRunner
         _realTime += unscaledDeltaTime;
         double now = Now;
         double realNow = RealNow;
+        _inUpdate = true;
+        try
+        {
+            RunDueCalls(now, realNow);
+            StepRoutines(deltaTime);
+        }
+        finally
+        {
+            _inUpdate = false;
+            _routines.RemoveAll(static r => !r.IsRunning);
+        }
+    }
 
-        // Calls scheduled by the calls run here land in free slots or past the end; neither runs before its time.
+    internal bool IsPending(int slot, int version) =>
+        slot < _calls.Count && _calls[slot].Pending && _calls[slot].Version == version && _calls[slot].Owner is not { IsDestroyed: true };
+
+    internal void Cancel(int slot, int version)
+    {
+        if (slot < _calls.Count && _calls[slot].Pending && _calls[slot].Version == version)
+        {
+            Release(slot);
+        }
+    }
+
+    /// <summary>Runs due calls in slot order; a call scheduled during this update waits for a later one.</summary>
+    private void RunDueCalls(double now, double realNow)
+    {
         int callCount = _calls.Count;
         for (int i = 0; i < callCount; i++)
         {
             var call = _calls[i];
-            if (!call.Pending)
+            if (!call.Pending || call.ScheduledInUpdate == _updates)
             {
                 continue;
             }
@@ -185,7 +212,11 @@ public sealed class RoutineRunner
                 action();
             }
         }
+    }
 
+    /// <summary>Steps the routines started before this update whose waits are over; those started meanwhile wait.</summary>
+    private void StepRoutines(float deltaTime)
+    {
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
@@ -194,19 +225,6 @@ public sealed class RoutineRunner
             {
                 Step(r);
             }
-        }
-
-        _routines.RemoveAll(static r => !r.IsRunning);
-    }
-
-    internal bool IsPending(int slot, int version) =>
-        slot < _calls.Count && _calls[slot].Pending && _calls[slot].Version == version && _calls[slot].Owner is not { IsDestroyed: true };
-
-    internal void Cancel(int slot, int version)
-    {
-        if (slot < _calls.Count && _calls[slot].Pending && _calls[slot].Version == version)
-        {
-            Release(slot);
         }
     }
 
@@ -282,6 +300,7 @@ public sealed class RoutineRunner
         public Action? Action;
         public Node? Owner;
         public bool Unscaled;
+        public long ScheduledInUpdate;
         public int Version;
     }
 }
