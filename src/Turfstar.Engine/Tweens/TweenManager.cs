@@ -121,18 +121,24 @@ public sealed class TweenManager
     {
         int n = 0;
         _depth++;
-        int count = _running.Count;
-        for (int i = 0; i < count; i++)
+        try
         {
-            var t = _running[i];
-            if (t.Active && t.Parent == null && ReferenceEquals(t.Target, target))
+            int count = _running.Count;
+            for (int i = 0; i < count; i++)
             {
-                Kill(t, complete);
-                n++;
+                var t = _running[i];
+                if (t.Active && t.Parent == null && ReferenceEquals(t.Target, target))
+                {
+                    Kill(t, complete);
+                    n++;
+                }
             }
         }
+        finally
+        {
+            Leave();
+        }
 
-        Leave();
         return n;
     }
 
@@ -140,37 +146,48 @@ public sealed class TweenManager
     public void KillAll(bool complete = false)
     {
         _depth++;
-        int count = _running.Count;
-        for (int i = 0; i < count; i++)
+        try
         {
-            var t = _running[i];
-            if (t.Active && t.Parent == null)
+            int count = _running.Count;
+            for (int i = 0; i < count; i++)
             {
-                Kill(t, complete);
+                var t = _running[i];
+                if (t.Active && t.Parent == null)
+                {
+                    Kill(t, complete);
+                }
             }
         }
-
-        Leave();
+        finally
+        {
+            Leave();
+        }
     }
 
     /// <summary>Advances every tween; called once per frame by the host.</summary>
     public void Update(float deltaTime, float unscaledDeltaTime)
     {
         _depth++;
-        int count = _running.Count;
-        for (int i = 0; i < count; i++)
+        try
         {
-            var t = _running[i];
-            if (!t.Active || t.Parent != null)
+            int count = _running.Count;
+            for (int i = 0; i < count; i++)
             {
-                continue;
+                var t = _running[i];
+                if (!t.Active || t.Parent != null)
+                {
+                    continue;
+                }
+
+                double step = (t.IgnoreTimeScale ? unscaledDeltaTime : deltaTime) * (double)t.TimeScale;
+                Advance(t, t.Position + step);
             }
-
-            double step = (t.IgnoreTimeScale ? unscaledDeltaTime : deltaTime) * (double)t.TimeScale;
-            Advance(t, t.Position + step);
         }
-
-        Leave();
+        finally
+        {
+            // A callback that throws must not leave the pools locked.
+            Leave();
+        }
     }
 
     internal void Kill(Tween t, bool complete)
@@ -180,8 +197,16 @@ public sealed class TweenManager
             return;
         }
 
+        if (!complete)
+        {
+            _depth++;
+            Retire(t);
+            Leave();
+            return;
+        }
+
         _depth++;
-        if (complete)
+        try
         {
             // An endless tween completes at the end of the round it is in.
             double end = t.IsEndless
@@ -194,12 +219,10 @@ public sealed class TweenManager
                 Finish(t);
             }
         }
-        else
+        finally
         {
-            Retire(t);
+            Leave();
         }
-
-        Leave();
     }
 
     /// <summary>Nests <paramref name="child"/> in <paramref name="sequence"/> at <paramref name="start"/> seconds.</summary>

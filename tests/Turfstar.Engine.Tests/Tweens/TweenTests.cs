@@ -335,6 +335,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void ACompletionThatThrowsLeavesTheManagerReusingItsTweens()
+    {
+        _rig.Tweens.MoveX(_node, 1, 0.1f).OnComplete(() => throw new InvalidOperationException("broken"));
+        Assert.Throws<InvalidOperationException>(() => _rig.Step(6));
+
+        var warm = _rig.Tweens.MoveX(_node, 2, 0.1f);
+        _rig.Step(6);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var reused = _rig.Tweens.MoveX(_node, 3, 0.1f);
+        _rig.Step(6);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(warm.IsActive || reused.IsActive);
+        Assert.Equal(3, _node.Position.X);
+    }
+
+    [Fact]
     public void StartingAndFinishingTweensInSteadyStateAllocatesNothing()
     {
         int completions = 0;
