@@ -31,7 +31,13 @@ public sealed class TweenManager
     private int _depth;
     private bool _dirty;
 
-    /// <param name="random">Where camera shakes draw their offsets from.</param>
+    /// <summary>A manager whose camera shakes draw from their own generator seeded 0 (tests and tools).</summary>
+    public TweenManager()
+        : this(new RandomService(0))
+    {
+    }
+
+    /// <param name="random">Where camera shakes draw their offsets from: the engine's random service in a game.</param>
     public TweenManager(RandomService random)
     {
         _random = random;
