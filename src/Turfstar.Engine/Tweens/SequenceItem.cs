@@ -6,6 +6,4 @@ internal struct SequenceItem
     public double Start;
     public Tween? Tween;
     public Action? Callback;
-
-    public readonly double End => Tween == null ? Start : Start + Tween.FullDuration;
 }

@@ -44,7 +44,6 @@ internal sealed class SequenceTween : Tween
             if (child is { Started: true })
             {
                 child.Seek(0);
-                child.Started = false;
                 child.Finished = false;
             }
         }

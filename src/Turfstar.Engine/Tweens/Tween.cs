@@ -130,14 +130,18 @@ public abstract class Tween
         }
     }
 
-    /// <summary>Shows the state at <paramref name="position"/> without firing callbacks (rewinds and backward rounds of sequences).</summary>
+    /// <summary>
+    /// Shows the state at <paramref name="position"/> without firing callbacks (rewinds and backward rounds of
+    /// sequences). Sought back to its start, the tween plays its first round afresh next time, callbacks included.
+    /// </summary>
     internal void Seek(double position)
     {
         Position = position;
         double local = Math.Max(0, position - Delay);
+        Started = local > Slack;
         if (Duration <= Slack)
         {
-            Render(-1, local > Slack ? 0 : -1, backward: false, silent: true, version: Version);
+            Render(-1, Started ? 0 : -1, backward: false, silent: true, version: Version);
             return;
         }
 
@@ -207,7 +211,7 @@ public abstract class Tween
 
     private void PlayRounds(bool fresh, double previousLocal, double local, double length, int version)
     {
-        int firstRound = fresh ? 0 : RoundOf(previousLocal, length);
+        int firstRound = fresh ? 0 : Math.Max(0, RoundOf(previousLocal, length));
         double firstFrom = fresh ? -1 : Math.Clamp(previousLocal - firstRound * length, 0, length);
         int lastRound;
         double lastTo;

@@ -138,6 +138,34 @@ public class SequenceTests
     }
 
     [Fact]
+    public void NestedEntriesReplayWholeInEveryRoundOfALoopingSequence()
+    {
+        var inner = Tweens.Sequence()
+            .AppendCallback(() => Log("inner start"))
+            .Append(Tweens.MoveX(_node, 1, 0.25f).SetDelay(0.25f));
+        var outer = Tweens.Sequence().Append(inner);
+        outer.Tween.SetLoops(2, LoopType.Yoyo);
+
+        // 6 frames into the backward round the inner time line stands at 0.4 s, 0.15 s into the move.
+        _rig.Step(36);
+        Assert.Equal(0.6f, _node.Position.X, 4);
+        _rig.Step(24);
+        Assert.Equal(0, _node.Position.X, 4);
+        Assert.False(outer.IsActive);
+
+        var looped = Tweens.Sequence().Append(Tweens.Sequence()
+            .AppendCallback(() => Log("restart"))
+            .Append(Tweens.MoveY(_node, 1, 0.25f).SetDelay(0.25f)));
+        looped.Tween.SetLoops(3);
+        _rig.Step(90);
+
+        // Started on frame 61, the looped sequence begins its rounds 0.5 s and 1 s in, on frames 90 and 120;
+        // the yoyo's backward round fired nothing.
+        Assert.Equal(new[] { "inner start@1", "restart@61", "restart@90", "restart@120" }, _log);
+        Assert.Equal(1, _node.Position.Y);
+    }
+
+    [Fact]
     public void KillingASequenceEndsItsEntriesAndKillingAnEntryDoesNothing()
     {
         var move = Tweens.MoveX(_node, 1, 0.5f);
