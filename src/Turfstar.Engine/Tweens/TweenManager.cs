@@ -11,7 +11,8 @@ namespace Turfstar.Engine.Tweens;
 /// its entries in the order they were added). When a tween reaches its end, its final value is applied and its
 /// completion runs at once, before the next tween advances; so completions of one frame run in start order.
 /// A tween completes on the first frame its time reaches its end (within a microsecond, so 12 frames of
-/// 1/60 s make 0.2 s exactly).</para>
+/// 1/60 s make 0.2 s exactly). Time left over in that frame is not carried into a tween its completion starts, so
+/// a chain of 0.2 s steps ends on frames 12, 24, 36.</para>
 /// <para>Callbacks may start and kill tweens freely. A tween started during the frame's update first moves on the
 /// next frame. A tween killed before its turn does not move or complete; killing one with completion runs its
 /// completion at once. Killing the tween whose callback is running is safe.</para>
