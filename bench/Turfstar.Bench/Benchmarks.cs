@@ -6,5 +6,6 @@ public static class Benchmarks
     public static IReadOnlyList<Func<IBenchmark>> All { get; } =
     [
         () => new TweensAndRoutinesBenchmark(),
+        () => new SequencesAndCallsBenchmark(),
     ];
 }
