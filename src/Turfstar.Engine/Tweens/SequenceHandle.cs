@@ -3,7 +3,8 @@ namespace Turfstar.Engine.Tweens;
 /// <summary>
 /// Builds a sequence: tweens and callbacks on one time line. Fill it before its first frame; then it plays as one
 /// tween (loop it, kill it, give it a completion through <see cref="Tween"/>). A tween added to a sequence is
-/// driven by it alone: its own handle stays active until the sequence ends but can no longer kill it.
+/// driven by it alone, on the sequence's time: its own handle stays active until the sequence ends but can no longer
+/// kill it, and its own time scale no longer applies (its ease, delay, loops and callbacks do).
 /// </summary>
 public readonly struct SequenceHandle
 {
