@@ -36,7 +36,7 @@ public sealed class EngineContext
 
     public RandomService Random { get; }
 
-    public TweenManager Tweens { get; } = new();
+    public TweenManager Tweens => field ??= new TweenManager(Random);
 
     public RoutineRunner Routines { get; } = new();
 
