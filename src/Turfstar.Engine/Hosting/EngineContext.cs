@@ -38,7 +38,7 @@ public sealed class EngineContext
 
     public TweenManager Tweens => field ??= new TweenManager(Random);
 
-    public RoutineRunner Routines { get; } = new();
+    public RoutineRunner Routines => field ??= new RoutineRunner(Clock);
 
     public InputState Input { get; } = new();
 
