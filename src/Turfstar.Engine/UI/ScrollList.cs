@@ -5,7 +5,7 @@ namespace Turfstar.Engine.UI;
 
 /// <summary>
 /// A vertical list that the pointer drags. Its node's element is the viewport and carries a <see cref="Mask"/>;
-/// the items go under <see cref="Content"/>, which hangs from the viewport's top edge and is
+/// the items go under <see cref="Content"/>, which hangs from the viewport's top edge, spans its width and is
 /// <see cref="ContentHeight"/> tall. <see cref="ScrollOffset"/> is how far the content has moved up, from 0
 /// (top shown) to <see cref="MaxScroll"/> (bottom shown). Presses on buttons inside still click unless the
 /// pointer moves far enough to start a drag. Let go while moving, the list coasts on and slows down.
@@ -43,7 +43,7 @@ public sealed class ScrollList : PointerTarget
         {
             _contentHeight = MathF.Max(0, value);
             var element = ContentElement;
-            element.Size = new Vector2(ViewportSize.X, _contentHeight);
+            element.Size = new Vector2(element.Size.X, _contentHeight);
             ScrollOffset = _offset;
         }
     }
@@ -140,6 +140,8 @@ public sealed class ScrollList : PointerTarget
         }
 
         Content = Node.AddChild(new Node("Content"));
-        Content.AddComponent<UiElement>().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(ViewportSize.X, 0), Vector2.Zero);
+        var content = Content.AddComponent<UiElement>();
+        content.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(ViewportSize.X, 0), Vector2.Zero);
+        content.Stretch = StretchAxes.Horizontal;
     }
 }

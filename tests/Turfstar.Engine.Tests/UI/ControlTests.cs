@@ -83,6 +83,9 @@ public class ControlTests
         Assert.Equal(list.MaxScroll, list.ScrollOffset);
         Assert.Equal(300, list.MaxScroll);
         Assert.Equal(new Vector2(0, 300), list.ContentElement.AnchoredPosition);
+
+        list.Node.GetComponent<UiElement>()!.Size = new Vector2(500, 200);
+        Assert.Equal(new Vector2(500, 500), list.ContentElement.Size);
     }
 
     [Fact]
