@@ -108,21 +108,7 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
             _device.Clear(ToXna(pass.ClearColor, premultiply: false));
         }
 
-        var size = new Num.Vector2(_targetWidth, _targetHeight);
-        if (pass.Kind == RenderPassKind.Camera)
-        {
-            var camera = pass.Camera!;
-            float pixelsPerUnit = size.Y / (camera.OrthographicSize * 2);
-            _view = Num.Matrix3x2.CreateTranslation(-camera.ViewCenter)
-                * Num.Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit)
-                * Num.Matrix3x2.CreateTranslation(size / 2);
-        }
-        else
-        {
-            float s = pass.Canvas!.ScaleFactor(size);
-            _view = Num.Matrix3x2.CreateScale(s, -s) * Num.Matrix3x2.CreateTranslation(0, size.Y);
-        }
-
+        _view = ViewTransform.For(pass, new Num.Vector2(_targetWidth, _targetHeight));
         _batch.Begin(_targetWidth, _targetHeight);
     }
 

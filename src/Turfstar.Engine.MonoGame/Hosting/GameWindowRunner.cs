@@ -20,8 +20,14 @@ public sealed class GameWindowRunner : Game
     private readonly WindowSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputMapper _input = new();
+    /// <summary>Frames left out of the figures logged at the end: start-up, first uploads, glyph rasterising.</summary>
+    private const int WarmUpFrames = 30;
+
+    private readonly System.Diagnostics.Stopwatch _drawTime = new();
     private SceneRenderer? _renderer;
     private int _framesRun;
+    private int _framesMeasured;
+    private long _allocatedAtWarmUp;
 
     public GameWindowRunner(EngineContext engine, WindowSettings settings)
     {
@@ -82,7 +88,24 @@ public sealed class GameWindowRunner : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (_framesRun == WarmUpFrames)
+        {
+            _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        bool measured = _framesRun > WarmUpFrames;
+        if (measured)
+        {
+            _drawTime.Start();
+        }
+
         _renderer!.DrawFrame(_engine.Scenes.PersistentRoot, _engine.Scenes.ActiveScene?.Root);
+        if (measured)
+        {
+            _drawTime.Stop();
+            _framesMeasured++;
+        }
+
         if (_settings.Frames is { } limit && _framesRun >= limit)
         {
             if (_settings.ScreenshotPath is { } path)
@@ -90,10 +113,33 @@ public sealed class GameWindowRunner : Game
                 SaveScreenshot(path);
             }
 
+            LogFigures();
             Exit();
         }
 
         base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_settings.Frames == null)
+        {
+            LogFigures();
+        }
+
+        base.OnExiting(sender, args);
+    }
+
+    private void LogFigures()
+    {
+        if (_framesMeasured == 0)
+        {
+            return;
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp;
+        Log.Info($"Frames after warm-up: {_framesMeasured}, drawing {_drawTime.Elapsed.TotalMilliseconds / _framesMeasured:F2} ms a frame, "
+            + $"{allocated / (double)_framesMeasured:F0} bytes allocated a frame (update and draw).");
     }
 
     private void SaveScreenshot(string path)
