@@ -147,7 +147,24 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
             case TextRenderer text:
                 DrawText(text, matrix, colour, flash, blend, scissor);
                 break;
+            case RenderTextureRenderer view:
+                DrawRenderTexture(view, matrix, colour, blend, scissor);
+                break;
         }
+    }
+
+    private void DrawRenderTexture(RenderTextureRenderer r, Num.Matrix3x2 m, Color4 colour, BlendState blend, XRect? scissor)
+    {
+        if (r.Texture == null)
+        {
+            return;
+        }
+
+        var rect = r.Size == Num.Vector2.Zero && r.Node.GetComponent<UiElement>() is { } element
+            ? element.LocalRect
+            : RectF.FromSize(-r.Size / 2, r.Size);
+        _batch.SetState(Surface(r.Texture), blend, scissor);
+        AddRect(m, rect, new RectF(0, 0, 1, 1), ToXna(colour, premultiply: true));
     }
 
     private void DrawSprite(SpriteRenderer r, Num.Matrix3x2 m, Color4 colour, bool flash, BlendState blend, XRect? scissor)

@@ -41,7 +41,12 @@ public sealed class EngineDemoScene : Scene
     private static readonly Color4 ButtonColour = Color4.FromHex("#FF7A45");
     private static readonly Color4 ButtonHover = Color4.FromHex("#FF9A6B");
 
+    private const int SkyLayer = 1;
+    private const int MinimapWidth = 256;
+    private const int MinimapHeight = 144;
+
     private Node hero = null!;
+    private RenderTexture minimapTexture = null!;
     private Node heroShadow = null!;
     private Node star = null!;
     private ImageRenderer ring = null!;
@@ -79,6 +84,7 @@ public sealed class EngineDemoScene : Scene
 
         buildBackdrop();
         buildBoard();
+        buildMinimap();
         buildHero();
         buildInterface();
         buildSound();
@@ -98,6 +104,7 @@ public sealed class EngineDemoScene : Scene
         sprite.Sprite = new Sprite("backdrop", image, PixelsPerUnit);
         sprite.Size = new Vector2(40, 10.4f);
         sprite.SortingOrder = -100;
+        sprite.Layer = SkyLayer;
 
         var cloud = paintCloud();
         for (int i = 0; i < 3; i++)
@@ -106,6 +113,7 @@ public sealed class EngineDemoScene : Scene
             var r = c.AddComponent<SpriteRenderer>();
             r.Sprite = cloud;
             r.SortingOrder = -90;
+            r.Layer = SkyLayer;
             r.Color = Color4.White.WithAlpha(0.85f);
         }
     }
@@ -131,6 +139,22 @@ public sealed class EngineDemoScene : Scene
                 sprite.SortingOrder = -row * 10;
             }
         }
+    }
+
+    /// <summary>A second camera draws the board into a texture, shown small in a corner of the interface.</summary>
+    private void buildMinimap()
+    {
+        var texture = new RenderTexture(MinimapWidth, MinimapHeight);
+        var cameraNode = Root.AddChild(new Node("MinimapCamera") { Position = new Vector2(0, -0.5f) });
+        var camera = cameraNode.AddComponent<Camera>();
+        camera.OrthographicSize = 2.6f;
+        camera.Depth = -10;
+
+        // The map shows the board and what stands on it, not the sky behind.
+        camera.CullingMask = ~(1 << SkyLayer);
+        camera.ClearColor = Ink;
+        camera.TargetTexture = texture;
+        minimapTexture = texture;
     }
 
     private void buildHero()
@@ -199,6 +223,15 @@ public sealed class EngineDemoScene : Scene
         label.FontSize = 34;
         label.OutlineWidth = 2;
         label.OutlineColor = Color4.FromHex("#A8431C");
+
+        var frame = canvasNode.AddChild(new Node("Minimap"));
+        frame.AddComponent<UiElement>().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(MinimapWidth * 0.75f + 16, MinimapHeight * 0.75f + 16), new Vector2(20, -20));
+        var frameImage = frame.AddComponent<ImageRenderer>();
+        frameImage.Sprite = paintPanel();
+        var view = frame.AddChild(new Node("View") { Position = new Vector2(MinimapWidth * 0.375f + 8, -MinimapHeight * 0.375f - 8) });
+        var viewImage = view.AddComponent<Turfstar.Engine.Graphics.Rendering.RenderTextureRenderer>();
+        viewImage.Texture = minimapTexture;
+        viewImage.Size = new Vector2(MinimapWidth, MinimapHeight) * 0.75f;
 
         var counterNode = canvasNode.AddChild(new Node("Counter"));
         counterNode.AddComponent<UiElement>().Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(600, 40), new Vector2(0, 14));
