@@ -39,9 +39,9 @@ public sealed class EngineContext
 
     public RandomService Random { get; }
 
-    public TweenManager Tweens { get; } = new();
+    public TweenManager Tweens => field ??= new TweenManager(Random);
 
-    public RoutineRunner Routines { get; } = new();
+    public RoutineRunner Routines => field ??= new RoutineRunner(Clock);
 
     public InputState Input { get; } = new();
 

@@ -23,7 +23,7 @@ public abstract class GameHost
         var clock = Engine.Clock;
         clock.Advance(realSeconds);
         var scenes = Engine.Scenes;
-        Engine.EventSystem.Process(Engine.Input, Engine.ScreenSize, scenes.PersistentRoot, scenes.ActiveScene?.Root);
+        Engine.EventSystem.Process(Engine.Input, Engine.ScreenSize, scenes.PersistentRoot, scenes.ActiveScene?.Root, clock.UnscaledDeltaTime);
         scenes.Update();
         Engine.Routines.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
         Engine.Tweens.Update(clock.DeltaTime, clock.UnscaledDeltaTime);

@@ -20,17 +20,21 @@ public sealed class EventSystem
     private const int MaxPointers = 10;
 
     private readonly List<Canvas> _canvases = new();
+    private readonly List<ScrollList> _coasting = new();
     private readonly PointerState[] _pointers = new PointerState[MaxPointers];
     private readonly bool[] _seen = new bool[MaxPointers];
     private PointerTarget? _hovered;
     private Canvas? _hoveredCanvas;
+    private float _deltaTime;
 
     /// <summary>The element under the pointer at the last frame, if any.</summary>
     public UiElement? ElementUnderPointer { get; private set; }
 
     /// <summary>Runs one frame of interface input over the trees given (the persistent one and the active scene's).</summary>
-    public void Process(InputState input, Vector2 screenSize, Node persistentRoot, Node? sceneRoot)
+    /// <param name="unscaledDeltaTime">Real seconds of the frame: scroll lists coast in real time, even while the game is paused.</param>
+    public void Process(InputState input, Vector2 screenSize, Node persistentRoot, Node? sceneRoot, float unscaledDeltaTime = 0)
     {
+        _deltaTime = unscaledDeltaTime;
         _canvases.Clear();
         CollectCanvases(persistentRoot);
         if (sceneRoot != null)
@@ -68,6 +72,15 @@ public sealed class EventSystem
             if (!_seen[id] && _pointers[id].Active)
             {
                 Release(id, _pointers[id].LastScreen, screenSize, allowClick: false);
+            }
+        }
+
+        for (int i = _coasting.Count - 1; i >= 0; i--)
+        {
+            var list = _coasting[i];
+            if (!list.IsLive || !list.Coast(unscaledDeltaTime))
+            {
+                _coasting.RemoveAt(i);
             }
         }
     }
@@ -190,7 +203,7 @@ public sealed class EventSystem
         if (state.Press is { IsLive: true, Interactable: true })
         {
             state.EligibleForClick = true;
-            state.Press.OnPointerDown(new PointerEvent(id, at, Vector2.Zero, at, canvas));
+            state.Press.OnPointerDown(new PointerEvent(id, at, Vector2.Zero, at, canvas, _deltaTime));
         }
         else
         {
@@ -203,7 +216,7 @@ public sealed class EventSystem
         ref var state = ref _pointers[id];
         var canvas = state.Canvas!;
         var at = canvas.ScreenToCanvas(screen, screenSize);
-        var e = new PointerEvent(id, at, at - state.LastCanvas, state.PressCanvas, canvas);
+        var e = new PointerEvent(id, at, at - state.LastCanvas, state.PressCanvas, canvas, _deltaTime);
         state.LastCanvas = at;
         state.LastScreen = screen;
 
@@ -228,9 +241,16 @@ public sealed class EventSystem
             }
         }
 
-        if (state.Dragging && e.Delta != Vector2.Zero)
+        if (state.Dragging)
         {
-            state.Drag.OnDrag(e);
+            if (e.Delta != Vector2.Zero)
+            {
+                state.Drag.OnDrag(e);
+            }
+            else
+            {
+                state.Drag.OnDragHeld(e);
+            }
         }
     }
 
@@ -239,7 +259,7 @@ public sealed class EventSystem
         ref var state = ref _pointers[id];
         var canvas = state.Canvas!;
         var at = canvas.ScreenToCanvas(screen, screenSize);
-        var e = new PointerEvent(id, at, Vector2.Zero, state.PressCanvas, canvas);
+        var e = new PointerEvent(id, at, Vector2.Zero, state.PressCanvas, canvas, _deltaTime);
         var press = state.Press;
         var drag = state.Drag;
         bool dragging = state.Dragging;
@@ -249,6 +269,10 @@ public sealed class EventSystem
         if (dragging && drag is { IsLive: true })
         {
             drag.OnEndDrag(e);
+            if (drag is ScrollList { IsCoasting: true } list && !_coasting.Contains(list))
+            {
+                _coasting.Add(list);
+            }
         }
 
         if (press is not { IsLive: true })
@@ -256,6 +280,7 @@ public sealed class EventSystem
             return;
         }
 
+        // Up before the click test: the released control is back at full size, so letting go near its edge clicks.
         press.OnPointerUp(e);
         if (allowClick && eligible && press.Interactable)
         {

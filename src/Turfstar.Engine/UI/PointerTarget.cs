@@ -116,6 +116,11 @@ public abstract class PointerTarget : Component
     {
     }
 
+    /// <summary>A frame of a drag in which the pointer did not move.</summary>
+    internal virtual void OnDragHeld(in PointerEvent e)
+    {
+    }
+
     protected override void OnAttached() => RefreshShade();
 
     private void ApplyPressedLook()

@@ -10,6 +10,8 @@ namespace Turfstar.Engine.UI;
 /// <see cref="Pivot"/> is the point of this rectangle that the node sits on; <see cref="AnchoredPosition"/>
 /// is how far the pivot is from the anchor point. The node's own position stays the one truth, so tweens
 /// that move the node keep working: when the parent's size changes the node moves with its anchor.
+/// An element may instead <see cref="Stretch"/> along an axis to fill its parent less <see cref="Inset"/> on each
+/// side (a screen-wide shade at any window shape); its size on that axis then follows the parent.
 /// </summary>
 public sealed class UiElement : Component, IHasLocalRect
 {
@@ -17,6 +19,8 @@ public sealed class UiElement : Component, IHasLocalRect
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _size = new(100, 100);
     private Vector2 _appliedAnchorPoint;
+    private StretchAxes _stretch;
+    private Vector2 _inset;
 
     public Vector2 Anchor
     {
@@ -71,6 +75,28 @@ public sealed class UiElement : Component, IHasLocalRect
         }
     }
 
+    /// <summary>The axes along which the element fills its parent.</summary>
+    public StretchAxes Stretch
+    {
+        get => _stretch;
+        set
+        {
+            _stretch = value;
+            ApplyLayout();
+        }
+    }
+
+    /// <summary>The gap kept on each side along a stretched axis, in canvas units.</summary>
+    public Vector2 Inset
+    {
+        get => _inset;
+        set
+        {
+            _inset = value;
+            ApplyLayout();
+        }
+    }
+
     /// <summary>Whether the pointer hits this element (and so is over the interface there).</summary>
     public bool RaycastTarget { get; set; }
 
@@ -106,6 +132,22 @@ public sealed class UiElement : Component, IHasLocalRect
     /// <summary>Moves the node with its anchor when the parent's rectangle has changed; the layout pass calls it.</summary>
     public void ApplyLayout()
     {
+        if (!IsAttached)
+        {
+            return;
+        }
+
+        if (_stretch != StretchAxes.None && TryGetParentRect(out var parentRect))
+        {
+            var size = new Vector2(
+                (_stretch & StretchAxes.Horizontal) != 0 ? MathF.Max(0, parentRect.Width - 2 * _inset.X) : _size.X,
+                (_stretch & StretchAxes.Vertical) != 0 ? MathF.Max(0, parentRect.Height - 2 * _inset.Y) : _size.Y);
+            if (size != _size)
+            {
+                Size = size;
+            }
+        }
+
         var point = AnchorPoint();
         if (point != _appliedAnchorPoint)
         {
@@ -127,26 +169,45 @@ public sealed class UiElement : Component, IHasLocalRect
         Node.Position = _appliedAnchorPoint + anchored;
     }
 
-    /// <summary>The anchor in the parent's own units.</summary>
+    /// <summary>The anchor in the parent's own units; on a stretched axis, where the pivot sits when the element fills its parent.</summary>
     private Vector2 AnchorPoint()
     {
-        if (!IsAttached || Node.Parent == null)
+        if (!TryGetParentRect(out var rect))
         {
             return Vector2.Zero;
         }
 
-        var parent = Node.Parent;
+        float x = (_stretch & StretchAxes.Horizontal) != 0
+            ? rect.MinX + _inset.X + _pivot.X * _size.X
+            : rect.MinX + rect.Width * _anchor.X;
+        float y = (_stretch & StretchAxes.Vertical) != 0
+            ? rect.MinY + _inset.Y + _pivot.Y * _size.Y
+            : rect.MinY + rect.Height * _anchor.Y;
+        return new Vector2(x, y);
+    }
+
+    /// <summary>The parent element's rectangle, or the canvas's, in the parent's own units.</summary>
+    private bool TryGetParentRect(out RectF rect)
+    {
+        rect = default;
+        var parent = IsAttached ? Node.Parent : null;
+        if (parent == null)
+        {
+            return false;
+        }
+
         if (parent.GetComponent<UiElement>() is { } element)
         {
-            var rect = element.LocalRect;
-            return new Vector2(rect.MinX + rect.Width * _anchor.X, rect.MinY + rect.Height * _anchor.Y);
+            rect = element.LocalRect;
+            return true;
         }
 
         if (parent.GetComponent<Canvas>() is { } canvas)
         {
-            return canvas.CurrentSize * _anchor;
+            rect = RectF.FromSize(Vector2.Zero, canvas.CurrentSize);
+            return true;
         }
 
-        return Vector2.Zero;
+        return false;
     }
 }

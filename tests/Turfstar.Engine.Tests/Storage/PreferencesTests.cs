@@ -47,6 +47,8 @@ public class PreferencesTests
     [Theory]
     [InlineData("{ this is not json")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("{\"a\": 1, \"a\": 2}")]
+    [InlineData("{\"a\": 1} trailing")]
     [InlineData("")]
     public void A_damaged_file_is_kept_aside_and_the_game_starts_from_defaults(string damaged)
     {
@@ -58,6 +60,7 @@ public class PreferencesTests
         prefs.SetInt("fresh", 3);
 
         Assert.Equal(5, prefs.GetInt("anything", 5));
+        Assert.False(prefs.HasKey("a"));
         string aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.unreadable-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
         Assert.Equal(3, new Preferences(path).GetInt("fresh"));

@@ -83,6 +83,9 @@ public class ControlTests
         Assert.Equal(list.MaxScroll, list.ScrollOffset);
         Assert.Equal(300, list.MaxScroll);
         Assert.Equal(new Vector2(0, 300), list.ContentElement.AnchoredPosition);
+
+        list.Node.GetComponent<UiElement>()!.Size = new Vector2(500, 200);
+        Assert.Equal(new Vector2(500, 500), list.ContentElement.Size);
     }
 
     [Fact]
@@ -115,6 +118,55 @@ public class ControlTests
         ui.Click(200, 400 - 450 + 300);
 
         Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 40, false)]
+    [InlineData(false, 0, false)]
+    public void A_list_let_go_while_moving_coasts_on_and_comes_to_rest(bool inertia, int heldFrames, bool coasts)
+    {
+        using var ui = new UiFixture();
+        var list = AddList(ui, contentHeight: 20000, out _, out _);
+        list.Inertia = inertia;
+
+        ui.Press(200, 250);
+        for (int i = 1; i <= 6; i++)
+        {
+            ui.MoveTo(200, 250 + i * 20);
+        }
+
+        ui.MoveTo(200, 370, heldFrames);
+        float atRelease = list.ScrollOffset;
+        ui.Release();
+        ui.Run(30);
+        float later = list.ScrollOffset;
+        ui.Run(600);
+
+        Assert.Equal(coasts, later > atRelease + 1);
+        Assert.False(list.IsCoasting);
+        float rest = list.ScrollOffset;
+        ui.Run(10);
+        Assert.Equal(rest, list.ScrollOffset);
+    }
+
+    [Fact]
+    public void A_coasting_list_stops_at_its_end()
+    {
+        using var ui = new UiFixture();
+        var list = AddList(ui, contentHeight: 400, out _, out _);
+
+        ui.Press(200, 250);
+        for (int i = 1; i <= 6; i++)
+        {
+            ui.MoveTo(200, 250 + i * 20);
+        }
+
+        ui.Release();
+        ui.Run(120);
+
+        Assert.Equal(list.MaxScroll, list.ScrollOffset);
+        Assert.Equal(0, list.Velocity);
     }
 
     [Fact]

@@ -130,6 +130,23 @@ public class EventSystemTests
         Assert.Equal(Color4.White, sprite.Shade);
     }
 
+    [Theory]
+    [InlineData(248, 200, 1)]
+    [InlineData(200, 224, 1)]
+    [InlineData(251, 200, 0)]
+    public void Letting_go_near_the_edge_of_a_shrunk_pressed_button_still_clicks_it(float x, float y, int expectedClicks)
+    {
+        using var ui = new UiFixture();
+        var button = ui.AddButton(ui.Canvas.Node, "b", new Vector2(200, 200), ButtonSize);
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+
+        ui.Press(x, y);
+        ui.Release();
+
+        Assert.Equal(expectedClicks, clicks);
+    }
+
     [Fact]
     public void Losing_focus_while_pressed_cancels_the_click()
     {

@@ -63,6 +63,39 @@ public class UiElementTests
         Assert.Equal(new Vector2(670, 40), element.Node.Position);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 0, 0, 0, 0, 1280, 720)]
+    [InlineData(2560, 720, 0, 0, 0, 0, 2560, 720)]
+    [InlineData(2560, 720, 10, 20, 10, 20, 2550, 700)]
+    [InlineData(960, 720, 0, 0, 0, 0, 960, 720)]
+    public void A_stretched_element_fills_the_canvas_at_any_window_shape(float width, float height, float insetX, float insetY, float minX, float minY, float maxX, float maxY)
+    {
+        var (canvas, element) = CanvasWithElement(new Vector2(0.3f, 0.9f), Vector2.Zero);
+        canvas.MatchWidthOrHeight = 1;
+        element.Stretch = StretchAxes.Both;
+        element.Inset = new Vector2(insetX, insetY);
+
+        canvas.UpdateLayout(new Vector2(width, height));
+
+        var rect = element.LocalRect.Transform(element.Node.LocalMatrix);
+        Assert.Equal(new Turfstar.Engine.Graphics.RectF(minX, minY, maxX, maxY), rect);
+    }
+
+    [Fact]
+    public void Stretching_one_axis_keeps_the_size_and_anchor_of_the_other_and_resizes_children()
+    {
+        var (canvas, bar) = CanvasWithElement(new Vector2(0.5f, 1), new Vector2(0, -40));
+        bar.Stretch = StretchAxes.Horizontal;
+        var icon = bar.Node.AddChild(new Node("icon")).AddComponent<UiElement>();
+        icon.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(20, 20), Vector2.Zero);
+
+        canvas.UpdateLayout(new Vector2(1920, 720));
+
+        Assert.Equal(new Vector2(canvas.CurrentSize.X, 50), bar.Size);
+        Assert.Equal(canvas.CurrentSize.Y - 40, bar.Node.Position.Y, 3);
+        Assert.Equal(canvas.CurrentSize.X, icon.Node.WorldPosition.X, 3);
+    }
+
     private static (Canvas, UiElement) CanvasWithElement(Vector2 anchor, Vector2 offset)
     {
         var canvas = new Node("canvas").AddComponent<Canvas>();
