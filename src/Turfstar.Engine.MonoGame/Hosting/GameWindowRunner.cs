@@ -108,12 +108,12 @@ public sealed class GameWindowRunner : Game
 
         if (_settings.Frames is { } limit && _framesRun >= limit)
         {
+            LogFigures();
             if (_settings.ScreenshotPath is { } path)
             {
                 SaveScreenshot(path);
             }
 
-            LogFigures();
             Exit();
         }
 

@@ -29,6 +29,10 @@ public sealed class EngineDemoScene : Scene
     private const float SpinSeconds = 2.4f;
     private const float RingSeconds = 3f;
     private const float FlashSeconds = 0.12f;
+    private const float PopScale = 1.5f;
+    private const float PopSeconds = 0.12f;
+    private const float ShakeSeconds = 0.3f;
+    private const float ShakeStrength = 0.15f;
     private const string ChimeClip = "demo/chime";
 
     private static readonly Color4 Sky = Color4.FromHex("#7FD3F7");
@@ -49,6 +53,7 @@ public sealed class EngineDemoScene : Scene
     private RenderTexture minimapTexture = null!;
     private Node heroShadow = null!;
     private Node star = null!;
+    private Node starSpin = null!;
     private ImageRenderer ring = null!;
     private TextRenderer counter = null!;
     private Node buttonNode = null!;
@@ -56,11 +61,7 @@ public sealed class EngineDemoScene : Scene
     private IAudioPlayer chime = null!;
     private float heroRestY;
     private int clicks;
-    private bool bobbingUp;
-    private Action bobNext = null!;
-    private Action spinNext = null!;
-    private Action ringNext = null!;
-    private Action<float> ringFill = null!;
+    private Camera camera = null!;
 
     public EngineDemoScene()
         : base("Demo")
@@ -72,13 +73,8 @@ public sealed class EngineDemoScene : Scene
 
     protected override void Load()
     {
-        bobNext = bob;
-        spinNext = spin;
-        ringNext = fillRing;
-        ringFill = v => ring.FillAmount = v;
-
         var cameraNode = Root.AddChild(new Node("Camera") { Position = new Vector2(0, 0.6f) });
-        var camera = cameraNode.AddComponent<Camera>();
+        camera = cameraNode.AddComponent<Camera>();
         camera.OrthographicSize = 5;
         camera.ClearColor = Sky;
 
@@ -89,9 +85,7 @@ public sealed class EngineDemoScene : Scene
         buildInterface();
         buildSound();
 
-        bob();
-        spin();
-        fillRing();
+        startLoops();
     }
 
     private void buildBackdrop()
@@ -170,8 +164,10 @@ public sealed class EngineDemoScene : Scene
         body.Sprite = paintHero(Blue);
         body.SortingOrder = 10;
 
+        // The outer node pops on a click while the inner one keeps spinning.
         star = Root.AddChild(new Node("Star") { Position = new Vector2(5.6f, -0.4f) });
-        var starSprite = star.AddComponent<SpriteRenderer>();
+        starSpin = star.AddChild(new Node("Spin"));
+        var starSprite = starSpin.AddComponent<SpriteRenderer>();
         starSprite.Sprite = paintStar();
         starSprite.SortingOrder = 10;
 
@@ -275,10 +271,12 @@ public sealed class EngineDemoScene : Scene
         chime.Stop();
         chime.Play();
         Engine.Tweens.KillTweensOf(star);
-        star.Scale = new Vector2(1.5f, 1.5f);
+        star.Scale = Vector2.One;
+        Engine.Tweens.Sequence()
+            .Append(Engine.Tweens.ScaleTo(star, PopScale, PopSeconds).SetEase(Ease.OutQuad))
+            .Append(Engine.Tweens.ScaleTo(star, 1f, PopSeconds * 2).SetEase(Ease.OutBack));
+        Engine.Tweens.Shake(camera, ShakeSeconds, new Vector2(ShakeStrength, ShakeStrength));
         flashHero();
-        Engine.Tweens.ScaleTo(star, 1f, 0.35f).SetEase(Ease.OutBack);
-        spin();
     }
 
     /// <summary>The hero blinks white for a moment, as it does when struck.</summary>
@@ -294,22 +292,14 @@ public sealed class EngineDemoScene : Scene
             ? "Click the button · 点一下按钮 · 點一下按鈕"
             : $"Clicked <color=#FF5C9A>{clicks}</color> × · 已点击 {clicks} 次 · 已點擊 {clicks} 次";
 
-    /// <summary>Up and down for ever: each half of the hop starts the other when it ends.</summary>
-    private void bob()
+    /// <summary>The hero hops for ever (there and back), the star turns and the ring fills over and over.</summary>
+    private void startLoops()
     {
-        bobbingUp = !bobbingUp;
-        float y = bobbingUp ? heroRestY + BobHeight : heroRestY;
-        Engine.Tweens.MoveY(hero, y, BobSeconds).SetEase(bobbingUp ? Ease.OutQuad : Ease.InQuad).OnComplete(bobNext);
-        Engine.Tweens.ScaleTo(heroShadow, bobbingUp ? 0.7f : 1f, BobSeconds).SetEase(bobbingUp ? Ease.OutQuad : Ease.InQuad);
+        Engine.Tweens.MoveY(hero, heroRestY + BobHeight, BobSeconds).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);
+        Engine.Tweens.ScaleTo(heroShadow, 0.7f, BobSeconds).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);
+        Engine.Tweens.RotateTo(starSpin, -360, SpinSeconds).SetLoops(-1);
+        Engine.Tweens.Value(0, 1, RingSeconds).OnUpdate(v => ring.FillAmount = v).SetLoops(-1);
     }
-
-    private void spin()
-    {
-        star.Rotation %= 360;
-        Engine.Tweens.RotateTo(star, star.Rotation - 360, SpinSeconds).OnComplete(spinNext);
-    }
-
-    private void fillRing() => Engine.Tweens.Value(0, 1, RingSeconds).OnUpdate(ringFill).OnComplete(ringNext);
 
     private static Sprite paintCell(Color4 top)
     {
