@@ -294,9 +294,17 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
                     _glyphColours = new XColor[Math.Max(l.Length, _glyphColours.Length * 2)];
                 }
 
+                // The font system takes one colour per drawn glyph: spaces draw nothing and a surrogate pair is one glyph.
+                int glyphs = 0;
                 for (int i = 0; i < l.Length; i++)
                 {
-                    _glyphColours[i] = isOutline ? outlineColour
+                    char ch = parsed.Plain[l.Start + i];
+                    if (char.IsWhiteSpace(ch) || char.IsLowSurrogate(ch))
+                    {
+                        continue;
+                    }
+
+                    _glyphColours[glyphs++] = isOutline ? outlineColour
                         : flash ? ToXna(colour, premultiply: true)
                         : ToXna(parsed.ColorAt(l.Start + i) * colour, premultiply: true);
                 }

@@ -46,6 +46,8 @@ public sealed class EngineDemoScene : Scene
     private static readonly Color4 ButtonHover = Color4.FromHex("#FF9A6B");
 
     private const int SkyLayer = 1;
+    private const float TickerSpeed = 90f;
+    private static readonly Vector2 TickerSize = new(300, 44);
     private const int MinimapWidth = 256;
     private const int MinimapHeight = 144;
 
@@ -229,6 +231,8 @@ public sealed class EngineDemoScene : Scene
         viewImage.Texture = minimapTexture;
         viewImage.Size = new Vector2(MinimapWidth, MinimapHeight) * 0.75f;
 
+        buildTicker(canvasNode);
+
         var counterNode = canvasNode.AddChild(new Node("Counter"));
         counterNode.AddComponent<UiElement>().Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(600, 40), new Vector2(0, 14));
         counter = counterNode.AddComponent<TextRenderer>();
@@ -236,6 +240,25 @@ public sealed class EngineDemoScene : Scene
         counter.Color = Ink;
         counter.Pivot = new Vector2(0.5f, 0);
         showCount();
+    }
+
+    /// <summary>News running through a strip: the strip's mask cuts the text off at its ends.</summary>
+    private void buildTicker(Node canvasNode)
+    {
+        var strip = canvasNode.AddChild(new Node("Ticker"));
+        strip.AddComponent<UiElement>().Place(new Vector2(1, 1), new Vector2(1, 1), TickerSize, new Vector2(-20, -20));
+        var stripImage = strip.AddComponent<ImageRenderer>();
+        stripImage.Sprite = paintPanel();
+        stripImage.Color = Ink.WithAlpha(0.85f);
+        strip.AddComponent<Mask>();
+
+        var textNode = strip.AddChild(new Node("News") { Position = new Vector2(0, -TickerSize.Y / 2) });
+        var text = textNode.AddComponent<TextRenderer>();
+        text.Text = "New event: <color=#FFC93C>Cake mode</color> · 新活动：<color=#FFC93C>蛋糕模式</color> · 新活動：<color=#FFC93C>蛋糕模式</color>";
+        text.FontSize = 24;
+        text.Pivot = new Vector2(0, 0.5f);
+        float width = text.GetPreferredWidth(Engine.TextMeasurer);
+        Engine.Tweens.MoveX(textNode, -TickerSize.X - width, (TickerSize.X + width) / TickerSpeed).SetEase(Ease.Linear).SetLoops(-1);
     }
 
     private static void addLine(Node panel, string text, float size, float y)
