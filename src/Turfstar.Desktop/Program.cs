@@ -35,8 +35,18 @@ public static class Program
             return ExitFailed;
         }
 
-        var dataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot(), DataFolder.DefaultAssetsRoot());
-        Log.AttachFile(dataFolder.LogPath);
+        DataFolder dataFolder;
+        try
+        {
+            dataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot(), DataFolder.DefaultAssetsRoot());
+            Log.AttachFile(dataFolder.LogPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {options.DataDir ?? DataFolder.DefaultRoot()} cannot be used: {e.Message}");
+            return ExitFailed;
+        }
+
         Log.LineWritten += EchoProblems;
         try
         {

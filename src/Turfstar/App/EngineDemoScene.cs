@@ -57,6 +57,7 @@ public sealed class EngineDemoScene : Scene
     private Node star = null!;
     private Node starSpin = null!;
     private ImageRenderer ring = null!;
+    private ImageRenderer shareBar = null!;
     private TextRenderer counter = null!;
     private Node buttonNode = null!;
     private ImageRenderer buttonImage = null!;
@@ -233,6 +234,18 @@ public sealed class EngineDemoScene : Scene
 
         buildTicker(canvasNode);
 
+        var bar = frame.AddChild(new Node("Share"));
+        bar.AddComponent<UiElement>().Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(MinimapWidth * 0.75f, 14), new Vector2(0, -8));
+        var barBack = bar.AddComponent<ImageRenderer>();
+        barBack.Sprite = paintBar();
+        barBack.Color = Ink.WithAlpha(0.35f);
+        var fill = bar.AddChild(new Node("Fill"));
+        fill.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(MinimapWidth * 0.75f, 14), Vector2.Zero);
+        shareBar = fill.AddComponent<ImageRenderer>();
+        shareBar.Sprite = paintBar();
+        shareBar.Color = Blue;
+        shareBar.FillMethod = ImageFillMethod.Horizontal;
+
         var counterNode = canvasNode.AddChild(new Node("Counter"));
         counterNode.AddComponent<UiElement>().Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(600, 40), new Vector2(0, 14));
         counter = counterNode.AddComponent<TextRenderer>();
@@ -322,6 +335,7 @@ public sealed class EngineDemoScene : Scene
         Engine.Tweens.ScaleTo(heroShadow, 0.7f, BobSeconds).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);
         Engine.Tweens.RotateTo(starSpin, -360, SpinSeconds).SetLoops(-1);
         Engine.Tweens.Value(0, 1, RingSeconds).OnUpdate(v => ring.FillAmount = v).SetLoops(-1);
+        Engine.Tweens.Value(0.15f, 0.85f, RingSeconds).SetEase(Ease.InOutQuad).OnUpdate(v => shareBar.FillAmount = v).SetLoops(-1, LoopType.Yoyo);
     }
 
     private static Sprite paintCell(Color4 top)
@@ -401,6 +415,13 @@ public sealed class EngineDemoScene : Scene
         p.FillRoundedRect(2, 2, 376, 72, 26, Paint.Vertical(Color4.White, Color4.FromHex("#EEF4FF"), 2, 74));
         p.StrokeRoundedRect(3, 3, 374, 70, 25, 3, Ink.WithAlpha(0.25f));
         return new Sprite("panel", image, PixelsPerUnit);
+    }
+
+    private static Sprite paintBar()
+    {
+        var image = new PixelImage(192, 14);
+        new Painter(image).FillRoundedRect(0, 0, 192, 14, 7, Color4.White);
+        return new Sprite("bar", image, PixelsPerUnit);
     }
 
     private static Sprite paintButton()
