@@ -174,6 +174,12 @@ public sealed class EngineDemoScene : Scene
         starSprite.Sprite = paintStar();
         starSprite.SortingOrder = 10;
 
+        var glow = star.AddChild(new Node("Glow")).AddComponent<SpriteRenderer>();
+        glow.Sprite = paintGlow();
+        glow.Material = Material.Additive;
+        glow.Color = Gold.WithAlpha(0.55f);
+        glow.SortingOrder = 8;
+
         var ringNode = Root.AddChild(new Node("Ring") { Position = new Vector2(5.6f, -0.4f) });
         ring = ringNode.AddComponent<ImageRenderer>();
         ring.Sprite = paintRing();
@@ -388,6 +394,14 @@ public sealed class EngineDemoScene : Scene
         p.FillPolygon(Painter.StarPoints(c, 70, 32, 5), Ink, cornerRadius: 6);
         p.FillPolygon(Painter.StarPoints(c, 62, 27, 5), Paint.Radial(Color4.FromHex("#FFF3B0"), Gold, c - new Vector2(10, 14), 70), cornerRadius: 4);
         return new Sprite("star", image, PixelsPerUnit);
+    }
+
+    private static Sprite paintGlow()
+    {
+        var image = new PixelImage(200, 200);
+        var c = new Vector2(100, 100);
+        new Painter(image).FillCircle(c, 100, Paint.Radial(Color4.White, Color4.White.WithAlpha(0), c, 100));
+        return new Sprite("glow", image, PixelsPerUnit);
     }
 
     private static Sprite paintRing()
