@@ -29,6 +29,12 @@ public sealed class GameWindowRunner : Game
     private int _framesMeasured;
     private long _allocatedAtWarmUp;
 
+    static GameWindowRunner()
+    {
+        // Fingers arrive as touches; the mouse copies the window system would add would press twice.
+        Environment.SetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS", "0");
+    }
+
     public GameWindowRunner(EngineContext engine, WindowSettings settings)
     {
         _engine = engine;
@@ -197,5 +203,7 @@ public sealed class GameWindowRunner : Game
 
         var pp = GraphicsDevice.PresentationParameters;
         _engine.ScreenSize = new System.Numerics.Vector2(pp.BackBufferWidth, pp.BackBufferHeight);
+        Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayWidth = pp.BackBufferWidth;
+        Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayHeight = pp.BackBufferHeight;
     }
 }
