@@ -168,6 +168,7 @@ public sealed class MatchResultTests
     {
         { ItemType.Diamond, 30, new[] { new RewardPair(ItemType.Diamond, 30) }, 0, 30, 0 },
         { ItemType.Fans, 3, new[] { new RewardPair(ItemType.Fans, 3) }, 0, 0, 0 },
+        { ItemType.Hero, 2, new[] { new RewardPair(ItemType.Hero, 2) }, 0, 0, 0 },
         { ItemType.NewWorld, 1, new[] { new RewardPair(ItemType.Diamond, 10), new RewardPair(ItemType.NewWorld, 1) }, 0, 10, 0 },
         { ItemType.NewEvent, 2, new[] { new RewardPair(ItemType.NewEvent, 2), new RewardPair(ItemType.Diamond, 10) }, 0, 0, 10 },
         { ItemType.Cash, 5, null!, 0, 0, 0 },
@@ -188,7 +189,9 @@ public sealed class MatchResultTests
         Assert.Equal(pairs, paid);
         Assert.Equal((gold, diamonds, fansCoins), (progress.gold, progress.diamond, progress.fansCoin));
         Assert.Equal(type == ItemType.Fans, progress.checkHasFans(numOrId));
+        Assert.Equal(type == ItemType.Hero ? 2 : 1, progress.unlockedHeroNum);
         Assert.Equal(2, progress.starRoadScore);
+        Assert.Equal(2, f.ReadFile().GetProperty("starRoadScore").GetInt32());
     }
 
     [Fact]
