@@ -56,6 +56,7 @@ public sealed class CurrencyTests
     [InlineData(ItemType.ADTicket, 5, 25, 2, 5, 0)]
     [InlineData(ItemType.Diamond, 5, 25, 0, 25, 0)]
     [InlineData(ItemType.Gold, -2, 50, 0, 50, 0)]
+    [InlineData(ItemType.Gold, int.MaxValue, int.MaxValue, 0, int.MaxValue, 0)]
     public void Diamond_exchange_spends_whole_units_only(ItemType type, int num, int diamonds, int gained, int diamondsLeft, int goldGained)
     {
         using var f = new ProgressFixture();
