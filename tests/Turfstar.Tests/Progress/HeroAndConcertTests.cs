@@ -239,15 +239,16 @@ public sealed class HeroAndConcertTests
     {
         using var f = new ProgressFixture();
         var progress = f.Start();
-        var told = new List<int>();
-        progress.heroObtained += told.Add;
+        // Listeners hear of the hero only once the save holds it.
+        var told = new List<(int id, int heroesInFile)>();
+        progress.heroObtained += id => told.Add((id, f.ReadFile().GetProperty("heroDatas").GetArrayLength()));
 
         Assert.True(progress.onGetHeroes(2));
         Assert.False(progress.onGetHeroes(2));
         Assert.False(progress.onGetHeroes(1));
         Assert.False(progress.onGetHeroes(999));
 
-        Assert.Equal(new[] { 2 }, told);
+        Assert.Equal(new[] { (2, 2) }, told);
         Assert.Equal(2, progress.unlockedHeroNum);
         var record = progress.isHeroUnlock(2)!;
         Assert.Equal((0, 0), (record.skinIdx, record.stageLevel));

@@ -183,6 +183,8 @@ public sealed class MatchResultTests
         SetStarRoad(f, (2, type, numOrId), (4, ItemType.Gold, 1));
         var progress = f.Start();
         progress.dataOnDisk.score = 3;
+        var told = new List<(int id, int starRoadScoreInFile)>();
+        progress.heroObtained += id => told.Add((id, f.ReadFile().GetProperty("starRoadScore").GetInt32()));
 
         var paid = progress.onStarRoadReward();
 
@@ -190,6 +192,7 @@ public sealed class MatchResultTests
         Assert.Equal((gold, diamonds, fansCoins), (progress.gold, progress.diamond, progress.fansCoin));
         Assert.Equal(type == ItemType.Fans, progress.checkHasFans(numOrId));
         Assert.Equal(type == ItemType.Hero ? 2 : 1, progress.unlockedHeroNum);
+        Assert.Equal(type == ItemType.Hero ? new[] { (2, 2) } : Array.Empty<(int, int)>(), told);
         Assert.Equal(2, progress.starRoadScore);
         Assert.Equal(2, f.ReadFile().GetProperty("starRoadScore").GetInt32());
     }
