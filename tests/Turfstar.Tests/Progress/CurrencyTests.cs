@@ -60,6 +60,10 @@ public sealed class CurrencyTests
     public void Diamond_exchange_spends_whole_units_only(ItemType type, int num, int diamonds, int gained, int diamondsLeft, int goldGained)
     {
         using var f = new ProgressFixture();
+        // 20 diamonds buy 100 gold; 10 diamonds buy a coupon.
+        f.Config.settings.dmdExchangeGoldUnit = 20;
+        f.Config.settings.oneDmdEqualsGold = 5;
+        f.Config.settings.oneAdEqualsDiamond = 10;
         var progress = f.Start();
         progress.onGetDiamond(0, diamonds);
         int coupons = progress.adCoupon;

@@ -223,7 +223,8 @@ public sealed class HeroAndConcertTests
         using var f = new ProgressFixture();
         var progress = f.Start();
         var hero = f.Config.roleSetting.getRoleDataByUID(1)!;
-        hero.levelDatas[0].cost = 300;
+        // Five upgrade levels, each step costing 300 gold.
+        hero.levelDatas = Enumerable.Range(0, 5).Select(_ => new RoleSkillLevelData { cost = 300 }).ToList();
         var record = progress.getHeroRecords()[0];
         record.skinIdx = skin;
         progress.onGetGold(0, gold);
