@@ -112,7 +112,8 @@ public sealed class HeroAndConcertTests
 
         f.Wall.Advance(TimeSpan.FromHours(2));
         progress.onCompleteConcert(record, hero, ItemType.None);
-        Assert.All(booked.Except(record.targetFansId), id => Assert.False(f.Config.fansSetting.getDataByUID(id)!.used));
+        // Every fan of the finished concert is free again, also one booked anew for the next.
+        Assert.All(booked, id => Assert.False(f.Config.fansSetting.getDataByUID(id)!.used));
     }
 
     [Fact]
