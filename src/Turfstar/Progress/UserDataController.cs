@@ -217,7 +217,7 @@ public sealed partial class UserDataController
 
     private void announceHeroes()
     {
-        // A listener may itself change progress and write again, so the list is emptied before anyone is told.
+        // A listener may itself change progress and write again, so each hero leaves the list before anyone hears of it.
         while (unannouncedHeroes.Count > 0)
         {
             int uId = unannouncedHeroes[0];
