@@ -199,6 +199,7 @@ public partial class Controller
         map.init(levelSetting, sceneData);
         createHeroes(camera);
         initWalkerOrFansOrUITitle();
+        map.countNum();
     }
 
     private void createHeroes(PacMacCam camera)
@@ -230,8 +231,6 @@ public partial class Controller
             startBlock.AddRange(cells);
             map.fillGrids(i + 1, set.fill, startBlock, i + 1);
         }
-
-        map.countNum();
     }
 
     private readonly List<Cell> startBlock = new(4);

@@ -26,6 +26,9 @@ public sealed class MatchArt
     private const float FigureLift = -0.55f;
     private const int TrapOrder = 300;
 
+    /// <summary>Labels above heroes sit on their own layer, which the minimap leaves out.</summary>
+    public const int LabelLayer = 1;
+
     private static readonly Color4 Ink = Color4.FromHex("#23304A");
     private static readonly Color4 White = Color4.White;
 
@@ -105,6 +108,7 @@ public sealed class MatchArt
         var node = parent.AddChild(new Node(name) { Position = pos });
         var text = node.AddComponent(new TextRenderer { FontSize = size, Color = colour, OutlineWidth = size * 0.12f, OutlineColor = Ink });
         text.SortingOrder = HeroFigure.FigureOrder + 3;
+        text.Layer = LabelLayer;
         return text;
     }
 
