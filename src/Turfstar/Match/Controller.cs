@@ -235,6 +235,18 @@ public partial class Controller
 
     private readonly List<Cell> startBlock = new(4);
 
+    /// <summary>Adds a hero made outside the set-up (a mode's extra hero) at the end of the list.</summary>
+    public void addHero(PacManBase man)
+    {
+        if (man.tf.Parent == null)
+        {
+            itemRoot.AddChild(man.tf);
+        }
+
+        pacMenList.Add(man);
+        map.initIdAndNum(man);
+    }
+
     /// <summary>Robots take roles other than the player's, each once while any is left; small matches skip unbreakable roles.</summary>
     private void createRobots(List<RoleData> roles, int playerRole, Func<Controller, RoleData, int, bool, PacManBase> factory)
     {
