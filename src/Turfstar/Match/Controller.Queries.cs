@@ -18,7 +18,7 @@ public partial class Controller
 
             if (isInEmpty || curMode != Config.GameMode.Normal)
             {
-                if (man.isInEmpty && p.checkInteractHead(man.myBounds))
+                if (man.checkInteractHead(p.myBounds))
                 {
                     if (isUnbreakable)
                     {
