@@ -29,6 +29,9 @@ public sealed class MatchArt
     /// <summary>Labels above heroes sit on their own layer, which the minimap leaves out.</summary>
     public const int LabelLayer = 1;
 
+    /// <summary>Width of the rim around the board, world units.</summary>
+    public const float RimWidth = 0.7f;
+
     private static readonly Color4 Ink = Color4.FromHex("#23304A");
     private static readonly Color4 White = Color4.White;
 
@@ -162,6 +165,19 @@ public sealed class MatchArt
         {
             Sprite = new Sprite("board", image, BoardCellPx / GameMap.GridSize),
             SortingOrder = -1000,
+        });
+
+        // A raised rim around the board, so the map's edge reads at a glance.
+        var rimImage = new PixelImage(64, 64);
+        var rp = new Painter(rimImage);
+        rp.FillRoundedRect(0, 0, 64, 64, 10, Color4.Lerp(bg, Ink, 0.45f));
+        rp.FillRoundedRect(3, 3, 58, 56, 8, Color4.Lerp(bg, Ink, 0.25f));
+        var rim = node.AddChild(new Node("Rim"));
+        rim.AddComponent(new SpriteRenderer
+        {
+            Sprite = new Sprite("rim", rimImage, 40),
+            Size = new Vector2(w * GameMap.GridSize + 2 * RimWidth, h * GameMap.GridSize + 2 * RimWidth),
+            SortingOrder = -1001,
         });
         return node;
     }
