@@ -203,6 +203,14 @@ public partial class Controller
         map.fillGrids(fillId, toFillLocs, heroId);
     }
 
-    public virtual void fillGridsDog(PacManBase man, int fillId, List<Cell> toFillLocs, int heroId) =>
+    public virtual void fillGridsDog(PacManBase man, int fillId, List<Cell> toFillLocs, int heroId)
+    {
+        if (map is GameMapFans fans)
+        {
+            fans.fillGridsDog(fillId, toFillLocs, heroId);
+            return;
+        }
+
         fillGrids(man, fillId, toFillLocs, heroId);
+    }
 }

@@ -74,7 +74,7 @@ public sealed class GameScene : Scene
         var itemRoot = world.AddChild(new Node("Items"));
         var canvas = Root.AddChild(new Node("Canvas"));
         hud = new MatchHud(Engine, canvas);
-        var art = new MatchArt(Engine, config.dataModule.gridAndTails);
+        var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
         controller.registerInstance();
         var cam = new Heroes.PacMacCam(Engine, camera, minimap);

@@ -69,6 +69,16 @@ public sealed class MatchArt
 
     public Sprite crown { get; }
 
+    /// <summary>Height of a cake cell's front edge, world units.</summary>
+    public const float CakeEdgeHeight = 0.4f;
+
+    public Sprite cakeCell => field ??= paintCakeCell();
+
+    /// <summary>Edge 0 is plain and tinted with <see cref="cakeEdgeColour"/>; 1 to 3 are decorated.</summary>
+    public Sprite[] cakeEdges => field ??= [paintCakeEdge(0), paintCakeEdge(1), paintCakeEdge(2), paintCakeEdge(3)];
+
+    public Color4 cakeEdgeColour { get; set; } = Color4.FromHex("#F7C6D9");
+
     /// <summary>Colour set <paramref name="idx"/> of the configuration, painted on first use.</summary>
     public HeroColourSet getColourSet(int idx)
     {
@@ -258,6 +268,31 @@ public sealed class MatchArt
         p.FillPolygon(inner, Color4.FromHex("#FFD84D"), 2);
         p.FillCircle(new Vector2(32, 32), 5, Color4.FromHex("#FF5C9A"));
         return new Sprite("crown", image, 100);
+    }
+
+    private static Sprite paintCakeCell()
+    {
+        var image = new PixelImage(CellPx, CellPx);
+        var p = new Painter(image);
+        p.FillRoundedRect(0, 0, CellPx, CellPx, 6, Paint.Vertical(Color4.FromHex("#FFF3E0"), Color4.FromHex("#FFE0B2"), 0, CellPx));
+        p.FillCircle(new Vector2(20, 22), 4, Color4.FromHex("#FF5C9A"));
+        p.FillCircle(new Vector2(44, 40), 3, Color4.FromHex("#7CC7FF"));
+        return new Sprite("cake", image, CellPpu);
+    }
+
+    private static Sprite paintCakeEdge(int kind)
+    {
+        var image = new PixelImage(CellPx, CellDepthPx);
+        var p = new Painter(image);
+        var sponge = kind == 0 ? White : Color4.FromHex("#E8B07A");
+        p.FillRoundedRect(0, 0, CellPx, CellDepthPx, 3, sponge);
+        if (kind > 0)
+        {
+            var cream = kind switch { 1 => Color4.FromHex("#FFFFFF"), 2 => Color4.FromHex("#FF9EC0"), _ => Color4.FromHex("#8FD3FF") };
+            p.FillRoundedRect(0, 5, CellPx, 4, 2, cream);
+        }
+
+        return new Sprite("cakeEdge", image, CellPpu);
     }
 
     private static Sprite paintTrapCell()

@@ -35,6 +35,12 @@ public sealed class MatchFixture : IDisposable
             level.aInum = 0;
         }
 
+        foreach (var mode in Config.dataModule.gameModes)
+        {
+            mode.mapSize = [new IntPair(MapWidth, MapHeight)];
+            mode.aiNum = 0;
+        }
+
         edit?.Invoke(Config);
         Host = new HeadlessHost(Engine);
         var s = setup ?? MatchSetup.newPlayer;
