@@ -40,12 +40,6 @@ public sealed class GameScene : Scene
         givenConfig = config;
     }
 
-    /// <summary>
-    /// Steps that fill in a new match before it is set up: the robots' factory, the monsters, the roaming fans and
-    /// the events register here once at start-up, and every match runs them in order.
-    /// </summary>
-    public static List<Action<Controller>> preparers { get; } = new();
-
     public Controller controller { get; private set; } = null!;
 
     public MatchHud hud { get; private set; } = null!;
@@ -83,10 +77,6 @@ public sealed class GameScene : Scene
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
         controller.registerInstance();
-        foreach (var prepare in preparers)
-        {
-            prepare(controller);
-        }
         var cam = new Heroes.PacMacCam(Engine, camera, minimap);
         controller.init(cam);
         var texture = new RenderTexture(MinimapPixels, (int)(MinimapPixels * cam.smallMapImgSize.Y / cam.smallMapImgSize.X));
