@@ -72,6 +72,15 @@ public sealed class MatchHud : IMatchHud
             button.PointerDown += target.press;
             button.PointerUp += target.release;
             button.PointerExited += target.release;
+
+            // A finger sliding onto a button from another one presses it.
+            button.PointerEntered += () =>
+            {
+                if (engine.Input.TouchCount > 0 && !target.isDown)
+                {
+                    target.press();
+                }
+            };
         }
     }
 
