@@ -91,6 +91,32 @@ public sealed class MatchHud : IMatchHud
         engine.Routines.Delay(IntroSeconds, clearIntro, subtitle.Node);
     }
 
+    /// <summary>The count-in before the start: "Ready?" while waiting, "Go!" when the match starts.</summary>
+    public void showCountIn(bool started)
+    {
+        title.Text = started ? "Go!" : "Ready?";
+        pop(title.Node);
+        if (started)
+        {
+            engine.Tweens.FadeTo(title, 0, PopSeconds * 2).SetDelay(GoSeconds).OnComplete(clearTitleAction ??= clearTitle);
+        }
+    }
+
+    /// <summary>"Go!" stays this long.</summary>
+    public const float GoSeconds = 0.6f;
+
+    private Action? clearTitleAction;
+
+    private void clearTitle()
+    {
+        if (title.Text == "Go!")
+        {
+            title.Text = "";
+        }
+
+        title.Color = Gold;
+    }
+
     private void clearIntro()
     {
         if (winnerShown < 0 && countDown.Text.Length == 0)
