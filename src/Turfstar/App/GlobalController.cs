@@ -4,6 +4,7 @@ using Turfstar.Data.Tables;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Storage;
+using Turfstar.Match;
 using Turfstar.Match.Config;
 using Turfstar.Progress;
 using Turfstar.Progress.Time;
@@ -86,6 +87,19 @@ public sealed class GlobalController : Behaviour
         engine.Scenes.DontDestroyOnLoad(node);
         instance = controller;
         return controller;
+    }
+
+    /// <summary>Hands a finished Normal match to the player's progress: score, box points and rewards.</summary>
+    public void onMatchEnded(MatchResult result)
+    {
+        if (result.win)
+        {
+            userData.onWin(result.isCorrect, result.boxNum, result.levelIdx);
+        }
+        else
+        {
+            userData.onLose(result.boxNum);
+        }
     }
 
     /// <summary>Switches the language: stores the choice and loads its document.</summary>

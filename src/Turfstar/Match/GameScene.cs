@@ -6,6 +6,7 @@ using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Rendering;
 using Turfstar.Engine.Scenes;
 using Turfstar.Engine.UI;
+using Turfstar.Match.Config;
 using Turfstar.Presentation;
 
 namespace Turfstar.Match;
@@ -20,6 +21,9 @@ public sealed class GameScene : Scene
 
     /// <summary>The match starts after this short count-in.</summary>
     public const float CountInSeconds = 1.5f;
+
+    /// <summary>How long the result stays on screen before the next match loads.</summary>
+    public const float NextMatchSeconds = 6f;
 
     public const int MinimapPixels = 256;
 
@@ -96,8 +100,22 @@ public sealed class GameScene : Scene
         }
 
         hud.showCountIn(false);
+        controller.matchEnded += onMatchEnded;
         controller.delayCall(CountInSeconds, startMatch);
     }
+
+    private void onMatchEnded(MatchResult result)
+    {
+        if (controller.curMode == GameMode.Normal)
+        {
+            GlobalController.instance?.onMatchEnded(result);
+        }
+
+        // There is no hub yet: the next match follows once the result has been read.
+        controller.delayCall(NextMatchSeconds, loadNextMatch);
+    }
+
+    private void loadNextMatch() => Engine.Scenes.LoadScene(SceneName);
 
     private void startMatch()
     {
