@@ -1,0 +1,62 @@
+using Turfstar.Match.Config;
+
+namespace Turfstar.Data.Settings;
+
+/// <summary>The hero catalogue, in display order (the index is the role index), and the concert bonus numbers.</summary>
+public sealed class RoleSetting
+{
+    public List<RoleData> roles { get; set; } = [];
+
+    public float stageRewardDmdRate { get; set; } = 1f;
+
+    public float stageRewardFansRate { get; set; } = 0.01f;
+
+    /// <summary>Inclusive range of the diamonds a concert bonus pays.</summary>
+    public IntPair bonusDmdNumRange { get; set; } = new(5, 15);
+
+    /// <summary>The first hero with id <paramref name="id"/>, or null.</summary>
+    public RoleData? getRoleDataByUID(int id)
+    {
+        foreach (var role in roles)
+        {
+            if (role.uid == id)
+            {
+                return role;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first hero whose skill is <paramref name="skill"/>, or null.</summary>
+    public RoleData? getRoleDataBySkill(int skill)
+    {
+        foreach (var role in roles)
+        {
+            if (role.roleSkill == skill)
+            {
+                return role;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The list index of hero <paramref name="uid"/>, or −1.</summary>
+    public int getRoleIdxByUId(int uid) => roles.FindIndex(r => r.uid == uid);
+
+    /// <summary>Marks the heroes the save record holds as owned; a hero id missing from the catalogue is an error.</summary>
+    public void init(IEnumerable<int> ownedHeroIds)
+    {
+        foreach (var role in roles)
+        {
+            role.unlocked = false;
+        }
+
+        foreach (int id in ownedHeroIds)
+        {
+            var role = getRoleDataByUID(id) ?? throw new InvalidDataException($"The save record holds hero {id}, which the hero catalogue does not hold.");
+            role.unlocked = true;
+        }
+    }
+}

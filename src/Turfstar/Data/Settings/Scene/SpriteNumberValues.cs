@@ -1,0 +1,12 @@
+namespace Turfstar.Data.Settings.Scene;
+
+/// <summary>The digit and sign sprites of pop-up numbers (asset ids).</summary>
+public sealed class SpriteNumberValues
+{
+    /// <summary>Digits 0 to 9, in order.</summary>
+    public List<string?> digits { get; set; } = [];
+
+    public string? plus { get; set; }
+
+    public string? minus { get; set; }
+}

@@ -1,0 +1,25 @@
+using Turfstar.Engine.Graphics;
+
+namespace Turfstar.Match.Config;
+
+/// <summary>One hero colour set: the sprites of its territory cells and tail pieces (asset ids).</summary>
+public sealed class GridAndTail
+{
+    /// <summary>Fill sprite of the hero's territory cells.</summary>
+    public string? girdSpr { get; set; }
+
+    /// <summary>Not read.</summary>
+    public string? gird2Spr { get; set; }
+
+    /// <summary>Straight tail segment.</summary>
+    public string? bodySpr { get; set; }
+
+    /// <summary>Tail corner turning counter-clockwise.</summary>
+    public string? inSpr { get; set; }
+
+    /// <summary>Tail corner turning clockwise.</summary>
+    public string? outSpr { get; set; }
+
+    /// <summary>The set's team colour, from which its sprites are drawn and the minimap paints the hero.</summary>
+    public Color4 teamColor { get; set; } = Color4.White;
+}
