@@ -1,4 +1,6 @@
 using Turfstar.Engine.Audio;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Graphics.Text;
 using Turfstar.Engine.Input;
 using Turfstar.Engine.Randomness;
 using Turfstar.Engine.Routines;
@@ -6,6 +8,7 @@ using Turfstar.Engine.Scenes;
 using Turfstar.Engine.Storage;
 using Turfstar.Engine.Timing;
 using Turfstar.Engine.Tweens;
+using Turfstar.Engine.UI;
 
 namespace Turfstar.Engine.Hosting;
 
@@ -36,9 +39,9 @@ public sealed class EngineContext
 
     public RandomService Random { get; }
 
-    public TweenManager Tweens { get; } = new();
+    public TweenManager Tweens => field ??= new TweenManager(Random);
 
-    public RoutineRunner Routines { get; } = new();
+    public RoutineRunner Routines => field ??= new RoutineRunner(Clock);
 
     public InputState Input { get; } = new();
 
@@ -53,6 +56,12 @@ public sealed class EngineContext
     public IWallClock WallClock { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>Delivers pointer events to the interface; the host runs it before the scene's update.</summary>
+    public EventSystem EventSystem { get; } = new();
+
+    /// <summary>Measures text as it will be drawn; the window puts its font's measurer here, headless runs keep the estimate.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new HeadlessTextMeasurer();
 
     /// <summary>The window's (or headless screen's) size in pixels.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);

@@ -2,7 +2,7 @@ namespace Turfstar.Engine.Hosting;
 
 /// <summary>
 /// The frame loop shared by the window and the headless host. One frame, in this order: the clock advances;
-/// the scene manager switches a pending scene and runs the scene's and its behaviours' updates; routines and
+/// the event system delivers interface pointer events (and whether the pointer is over the interface); the scene manager switches a pending scene and runs the scene's and its behaviours' updates; routines and
 /// delayed calls; tweens (completions run here); sound bookkeeping. Drawing follows, in the window only.
 /// </summary>
 public abstract class GameHost
@@ -22,7 +22,9 @@ public abstract class GameHost
     {
         var clock = Engine.Clock;
         clock.Advance(realSeconds);
-        Engine.Scenes.Update();
+        var scenes = Engine.Scenes;
+        Engine.EventSystem.Process(Engine.Input, Engine.ScreenSize, scenes.PersistentRoot, scenes.ActiveScene?.Root, clock.UnscaledDeltaTime);
+        scenes.Update();
         Engine.Routines.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
         Engine.Tweens.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
         Engine.Audio.Update(clock.UnscaledDeltaTime);

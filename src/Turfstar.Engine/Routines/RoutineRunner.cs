@@ -1,13 +1,18 @@
 using System.Collections;
 using Turfstar.Engine.Graph;
+using Turfstar.Engine.Timing;
 
 namespace Turfstar.Engine.Routines;
 
 /// <summary>
-/// Steps routines and runs delayed calls once per frame, in the order they were started. A routine's
-/// body runs up to its first yield when started; each later frame it resumes once its wait is over.
-/// A routine or call whose owner node has been destroyed ends silently. Delayed calls are pooled, so
-/// scheduling one during a match allocates nothing once the pool has grown.
+/// Steps routines and runs delayed calls once per frame: first the delayed calls that are due, in the order
+/// they were scheduled, then the routines, in the order they were started.
+/// <para>A routine's body runs up to its first yield when started; it is resumed only in a later frame, once its wait
+/// is over. <see cref="Wait.Seconds"/> and delayed calls end on the first frame whose time has reached the moment
+/// they were made plus their seconds. Given the engine <see cref="Clock"/>, that moment is the current frame's time
+/// wherever in the frame they were made; without one it is the time of the runner's last update.</para>
+/// <para>A routine or call whose owner node has been destroyed ends silently. Delayed calls are pooled, so
+/// scheduling one during a match allocates nothing once the pool has grown.</para>
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -16,6 +21,17 @@ public sealed class RoutineRunner
     private readonly List<Routine> _routines = new();
     private readonly List<DelayedCall> _calls = new();
     private readonly Stack<int> _freeCalls = new();
+    private readonly Clock? _clock;
+    private long _updates;
+    private bool _inUpdate;
+    private double _time;
+    private double _realTime;
+
+    /// <param name="clock">The frame clock, whose times the runner then reads; without it the runner counts its own.</param>
+    public RoutineRunner(Clock? clock = null)
+    {
+        _clock = clock;
+    }
 
     public int RunningCount
     {
@@ -41,7 +57,7 @@ public sealed class RoutineRunner
             int n = 0;
             foreach (var c in _calls)
             {
-                if (c.Pending)
+                if (c.Pending && c.Owner is not { IsDestroyed: true })
                 {
                     n++;
                 }
@@ -51,15 +67,22 @@ public sealed class RoutineRunner
         }
     }
 
+    private long Frame => _clock?.FrameCount ?? _updates;
+
+    private double Now => _clock?.Time ?? _time;
+
+    private double RealNow => _clock?.RealTimeSinceStartup ?? _realTime;
+
     /// <summary>Starts a routine; it runs at once up to its first yield.</summary>
     public Routine Start(IEnumerator body, Node? owner = null)
     {
         var routine = new Routine(body, owner);
         _routines.Add(routine);
-        Step(routine, 0);
+        Step(routine);
         return routine;
     }
 
+    /// <summary>Stops a routine; safe from inside the routine itself, and for one already ended.</summary>
     public void Stop(Routine? routine)
     {
         if (routine != null)
@@ -108,6 +131,7 @@ public sealed class RoutineRunner
     /// <param name="unscaled">Count real seconds, ignoring the global time scale.</param>
     public DelayedCallHandle Delay(float seconds, Action action, Node? owner = null, bool unscaled = false)
     {
+        ArgumentNullException.ThrowIfNull(action);
         int slot;
         if (_freeCalls.Count > 0)
         {
@@ -121,23 +145,56 @@ public sealed class RoutineRunner
 
         var call = _calls[slot];
         call.Pending = true;
-        call.Remaining = seconds;
+        call.Due = (unscaled ? RealNow : Now) + Math.Max(0, seconds);
         call.Action = action;
         call.Owner = owner;
         call.Unscaled = unscaled;
+        call.ScheduledInUpdate = _inUpdate ? _updates : -1;
         call.Version++;
         _calls[slot] = call;
         return new DelayedCallHandle(this, slot, call.Version);
     }
 
-    /// <summary>Advances waits and delayed calls; called once per frame by the host.</summary>
+    /// <summary>Runs due calls and steps routines; called once per frame by the host.</summary>
     public void Update(float deltaTime, float unscaledDeltaTime)
+    {
+        _updates++;
+        _time += deltaTime;
+        _realTime += unscaledDeltaTime;
+        double now = Now;
+        double realNow = RealNow;
+        _inUpdate = true;
+        try
+        {
+            RunDueCalls(now, realNow);
+            StepRoutines(deltaTime);
+        }
+        finally
+        {
+            _inUpdate = false;
+            _routines.RemoveAll(static r => !r.IsRunning);
+        }
+    }
+
+    internal bool IsPending(int slot, int version) =>
+        slot < _calls.Count && _calls[slot].Pending && _calls[slot].Version == version && _calls[slot].Owner is not { IsDestroyed: true };
+
+    internal void Cancel(int slot, int version)
+    {
+        if (slot < _calls.Count && _calls[slot].Pending && _calls[slot].Version == version)
+        {
+            Release(slot);
+        }
+    }
+
+    /// <summary>Runs due calls in slot order; a call scheduled during this update waits for a later one.</summary>
+    private void RunDueCalls(double now, double realNow)
     {
         int callCount = _calls.Count;
         for (int i = 0; i < callCount; i++)
         {
             var call = _calls[i];
-            if (!call.Pending)
+            if (!call.Pending || call.ScheduledInUpdate == _updates)
             {
                 continue;
             }
@@ -148,38 +205,35 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            call.Remaining -= call.Unscaled ? unscaledDeltaTime : deltaTime;
-            _calls[i] = call;
-            if (call.Remaining <= Slack)
+            if ((call.Unscaled ? realNow : now) >= call.Due - Slack)
             {
                 var action = call.Action!;
                 Release(i);
                 action();
             }
         }
+    }
 
+    /// <summary>Steps the routines started before this update whose waits are over; those started meanwhile wait.</summary>
+    private void StepRoutines(float deltaTime)
+    {
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
             var r = _routines[i];
-            if (r.IsRunning)
+            if (r.IsRunning && r.YieldFrame < Frame && IsWaitOver(r, deltaTime))
             {
-                Step(r, deltaTime);
+                Step(r);
             }
         }
-
-        _routines.RemoveAll(static r => !r.IsRunning);
     }
 
-    internal bool IsPending(int slot, int version) => slot < _calls.Count && _calls[slot].Pending && _calls[slot].Version == version;
-
-    internal void Cancel(int slot, int version)
+    private bool IsWaitOver(Routine r, float deltaTime) => r.Waiting switch
     {
-        if (IsPending(slot, version))
-        {
-            Release(slot);
-        }
-    }
+        null => true,
+        WaitSeconds wait => (wait.Unscaled ? RealNow : Now) >= r.WaitUntilTime - Slack,
+        var wait => wait.IsDone(deltaTime),
+    };
 
     private void Release(int slot)
     {
@@ -192,42 +246,61 @@ public sealed class RoutineRunner
         _freeCalls.Push(slot);
     }
 
-    private static void Step(Routine r, float deltaTime)
+    private void Step(Routine r)
     {
-        if (r.Owner is { IsDestroyed: true })
+        if (!r.IsRunning)
+        {
+            return;
+        }
+
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch
+        {
+            // A routine that throws is over; the fault goes on to the caller.
+            r.IsRunning = false;
+            throw;
+        }
+
+        if (!more)
         {
             r.IsRunning = false;
             return;
         }
 
-        if (!r.FirstStep && r.Waiting != null && !r.Waiting.IsDone(deltaTime))
+        r.YieldFrame = Frame;
+        switch (r.Body.Current)
         {
-            return;
+            case null:
+                r.Waiting = null;
+                break;
+            case WaitSeconds wait:
+                r.Waiting = wait;
+                r.WaitUntilTime = (wait.Unscaled ? RealNow : Now) + wait.Seconds;
+                break;
+            case IWaitInstruction wait:
+                r.Waiting = wait;
+                break;
+            case IEnumerator:
+                r.IsRunning = false;
+                throw new NotSupportedException("A routine yielded an iterator: start it with Start and yield the routine it returns.");
+            case var other:
+                r.IsRunning = false;
+                throw new InvalidOperationException($"A routine yielded {other.GetType().Name}, which is not a wait.");
         }
-
-        r.FirstStep = false;
-        if (!r.Body.MoveNext())
-        {
-            r.IsRunning = false;
-            return;
-        }
-
-        r.Waiting = r.Body.Current switch
-        {
-            null => null,
-            IWaitInstruction wait => wait,
-            IEnumerator nested => throw new NotSupportedException("Start nested routines with their own Start and wait with Wait.Until."),
-            var other => throw new InvalidOperationException($"A routine yielded {other.GetType().Name}, which is not a wait."),
-        };
     }
 
     private struct DelayedCall
     {
         public bool Pending;
-        public double Remaining;
+        public double Due;
         public Action? Action;
         public Node? Owner;
         public bool Unscaled;
+        public long ScheduledInUpdate;
         public int Version;
     }
 }

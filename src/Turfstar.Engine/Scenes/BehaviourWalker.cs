@@ -2,10 +2,47 @@ using Turfstar.Engine.Graph;
 
 namespace Turfstar.Engine.Scenes;
 
-/// <summary>Runs the behaviours of a tree depth first, parents before children, without allocating.</summary>
-internal static class BehaviourWalker
+/// <summary>
+/// Runs the behaviours of a tree depth first, parents before children. The behaviours of the active nodes are
+/// gathered into a reused list before any of them runs, so an update may add or destroy nodes freely: behaviours
+/// added during the walk first run on the next frame, and one whose node was destroyed or switched off (or which
+/// was disabled) by an earlier update is skipped. Allocates nothing once the list has grown.
+/// </summary>
+internal sealed class BehaviourWalker
 {
-    public static void Run(Node node)
+    private readonly List<Behaviour> _behaviours = new();
+
+    public void Run(Node root)
+    {
+        _behaviours.Clear();
+        Gather(root);
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!IsLive(b))
+            {
+                continue;
+            }
+
+            if (!b.Started)
+            {
+                b.Started = true;
+                b.Start();
+                if (!IsLive(b))
+                {
+                    continue;
+                }
+            }
+
+            b.Update();
+        }
+
+        _behaviours.Clear();
+    }
+
+    private static bool IsLive(Behaviour b) => b.Enabled && b.IsAttached && !b.Node.IsDestroyed && b.Node.ActiveInHierarchy;
+
+    private void Gather(Node node)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
@@ -17,23 +54,14 @@ internal static class BehaviourWalker
         {
             if (components[i] is Behaviour { Enabled: true } b)
             {
-                if (!b.Started)
-                {
-                    b.Started = true;
-                    b.Start();
-                }
-
-                if (!node.IsDestroyed)
-                {
-                    b.Update();
-                }
+                _behaviours.Add(b);
             }
         }
 
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Run(children[i]);
+            Gather(children[i]);
         }
     }
 }

@@ -25,6 +25,16 @@ public abstract class Scene
     /// <summary>Builds the scene's objects.</summary>
     protected internal abstract void Load();
 
+    /// <summary>
+    /// Builds the scene in steps, one per frame when loaded in the background; each yield gives the share
+    /// built so far (0 to 1). By default the whole of <see cref="Load"/> is one step.
+    /// </summary>
+    protected internal virtual IEnumerator<float> BuildSteps()
+    {
+        Load();
+        yield return 1f;
+    }
+
     /// <summary>Runs once a frame while the scene is active, before its behaviours.</summary>
     protected internal virtual void Update()
     {

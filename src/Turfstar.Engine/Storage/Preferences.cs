@@ -74,9 +74,13 @@ public sealed class Preferences
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        // A repeated key surfaces as an ArgumentException from the JSON object: damaged all the same.
+        catch (Exception e) when (e is JsonException or IOException or ArgumentException)
         {
-            // A damaged preferences file must not stop the game: keep it aside and start from defaults.
+            // A damaged preferences file must not stop the game: keep it aside and start from defaults,
+            // dropping anything read before the damage showed.
+            _ints.Clear();
+            _strings.Clear();
             string aside = path + ".unreadable-" + Guid.NewGuid().ToString("N")[..8];
             File.Move(path, aside);
             Log.Warning($"Preferences file {path} could not be read ({e.Message}); kept as {aside}, defaults used.");

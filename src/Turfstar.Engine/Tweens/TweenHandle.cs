@@ -22,8 +22,15 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     /// <summary>Still running (or waiting out its delay).</summary>
     public bool IsActive => _tween != null && _tween.Version == _version && _tween.Active;
 
-    /// <summary>How much of the duration has passed, 0 to 1; 1 once the tween has ended.</summary>
+    /// <summary>How much of all its rounds has passed, 0 to 1 (of the current round when endless); 1 once the tween has ended.</summary>
     public float ElapsedPercentage => IsActive ? _tween!.ElapsedPercentage : (_tween == null ? 0 : 1);
+
+    /// <summary>Seconds of one round (for a sequence, the length of its time line).</summary>
+    public float Duration => IsActive ? (float)_tween!.Duration : 0;
+
+    internal Tween? Tween => IsActive ? _tween : null;
+
+    internal TweenManager? Manager => _manager;
 
     public TweenHandle SetEase(Ease ease)
     {
@@ -35,22 +42,37 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         return this;
     }
 
+    /// <summary>Waits this long before the first round; set it before the tween joins a sequence.</summary>
     public TweenHandle SetDelay(float seconds)
     {
         if (IsActive)
         {
-            _tween!.Delay = seconds;
+            EnsureFree();
+            _tween!.Delay = Math.Max(0, seconds);
         }
 
         return this;
     }
 
-    /// <summary>Speeds this tween alone up (2 runs it twice as fast) or slows it down.</summary>
+    /// <summary>Plays <paramref name="loops"/> rounds (-1: endless; 0 counts as 1); set it before the tween joins a sequence.</summary>
+    public TweenHandle SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        if (IsActive)
+        {
+            EnsureFree();
+            _tween!.Loops = loops < 0 ? -1 : Math.Max(1, loops);
+            _tween.LoopType = type;
+        }
+
+        return this;
+    }
+
+    /// <summary>Speeds this tween alone up (2 runs it twice as fast) or slows it down; may change while it runs.</summary>
     public TweenHandle SetTimeScale(float scale)
     {
         if (IsActive)
         {
-            _tween!.TimeScale = scale;
+            _tween!.TimeScale = Math.Max(0, scale);
         }
 
         return this;
@@ -77,7 +99,10 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         return this;
     }
 
-    /// <summary>Called after each update with the current value (plain-value tweens) or the eased share (others).</summary>
+    /// <summary>
+    /// Called after each frame's update with the current value (plain-value tweens), the eased share (other
+    /// property tweens) or the elapsed share (sequences and shakes).
+    /// </summary>
     public TweenHandle OnUpdate(Action<float> callback)
     {
         if (IsActive)
@@ -88,7 +113,10 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         return this;
     }
 
-    /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to the end and runs its completion.</summary>
+    /// <summary>
+    /// Stops the tween where it is; with <paramref name="complete"/> it jumps to its end (an endless one to the end of
+    /// its round) and runs its completion. A tween inside a sequence is controlled through its sequence and ignores this.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (IsActive)
@@ -106,4 +134,12 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     public static bool operator ==(TweenHandle a, TweenHandle b) => a.Equals(b);
 
     public static bool operator !=(TweenHandle a, TweenHandle b) => !a.Equals(b);
+
+    private void EnsureFree()
+    {
+        if (_tween!.Parent != null)
+        {
+            throw new InvalidOperationException("Set a tween's delay and loops before adding it to a sequence.");
+        }
+    }
 }

@@ -19,6 +19,45 @@ public sealed class Canvas : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>The canvas's size in canvas units at the last layout pass (the reference size before the first).</summary>
+    public Vector2 CurrentSize { get; private set; } = DefaultReferenceSize;
+
+    /// <summary>The nearest canvas on <paramref name="node"/> or above it.</summary>
+    public static Canvas? Above(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Fits the canvas to a window of <paramref name="screenSize"/> pixels and moves every element whose parent's
+    /// rectangle changed with its anchor. The event system runs it each frame; the renderer may run it again
+    /// before drawing.
+    /// </summary>
+    public void UpdateLayout(Vector2 screenSize)
+    {
+        CurrentSize = Size(screenSize);
+        LayoutChildren(Node);
+    }
+
+    private static void LayoutChildren(Node node)
+    {
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            child.GetComponent<UiElement>()?.ApplyLayout();
+            LayoutChildren(child);
+        }
+    }
+
     /// <summary>Screen pixels per canvas unit for a window of <paramref name="screenSize"/> pixels.</summary>
     public float ScaleFactor(Vector2 screenSize)
     {

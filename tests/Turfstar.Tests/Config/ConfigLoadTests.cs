@@ -143,6 +143,10 @@ public class ConfigLoadTests
     [InlineData("", "curLan", "0")]
     [InlineData("levelSettings[0]", "score", "\"ten\"")] // a value of the wrong kind
     [InlineData("sceneSettings[0]", "bgColor", "\"blue\"")]
+    [InlineData("", "levelSettings", "null")] // nulls where a record or list belongs
+    [InlineData("sceneSettings[1]", "planetText", "null")]
+    [InlineData("levelSettings[2]", "eventData", "null")]
+    [InlineData("", "stageIcons", "[\"spr/rank/0\", null]")]
     public void Unknown_or_unreadable_keys_are_refused_with_their_place(string parent, string key, string json)
     {
         string file = key is "boxRewardRateAmount" or "curLan" ? Settings : Levels;
@@ -210,4 +214,63 @@ public class ConfigLoadTests
     [InlineData(8, 8, 1, 1, false)] // no room between the slots at all
     public void Trap_slots_need_room_inside_the_map_and_clear_of_the_start_blocks(int w, int h, int tw, int th, bool fits) =>
         Assert.Equal(fits, Turfstar.Data.Settings.Checks.LevelChecks.trapSlotsFit(new IntPair(w, h), new IntPair(tw, th)));
+
+    [Fact]
+    public void Every_unreadable_file_is_reported_in_one_refusal()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "turfstar-config-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            foreach (string path in Directory.GetFiles(ShippedConfig.folder, "*.json"))
+            {
+                File.Copy(path, Path.Combine(dir, Path.GetFileName(path)));
+            }
+
+            File.Delete(Path.Combine(dir, Fans));
+            File.WriteAllText(Path.Combine(dir, Global), "{\"countEvaluate\": [10, 25,");
+
+            var problems = Assert.Throws<ConfigException>(() => GameConfig.loadFrom(dir)).problems;
+
+            Assert.Equal(2, problems.Count);
+            Assert.Contains(problems, p => p.StartsWith($"{Fans}: the file is missing", StringComparison.Ordinal));
+            Assert.Contains(problems, p => p.StartsWith($"{Global}:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void The_game_loads_its_configuration_from_the_assets_folder()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "turfstar-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var config = GameConfig.load(new Turfstar.Engine.Storage.DataFolder(data, Path.Combine(AppContext.BaseDirectory, "assets")));
+
+            Assert.Equal(32, config.settings.saveKey.Length);
+            Assert.True(config.settings.initialised);
+            Assert.Equal(100f, config.settings.boxRewardRateAmount);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 22 })]
+    [InlineData(2, new[] { 22, 24 })]
+    [InlineData(3, new[] { 22, 24, 26 })]
+    public void A_level_map_is_drawn_from_its_first_candidates_only(int mapNum, int[] widths)
+    {
+        var level = new LevelData { mapNum = mapNum, mapSize = [new(22, 14), new(24, 14), new(26, 16)] };
+        var random = new Turfstar.Engine.Randomness.RandomService(8);
+
+        var drawn = Enumerable.Range(0, 200).Select(_ => level.pickMapSize(random).x).Distinct().Order();
+
+        Assert.Equal(widths, drawn);
+    }
 }

@@ -122,4 +122,18 @@ public class LevelSettingLookupTests
         Assert.Equal("$6.00", Road.getPriceStr(0));
         Assert.Equal("$6.00", Road.getPriceStr(3));
     }
+
+    [Theory]
+    [InlineData(3, 0, 0, 1)]
+    [InlineData(3, 2, 0, 3)]
+    [InlineData(3, 3, 1, 1)]
+    [InlineData(3, 17, 5, 3)]
+    [InlineData(5, 7, 1, 3)]
+    public void Milestones_group_into_named_stages(int unitStageNum, int idx, int stage, int subStage)
+    {
+        var road = new LevelSetting { unitStageNum = unitStageNum };
+
+        Assert.Equal(stage, road.getStageIdx(idx));
+        Assert.Equal(subStage, road.getSubStage(idx));
+    }
 }

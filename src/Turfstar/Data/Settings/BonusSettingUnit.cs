@@ -5,6 +5,7 @@ public sealed class BonusSettingUnit
 {
     public int uID { get; set; }
 
+    [AssetRef]
     public string? icon { get; set; }
 
     public float time { get; set; }

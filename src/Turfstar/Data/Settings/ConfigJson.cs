@@ -23,6 +23,7 @@ public static class ConfigJson
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        RespectNullableAnnotations = true,
         Converters = { new Color4JsonConverter() },
     };
 
@@ -40,11 +41,11 @@ public static class ConfigJson
         {
             var root = JsonNode.Parse(json, documentOptions: DocumentOptions)
                 ?? throw new JsonException("The file holds null instead of a record.");
-            var runTime = new List<string>();
-            dropNotes(root, "$", runTime);
-            if (runTime.Count > 0)
+            var faults = new List<string>();
+            dropNotes(root, "$", faults);
+            if (faults.Count > 0)
             {
-                throw new ConfigException(runTime.Select(path => $"{fileName}: {path}: a field the game sets while it runs cannot be authored").ToList());
+                throw new ConfigException(faults.Select(fault => $"{fileName}: {fault}").ToList());
             }
 
             return root.Deserialize<T>(Options) ?? throw new JsonException("The file holds null instead of a record.");
@@ -56,10 +57,7 @@ public static class ConfigJson
         }
     }
 
-    /// <summary>Writes a record the way the loader reads it (used by tools and tests).</summary>
-    public static string write<T>(T record) => JsonSerializer.Serialize(record, new JsonSerializerOptions(Options) { WriteIndented = true });
-
-    private static void dropNotes(JsonNode node, string path, List<string> runTime)
+    private static void dropNotes(JsonNode node, string path, List<string> faults)
     {
         switch (node)
         {
@@ -74,11 +72,11 @@ public static class ConfigJson
                     string at = path == "$" ? key : $"{path}.{key}";
                     if (RunTimeFields.Contains(key))
                     {
-                        runTime.Add(at);
+                        faults.Add($"{at}: a field the game sets while it runs cannot be authored");
                     }
                     else if (child != null)
                     {
-                        dropNotes(child, at, runTime);
+                        dropNotes(child, at, faults);
                     }
                 }
 
@@ -86,9 +84,14 @@ public static class ConfigJson
             case JsonArray array:
                 for (int i = 0; i < array.Count; i++)
                 {
+                    string at = $"{(path == "$" ? "" : path)}[{i}]";
                     if (array[i] is { } child)
                     {
-                        dropNotes(child, $"{(path == "$" ? "" : path)}[{i}]", runTime);
+                        dropNotes(child, at, faults);
+                    }
+                    else
+                    {
+                        faults.Add($"{at}: a list entry cannot be null");
                     }
                 }
 

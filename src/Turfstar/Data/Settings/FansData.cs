@@ -11,12 +11,14 @@ public sealed class FansData
     public int uid { get; set; }
 
     /// <summary>Asset id of the fan's animated figure.</summary>
+    [AssetRef]
     public string? ani { get; set; }
 
     /// <summary>Capture count-down as a roaming fan of normal matches, seconds.</summary>
     public float cd { get; set; }
 
     /// <summary>Asset id of the icon.</summary>
+    [AssetRef]
     public string? icon { get; set; }
 
     /// <summary>Localisation keys of the name and the description.</summary>

@@ -44,18 +44,40 @@ public sealed class GameConfig
     /// <summary>Loads and checks the configuration files in <paramref name="directory"/>.</summary>
     public static GameConfig loadFrom(string directory)
     {
+        var unreadable = new List<string>();
+        T file<T>(string name)
+            where T : class, new()
+        {
+            try
+            {
+                return read<T>(directory, name);
+            }
+            catch (ConfigException e)
+            {
+                unreadable.AddRange(e.problems);
+                return new T();
+            }
+        }
+
         var config = new GameConfig
         {
-            dataModule = read<LevelSetting>(directory, ConfigFiles.LevelSetting),
-            settings = read<Setting>(directory, ConfigFiles.Setting),
-            global = read<GlobalSetting>(directory, ConfigFiles.Global),
-            roleSetting = read<RoleSetting>(directory, ConfigFiles.RoleSetting),
-            fansSetting = read<FansSetting>(directory, ConfigFiles.FansSetting),
-            assetSetting = read<AssetSetting>(directory, ConfigFiles.AssetSetting),
-            concertSetting = read<ConcertSetting>(directory, ConfigFiles.ConcertSetting),
-            bonusSetting = read<BonusSetting>(directory, ConfigFiles.BonusSetting),
-            sceneValues = read<SceneValues>(directory, ConfigFiles.SceneValues),
+            dataModule = file<LevelSetting>(ConfigFiles.LevelSetting),
+            settings = file<Setting>(ConfigFiles.Setting),
+            global = file<GlobalSetting>(ConfigFiles.Global),
+            roleSetting = file<RoleSetting>(ConfigFiles.RoleSetting),
+            fansSetting = file<FansSetting>(ConfigFiles.FansSetting),
+            assetSetting = file<AssetSetting>(ConfigFiles.AssetSetting),
+            concertSetting = file<ConcertSetting>(ConfigFiles.ConcertSetting),
+            bonusSetting = file<BonusSetting>(ConfigFiles.BonusSetting),
+            sceneValues = file<SceneValues>(ConfigFiles.SceneValues),
         };
+
+        // The rules read across files, so they only run once every file could be read.
+        if (unreadable.Count > 0)
+        {
+            throw new ConfigException(unreadable);
+        }
+
         config.prepare();
         return config;
     }
@@ -94,6 +116,24 @@ public sealed class GameConfig
         keys.AddRange(settings.languages.Select(l => l.lanName));
         return keys.Where(k => !string.IsNullOrEmpty(k)).Distinct().ToList();
     }
+
+    /// <summary>Every asset field of every record, by file and field, with its id (null where a field names none).</summary>
+    public IReadOnlyList<(string where, string? id)> assetRefs()
+    {
+        var refs = new List<(string where, string? id)>();
+        refs.AddRange(AssetRefs.collect(dataModule, ConfigFiles.LevelSetting));
+        refs.AddRange(AssetRefs.collect(settings, ConfigFiles.Setting));
+        refs.AddRange(AssetRefs.collect(roleSetting, ConfigFiles.RoleSetting));
+        refs.AddRange(AssetRefs.collect(fansSetting, ConfigFiles.FansSetting));
+        refs.AddRange(AssetRefs.collect(assetSetting, ConfigFiles.AssetSetting));
+        refs.AddRange(AssetRefs.collect(bonusSetting, ConfigFiles.BonusSetting));
+        refs.AddRange(AssetRefs.collect(sceneValues, ConfigFiles.SceneValues));
+        return refs;
+    }
+
+    /// <summary>Every asset id the configuration names, each once and sorted: the list the asset generator must supply.</summary>
+    public IReadOnlyList<string> assetIds() =>
+        assetRefs().Select(r => r.id).OfType<string>().Where(id => id.Length > 0).Distinct().Order(StringComparer.Ordinal).ToList();
 
     private void resolveTraps(ConfigProblems problems)
     {

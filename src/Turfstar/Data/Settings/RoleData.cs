@@ -24,12 +24,14 @@ public sealed class RoleData
     public string unlockStr { get; set; } = "";
 
     /// <summary>Asset id of the sound played when the hero uses its skill.</summary>
+    [AssetRef]
     public string? audio { get; set; }
 
     /// <summary>The hero's <see cref="RoleSkill"/>.</summary>
     public int roleSkill { get; set; }
 
     /// <summary>Skill button icons: index 0 cooling down, index 1 ready.</summary>
+    [AssetRef]
     public List<string?> skillIcon { get; set; } = [];
 
     /// <summary>Animation sequence shown in menus.</summary>
@@ -45,6 +47,7 @@ public sealed class RoleData
     public List<int> exceptSprIdxs { get; set; } = [];
 
     /// <summary>Asset id of the hero's concert stage.</summary>
+    [AssetRef]
     public string? stageTemplate { get; set; }
 
     /// <summary>One entry per stage level.</summary>

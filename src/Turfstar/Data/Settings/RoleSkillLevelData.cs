@@ -7,6 +7,7 @@ public sealed class RoleSkillLevelData
     public const int GoldCost = 1;
 
     /// <summary>Asset id of the hero's animated figure at this level.</summary>
+    [AssetRef]
     public string? figure { get; set; }
 
     /// <summary>Cool-down, seconds.</summary>
@@ -25,6 +26,7 @@ public sealed class RoleSkillLevelData
     public float time { get; set; }
 
     /// <summary>Asset id of the skill's object (ball, glow, substitute walker look), or null.</summary>
+    [AssetRef]
     public string? item { get; set; }
 
     public int costType { get; set; } = GoldCost;

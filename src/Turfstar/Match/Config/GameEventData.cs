@@ -1,9 +1,12 @@
+using Turfstar.Data.Settings;
+
 namespace Turfstar.Match.Config;
 
 /// <summary>One timed event of a level or of the Cake mode.</summary>
 public sealed class GameEventData
 {
     /// <summary>Asset id of one unit of the event (rain drop, shark, pan, fork).</summary>
+    [AssetRef]
     public string? eventTemplate { get; set; }
 
     /// <summary>Seconds between strikes (fire rain, pan) or bites (shark), drawn uniformly from x to y.</summary>

@@ -1,4 +1,5 @@
 using Turfstar.Engine.Randomness;
+using Turfstar.Data.Settings;
 
 namespace Turfstar.Match.Config;
 
@@ -8,9 +9,11 @@ public sealed class GameModeData
     public GameMode mode { get; set; }
 
     /// <summary>Asset id of the scene background of matches in this mode.</summary>
+    [AssetRef]
     public string? sceneBg { get; set; }
 
     /// <summary>Asset id of the mode's music; not read by the match.</summary>
+    [AssetRef]
     public string? music { get; set; }
 
     /// <summary>Events of the mode; the Cake mode uses pans and forks.</summary>
@@ -41,6 +44,7 @@ public sealed class GameModeData
     public float valF { get; set; }
 
     /// <summary>Asset id of the mode's own objects (the Fans mode fan).</summary>
+    [AssetRef]
     public string? unitTemplate { get; set; }
 
     /// <summary>Candidate map sizes; every entry is a candidate.</summary>

@@ -1,4 +1,5 @@
 using Turfstar.Engine.Graphics;
+using Turfstar.Data.Settings;
 
 namespace Turfstar.Match.Config;
 
@@ -9,6 +10,7 @@ public sealed class GameSceneData
     public int idx { get; set; }
 
     /// <summary>Asset id of the scene background of matches in this scene ("tpl/bg/beach").</summary>
+    [AssetRef]
     public string? bg { get; set; }
 
     /// <summary>Label colour; not read by the match.</summary>
@@ -21,11 +23,13 @@ public sealed class GameSceneData
     public int score { get; set; }
 
     /// <summary>Asset id of the scene's item on the world map.</summary>
+    [AssetRef]
     public string? worldMapUnit { get; set; }
 
     /// <summary>Background colour of the camera, the scene background and the world map.</summary>
     public Color4 bgColor { get; set; } = Color4.White;
 
     /// <summary>Asset id of the music of matches in this scene.</summary>
+    [AssetRef]
     public string? bgMusic { get; set; }
 }

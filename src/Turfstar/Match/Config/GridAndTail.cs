@@ -1,4 +1,5 @@
 using Turfstar.Engine.Graphics;
+using Turfstar.Data.Settings;
 
 namespace Turfstar.Match.Config;
 
@@ -6,18 +7,23 @@ namespace Turfstar.Match.Config;
 public sealed class GridAndTail
 {
     /// <summary>Fill sprite of the hero's territory cells.</summary>
+    [AssetRef]
     public string? girdSpr { get; set; }
 
     /// <summary>Not read.</summary>
+    [AssetRef]
     public string? gird2Spr { get; set; }
 
     /// <summary>Straight tail segment.</summary>
+    [AssetRef]
     public string? bodySpr { get; set; }
 
     /// <summary>Tail corner turning counter-clockwise.</summary>
+    [AssetRef]
     public string? inSpr { get; set; }
 
     /// <summary>Tail corner turning clockwise.</summary>
+    [AssetRef]
     public string? outSpr { get; set; }
 
     /// <summary>The set's team colour, from which its sprites are drawn and the minimap paints the hero.</summary>

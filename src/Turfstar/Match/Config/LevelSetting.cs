@@ -1,3 +1,5 @@
+using Turfstar.Data.Settings;
+
 namespace Turfstar.Match.Config;
 
 /// <summary>
@@ -39,9 +41,11 @@ public sealed class LevelSetting
     public List<string> stageNames { get; set; } = [];
 
     /// <summary>Asset ids of the stage icons, by stage.</summary>
+    [AssetRef]
     public List<string?> stageIcons { get; set; } = [];
 
     /// <summary>Asset ids of the animated stage icons, by stage.</summary>
+    [AssetRef]
     public List<string?> stageIconAnis { get; set; } = [];
 
     /// <summary>The cell pattern of every trap template, by template asset id.</summary>
@@ -163,6 +167,12 @@ public sealed class LevelSetting
         int i = indexOfFirstAbove(starRoadRewards, score);
         return i < 0 ? -1 : (score - prevScore(i)) * starRoadRewards[i].unitScore;
     }
+
+    /// <summary>The named stage that star-road milestone <paramref name="idx"/> belongs to.</summary>
+    public int getStageIdx(int idx) => idx / unitStageNum;
+
+    /// <summary>The sub-step (1 to <see cref="unitStageNum"/>) of star-road milestone <paramref name="idx"/> inside its stage.</summary>
+    public int getSubStage(int idx) => idx % unitStageNum + 1;
 
     /// <summary>Hands the price back unchanged: no currency is converted.</summary>
     public void transferComsume(int itemType, int num, out int resultType, out int resultNum)

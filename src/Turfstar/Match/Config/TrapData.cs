@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Turfstar.Data.Settings;
 
 namespace Turfstar.Match.Config;
 
@@ -6,6 +7,7 @@ namespace Turfstar.Match.Config;
 public sealed class TrapData
 {
     /// <summary>Asset id of the trap template ("tpl/trap/chess/dot"); its layout is listed under <c>trapLayouts</c>.</summary>
+    [AssetRef]
     public string trapRoot { get; set; } = "";
 
     /// <summary>The layout of <see cref="trapRoot"/>, resolved when the configuration is loaded.</summary>

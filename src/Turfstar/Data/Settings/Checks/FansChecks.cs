@@ -5,13 +5,19 @@ public static class FansChecks
 {
     private const string File = ConfigFiles.FansSetting;
 
+    /// <summary>The bonus kinds the screens can describe: cool-down, time per cell, recovery.</summary>
+    public const int LastSkillType = 3;
+
+    /// <summary>The first concert books these fans.</summary>
+    public static readonly IReadOnlyList<int> RequiredFans = [1, 2];
+
     public static void check(GameConfig config, ConfigProblems p)
     {
         var fans = config.fansSetting.fansDatas;
         p.check(fans.Count > 0 && fans[0].unlockType == 0, File, "fansDatas[0].unlockType", "the first fan is the guided match's fan and must be winnable");
-        foreach (int needed in new[] { 1, 2 })
+        foreach (int needed in RequiredFans)
         {
-            p.check(fans.Any(f => f.uid == needed), File, "fansDatas", $"fan {needed} is missing; the first concert books fans 1 and 2");
+            p.check(fans.Any(f => f.uid == needed), File, "fansDatas", $"fan {needed} is missing; the first concert books it");
         }
 
         bool exclusiveSeen = false;
@@ -39,7 +45,7 @@ public static class FansChecks
             p.check(fan.sceneBlock < config.dataModule.levelSettings.Count, File, at + ".uid",
                 $"the fans screen prices fan {fan.uid} by level {fan.sceneBlock}, which does not exist");
             p.check(fan.cd > 0, File, at + ".cd", $"{fan.cd}: a capture count-down that is not above 0 never ends");
-            p.check(fan.skillType is >= 1 and <= 3, File, at + ".skillType", $"{fan.skillType} is not a bonus (1, 2 or 3)");
+            p.check(fan.skillType is >= 1 and <= LastSkillType, File, at + ".skillType", $"{fan.skillType} is not a bonus (1 to {LastSkillType})");
             p.check(fan.skillVal > 0 && fan.skillVal < 1, File, at + ".skillVal", $"{fan.skillVal} is not a share between 0 and 1");
             p.check(fan.coupon > 0, File, at + ".coupon", $"{fan.coupon} is not above 0");
             p.check(fan.speed > 0, File, at + ".speed", $"{fan.speed} is not above 0");

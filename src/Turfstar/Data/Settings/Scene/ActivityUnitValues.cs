@@ -7,6 +7,7 @@ public sealed class ActivityUnitValues
     public int mode { get; set; }
 
     /// <summary>Asset id of the mascot figure.</summary>
+    [AssetRef]
     public string? mascot { get; set; }
 
     /// <summary>The state the mascot plays at rest.</summary>

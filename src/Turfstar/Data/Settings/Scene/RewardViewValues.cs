@@ -13,5 +13,6 @@ public sealed class RewardViewValues
     public Color4 centerColor { get; set; } = Color4.White;
 
     /// <summary>Asset id of the reward's display panel.</summary>
+    [AssetRef]
     public string? panel { get; set; }
 }

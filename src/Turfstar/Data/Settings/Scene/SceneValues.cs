@@ -10,13 +10,17 @@ public sealed class SceneValues
     public CatchFansValues catchFans { get; set; } = new();
 
     /// <summary>Asset id of the roaming fan of normal matches.</summary>
+    [AssetRef]
     public string? fanTemplate { get; set; }
 
     /// <summary>Asset ids of the player's hero, the guided match's hero and the robot templates.</summary>
+    [AssetRef]
     public string? hero { get; set; }
 
+    [AssetRef]
     public string? guideHero { get; set; }
 
+    [AssetRef]
     public string? robotTemplate { get; set; }
 
     public SpriteNumberValues spriteNumbers { get; set; } = new();
@@ -28,9 +32,11 @@ public sealed class SceneValues
     public CameraValues camera { get; set; } = new();
 
     /// <summary>Asset id of the hub's music.</summary>
+    [AssetRef]
     public string? concertMusic { get; set; }
 
     /// <summary>Asset id of the stage shown for a hero not yet owned.</summary>
+    [AssetRef]
     public string? placeholderStage { get; set; }
 
     public SignInAssets signIn { get; set; } = new();

@@ -4,9 +4,12 @@ namespace Turfstar.Data.Settings.Scene;
 public sealed class SpriteNumberValues
 {
     /// <summary>Digits 0 to 9, in order.</summary>
+    [AssetRef]
     public List<string?> digits { get; set; } = [];
 
+    [AssetRef]
     public string? plus { get; set; }
 
+    [AssetRef]
     public string? minus { get; set; }
 }

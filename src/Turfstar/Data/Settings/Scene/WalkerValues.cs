@@ -10,12 +10,16 @@ public sealed class WalkerValues
 
     public float breakSpeed { get; set; } = 8f;
 
+    [AssetRef]
     public string? dayWalkerTemplate { get; set; }
 
+    [AssetRef]
     public string? breakWalker { get; set; }
 
+    [AssetRef]
     public string? nightWalker { get; set; }
 
+    [AssetRef]
     public string? edgeWalker { get; set; }
 
     /// <summary>The walker type the EDGE template carries; it must be EDGE (3).</summary>

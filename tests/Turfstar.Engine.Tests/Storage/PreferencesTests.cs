@@ -1,0 +1,93 @@
+using Turfstar.Engine.Storage;
+using Turfstar.Engine.Tests.Hosting;
+
+namespace Turfstar.Engine.Tests.Storage;
+
+public class PreferencesTests
+{
+    [Fact]
+    public void Values_survive_a_restart_and_a_missing_key_reads_the_callers_default()
+    {
+        using var folder = new TempFolder();
+        string path = folder.Combine("prefs.json");
+        var first = new Preferences(path);
+        first.SetInt("cacheMusicOn", 0);
+        first.SetString("cahceLanIdx", "中文");
+        first.SetInt("switches", 1);
+        first.SetString("switches", "now a text");
+
+        var second = new Preferences(path);
+
+        Assert.Equal(0, second.GetInt("cacheMusicOn", 1));
+        Assert.Equal("中文", second.GetString("cahceLanIdx"));
+        Assert.Equal("now a text", second.GetString("switches"));
+        Assert.Equal(7, second.GetInt("switches", 7));
+        Assert.Equal(42, second.GetInt("never", 42));
+        Assert.Equal("fallback", second.GetString("never", "fallback"));
+        Assert.False(second.HasKey("never"));
+    }
+
+    [Fact]
+    public void Each_set_is_on_disk_at_once_with_no_temporary_file_left()
+    {
+        using var folder = new TempFolder();
+        string path = folder.Combine("prefs.json");
+        var prefs = new Preferences(path);
+
+        prefs.SetInt("a", 1);
+        Assert.Equal(1, new Preferences(path).GetInt("a"));
+        prefs.SetInt("a", 2);
+        Assert.Equal(2, new Preferences(path).GetInt("a"));
+        prefs.DeleteKey("a");
+        Assert.False(new Preferences(path).HasKey("a"));
+
+        Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+    }
+
+    [Theory]
+    [InlineData("{ this is not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"a\": 1, \"a\": 2}")]
+    [InlineData("{\"a\": 1} trailing")]
+    [InlineData("")]
+    public void A_damaged_file_is_kept_aside_and_the_game_starts_from_defaults(string damaged)
+    {
+        using var folder = new TempFolder();
+        string path = folder.Combine("prefs.json");
+        File.WriteAllText(path, damaged);
+
+        var prefs = new Preferences(path);
+        prefs.SetInt("fresh", 3);
+
+        Assert.Equal(5, prefs.GetInt("anything", 5));
+        Assert.False(prefs.HasKey("a"));
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.unreadable-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Equal(3, new Preferences(path).GetInt("fresh"));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_an_interrupted_write_does_not_hide_the_stored_values()
+    {
+        using var folder = new TempFolder();
+        string path = folder.Combine("prefs.json");
+        new Preferences(path).SetInt("kept", 9);
+        File.WriteAllText(path + AtomicFile.TempSuffix, "{ \"kept\": 1, half");
+
+        var prefs = new Preferences(path);
+        Assert.Equal(9, prefs.GetInt("kept"));
+        prefs.SetInt("other", 1);
+
+        Assert.Equal(9, new Preferences(path).GetInt("kept"));
+        Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
+    public void In_memory_preferences_write_nothing()
+    {
+        var prefs = new Preferences();
+        prefs.SetInt("x", 1);
+
+        Assert.Equal(1, prefs.GetInt("x"));
+    }
+}

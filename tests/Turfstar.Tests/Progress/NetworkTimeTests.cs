@@ -1,0 +1,87 @@
+using Turfstar.Engine.Timing;
+using Turfstar.Progress.Time;
+
+namespace Turfstar.Tests.Progress;
+
+public sealed class NetworkTimeTests
+{
+    private static DateTime Utc(int day, int hour, int minute = 0, int second = 0) =>
+        new(2026, 7, day, hour, minute, second, DateTimeKind.Utc);
+
+    private static (NetworkTime time, ManualWallClock wall) Started(DateTime now, double offsetHours = 0)
+    {
+        var wall = new ManualWallClock(now, TimeSpan.FromHours(offsetHours));
+        var time = new NetworkTime(wall);
+        time.initTime();
+        return (time, wall);
+    }
+
+    [Fact]
+    public void Clock_is_unset_until_started_and_then_follows_the_device()
+    {
+        var wall = new ManualWallClock(Utc(1, 9));
+        var time = new NetworkTime(wall);
+        Assert.False(time.isNetworkTime);
+
+        time.initTime();
+        wall.Advance(TimeSpan.FromSeconds(90.5));
+
+        Assert.True(time.isNetworkTime);
+        Assert.Equal(Utc(1, 9, 1, 30).AddSeconds(0.5), time.getCurrentTime());
+        Assert.Equal(Utc(1, 9), time.initLocalTime);
+    }
+
+    [Theory]
+    [InlineData(8, "8")]
+    [InlineData(0, "0")]
+    [InlineData(-5, "19")]
+    [InlineData(5.5, "5")]
+    [InlineData(-3.5, "20")]
+    public void Zero_time_is_the_local_hour_at_universal_midnight(double offsetHours, string expected)
+    {
+        var (time, _) = Started(Utc(1, 12), offsetHours);
+
+        Assert.Equal(expected, time.getZeroTime());
+    }
+
+    [Theory]
+    [InlineData(1, 23, 30, 2, 0, 30, 8, true, true)]
+    [InlineData(1, 23, 30, 2, 0, 30, 0, true, false)]
+    [InlineData(1, 23, 30, 2, 0, 30, 8, false, false)]
+    [InlineData(1, 15, 59, 1, 16, 1, 8, true, false)]
+    [InlineData(1, 4, 0, 1, 6, 0, -5, true, false)]
+    [InlineData(1, 6, 0, 1, 20, 0, -5, true, true)]
+    public void Same_day_compares_local_calendar_dates_when_asked(
+        int d1, int h1, int m1, int d2, int h2, int m2, double offsetHours, bool considerTimeZone, bool same)
+    {
+        var (time, _) = Started(Utc(1, 12), offsetHours);
+
+        Assert.Equal(same, time.isSameDay(Utc(d1, h1, m1), Utc(d2, h2, m2), considerTimeZone));
+    }
+
+    [Theory]
+    [InlineData(0.0, 1)]
+    [InlineData(0.4, 0)]
+    [InlineData(0.999, 0)]
+    [InlineData(1.0, 0)]
+    [InlineData(1.5, 0)]
+    [InlineData(2.0, -1)]
+    public void Remaining_cool_down_truncates_toward_zero(double secondsPastEnd, int expected)
+    {
+        var (time, wall) = Started(Utc(1, 10));
+        DateTime start = time.getCurrentTime();
+        wall.Advance(TimeSpan.FromSeconds(60 + secondsPastEnd - 1));
+
+        Assert.Equal(expected, time.getCdRemained(start, 60));
+    }
+
+    [Fact]
+    public void Zone_time_and_day_shift_the_current_time()
+    {
+        var (time, _) = Started(Utc(1, 22, 15), 3);
+
+        Assert.Equal(Utc(2, 1, 15), time.getCurrentZoneTime());
+        Assert.Equal(new DateTime(2026, 7, 3), time.getDay(2));
+        Assert.Equal(DateTime.MinValue, new NetworkTime(new ManualWallClock(Utc(1, 1), TimeSpan.FromHours(-4))).getZoneTime(DateTime.MinValue));
+    }
+}

@@ -1,0 +1,142 @@
+using Turfstar.Engine.Storage;
+using Turfstar.Progress;
+using Turfstar.Progress.Save;
+
+namespace Turfstar.Tests.Progress;
+
+public sealed class StartUpTests
+{
+    [Fact]
+    public void A_first_start_writes_a_new_player_record_that_an_independent_decoder_reads()
+    {
+        using var f = new ProgressFixture();
+
+        var progress = f.Start();
+
+        Assert.Equal(SaveLoadOutcome.CreatedNew, progress.loadOutcome);
+        var file = f.ReadFile();
+        Assert.Equal(ProgressFixture.DefaultName, file.GetProperty("roleName").GetString());
+        Assert.Equal(10, file.GetProperty("adCoupon").GetInt32());
+        Assert.Equal(0, file.GetProperty("diamond").GetInt32());
+        Assert.Equal(0, file.GetProperty("score").GetInt32());
+        var hero = Assert.Single(file.GetProperty("heroDatas").EnumerateArray());
+        Assert.Equal((1, 0, 0, false), (hero.GetProperty("heroUID").GetInt32(), hero.GetProperty("skinIdx").GetInt32(),
+            hero.GetProperty("stageLevel").GetInt32(), hero.GetProperty("hasAConcert").GetBoolean()));
+        Assert.Empty(file.GetProperty("eventRecord").EnumerateArray());
+    }
+
+    [Fact]
+    public void A_new_players_first_visit_books_fans_one_and_two_and_two_drawn_fans()
+    {
+        using var f = new ProgressFixture();
+
+        var progress = f.Start();
+
+        int[] slots = progress.getHeroRecords()[0].targetFansId;
+        Assert.Equal(new[] { 1, 2 }, slots[..2]);
+        Assert.All(slots[2..], id => Assert.Contains(id, new[] { 3, 4, 5, 10, 11, 12 }));
+        Assert.NotEqual(slots[2], slots[3]);
+    }
+
+    [Fact]
+    public void Once_the_first_concert_is_done_log_in_books_consecutive_fans()
+    {
+        using var f = new ProgressFixture();
+        f.Engine.Preferences.SetInt(PreferenceKeys.GuideConcert, 1);
+
+        var progress = f.Start();
+
+        int[] ids = f.Config.fansSetting.fansDatas.Select(d => d.uid).ToArray();
+        int[] slots = progress.getHeroRecords()[0].targetFansId;
+        int first = Array.IndexOf(ids, slots[0]);
+        Assert.True(first >= 0);
+        Assert.Equal(4, slots.Distinct().Count());
+        Assert.All(slots, id => Assert.Contains(id, ids));
+    }
+
+    [Fact]
+    public void A_restart_reads_back_what_the_last_operation_wrote()
+    {
+        using var f = new ProgressFixture();
+        var progress = f.Start();
+        progress.onGetGold(0, 250);
+        progress.onGetFans(3);
+        progress.roleName = "Nova";
+
+        var again = f.Restart();
+
+        Assert.Equal(SaveLoadOutcome.Loaded, again.loadOutcome);
+        Assert.Equal((250, "Nova"), (again.gold, again.roleName));
+        Assert.Equal(new[] { 3 }, again.unlockedFansList);
+        Assert.Equal(3, again.curFansUID);
+    }
+
+    [Fact]
+    public void A_garbage_save_is_kept_aside_and_the_game_starts()
+    {
+        using var f = new ProgressFixture();
+        Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath)!);
+        File.WriteAllText(f.SavePath, "this is not a save file");
+        var lines = new List<string>();
+        void Listen(LogLevel level, string line) => lines.Add(line);
+        Log.LineWritten += Listen;
+        UserDataController progress;
+        try
+        {
+            progress = f.Start();
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
+
+        Assert.Equal(SaveLoadOutcome.ReplacedUnreadable, progress.loadOutcome);
+        Assert.Equal(10, progress.adCoupon);
+        string aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(f.SavePath)!, "*" + SaveLoader.AsideMarker + "*"));
+        Assert.Equal("this is not a save file", File.ReadAllText(aside));
+        Assert.Contains(lines, l => l.Contains(aside));
+        Assert.Contains(lines, l => l.Contains("new player record"));
+    }
+
+    [Fact]
+    public void Daily_checks_wait_for_the_clock()
+    {
+        using var f = new ProgressFixture(startClock: false);
+
+        var progress = f.Start();
+
+        Assert.True(progress.dataOnDisk.lastEventTime.isZero);
+        f.Clock.initTime();
+        progress.recheckOnConnect();
+        Assert.Equal(f.Wall.UtcNow, progress.dataOnDisk.lastEventTime.toDate());
+    }
+
+    [Fact]
+    public void A_chosen_fan_the_save_no_longer_owns_reads_as_none_and_clears_the_choice()
+    {
+        using var f = new ProgressFixture();
+        var progress = f.Start();
+        progress.curFansUID = 4;
+
+        Assert.Equal(0, progress.curFansUID);
+        Assert.Equal(0, f.Engine.Preferences.GetInt(PreferenceKeys.FansUid, -1));
+    }
+
+    [Fact]
+    public void Getting_fans_owns_each_once_and_the_first_becomes_the_companion()
+    {
+        using var f = new ProgressFixture();
+        var progress = f.Start();
+
+        Assert.True(progress.onGetFans(2));
+        Assert.True(progress.onGetFans(10));
+        Assert.False(progress.onGetFans(2));
+        Assert.False(progress.onGetFans(99));
+
+        Assert.Equal(new List<int> { 2, 10 }, progress.unlockedFansList);
+        Assert.Equal(2, progress.curFansUID);
+        Assert.Equal(10, progress.newlyUnlockFansId);
+        Assert.True(f.Config.fansSetting.getDataByUID(10)!.owned);
+        Assert.Equal(new[] { 2, 10 }, f.ReadFile().GetProperty("fansIds").EnumerateArray().Select(e => e.GetInt32()));
+    }
+}

@@ -1,0 +1,80 @@
+using Turfstar.Data.Tables;
+
+namespace Turfstar.Tests.Tables;
+
+public sealed class LanguageDocumentLookupTests : IDisposable
+{
+    private readonly TextAssetFixture _fixture = new(seed: 42);
+
+    public void Dispose() => _fixture.Dispose();
+
+    private void load(string json)
+    {
+        _fixture.Write("Data/DocX", json, ".json");
+        _fixture.Data.loadDoc("Data/DocX");
+    }
+
+    [Fact]
+    public void GetName_with_one_name_always_gives_it_and_with_several_draws_each()
+    {
+        load("""{"names": ["Solo"]}""");
+        Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal("Solo", _fixture.Data.getName()));
+
+        load("""{"names": ["A", "B", "C"]}""");
+        var drawn = Enumerable.Range(0, 200).Select(_ => _fixture.Data.getName()).ToHashSet();
+        Assert.Equal(new HashSet<string> { "A", "B", "C" }, drawn);
+    }
+
+    [Theory]
+    [InlineData("""{"names": []}""", "names")]
+    [InlineData("""{"other": "x"}""", "names")]
+    [InlineData("""{"names": "Solo"}""", "names")]
+    public void GetName_without_a_list_of_names_names_the_document_and_key(string json, string key)
+    {
+        load(json);
+
+        var error = Assert.Throws<InvalidDataException>(() => _fixture.Data.getName());
+
+        Assert.Contains("Data/DocX", error.Message);
+        Assert.Contains(key, error.Message);
+    }
+
+    [Fact]
+    public void GetDoc_gives_texts_and_refuses_missing_keys_and_non_texts()
+    {
+        load("""{"stage1": "Skill", "names": ["A"], "n": 3}""");
+
+        Assert.Equal("Skill", _fixture.Data.getDoc("stage1"));
+        Assert.Contains("\"stage5\"", Assert.Throws<KeyNotFoundException>(() => _fixture.Data.getDoc("stage5")).Message);
+        Assert.Contains("\"names\"", Assert.Throws<InvalidDataException>(() => _fixture.Data.getDoc("names")).Message);
+        Assert.Contains("\"n\"", Assert.Throws<InvalidDataException>(() => _fixture.Data.getDoc("n")).Message);
+        Assert.True(_fixture.Data.hasDoc("stage1"));
+        Assert.False(_fixture.Data.hasDoc("names"));
+    }
+
+    [Fact]
+    public void A_document_that_is_not_a_JSON_object_is_refused_naming_the_asset()
+    {
+        _fixture.Write("Data/DocBad", "[1, 2", ".json");
+
+        Assert.Contains("Data/DocBad", Assert.Throws<InvalidDataException>(() => _fixture.Data.loadDoc("Data/DocBad")).Message);
+        Assert.Throws<InvalidOperationException>(() => _fixture.Data.getDoc("stage1"));
+    }
+
+    [Fact]
+    public void The_application_instance_is_made_once()
+    {
+        DataManager.releaseInstance();
+        try
+        {
+            var made = DataManager.createInstance(_fixture.Assets, new Engine.Randomness.RandomService(1));
+            Assert.Same(made, DataManager.instance);
+            Assert.Equal("datamanager is a singleton",
+                Assert.Throws<InvalidOperationException>(() => DataManager.createInstance(_fixture.Assets, new Engine.Randomness.RandomService(1))).Message);
+        }
+        finally
+        {
+            DataManager.releaseInstance();
+        }
+    }
+}
