@@ -7,5 +7,8 @@ public static class Benchmarks
     [
         () => new TweensAndRoutinesBenchmark(),
         () => new SequencesAndCallsBenchmark(),
+        () => new MatchFrameBenchmark(),
+        () => new RobotMatchesBenchmark(),
+        () => new CaptureFloodBenchmark(),
     ];
 }

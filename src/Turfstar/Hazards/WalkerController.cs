@@ -168,6 +168,41 @@ public sealed class WalkerController
         return false;
     }
 
+    /// <summary>
+    /// An alive walker's box overlaps a cell of the square (x0, y0)–(x1, y1) whose occupied state is
+    /// <paramref name="occupiedState"/>; the same answer as asking <see cref="checkHasMst"/> cell by cell, but
+    /// walking the walkers instead of the cells.
+    /// </summary>
+    public bool checkHasMstInSquare(int x0, int y0, int x1, int y1, bool occupiedState)
+    {
+        const float Size = WalkerBase.CellSize;
+        foreach (WalkerBase walker in walkers)
+        {
+            if (!walker.isAlive)
+            {
+                continue;
+            }
+
+            MyBounds b = walker.myBounds;
+            int minX = Math.Max(x0, (int)MathF.Ceiling(b.minX / Size) - 1);
+            int maxX = Math.Min(x1, (int)MathF.Floor(b.maxX / Size));
+            int minY = Math.Max(y0, (int)MathF.Ceiling(b.minY / Size) - 1);
+            int maxY = Math.Min(y1, (int)MathF.Floor(b.maxY / Size));
+            for (int x = minX; x <= maxX; x++)
+            {
+                for (int y = minY; y <= maxY; y++)
+                {
+                    if (map.hasTile(x, y) == occupiedState)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
     public bool checkHasMstAround(WalkerType walkerType, MyBounds bounds)
     {
         foreach (WalkerBase walker in walkers)

@@ -253,6 +253,24 @@ public sealed class SimHero : IRobotBody, IMonsterTarget, ISkillHero
     /// <summary>The head or a tail piece is on the cell.</summary>
     public bool hasHeadOrTailIn(int x, int y) => (curloc.x == x && curloc.y == y) || tilesArray[x, y] == -1;
 
+    public bool hasHeadOrTailInSquare(int x0, int y0, int x1, int y1)
+    {
+        if (curloc.x >= x0 && curloc.x <= x1 && curloc.y >= y0 && curloc.y <= y1)
+        {
+            return true;
+        }
+
+        foreach (var (cell, _) in tails)
+        {
+            if (cell.x >= x0 && cell.x <= x1 && cell.y >= y0 && cell.y <= y1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void onCrazy()
     {
         moveTime = MathF.Max(CrazyMinStep, moveTime * CrazyStepRate);

@@ -365,6 +365,22 @@ public sealed partial class SimMatch
 
     public bool checkHasMst(int x, int y) => walkers.checkHasMst(x, y);
 
+    public bool checkHasMstInSquare(int x0, int y0, int x1, int y1, bool occupiedState) =>
+        walkers.checkHasMstInSquare(x0, y0, x1, y1, occupiedState);
+
+    public bool checkHasOtherTeamManInSquare(int fillId, int x0, int y0, int x1, int y1)
+    {
+        foreach (SimHero hero in heroes)
+        {
+            if (hero.fillID != fillId && !hero.isDead && hero.hasHeadOrTailInSquare(x0, y0, x1, y1))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public ISkillHero? checkHasManHead(MyBounds bounds)
     {
         foreach (SimHero hero in heroes)

@@ -18,6 +18,12 @@ public interface ISkillMatch
     /// <summary>An alive walker's box overlaps the cell.</summary>
     bool checkHasMst(int x, int y);
 
+    /// <summary>An alive walker's box overlaps a cell of the square whose occupied state is <paramref name="occupiedState"/>.</summary>
+    bool checkHasMstInSquare(int x0, int y0, int x1, int y1, bool occupiedState);
+
+    /// <summary>The head or tail of a hero with another fill id is somewhere in the square.</summary>
+    bool checkHasOtherTeamManInSquare(int fillId, int x0, int y0, int x1, int y1);
+
     /// <summary>The first hero in list order whose head box overlaps the box, if any.</summary>
     ISkillHero? checkHasManHead(MyBounds bounds);
 

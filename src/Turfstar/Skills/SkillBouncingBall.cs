@@ -44,9 +44,20 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
     protected override bool shouldAutoCast()
     {
         IntPair c = role.curloc;
-        for (int x = Math.Max(0, c.x - Reach); x <= Math.Min(match.width - 1, c.x + Reach); x++)
+        int x0 = Math.Max(0, c.x - Reach);
+        int y0 = Math.Max(0, c.y - Reach);
+        int x1 = Math.Min(match.width - 1, c.x + Reach);
+        int y1 = Math.Min(match.height - 1, c.y + Reach);
+
+        // Most frames nobody is near: ask once for the square before scanning it cell by cell for the target.
+        if (!match.checkHasOtherTeamManInSquare(role.fillID, x0, y0, x1, y1))
         {
-            for (int y = Math.Max(0, c.y - Reach); y <= Math.Min(match.height - 1, c.y + Reach); y++)
+            return false;
+        }
+
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int y = y0; y <= y1; y++)
             {
                 if (match.checkHasOtherTeamMan(role.fillID, x, y))
                 {

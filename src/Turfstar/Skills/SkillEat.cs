@@ -16,19 +16,10 @@ public sealed class SkillEat : RoleSkillDecorator
     protected override bool shouldAutoCast()
     {
         IntPair c = role.curloc;
-        bool heroOnTile = match.hasTile(c.x, c.y);
-        for (int x = Math.Max(0, c.x - Reach); x <= Math.Min(match.width - 1, c.x + Reach); x++)
-        {
-            for (int y = Math.Max(0, c.y - Reach); y <= Math.Min(match.height - 1, c.y + Reach); y++)
-            {
-                if (match.hasTile(x, y) == heroOnTile && match.checkHasMst(x, y))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
+        return match.checkHasMstInSquare(
+            Math.Max(0, c.x - Reach), Math.Max(0, c.y - Reach),
+            Math.Min(match.width - 1, c.x + Reach), Math.Min(match.height - 1, c.y + Reach),
+            match.hasTile(c.x, c.y));
     }
 
     public override bool onUseSkill()

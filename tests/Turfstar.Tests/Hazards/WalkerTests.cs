@@ -242,4 +242,33 @@ public class WalkerTests
         Assert.True(controller.walkers[0].ani.ActiveSelf);
         Assert.False(controller.walkers[0].curAvatar!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_square_query_answers_as_asking_cell_by_cell()
+    {
+        var grid = new CellGrid(16, 12).Fill(3, 3, 8, 7);
+        var controller = new WalkerController(Services(grid, 11), new RoutineRunner(), new Node());
+        controller.generate(3, 1, 1, new Turfstar.Match.Config.IntPair(0, 0));
+        for (int frame = 0; frame < 600; frame++)
+        {
+            controller.onUpdate(Frame);
+            foreach (bool occupied in new[] { true, false })
+            {
+                for (int cx = 0; cx < 16; cx += 3)
+                {
+                    int x0 = Math.Max(0, cx - 5), x1 = Math.Min(15, cx + 5), y0 = 0, y1 = 9;
+                    bool expected = false;
+                    for (int x = x0; x <= x1 && !expected; x++)
+                    {
+                        for (int y = y0; y <= y1 && !expected; y++)
+                        {
+                            expected = grid.hasTile(x, y) == occupied && controller.checkHasMst(x, y);
+                        }
+                    }
+
+                    Assert.Equal(expected, controller.checkHasMstInSquare(x0, y0, x1, y1, occupied));
+                }
+            }
+        }
+    }
 }

@@ -88,6 +88,12 @@ public sealed class SkillRig : ISkillHero, ISkillMatch
 
     public bool checkHasMst(int x, int y) => Monsters.Contains((x, y));
 
+    public bool checkHasMstInSquare(int x0, int y0, int x1, int y1, bool occupiedState) =>
+        Monsters.Any(m => m.Item1 >= x0 && m.Item1 <= x1 && m.Item2 >= y0 && m.Item2 <= y1 && hasTile(m.Item1, m.Item2) == occupiedState);
+
+    public bool checkHasOtherTeamManInSquare(int fillId, int x0, int y0, int x1, int y1) =>
+        Rivals.Any(r => r.Item1 >= x0 && r.Item1 <= x1 && r.Item2 >= y0 && r.Item2 <= y1);
+
     public ISkillHero? checkHasManHead(MyBounds bounds) => null;
 
     public void pauseOther(ISkillHero caster) => Calls.Add("pauseOther");
