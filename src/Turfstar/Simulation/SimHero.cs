@@ -22,6 +22,9 @@ public sealed class SimHero : IRobotBody, IMonsterTarget, ISkillHero
     private readonly SimMatch match;
     private readonly List<(IntPair Cell, OrderKey Order)> tails;
     private readonly MyBounds tailBox = new();
+
+    /// <summary>Box around every tail cell laid on this excursion (it only grows until the tail is cleared).</summary>
+    private readonly MyBounds tailExtent = new();
     private float stepElapsed;
     private Vector2 stepFrom;
     private float moveTime = MoveTime;
@@ -144,6 +147,18 @@ public sealed class SimHero : IRobotBody, IMonsterTarget, ISkillHero
     {
         if (match.map.isTileEmpty(curloc.x, curloc.y, fillID))
         {
+            if (tails.Count == 0)
+            {
+                tailExtent.set(curloc.x * 1.6f, curloc.y * 1.6f, curloc.x * 1.6f + 1.6f, curloc.y * 1.6f + 1.6f);
+            }
+            else
+            {
+                tailExtent.minX = MathF.Min(tailExtent.minX, curloc.x * 1.6f);
+                tailExtent.minY = MathF.Min(tailExtent.minY, curloc.y * 1.6f);
+                tailExtent.maxX = MathF.Max(tailExtent.maxX, curloc.x * 1.6f + 1.6f);
+                tailExtent.maxY = MathF.Max(tailExtent.maxY, curloc.y * 1.6f + 1.6f);
+            }
+
             tails.Add((curloc, order));
             tilesArray[curloc.x, curloc.y] = -1;
             brain.createTail2(curloc.x, curloc.y);
@@ -238,6 +253,11 @@ public sealed class SimHero : IRobotBody, IMonsterTarget, ISkillHero
 
     public bool checkInteractTail(MyBounds bounds)
     {
+        if (tails.Count == 0 || !tailExtent.checkOtherInThisBound(bounds))
+        {
+            return false;
+        }
+
         foreach (var (cell, _) in tails)
         {
             tailBox.set(cell.x * 1.6f, cell.y * 1.6f, cell.x * 1.6f + 1.6f, cell.y * 1.6f + 1.6f);
