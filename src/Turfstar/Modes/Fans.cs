@@ -36,7 +36,12 @@ public sealed class Fans
         this.map = map;
         this.random = random;
         this.tf = tf;
+        idleAndMove = new IdleAndMoveBehaviour(this);
+        frantic = new FranticBehaviour(this, random);
     }
+
+    private readonly IdleAndMoveBehaviour idleAndMove;
+    private readonly FranticBehaviour frantic;
 
     public Node tf { get; }
 
@@ -115,9 +120,20 @@ public sealed class Fans
         aniState = CurIdle;
         refreshContact();
         getRightPos(x, y);
-        curMoveHandler = d.isCrazy ? new FranticBehaviour(this, random)
-            : d.idleAndMove ? new IdleAndMoveBehaviour(this)
-            : null;
+        if (d.isCrazy)
+        {
+            frantic.restart();
+            curMoveHandler = frantic;
+        }
+        else if (d.idleAndMove)
+        {
+            idleAndMove.restart();
+            curMoveHandler = idleAndMove;
+        }
+        else
+        {
+            curMoveHandler = null;
+        }
         growOnBounce = d.growOnCollistion;
     }
 

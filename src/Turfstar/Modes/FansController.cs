@@ -48,7 +48,21 @@ public sealed class FansController
     /// <summary>Builds the look of a new fan; none in the simulator.</summary>
     public Func<FansData, Node>? lookFactory { get; set; }
 
-    public void init(int maxNum) => mstCount = maxNum;
+    private readonly List<Fans> spareFans = [];
+
+    /// <summary>Sets the most fans of the match and makes them ready, so that none is built while the match runs.</summary>
+    public void init(int maxNum)
+    {
+        mstCount = maxNum;
+        fansList.Capacity = Math.Max(fansList.Capacity, maxNum);
+        for (int i = spareFans.Count; i < maxNum; i++)
+        {
+            var node = new Node("Fan");
+            node.SetActive(false);
+            root.AddChild(node);
+            spareFans.Add(new Fans(map, random, node) { onWon = onWonAction });
+        }
+    }
 
     /// <summary>The number of fans that the heroes' total share of the map calls for.</summary>
     public static int fansFor(float totalShare, int fansCount) =>
@@ -77,9 +91,24 @@ public sealed class FansController
 
     private Fans create(FansData data)
     {
-        Node node = lookFactory?.Invoke(data) ?? new Node("Fan");
-        root.AddChild(node);
-        var fan = new Fans(map, random, node) { onWon = onWonAction };
+        Fans fan;
+        if (spareFans.Count > 0)
+        {
+            fan = spareFans[^1];
+            spareFans.RemoveAt(spareFans.Count - 1);
+        }
+        else
+        {
+            fan = new Fans(map, random, new Node("Fan")) { onWon = onWonAction };
+            root.AddChild(fan.tf);
+        }
+
+        fan.tf.SetActive(true);
+        if (lookFactory != null)
+        {
+            fan.tf.AddChild(lookFactory(data));
+        }
+
         fansList.Add(fan);
         return fan;
     }

@@ -10,14 +10,22 @@ namespace Turfstar.Modes;
 public sealed class FranticBehaviour : FansBehaviour
 {
     private readonly RandomService random;
-    private readonly IdleAndMoveBehaviour? calm;
+    private readonly IdleAndMoveBehaviour calm;
+    private bool calmIdles;
 
     public FranticBehaviour(Fans fan, RandomService random)
         : base(fan)
     {
         this.random = random;
-        calm = fan.fansData.idleAndMove ? new IdleAndMoveBehaviour(fan) : null;
+        calm = new IdleAndMoveBehaviour(fan);
+    }
+
+    /// <summary>Starts over with a frantic phase, for the fan's current record.</summary>
+    public void restart()
+    {
+        calmIdles = fan.fansData.idleAndMove;
         crazyTime = fan.fansData.crazyTime;
+        normalTime = 0;
         target = new Vector2(fan.fansData.wanderRadius, 0);
     }
 
@@ -30,7 +38,7 @@ public sealed class FranticBehaviour : FansBehaviour
 
     public bool isFrantic => crazyTime > 0;
 
-    public override bool isMoving => crazyTime > 0 || calm == null || calm.isMoving;
+    public override bool isMoving => crazyTime > 0 || !calmIdles || calm.isMoving;
 
     public override void onUpdate(float deltaTime)
     {
@@ -52,13 +60,17 @@ public sealed class FranticBehaviour : FansBehaviour
                 crazyTime = 0;
                 normalTime = d.normalTime;
                 fan.setSpeedOnHeading(d.speed);
-                calm?.restart();
+                calm.restart();
             }
 
             return;
         }
 
-        calm?.onUpdate(deltaTime);
+        if (calmIdles)
+        {
+            calm.onUpdate(deltaTime);
+        }
+
         normalTime -= deltaTime;
         if (normalTime <= 0)
         {

@@ -4,7 +4,9 @@ namespace Turfstar.Modes;
 public sealed class IdleAndMoveBehaviour : FansBehaviour
 {
     public IdleAndMoveBehaviour(Fans fan)
-        : base(fan) => restart();
+        : base(fan)
+    {
+    }
 
     /// <summary>Move time left; the fan stands while it is 0.</summary>
     public float moveTime { get; private set; }

@@ -1,4 +1,3 @@
-using Turfstar.Engine.Graph;
 using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Match.Config;
@@ -270,7 +269,6 @@ public sealed partial class SimMatch
         result.winnerFillId = winnerId;
         result.seconds = time;
         float amount = width * height;
-        result.shares = new float[heroes.Count];
         int deaths = 0;
         for (int i = 0; i < heroes.Count; i++)
         {
@@ -435,15 +433,8 @@ public sealed partial class SimMatch
         onSharesChanged();
     }
 
+    /// <summary>The substitute look only changes what is drawn, and the simulator draws nothing.</summary>
     public void changeWalkerAvatar(string? look)
     {
-        if (look == null)
-        {
-            walkers.cancelAvatar();
-        }
-        else
-        {
-            walkers.changeAvatar(() => new Node(look));
-        }
     }
 }

@@ -22,6 +22,9 @@ public sealed partial class SimMatch : ISkillMatch
     public const int StartBlock = 2;
     public const float CrazyDelay = 2f;
 
+    /// <summary>Waits a hero may hold at once (its robot's wait, a monster it killed, spare).</summary>
+    public const int DelayedCallSlotsPerHero = 4;
+
     /// <summary>Matches that somehow never end are cut off after this long, simulated seconds.</summary>
     public const float MaxSeconds = 1200f;
 
@@ -66,7 +69,9 @@ public sealed partial class SimMatch : ISkillMatch
 
         createHeroes(config.roleSetting, heroCount, walkerServices);
         walkers.generate(level.dayWalkerNum, level.edgeWalkerNum, level.breakerWalkerNum, heroes[0].curloc);
+        result.shares = new float[heroCount];
         result.skills = new int[heroCount];
+        prewarmDelayedCalls();
         for (int i = 0; i < heroCount; i++)
         {
             result.skills[i] = heroSkills[i];
@@ -227,4 +232,21 @@ public sealed partial class SimMatch : ISkillMatch
     }
 
     private void onFansWon(int uid) => fansWon++;
+
+    /// <summary>Grows the delayed-call slots to what a match needs, so that none is added while it runs.</summary>
+    private void prewarmDelayedCalls()
+    {
+        int slots = DelayedCallSlotsPerHero * heroes.Count + walkers.walkers.Count;
+        var handles = new Engine.Routines.DelayedCallHandle[slots];
+        Action nothing = static () => { };
+        for (int i = 0; i < slots; i++)
+        {
+            handles[i] = routines.Delay(1f, nothing);
+        }
+
+        foreach (var handle in handles)
+        {
+            handle.Cancel();
+        }
+    }
 }

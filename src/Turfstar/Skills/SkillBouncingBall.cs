@@ -11,6 +11,9 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
     /// <summary>Half side of the square searched for a rival, cells.</summary>
     public const int Reach = 5;
 
+    /// <summary>Balls made ready at the start: a second one may be launched while the first still bounces.</summary>
+    public const int ReadyBalls = 2;
+
     public static readonly float[] Angles = [45, 135, 225, 315];
 
     private readonly WalkerServices services;
@@ -34,6 +37,25 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
 
     /// <summary>Builds a ball's look; none in the simulator.</summary>
     public Func<Node>? ballFactory { get; set; }
+
+    /// <summary>Makes the first ball ready, so that none is built while the match runs.</summary>
+    public override void init(ISkillHero role, Turfstar.Data.Settings.RoleSkillLevelData roleSkill, float skillRate)
+    {
+        base.init(role, roleSkill, skillRate);
+        while (balls.Count < ReadyBalls)
+        {
+            addBall().hide();
+        }
+    }
+
+    private BouncingBall addBall()
+    {
+        Node go = ballFactory?.Invoke() ?? new Node("Ball");
+        itemRoot.AddChild(go);
+        var ball = new BouncingBall(services, go);
+        balls.Add(ball);
+        return ball;
+    }
 
     public void setTarget(IntPair offset)
     {
@@ -87,13 +109,7 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
             }
         }
 
-        if (ball == null)
-        {
-            Node go = ballFactory?.Invoke() ?? new Node("Ball");
-            itemRoot.AddChild(go);
-            ball = new BouncingBall(services, go);
-            balls.Add(ball);
-        }
+        ball ??= addBall();
 
         ball.show();
         ball.life = roleSkill.valI;

@@ -16,6 +16,13 @@ public sealed class SkillGenerateNow : RoleSkillDecorator
 
     protected override bool shouldAutoCast() => role.stepCount > MinTailForAutoCast;
 
+    public override void init(ISkillHero role, Turfstar.Data.Settings.RoleSkillLevelData roleSkill, float skillRate)
+    {
+        base.init(role, roleSkill, skillRate);
+        int side = 2 * roleSkill.valI + 1;
+        grids.Capacity = Math.Max(grids.Capacity, side * side);
+    }
+
     public override bool onUseSkill()
     {
         if (!base.onUseSkill())

@@ -149,7 +149,7 @@ public class SkillTests
         rig.Rivals.Add((7, 5));
         var skill = (SkillBouncingBall)Make(rig, RoleSkill.BOUNCING_BALL, new RoleSkillLevelData { cd = 60, valI = life, speed = 8 }, auto: true);
         rig.Run(1f / 60f);
-        BouncingBall ball = Assert.Single(skill.balls);
+        BouncingBall ball = Assert.Single(skill.balls, b => !b.isHidden);
         Assert.True(ball.velocity.X > 0 && ball.velocity.Y == 0); // aimed at the rival to the right
         rig.Rivals.Clear();
 
@@ -176,7 +176,7 @@ public class SkillTests
         var skill = (SkillBouncingBall)Make(rig, RoleSkill.BOUNCING_BALL, new RoleSkillLevelData { cd = 60, valI = 1, speed = 8 });
         skill.setTarget(new IntPair(1, 0));
         skill.onUseSkill();
-        BouncingBall ball = skill.balls[0];
+        BouncingBall ball = Assert.Single(skill.balls, b => !b.isHidden);
         var other = new SkillRig { fillID = 3, curloc = new IntPair(6, 5) };
         Assert.False(skill.checkHitMan(other));
         rig.Run(0.1f); // the ball reaches the side of the hero to its right
