@@ -47,6 +47,12 @@ public sealed class SimOptions
                 continue;
             }
 
+            if (Array.IndexOf(ValueOptions, a) < 0)
+            {
+                error = $"unknown option {a}";
+                return null;
+            }
+
             if (i + 1 >= args.Length)
             {
                 error = $"{a} needs a value";
@@ -124,6 +130,8 @@ public sealed class SimOptions
     }
 
     public const int MinMapSide = 8;
+
+    private static readonly string[] ValueOptions = ["--matches", "--seed", "--mode", "--score", "--heroes", "--map", "--data-dir"];
 
     private static bool positive(string v, out int n) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out n) && n > 0;
