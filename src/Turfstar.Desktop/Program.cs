@@ -1,9 +1,103 @@
+using Turfstar.App;
+using Turfstar.Engine.Audio;
+using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Hosting.Launch;
+using Turfstar.Engine.MonoGame.Audio;
+using Turfstar.Engine.MonoGame.Hosting;
+using Turfstar.Engine.Storage;
+
 namespace Turfstar.Desktop;
 
 public static class Program
 {
+    private const int ExitMalformed = 2;
+    private const int ExitFailed = 1;
+
     public static int Main(string[] args)
     {
-        return 0;
+        if (!LaunchOptions.TryParse(args, out var options, out string? error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine();
+            Console.Error.Write(LaunchOptions.Usage);
+            return ExitMalformed;
+        }
+
+        if (options!.ShowHelp)
+        {
+            Console.Write(LaunchOptions.Usage);
+            return 0;
+        }
+
+        if (options.Subcommand == LaunchOptions.SimCommand)
+        {
+            Console.Error.WriteLine("The match simulator is not part of this build yet.");
+            return ExitFailed;
+        }
+
+        DataFolder dataFolder;
+        try
+        {
+            dataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot(), DataFolder.DefaultAssetsRoot());
+            Log.AttachFile(dataFolder.LogPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {options.DataDir ?? DataFolder.DefaultRoot()} cannot be used: {e.Message}");
+            return ExitFailed;
+        }
+
+        Log.LineWritten += EchoProblems;
+        try
+        {
+            return Run(options, dataFolder);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Stopped by an unexpected error: {e}");
+            return ExitFailed;
+        }
+        finally
+        {
+            Log.LineWritten -= EchoProblems;
+            Log.DetachFile();
+        }
+    }
+
+    private static int Run(LaunchOptions options, DataFolder dataFolder)
+    {
+        int seed = options.Seed ?? Environment.TickCount;
+        Log.Info($"{GameInfo.Title} starting: data folder {dataFolder.Root}, seed {seed}, {(options.Headless ? "headless" : "window")}.");
+
+        IAudioDevice audio = options.Headless ? new RecordingAudioDevice() : MonoGameAudioDevice.CreateOrSilent();
+        var engine = new EngineContext(dataFolder, new Preferences(dataFolder.PreferencesPath), new SystemWallClock(), audio, seed);
+        GameScenes.registerAll(engine);
+        string scene = options.Scene ?? GameScenes.StartScene;
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", engine.Scenes.RegisteredNames)}.");
+            return ExitMalformed;
+        }
+
+        engine.Scenes.LoadScene(scene);
+        if (options.Headless)
+        {
+            int frames = new HeadlessHost(engine).Run(options.Frames ?? int.MaxValue);
+            Log.Info($"Headless run ended after {frames} frames.");
+            return 0;
+        }
+
+        using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title, options.Frames, options.ScreenshotPath));
+        window.Run();
+        Log.Info("Window closed.");
+        return window.ExitCode;
+    }
+
+    private static void EchoProblems(LogLevel level, string message)
+    {
+        if (level != LogLevel.Info)
+        {
+            Console.Error.WriteLine($"{level}: {message}");
+        }
     }
 }

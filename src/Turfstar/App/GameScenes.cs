@@ -11,5 +11,6 @@ public static class GameScenes
     public static void registerAll(EngineContext engine)
     {
         engine.Scenes.Register("Demo", () => new EngineDemoScene());
+        engine.Scenes.Register(Match.GameScene.SceneName, () => new Match.GameScene());
     }
 }

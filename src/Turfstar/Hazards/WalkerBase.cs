@@ -172,7 +172,7 @@ public abstract class WalkerBase
 
     protected void play(string state) => aniState = state;
 
-    protected void updateBounds() => myBounds.setAround(position.X, position.Y, halfWidth);
+    protected void updateBounds() => myBounds.setAround(new Vector2(position.X, position.Y), halfWidth);
 
     protected static IntPair cellOf(Vector2 p) => new((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize));
 

@@ -207,7 +207,7 @@ public sealed class WalkerController
     {
         foreach (WalkerBase walker in walkers)
         {
-            if (walker.isAlive && walker.walkerType == walkerType && bounds.checkInteract(walker.position.X, walker.position.Y))
+            if (walker.isAlive && walker.walkerType == walkerType && bounds.checkInteract(new Vector2(walker.position.X, walker.position.Y)))
             {
                 return true;
             }
@@ -220,7 +220,7 @@ public sealed class WalkerController
     {
         foreach (WalkerBase walker in walkers)
         {
-            if (walker.isAlive && bounds.checkInteract(walker.position.X, walker.position.Y))
+            if (walker.isAlive && bounds.checkInteract(new Vector2(walker.position.X, walker.position.Y)))
             {
                 return true;
             }
@@ -234,7 +234,7 @@ public sealed class WalkerController
     {
         foreach (WalkerBase walker in walkers)
         {
-            if (walker.walkerType == WalkerType.NIGHT && bounds.checkInteract(walker.position.X, walker.position.Y))
+            if (walker.walkerType == WalkerType.NIGHT && bounds.checkInteract(new Vector2(walker.position.X, walker.position.Y)))
             {
                 into.Add(walker.position);
             }

@@ -1,18 +1,26 @@
+using System.Numerics;
+
 namespace Turfstar.Match;
 
 /// <summary>An axis-aligned box in world units; point and overlap tests include the edges.</summary>
 public sealed class MyBounds
 {
-    public float minX;
-    public float minY;
-    public float maxX;
-    public float maxY;
-
     public MyBounds()
     {
     }
 
-    public MyBounds(float minX, float minY, float maxX, float maxY) => set(minX, minY, maxX, maxY);
+    public MyBounds(float minX, float minY, float maxX, float maxY)
+    {
+        set(minX, minY, maxX, maxY);
+    }
+
+    public float minX { get; set; }
+
+    public float minY { get; set; }
+
+    public float maxX { get; set; }
+
+    public float maxY { get; set; }
 
     public void set(float minX, float minY, float maxX, float maxY)
     {
@@ -22,11 +30,15 @@ public sealed class MyBounds
         this.maxY = maxY;
     }
 
-    /// <summary>Sets the box to the square of half side <paramref name="half"/> around (x, y).</summary>
-    public void setAround(float x, float y, float half) => set(x - half, y - half, x + half, y + half);
+    /// <summary>The box of cell (x, y).</summary>
+    public void setCell(int x, int y) =>
+        set(x * GameMap.GridSize, y * GameMap.GridSize, x * GameMap.GridSize + GameMap.GridSize, y * GameMap.GridSize + GameMap.GridSize);
 
-    public bool checkInteract(float x, float y) => x >= minX && x <= maxX && y >= minY && y <= maxY;
+    /// <summary>A box of half side <paramref name="half"/> around <paramref name="centre"/>.</summary>
+    public void setAround(Vector2 centre, float half) => set(centre.X - half, centre.Y - half, centre.X + half, centre.Y + half);
 
-    public bool checkOtherInThisBound(MyBounds other) =>
-        other.minX <= maxX && other.maxX >= minX && other.minY <= maxY && other.maxY >= minY;
+    public bool checkInteract(Vector2 pos) => pos.X >= minX && pos.X <= maxX && pos.Y >= minY && pos.Y <= maxY;
+
+    public bool checkOtherInThisBound(MyBounds bounds) =>
+        bounds.minX <= maxX && bounds.maxX >= minX && bounds.minY <= maxY && bounds.maxY >= minY;
 }

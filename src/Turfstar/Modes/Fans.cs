@@ -252,7 +252,7 @@ public sealed class Fans
         position = p;
         curForwardLoc = new IntPair(column, row);
         curLoc = new IntPair((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize));
-        myBounds.setAround(p.X, p.Y, halfWidth);
+        myBounds.setAround(new Vector2(p.X, p.Y), halfWidth);
         tf.Scale = v.X < 0 ? LeftScale : RightScale;
     }
 
@@ -329,7 +329,7 @@ public sealed class Fans
             (int)MathF.Floor((p.X + (v.X < 0 ? -halfWidth : halfWidth)) / CellSize),
             (int)MathF.Floor((p.Y + (v.Y < 0 ? -halfWidth : halfWidth)) / CellSize));
         curLoc = new IntPair((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize));
-        myBounds.setAround(p.X, p.Y, halfWidth);
+        myBounds.setAround(new Vector2(p.X, p.Y), halfWidth);
     }
 
     public void setOwnderId(int fillID, int heroId)

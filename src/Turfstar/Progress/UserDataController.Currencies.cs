@@ -88,16 +88,22 @@ public sealed partial class UserDataController
             return 0;
         }
 
+        long gain = itemType == ItemType.Gold ? (long)unit * k * s.oneDmdEqualsGold : k;
+        int balance = itemType == ItemType.Gold ? dataOnDisk.gold : dataOnDisk.adCoupon;
+        // A gain the balance cannot hold would wrap round to a debt; the exchange is refused instead.
+        if (gain > int.MaxValue - balance)
+        {
+            return 0;
+        }
+
+        int gained = (int)gain;
         dataOnDisk.diamond -= unit * k;
-        int gained;
         if (itemType == ItemType.Gold)
         {
-            gained = unit * k * s.oneDmdEqualsGold;
             dataOnDisk.gold += gained;
         }
         else
         {
-            gained = k;
             dataOnDisk.adCoupon += gained;
         }
 

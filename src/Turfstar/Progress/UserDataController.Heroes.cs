@@ -164,7 +164,10 @@ public sealed partial class UserDataController
         rewardList.Add(new RewardPair(ItemType.Diamond, d));
     }
 
-    /// <summary>Gives a hero without writing the record, and books its first concert's fans.</summary>
+    /// <summary>
+    /// Gives a hero without writing the record, and books its first concert's fans. Listeners hear of the hero
+    /// after the next write, so that one that fails cannot lose the hero.
+    /// </summary>
     private HeroAndStageRecord? giveHero(int uId)
     {
         var rData = config.roleSetting.getRoleDataByUID(uId);
@@ -177,7 +180,7 @@ public sealed partial class UserDataController
         var record = new HeroAndStageRecord { heroUID = uId, skinIdx = 0, stageLevel = 0 };
         dataOnDisk.heroDatas.Add(record);
         refreshOne(record);
-        heroObtained?.Invoke(uId);
+        unannouncedHeroes.Add(uId);
         return record;
     }
 

@@ -33,6 +33,7 @@ public sealed partial class UserDataController
     private readonly GameConfig config;
     private readonly NetworkTime clock;
     private readonly List<int> fanIds = new();
+    private readonly List<int> unannouncedHeroes = new();
     private int roleIdx;
 
     public UserDataController(EngineContext engine, GameConfig config, NetworkTime clock)
@@ -65,7 +66,7 @@ public sealed partial class UserDataController
     /// <summary>The pairs paid by the last finished concert; reused on each call.</summary>
     public List<RewardPair> rewardList { get; } = new();
 
-    /// <summary>Raised with the hero id when a hero is obtained.</summary>
+    /// <summary>Raised with the hero id when a hero is obtained, once the save holds it.</summary>
     public event Action<int>? heroObtained;
 
     private Preferences prefs => engine.Preferences;
@@ -122,6 +123,8 @@ public sealed partial class UserDataController
             Log.Error($"Save file {fileName} could not be written ({e.Message}); the previous save is unchanged.");
             throw;
         }
+
+        announceHeroes();
     }
 
     public void refreshOnEachLogin()
@@ -210,6 +213,17 @@ public sealed partial class UserDataController
 
         dataOnDisk.lastEventTime = new MyDate(now);
         saveToDisk();
+    }
+
+    private void announceHeroes()
+    {
+        // A listener may itself change progress and write again, so each hero leaves the list before anyone hears of it.
+        while (unannouncedHeroes.Count > 0)
+        {
+            int uId = unannouncedHeroes[0];
+            unannouncedHeroes.RemoveAt(0);
+            heroObtained?.Invoke(uId);
+        }
     }
 
     private bool isToday(MyDate date) => clock.isSameDay(date.toDate(), now, true);

@@ -247,7 +247,7 @@ public sealed partial class RobotBrain
         IntPair cur = body.curloc;
         float px = cur.x * CellSize + HalfGridSize;
         float py = cur.y * CellSize + HalfGridSize;
-        checkBounds.setAround(px, py, EscapeReach);
+        checkBounds.setAround(new Vector2(px, py), EscapeReach);
         nightWalkers.Clear();
         view.collectNightWalkers(checkBounds, nightWalkers);
         if (nightWalkers.Count == 0)
@@ -320,7 +320,7 @@ public sealed partial class RobotBrain
         view.checkHasMstAround(myTailSafeBounds) || view.checkHasFansAround(body.fillID, myTailSafeBounds);
 
     private void centreBox(IntPair cell, float dis) =>
-        checkBounds.setAround(cell.x * CellSize + HalfGridSize, cell.y * CellSize + HalfGridSize, dis);
+        checkBounds.setAround(new Vector2(cell.x * CellSize + HalfGridSize, cell.y * CellSize + HalfGridSize), dis);
 
     /// <summary>Stands still a second, then looks for a way out again.</summary>
     public void waitForMstToLeaveAndGoOutEnum()

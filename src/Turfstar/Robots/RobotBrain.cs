@@ -256,7 +256,7 @@ public sealed partial class RobotBrain
         IntPair cur = body.curloc;
         float cx = cur.x * CellSize + HalfGridSize;
         float cy = cur.y * CellSize + HalfGridSize;
-        myTailBounds.setAround(cx, cy, HalfGridSize);
+        myTailBounds.setAround(new Vector2(cx, cy), HalfGridSize);
         myTailSafeBounds.set(
             myTailBounds.minX - tailDangerDis,
             myTailBounds.minY - tailDangerDis,

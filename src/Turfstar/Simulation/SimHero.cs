@@ -40,7 +40,7 @@ public sealed class SimHero : IRobotBody, IMonsterTarget, ISkillHero
         tilesArray = new int[match.width, match.height];
         tails = new List<(IntPair, OrderKey)>(match.width * match.height);
         position = centre(initPos);
-        myBounds.setAround(position.X, position.Y, HeadHalfSize);
+        myBounds.setAround(new Vector2(position.X, position.Y), HeadHalfSize);
     }
 
     public RobotBrain brain { get; set; } = null!;
@@ -207,7 +207,7 @@ public sealed class SimHero : IRobotBody, IMonsterTarget, ISkillHero
             }
         }
 
-        myBounds.setAround(position.X, position.Y, HeadHalfSize);
+        myBounds.setAround(new Vector2(position.X, position.Y), HeadHalfSize);
     }
 
     /// <summary>The hero dies: its tail goes, and it comes back after the robot's recovery delay.</summary>

@@ -157,6 +157,18 @@ public class ConfigLoadTests
         Assert.Contains(key, problem);
     }
 
+    [Theory]
+    [InlineData("{\"winBoxPoint\": 5, \"winBoxPoint\": 7}", "winBoxPoint")]
+    [InlineData("{\"boxRewardSetting\": {\"minGold\": 1, \"maxGold\": 9, \"minGold\": 2}}", "boxRewardSetting.minGold")]
+    [InlineData("{\"sevenRewards\": [{\"itemType\": 1}, {\"itemType\": 1, \"valOrId\": 3, \"itemType\": 2}]}", "sevenRewards[1].itemType")]
+    public void A_key_written_twice_is_refused_with_its_place(string json, string place)
+    {
+        var problems = Assert.Throws<ConfigException>(() => ConfigJson.parse<Setting>(json, Settings)).problems;
+
+        string problem = Assert.Single(problems);
+        Assert.StartsWith($"{Settings}: {place}:", problem);
+    }
+
     [Fact]
     public void A_missing_required_field_is_refused()
     {

@@ -75,6 +75,18 @@ public partial class ShippedContentTests
     }
 
     [Fact]
+    public void The_wait_after_a_death_starts_short_and_grows_with_each_death_of_the_match()
+    {
+        // The player's wait: the base plus two seconds per earlier death in the match, at most twelve seconds.
+        const int MaxWaitSeconds = 12;
+        const int WaitPerEarlierDeath = 2;
+        int wait(int earlierDeaths) => Math.Min(Config.settings.deadCount + WaitPerEarlierDeath * earlierDeaths, MaxWaitSeconds);
+
+        Assert.True(wait(0) <= MaxWaitSeconds / 2, $"the first death already waits {wait(0)} s");
+        Assert.True(wait(1) > wait(0), "a second death waits no longer than the first");
+    }
+
+    [Fact]
     public void Levels_get_no_easier_as_the_score_rises()
     {
         var levels = Config.dataModule.levelSettings;

@@ -184,7 +184,7 @@ public class WalkerTests
         controller.generate(1, 0, 0, new Turfstar.Match.Config.IntPair(0, 0));
         WalkerBase walker = controller.walkers[0];
         var hero = new Box();
-        hero.Bounds.setAround(walker.position.X, walker.position.Y, 0.72f);
+        hero.Bounds.setAround(new Vector2(walker.position.X, walker.position.Y), 0.72f);
 
         Assert.True(controller.checkHit(hero, isUnbreakable: false));
         Assert.True(walker.isAlive);

@@ -249,6 +249,31 @@ public sealed class LanguageDocumentTests
         }
     }
 
+    private static readonly Regex StatedMinutes = new(@"(\d+)\s*(?:minutes?|分钟|分鐘)");
+
+    [Fact]
+    public void Mode_texts_that_state_the_match_length_agree_with_the_match_timing()
+    {
+        // A Cake or Fans match runs its normal phase and then the closing count-down.
+        var settings = GameConfig.load(ShippedAssets.Folder).settings;
+        int seconds = (int)Math.Ceiling(settings.crazyMin * 60) + settings.crazyCountDown;
+        var faults = new List<string>();
+        foreach (var (path, doc) in Documents.Value)
+        {
+            foreach (var (key, _) in doc)
+            {
+                string? text = key.StartsWith("mode_", StringComparison.Ordinal) ? textOf(doc, key) : null;
+                var stated = text == null ? null : StatedMinutes.Match(text);
+                if (stated is { Success: true } && int.Parse(stated.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) * 60 != seconds)
+                {
+                    faults.Add($"{path} \"{key}\" says {stated.Value}, but a mode match lasts {seconds} s");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void Every_language_has_enough_distinct_robot_names()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Randomness;
@@ -76,11 +77,11 @@ public class FansTests
         Fans fan = c.fansList[0];
         fan.setOwnderId(owner, owner);
         var hero = new Hero();
-        hero.Bounds.setAround(fan.position.X, fan.position.Y, 0.72f);
+        hero.Bounds.setAround(new Vector2(fan.position.X, fan.position.Y), 0.72f);
 
         Assert.False(c.checkHit(hero, heroFill, false)); // still appearing
         Run(c, 0.6f);
-        hero.Bounds.setAround(fan.position.X, fan.position.Y, 0.72f);
+        hero.Bounds.setAround(new Vector2(fan.position.X, fan.position.Y), 0.72f);
         Assert.Equal(hits, c.checkHit(hero, heroFill, false));
     }
 

@@ -56,9 +56,14 @@ public sealed class CurrencyTests
     [InlineData(ItemType.ADTicket, 5, 25, 2, 5, 0)]
     [InlineData(ItemType.Diamond, 5, 25, 0, 25, 0)]
     [InlineData(ItemType.Gold, -2, 50, 0, 50, 0)]
+    [InlineData(ItemType.Gold, int.MaxValue, int.MaxValue, 0, int.MaxValue, 0)]
     public void Diamond_exchange_spends_whole_units_only(ItemType type, int num, int diamonds, int gained, int diamondsLeft, int goldGained)
     {
         using var f = new ProgressFixture();
+        // 20 diamonds buy 100 gold; 10 diamonds buy a coupon.
+        f.Config.settings.dmdExchangeGoldUnit = 20;
+        f.Config.settings.oneDmdEqualsGold = 5;
+        f.Config.settings.oneAdEqualsDiamond = 10;
         var progress = f.Start();
         progress.onGetDiamond(0, diamonds);
         int coupons = progress.adCoupon;

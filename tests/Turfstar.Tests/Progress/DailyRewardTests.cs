@@ -98,6 +98,7 @@ public sealed class DailyRewardTests
         // With no offset, 20:00 is four hours before local midnight.
         using var f = new ProgressFixture(new DateTime(2026, 3, 10, 20, 0, 0, DateTimeKind.Utc));
         f.SetModes((GameMode.Cake, 0, 50));
+        f.Config.settings.activityFansCoin = 20;
         var progress = f.Start();
         progress.onModeWin(GameMode.Cake, 12);
 

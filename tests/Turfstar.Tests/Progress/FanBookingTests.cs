@@ -83,6 +83,34 @@ public sealed class FanBookingTests
     }
 
     [Fact]
+    public void A_slot_draw_starts_below_the_budget_left_and_steps_on_to_the_end_of_the_catalogue()
+    {
+        // A seed that draws 18 of 20, then 18 again of the 19 tries left: the second slot finds 18 taken and
+        // steps on to 19, the last fan, instead of wrapping at the shrunken budget.
+        int seed = 0;
+        while (!DrawsAre(seed, (20, 18), (19, 18)))
+        {
+            seed++;
+        }
+
+        int[] slots = { -1, -1, -1, -1 };
+        var taken = new List<int>();
+        int budget = Twenty.Length;
+
+        FanBooking.drawSlots(slots, 0, Twenty, new RandomService(seed), taken, ref budget);
+
+        Assert.Equal(new[] { 118, 119 }, slots[..2]);
+        Assert.Equal(4, slots.Distinct().Count());
+        Assert.InRange(budget, 0, Twenty.Length - 5);
+    }
+
+    private static bool DrawsAre(int seed, params (int below, int value)[] draws)
+    {
+        var random = new RandomService(seed);
+        return draws.All(d => random.Range(0, d.below) == d.value);
+    }
+
+    [Fact]
     public void Slot_draws_respect_indices_already_taken()
     {
         int[] slots = { 1, 2, 0, 0 };

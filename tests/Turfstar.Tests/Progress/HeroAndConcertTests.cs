@@ -112,7 +112,8 @@ public sealed class HeroAndConcertTests
 
         f.Wall.Advance(TimeSpan.FromHours(2));
         progress.onCompleteConcert(record, hero, ItemType.None);
-        Assert.All(booked.Except(record.targetFansId), id => Assert.False(f.Config.fansSetting.getDataByUID(id)!.used));
+        // Every fan of the finished concert is free again, also one booked anew for the next.
+        Assert.All(booked, id => Assert.False(f.Config.fansSetting.getDataByUID(id)!.used));
     }
 
     [Fact]
@@ -223,7 +224,8 @@ public sealed class HeroAndConcertTests
         using var f = new ProgressFixture();
         var progress = f.Start();
         var hero = f.Config.roleSetting.getRoleDataByUID(1)!;
-        hero.levelDatas[0].cost = 300;
+        // Five upgrade levels, each step costing 300 gold.
+        hero.levelDatas = Enumerable.Range(0, 5).Select(_ => new RoleSkillLevelData { cost = 300 }).ToList();
         var record = progress.getHeroRecords()[0];
         record.skinIdx = skin;
         progress.onGetGold(0, gold);
@@ -239,15 +241,16 @@ public sealed class HeroAndConcertTests
     {
         using var f = new ProgressFixture();
         var progress = f.Start();
-        var told = new List<int>();
-        progress.heroObtained += told.Add;
+        // Listeners hear of the hero only once the save holds it.
+        var told = new List<(int id, int heroesInFile)>();
+        progress.heroObtained += id => told.Add((id, f.ReadFile().GetProperty("heroDatas").GetArrayLength()));
 
         Assert.True(progress.onGetHeroes(2));
         Assert.False(progress.onGetHeroes(2));
         Assert.False(progress.onGetHeroes(1));
         Assert.False(progress.onGetHeroes(999));
 
-        Assert.Equal(new[] { 2 }, told);
+        Assert.Equal(new[] { (2, 2) }, told);
         Assert.Equal(2, progress.unlockedHeroNum);
         var record = progress.isHeroUnlock(2)!;
         Assert.Equal((0, 0), (record.skinIdx, record.stageLevel));

@@ -1,6 +1,7 @@
 using Turfstar.Data.Settings;
 using Turfstar.Match.Config;
 using Turfstar.Progress;
+using Turfstar.Progress.Save;
 
 namespace Turfstar.Tests.Progress;
 
@@ -11,7 +12,8 @@ public sealed class MatchResultTests
     [InlineData(45, true, 46)]
     [InlineData(46, true, 46)]
     [InlineData(10, false, 10)]
-    public void A_counted_win_raises_the_score_up_to_its_cap(int score, bool isCorrect, int after)
+    [InlineData(46, false, 46)]
+    public void A_counted_win_raises_the_score_up_to_its_cap_and_every_win_pays_box_points(int score, bool isCorrect, int after)
     {
         using var f = new ProgressFixture();
         var progress = f.Start();
@@ -19,8 +21,9 @@ public sealed class MatchResultTests
 
         progress.onWin(isCorrect, 5, 0);
 
-        Assert.Equal(after, progress.score);
-        Assert.Equal(after, f.ReadFile().GetProperty("score").GetInt32());
+        Assert.Equal((after, 5, 5), (progress.score, progress.boxCoin, progress.boxPointCache));
+        var file = f.ReadFile();
+        Assert.Equal((after, 5), (file.GetProperty("score").GetInt32(), file.GetProperty("boxPoint").GetInt32()));
     }
 
     [Theory]
@@ -38,6 +41,23 @@ public sealed class MatchResultTests
         progress.onWin(isCorrect, 5, 0);
 
         Assert.Equal(announced, f.Engine.Preferences.GetInt(PreferenceKeys.NewEvent, 0));
+    }
+
+    [Fact]
+    public void A_mode_opening_at_the_score_cap_is_announced_once_not_on_every_later_win()
+    {
+        using var f = new ProgressFixture();
+        f.SetModes((GameMode.Cake, 4, 50), (GameMode.Fans, DataOnDisk.MaxScore, 40));
+        var progress = f.Start();
+        progress.dataOnDisk.score = DataOnDisk.MaxScore - 1;
+
+        progress.onWin(true, 5, 0);
+        Assert.Equal((int)GameMode.Fans, progress.cacheNewEvent);
+
+        // The hub clears the announcement once it has shown it; a win that cannot raise the score opens nothing new.
+        progress.cacheNewEvent = 0;
+        progress.onWin(true, 5, 0);
+        Assert.Equal(0, progress.cacheNewEvent);
     }
 
     [Fact]
@@ -148,6 +168,7 @@ public sealed class MatchResultTests
     {
         { ItemType.Diamond, 30, new[] { new RewardPair(ItemType.Diamond, 30) }, 0, 30, 0 },
         { ItemType.Fans, 3, new[] { new RewardPair(ItemType.Fans, 3) }, 0, 0, 0 },
+        { ItemType.Hero, 2, new[] { new RewardPair(ItemType.Hero, 2) }, 0, 0, 0 },
         { ItemType.NewWorld, 1, new[] { new RewardPair(ItemType.Diamond, 10), new RewardPair(ItemType.NewWorld, 1) }, 0, 10, 0 },
         { ItemType.NewEvent, 2, new[] { new RewardPair(ItemType.NewEvent, 2), new RewardPair(ItemType.Diamond, 10) }, 0, 0, 10 },
         { ItemType.Cash, 5, null!, 0, 0, 0 },
@@ -162,13 +183,18 @@ public sealed class MatchResultTests
         SetStarRoad(f, (2, type, numOrId), (4, ItemType.Gold, 1));
         var progress = f.Start();
         progress.dataOnDisk.score = 3;
+        var told = new List<(int id, int starRoadScoreInFile)>();
+        progress.heroObtained += id => told.Add((id, f.ReadFile().GetProperty("starRoadScore").GetInt32()));
 
         var paid = progress.onStarRoadReward();
 
         Assert.Equal(pairs, paid);
         Assert.Equal((gold, diamonds, fansCoins), (progress.gold, progress.diamond, progress.fansCoin));
         Assert.Equal(type == ItemType.Fans, progress.checkHasFans(numOrId));
+        Assert.Equal(type == ItemType.Hero ? 2 : 1, progress.unlockedHeroNum);
+        Assert.Equal(type == ItemType.Hero ? new[] { (2, 2) } : Array.Empty<(int, int)>(), told);
         Assert.Equal(2, progress.starRoadScore);
+        Assert.Equal(2, f.ReadFile().GetProperty("starRoadScore").GetInt32());
     }
 
     [Fact]

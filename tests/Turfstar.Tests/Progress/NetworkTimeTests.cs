@@ -60,17 +60,17 @@ public sealed class NetworkTimeTests
     }
 
     [Theory]
-    [InlineData(0.0, 1)]
-    [InlineData(0.4, 0)]
-    [InlineData(0.999, 0)]
-    [InlineData(1.0, 0)]
-    [InlineData(1.5, 0)]
-    [InlineData(2.0, -1)]
+    [InlineData(-1.0, 1)]
+    [InlineData(-0.6, 0)]
+    [InlineData(-0.001, 0)]
+    [InlineData(0.0, 0)]
+    [InlineData(0.5, 0)]
+    [InlineData(1.0, -1)]
     public void Remaining_cool_down_truncates_toward_zero(double secondsPastEnd, int expected)
     {
         var (time, wall) = Started(Utc(1, 10));
         DateTime start = time.getCurrentTime();
-        wall.Advance(TimeSpan.FromSeconds(60 + secondsPastEnd - 1));
+        wall.Advance(TimeSpan.FromSeconds(60 + secondsPastEnd));
 
         Assert.Equal(expected, time.getCdRemained(start, 60));
     }

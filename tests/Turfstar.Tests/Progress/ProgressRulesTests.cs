@@ -23,6 +23,8 @@ public sealed class ProgressRulesTests
     [InlineData(1, 0.3f, 100f, 1f, 130)]
     [InlineData(2, 0.3f, 10f, 1.3f, 16)]
     [InlineData(1, 0.25f, 33f, 1f, 41)]
+    [InlineData(1, 0.7f, 100f, 1f, 170)]
+    [InlineData(0, 0f, 100f, 0.7f, 70)]
     public void Concert_income_is_the_stage_factor_times_base_times_rate_rounded_down(
         int stageLevel, float improve, float basic, float rate, int gold)
     {

@@ -38,20 +38,29 @@ public sealed class StartUpTests
         Assert.NotEqual(slots[2], slots[3]);
     }
 
-    [Fact]
-    public void Once_the_first_concert_is_done_log_in_books_consecutive_fans()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Once_the_first_concert_is_done_log_in_books_consecutive_fans(int seed)
     {
-        using var f = new ProgressFixture();
+        using var f = new ProgressFixture(seed: seed);
         f.Engine.Preferences.SetInt(PreferenceKeys.GuideConcert, 1);
 
         var progress = f.Start();
 
         int[] ids = f.Config.fansSetting.fansDatas.Select(d => d.uid).ToArray();
-        int[] slots = progress.getHeroRecords()[0].targetFansId;
-        int first = Array.IndexOf(ids, slots[0]);
-        Assert.True(first >= 0);
-        Assert.Equal(4, slots.Distinct().Count());
-        Assert.All(slots, id => Assert.Contains(id, ids));
+        int[] at = progress.getHeroRecords()[0].targetFansId.Select(id => Array.IndexOf(ids, id)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0));
+        Assert.Equal(4, at.Distinct().Count());
+        // Each slot holds the fan after the one before it in the catalogue, or the catalogue's first fan once the draw wraps.
+        for (int k = 1; k < at.Length; k++)
+        {
+            Assert.True(at[k] == at[k - 1] + 1 || at[k] == 0, $"slot {k} holds index {at[k]} after index {at[k - 1]}");
+        }
     }
 
     [Fact]
@@ -106,9 +115,14 @@ public sealed class StartUpTests
         var progress = f.Start();
 
         Assert.True(progress.dataOnDisk.lastEventTime.isZero);
+        progress.dataOnDisk.eventRecord.Add(new() { id = 1, curNum = 20 });
         f.Clock.initTime();
         progress.recheckOnConnect();
         Assert.Equal(f.Wall.UtcNow, progress.dataOnDisk.lastEventTime.toDate());
+
+        // The first day ever started keeps what the modes have paid so far.
+        Assert.Equal(20, Assert.Single(progress.dataOnDisk.eventRecord).curNum);
+        Assert.Equal(20, f.ReadFile().GetProperty("eventRecord")[0].GetProperty("curNum").GetInt32());
     }
 
     [Fact]

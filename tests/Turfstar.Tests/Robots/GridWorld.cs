@@ -85,15 +85,15 @@ public sealed class GridWorld : IRobotView
     }
 
     public bool checkHasMstAround(WalkerType type, MyBounds bounds) =>
-        Walkers.Exists(w => w.Type == type && bounds.checkInteract(w.Position.X, w.Position.Y));
+        Walkers.Exists(w => w.Type == type && bounds.checkInteract(new Vector2(w.Position.X, w.Position.Y)));
 
-    public bool checkHasMstAround(MyBounds bounds) => Walkers.Exists(w => bounds.checkInteract(w.Position.X, w.Position.Y));
+    public bool checkHasMstAround(MyBounds bounds) => Walkers.Exists(w => bounds.checkInteract(new Vector2(w.Position.X, w.Position.Y)));
 
     public void collectNightWalkers(MyBounds bounds, List<Vector2> into)
     {
         foreach (var (type, position) in Walkers)
         {
-            if (type == WalkerType.NIGHT && bounds.checkInteract(position.X, position.Y))
+            if (type == WalkerType.NIGHT && bounds.checkInteract(new Vector2(position.X, position.Y)))
             {
                 into.Add(position);
             }

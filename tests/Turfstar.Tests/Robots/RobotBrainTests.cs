@@ -1,3 +1,4 @@
+using System.Numerics;
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Storage;
 using Turfstar.Hazards;
@@ -227,7 +228,7 @@ public class RobotBrainTests
         for (int i = 0; i < rig.Body.stepCount; i++)
         {
             IntPair cell = rig.Body.tailCell(i);
-            Assert.True(box.checkInteract(cell.x * 1.6f + 0.8f, cell.y * 1.6f + 0.8f));
+            Assert.True(box.checkInteract(new Vector2(cell.x * 1.6f + 0.8f, cell.y * 1.6f + 0.8f)));
         }
 
         Assert.Equal(box.minX - 5, safe.minX, 3);

@@ -43,7 +43,7 @@ public sealed class SkillRig : ISkillHero, ISkillMatch
         get
         {
             var b = new MyBounds();
-            b.setAround(position.X, position.Y, 0.72f);
+            b.setAround(new Vector2(position.X, position.Y), 0.72f);
             return b;
         }
     }

@@ -62,6 +62,17 @@ public sealed class LanguageDocumentLookupTests : IDisposable
     }
 
     [Fact]
+    public void A_document_that_writes_a_key_twice_is_refused_naming_the_asset_and_key()
+    {
+        _fixture.Write("Data/DocTwice", """{"stage1": "Skill", "stage2": "Effect", "stage1": "Skills"}""", ".json");
+
+        var error = Assert.Throws<InvalidDataException>(() => _fixture.Data.loadDoc("Data/DocTwice"));
+
+        Assert.Contains("Data/DocTwice", error.Message);
+        Assert.Contains("\"stage1\"", error.Message);
+    }
+
+    [Fact]
     public void The_application_instance_is_made_once()
     {
         DataManager.releaseInstance();

@@ -119,12 +119,13 @@ public sealed class LanguageManager
         for (int i = 1; i < parts.Length; i++)
         {
             string part = parts[i];
-            if (part.Equals("Hant", StringComparison.OrdinalIgnoreCase))
+            // "CHT" and "CHS" are the older Windows names of the two scripts.
+            if (part.Equals("Hant", StringComparison.OrdinalIgnoreCase) || part.Equals("CHT", StringComparison.OrdinalIgnoreCase))
             {
                 return SystemLanguage.ChineseTraditional;
             }
 
-            if (part.Equals("Hans", StringComparison.OrdinalIgnoreCase))
+            if (part.Equals("Hans", StringComparison.OrdinalIgnoreCase) || part.Equals("CHS", StringComparison.OrdinalIgnoreCase))
             {
                 return SystemLanguage.ChineseSimplified;
             }

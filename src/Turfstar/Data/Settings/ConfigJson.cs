@@ -39,9 +39,20 @@ public static class ConfigJson
     {
         try
         {
+            var faults = new List<string>();
+            // A key written twice would otherwise either override the first silently or fail without naming the file.
+            using (var document = JsonDocument.Parse(json, DocumentOptions))
+            {
+                findRepeatedKeys(document.RootElement, "$", faults);
+            }
+
+            if (faults.Count > 0)
+            {
+                throw new ConfigException(faults.Select(fault => $"{fileName}: {fault}").ToList());
+            }
+
             var root = JsonNode.Parse(json, documentOptions: DocumentOptions)
                 ?? throw new JsonException("The file holds null instead of a record.");
-            var faults = new List<string>();
             dropNotes(root, "$", faults);
             if (faults.Count > 0)
             {
@@ -54,6 +65,37 @@ public static class ConfigJson
         {
             string where = string.IsNullOrEmpty(e.Path) ? "" : " " + e.Path + ":";
             throw new ConfigException([$"{fileName}:{where} {e.Message}"]);
+        }
+    }
+
+    private static void findRepeatedKeys(JsonElement element, string path, List<string> faults)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var property in element.EnumerateObject())
+                {
+                    string at = path == "$" ? property.Name : $"{path}.{property.Name}";
+                    if (!seen.Add(property.Name))
+                    {
+                        faults.Add($"{at}: the key is written twice in the same record");
+                        continue;
+                    }
+
+                    findRepeatedKeys(property.Value, at, faults);
+                }
+
+                break;
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (var item in element.EnumerateArray())
+                {
+                    findRepeatedKeys(item, $"{(path == "$" ? "" : path)}[{i}]", faults);
+                    i++;
+                }
+
+                break;
         }
     }
 

@@ -120,6 +120,12 @@ public sealed class DataManager
         string text = textAssets.Load(fileName);
         try
         {
+            // A key written twice would silently lose one of its texts.
+            using (var document = JsonDocument.Parse(text))
+            {
+                refuseRepeatedKeys(document.RootElement, fileName);
+            }
+
             return JsonSerializer.Deserialize<T>(text)
                 ?? throw new InvalidDataException($"{fileName}: the JSON is null where a {typeof(T).Name} is expected.");
         }
@@ -170,6 +176,33 @@ public sealed class DataManager
         return names[index] is JsonValue v && v.TryGetValue(out string? name)
             ? name
             : throw new InvalidDataException($"{docPath}: \"{NamesKey}\"[{index}] is not a text.");
+    }
+
+    private static void refuseRepeatedKeys(JsonElement element, string fileName)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in element.EnumerateArray())
+            {
+                refuseRepeatedKeys(item, fileName);
+            }
+        }
+
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!seen.Add(property.Name))
+            {
+                throw new InvalidDataException($"{fileName}: the key \"{property.Name}\" is written twice.");
+            }
+
+            refuseRepeatedKeys(property.Value, fileName);
+        }
     }
 
     private JsonObject currentDoc() =>

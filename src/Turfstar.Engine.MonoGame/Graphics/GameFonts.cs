@@ -1,0 +1,61 @@
+using FontStashSharp;
+using Turfstar.Engine.Graphics;
+
+namespace Turfstar.Engine.MonoGame.Graphics;
+
+/// <summary>
+/// The bundled fonts as one font system: Latin from DejaVu Sans Bold, Chinese (simplified and traditional) from
+/// Droid Sans Fallback, a glyph taken from the first font that has it. Also the measurer the game's layout uses.
+/// Sizes drawn are rounded to a few steps so the glyph atlas stays small.
+/// </summary>
+public sealed class GameFonts : ITextMeasurer
+{
+    public const string LatinFont = "fonts/DejaVuSans-Bold.ttf";
+    public const string ChineseFont = "fonts/DroidSansFallbackFull.ttf";
+
+    /// <summary>Widths are measured at this size and scaled, so measuring never grows the atlas.</summary>
+    private const float MeasureSize = 64;
+
+    private const int MinDrawSize = 6;
+    private const int MaxDrawSize = 200;
+
+    private readonly FontSystem _system;
+    private readonly DynamicSpriteFont _measureFont;
+
+    public GameFonts(string assetsRoot)
+    {
+        _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        foreach (string relative in new[] { LatinFont, ChineseFont })
+        {
+            string path = Path.Combine(assetsRoot, relative);
+            if (!File.Exists(path))
+            {
+                throw new FileNotFoundException($"The font {path} is missing from the assets folder.", path);
+            }
+
+            _system.AddFont(File.ReadAllBytes(path));
+        }
+
+        _measureFont = _system.GetFont(MeasureSize);
+    }
+
+    public float MeasureWidth(string text, float fontSize) =>
+        text.Length == 0 ? 0 : _measureFont.MeasureString(text).X * (fontSize / MeasureSize);
+
+    public float LineHeight(float fontSize) => _measureFont.LineHeight * (fontSize / MeasureSize);
+
+    /// <summary>The font to draw <paramref name="pixelSize"/> screen pixels with, and its true size.</summary>
+    public DynamicSpriteFont ForPixels(float pixelSize, out float actualSize)
+    {
+        int size = Math.Clamp((int)MathF.Round(pixelSize), MinDrawSize, MaxDrawSize);
+
+        // Above 24 pixels, steps of 4 look the same and keep the atlas small.
+        if (size > 24)
+        {
+            size = (size + 2) / 4 * 4;
+        }
+
+        actualSize = size;
+        return _system.GetFont(size);
+    }
+}

@@ -1,0 +1,209 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Turfstar.Engine.Hosting;
+using Turfstar.Engine.MonoGame.Graphics;
+using Turfstar.Engine.MonoGame.Input;
+using Turfstar.Engine.Storage;
+using EngineKey = Turfstar.Engine.Input.Key;
+
+namespace Turfstar.Engine.MonoGame.Hosting;
+
+/// <summary>
+/// The desktop window: resizable, 1280 × 720 at first, 60 fixed steps a second, F11 or Alt+Enter for
+/// fullscreen. Each step fills the input state and runs one engine frame; each draw renders the scene graph.
+/// With a frame count it closes after that many frames, saving the last one as a PNG when asked.
+/// </summary>
+public sealed class GameWindowRunner : Game
+{
+    private readonly EngineContext _engine;
+    private readonly WindowHost _host;
+    private readonly WindowSettings _settings;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly InputMapper _input = new();
+    /// <summary>Frames left out of the figures logged at the end: start-up, first uploads, glyph rasterising.</summary>
+    private const int WarmUpFrames = 30;
+
+    private readonly System.Diagnostics.Stopwatch _drawTime = new();
+    private SceneRenderer? _renderer;
+    private int _framesRun;
+    private int _framesMeasured;
+    private long _allocatedAtWarmUp;
+
+    static GameWindowRunner()
+    {
+        // Fingers arrive as touches; the mouse copies the window system would add would press twice.
+        Environment.SetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS", "0");
+    }
+
+    public GameWindowRunner(EngineContext engine, WindowSettings settings)
+    {
+        _engine = engine;
+        _host = new WindowHost(engine);
+        _settings = settings;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = WindowSettings.DefaultWidth,
+            PreferredBackBufferHeight = WindowSettings.DefaultHeight,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(Turfstar.Engine.Timing.Clock.FixedStep);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = settings.Title;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>The exit status: 0, or 1 when the screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void LoadContent()
+    {
+        var fonts = new GameFonts(_engine.DataFolder.AssetsRoot);
+        _engine.TextMeasurer = fonts;
+        _renderer = new SceneRenderer(GraphicsDevice, fonts);
+        UpdateScreenSize();
+        Log.Info($"Window open at {_engine.ScreenSize.X} × {_engine.ScreenSize.Y}, graphics {GraphicsDevice.Adapter.Description}.");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_settings.Frames is { } limit && _framesRun >= limit)
+        {
+            return;
+        }
+
+        _input.Fill(_engine.Input, IsActive);
+        var input = _engine.Input;
+        bool alt = input.GetKey(EngineKey.LeftAlt) || input.GetKey(EngineKey.RightAlt);
+        if (input.GetKeyDown(EngineKey.F11) || (alt && input.GetKeyDown(EngineKey.Enter)))
+        {
+            _graphics.ToggleFullScreen();
+            UpdateScreenSize();
+        }
+
+        _host.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        _framesRun++;
+        if (_engine.ExitRequested)
+        {
+            Exit();
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_framesRun == WarmUpFrames)
+        {
+            _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        bool measured = _framesRun > WarmUpFrames;
+        if (measured)
+        {
+            _drawTime.Start();
+        }
+
+        _renderer!.DrawFrame(_engine.Scenes.PersistentRoot, _engine.Scenes.ActiveScene?.Root);
+        if (measured)
+        {
+            _drawTime.Stop();
+            _framesMeasured++;
+        }
+
+        if (_settings.Frames is { } limit && _framesRun >= limit)
+        {
+            LogFigures();
+            if (_settings.ScreenshotPath is { } path)
+            {
+                SaveScreenshot(path);
+            }
+
+            Exit();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_settings.Frames == null)
+        {
+            LogFigures();
+        }
+
+        base.OnExiting(sender, args);
+    }
+
+    private void LogFigures()
+    {
+        if (_framesMeasured == 0)
+        {
+            return;
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp;
+        Log.Info($"Frames after warm-up: {_framesMeasured}, drawing {_drawTime.Elapsed.TotalMilliseconds / _framesMeasured:F2} ms a frame, "
+            + $"{allocated / (double)_framesMeasured:F0} bytes allocated a frame (update and draw).");
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        int w = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var pixels = new Color[w * h];
+        GraphicsDevice.GetBackBufferData(pixels);
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            pixels[i].A = 255;
+        }
+
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using var texture = new Texture2D(GraphicsDevice, w, h);
+            texture.SetData(pixels);
+            using var file = File.Create(path);
+            texture.SaveAsPng(file, w, h);
+            Log.Info($"Screenshot {w} × {h} saved to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot {path} could not be written: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0 && !_graphics.IsFullScreen
+            && (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight))
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+
+        UpdateScreenSize();
+    }
+
+    private void UpdateScreenSize()
+    {
+        if (GraphicsDevice == null)
+        {
+            return;
+        }
+
+        var pp = GraphicsDevice.PresentationParameters;
+        _engine.ScreenSize = new System.Numerics.Vector2(pp.BackBufferWidth, pp.BackBufferHeight);
+        Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayWidth = pp.BackBufferWidth;
+        Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayHeight = pp.BackBufferHeight;
+    }
+}

@@ -1,0 +1,11 @@
+using Turfstar.Engine.Timing;
+
+namespace Turfstar.Engine.MonoGame.Hosting;
+
+/// <summary>The machine's calendar clock.</summary>
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+
+    public TimeSpan LocalOffset => TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
+}

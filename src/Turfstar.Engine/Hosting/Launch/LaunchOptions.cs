@@ -1,0 +1,156 @@
+using System.Globalization;
+
+namespace Turfstar.Engine.Hosting.Launch;
+
+/// <summary>
+/// The executable's command line, read without side effects: <c>[sim ARGS…]</c> or
+/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--headless] [--help]</c>.
+/// Every malformed line is refused with a message naming the option at fault.
+/// </summary>
+public sealed class LaunchOptions
+{
+    /// <summary>The subcommand that hands the rest of the line to the match simulator.</summary>
+    public const string SimCommand = "sim";
+
+    public const string Usage =
+        "Usage: Turfstar.Desktop [options]\n" +
+        "       Turfstar.Desktop sim [simulator options]\n" +
+        "\n" +
+        "Options:\n" +
+        "  --data-dir DIR      keep saves, preferences and the log in DIR\n" +
+        "  --seed N            seed the random service (an integer)\n" +
+        "  --scene NAME        start in the named scene\n" +
+        "  --frames N          run N frames (N >= 1), then exit with status 0\n" +
+        "  --screenshot PATH   with --frames: save the last frame as a PNG\n" +
+        "  --headless          no window and no sound; fixed 1/60 s frames as fast as possible\n" +
+        "  --help              show this text\n";
+
+    public string? DataDir { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>"sim" when the simulator was asked for, else null.</summary>
+    public string? Subcommand { get; private set; }
+
+    /// <summary>The arguments after the subcommand, untouched.</summary>
+    public IReadOnlyList<string> SubcommandArgs { get; private set; } = Array.Empty<string>();
+
+    /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong and the options are null.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions? options, out string? error)
+    {
+        options = null;
+        error = null;
+        var result = new LaunchOptions();
+        if (args.Count > 0 && args[0] == SimCommand)
+        {
+            result.Subcommand = SimCommand;
+            result.SubcommandArgs = args.Skip(1).ToArray();
+            options = result;
+            return true;
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (!seen.Add(name))
+            {
+                error = $"{name} is given twice.";
+                return false;
+            }
+
+            string? problem = name switch
+            {
+                "--headless" => Flag(() => result.Headless = true),
+                "--help" or "-h" => Flag(() => result.ShowHelp = true),
+                "--data-dir" => Text(args, ref i, v => result.DataDir = v),
+                "--scene" => Text(args, ref i, v => result.Scene = v),
+                "--screenshot" => Text(args, ref i, v => result.ScreenshotPath = v),
+                "--seed" => Integer(args, ref i, int.MinValue, v => result.Seed = v),
+                "--frames" => Integer(args, ref i, 1, v => result.Frames = v),
+                SimCommand => "sim must come first, before any option.",
+                _ => name.StartsWith('-') ? $"{name} is not an option." : $"Unexpected argument \"{name}\".",
+            };
+            if (problem != null)
+            {
+                error = problem;
+                return false;
+            }
+        }
+
+        error = result.Conflict();
+        if (error != null)
+        {
+            return false;
+        }
+
+        options = result;
+        return true;
+    }
+
+    private string? Conflict()
+    {
+        if (ScreenshotPath != null && Frames == null)
+        {
+            return "--screenshot needs --frames, so that there is a last frame to save.";
+        }
+
+        if (ScreenshotPath != null && Headless)
+        {
+            return "--screenshot needs the window; it cannot be used with --headless.";
+        }
+
+        return null;
+    }
+
+    private static string? Flag(Action set)
+    {
+        set();
+        return null;
+    }
+
+    private static string? Text(IReadOnlyList<string> args, ref int i, Action<string> set)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            return $"{name} needs a value.";
+        }
+
+        set(args[++i]);
+        return null;
+    }
+
+    private static string? Integer(IReadOnlyList<string> args, ref int i, int min, Action<int> set)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count)
+        {
+            return $"{name} needs a number.";
+        }
+
+        string value = args[++i];
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        {
+            return $"{name} needs a whole number, not \"{value}\".";
+        }
+
+        if (n < min)
+        {
+            return $"{name} must be at least {min}, not {n}.";
+        }
+
+        set(n);
+        return null;
+    }
+}

@@ -1,0 +1,365 @@
+using System.Collections;
+using System.Numerics;
+using Turfstar.Engine.Routines;
+using Turfstar.Match;
+using Turfstar.Presentation;
+
+namespace Turfstar.Heroes;
+
+/// <summary>
+/// The hero the player steers (always hero 1): arrow buttons or swipes, with the keyboard and a gamepad pressing the
+/// same buttons, its own step handler, the death count-down and the camera that follows it.
+/// </summary>
+public partial class PacMan : PacManBase
+{
+    /// <summary>The preference that picks the controls: 0 arrow buttons, anything else swipes.</summary>
+    public const string OperationKey = "cacheOperation";
+
+    public const string AutoSkillKey = "cacheAutoSkill";
+
+    /// <summary>Deaths add this many seconds each to the recovery delay.</summary>
+    public const int RecoverSecondsPerDeath = 2;
+
+    public const float MaxRecoverSeconds = 12f;
+
+    /// <summary>The left stick counts as a held direction beyond this deflection.</summary>
+    public const float StickThreshold = 0.5f;
+
+    public const float CountPopUpHeight = 2f;
+
+    private static readonly OrderKey[] ButtonOrder = [OrderKey.UpArrow, OrderKey.DownArrow, OrderKey.LeftArrow, OrderKey.RightArrow];
+
+    private readonly Dictionary<OrderKey, KeyBoardButton> buttonMap = new();
+    private readonly Action operationAction;
+    private readonly Action buttonHandlerAction;
+    private readonly Action swipeHandlerAction;
+    private Routine? deadCountdownRoutine;
+    private OrderKey stickHeld;
+
+    public PacMan(Controller controller, PacMacCam cam)
+        : base(controller)
+    {
+        this.cam = cam;
+        buttonHandlerAction = buttonHandler;
+        swipeHandlerAction = swipeHandler;
+        operationAction = runOperation;
+        operationHandler = buttonHandlerAction;
+        foreach (var key in ButtonOrder)
+        {
+            buttonMap[key] = new KeyBoardButton(key) { onKeyDown = onOneKeyDown };
+        }
+    }
+
+    public PacMacCam cam { get; }
+
+    public OrderKey buttonStatus { get; set; }
+
+    public IReadOnlyDictionary<OrderKey, KeyBoardButton> buttons => buttonMap;
+
+    public Action operationHandler { get; private set; }
+
+    public bool usesSwipe => operationHandler == swipeHandlerAction;
+
+    public int deadCount { get; private set; }
+
+    public int countDownNum { get; private set; }
+
+    public Vector2 lastPos { get; private set; }
+
+    public Vector2 lastPointPos { get; private set; }
+
+    public int lastDir { get; private set; } = -1;
+
+    public bool isCalculating { get; private set; }
+
+    public float lastAngle { get; private set; }
+
+    public override void init(Cell initPos)
+    {
+        base.init(initPos);
+        cam.hero = tf;
+        cam.init();
+        cam.idle(false);
+        resetOperation();
+    }
+
+    /// <summary>Installs the input handler that the control preference asks for.</summary>
+    public void resetOperation()
+    {
+        bool buttonsOn = engine.Preferences.GetInt(OperationKey, 0) == 0;
+        operationHandler = buttonsOn ? buttonHandlerAction : swipeHandlerAction;
+        controller.hud.setArrowButtonsVisible(buttonsOn);
+    }
+
+    public override void onStartGame()
+    {
+        hasStarted = true;
+        cam.idle(true);
+        cam.setFollow(true);
+    }
+
+    public override void onUpdate()
+    {
+        base.onUpdate();
+        if (recoverCount > 0 || isPaused)
+        {
+            return;
+        }
+
+        operationAction();
+    }
+
+    private void runOperation()
+    {
+        pollDevices();
+        operationHandler();
+    }
+
+    public override void onStopGame()
+    {
+        base.onStopGame();
+        stopDeadCountdown();
+    }
+
+    public override void onKillSb() => base.onKillSb();
+
+    private static void onOneKeyDown(KeyBoardButton btn)
+    {
+    }
+
+    // ---- Orders --------------------------------------------------------------------------------
+
+    public override void onOrder()
+    {
+        if (isMoving)
+        {
+            if (moveTween.IsActive)
+            {
+                if (moveTween.ElapsedPercentage > LateOrderShare)
+                {
+                    moveTween.SetTimeScale(LateOrderTimeScale);
+                }
+            }
+            else
+            {
+                takeOrder();
+            }
+
+            return;
+        }
+
+        base.onOrder();
+        cam.run();
+    }
+
+    public bool hasNextOrder()
+    {
+        if (nextOrder != OrderKey.None)
+        {
+            return true;
+        }
+
+        if (buttonStatus != OrderKey.None)
+        {
+            nextOrder = buttonStatus;
+            return true;
+        }
+
+        cam.idle(true);
+        return false;
+    }
+
+    protected override void onTweenComplete()
+    {
+        if (recoverCount > 0)
+        {
+            return;
+        }
+
+        curloc = nextLoc;
+        if (!map.isTileEmpty(curloc.x, curloc.y, fillID))
+        {
+            isInEmpty = false;
+            isMoving = false;
+            if (firstStep)
+            {
+                if (nextOrder == OrderKey.None)
+                {
+                    nextOrder = curOrder;
+                }
+
+                if (!isPaused && movable(nextOrder))
+                {
+                    onOrder();
+                }
+                else
+                {
+                    ani?.play(HeroFigure.Idle);
+                }
+            }
+            else
+            {
+                completeCircle(true);
+                curOrder = OrderKey.None;
+                stepCount = 0;
+                if (!isPaused && hasNextOrder() && movable(nextOrder))
+                {
+                    onOrder();
+                }
+                else
+                {
+                    ani?.play(HeroFigure.Idle);
+                }
+            }
+
+            return;
+        }
+
+        if (nextOrder == OrderKey.None)
+        {
+            nextOrder = curOrder;
+        }
+
+        if (tilesArray[curloc.x, curloc.y] == -1)
+        {
+            cutOwnTail();
+        }
+
+        isInEmpty = true;
+        firstStep = false;
+        if (!isPaused && movable(nextOrder))
+        {
+            takeOrder();
+        }
+    }
+
+    /// <summary>The hero stepped on its own tail: the loop is cut back to this cell and the tail goes on from here.</summary>
+    private void cutOwnTail()
+    {
+        for (int i = stepCount - 1; i >= 0; i--)
+        {
+            var piece = tails[i];
+            piece.cancle();
+            tilesArray[piece.loc.x, piece.loc.y] = 0;
+            if (piece.loc == curloc)
+            {
+                if (i > 0)
+                {
+                    curOrder = tails[i - 1].order;
+                }
+
+                return;
+            }
+        }
+    }
+
+    public override void completeCircle(bool isFirst)
+    {
+        if (isFirst && !firstStep)
+        {
+            controller.playSound(controller.config.assetSetting.cheer);
+        }
+
+        base.completeCircle(isFirst);
+        curOrder = OrderKey.None;
+    }
+
+    public override void allFillCicle(List<Cell> fillLocs)
+    {
+        fillCircle(fillLocs, true);
+        controller.hud.showCapture(this, fillCount, controller.config.global.evaluate(fillCount));
+    }
+
+    public override void unPause()
+    {
+        base.unPause();
+        if (!map.isTileEmpty(nextLoc.x, nextLoc.y, fillID))
+        {
+            ani?.play(HeroFigure.Idle);
+        }
+        else if (movable(nextOrder) && !moveTween.IsActive && nextOrder != OrderKey.None)
+        {
+            ani?.play(HeroFigure.Run);
+            takeOrder();
+        }
+    }
+
+    public override void setOrderAfterRash()
+    {
+        base.setOrderAfterRash();
+        buttonStatus = OrderKey.None;
+    }
+
+    // ---- Death ---------------------------------------------------------------------------------
+
+    /// <summary>The player's recovery delay: longer with every death of the match, up to a ceiling.</summary>
+    public static float recoverDelay(int settingsDeadCount, int deaths, float recoverRate) =>
+        recoverRate * MathF.Min(settingsDeadCount + RecoverSecondsPerDeath * deaths, MaxRecoverSeconds);
+
+    public override void rest()
+    {
+        recoverCount = recoverDelay(controller.config.settings.deadCount, deadCount, recoverRate);
+        base.rest();
+        curOrder = OrderKey.None;
+        buttonStatus = OrderKey.None;
+        cam.idle(true);
+        controller.playSound(controller.config.assetSetting.hit);
+        deadCount++;
+    }
+
+    public override void showEffect()
+    {
+        if (isAlive)
+        {
+            return;
+        }
+
+        cam.setFollow(false);
+        countDownNum = (int)MathF.Ceiling(recoverCount);
+        controller.hud.showDeadView(countDownNum, deadReason);
+        controller.hud.setOperationEnable(false);
+        stopDeadCountdown();
+        deadCountdownRoutine = engine.Routines.Start(deadCountdown(), controller.itemRoot);
+    }
+
+    private IEnumerator deadCountdown()
+    {
+        var oneSec = Wait.Seconds(1);
+        while (true)
+        {
+            yield return oneSec;
+            countDownNum--;
+            if (countDownNum <= 0)
+            {
+                controller.hud.showDeadCountDown(-1);
+                deadCountdownRoutine = null;
+                yield break;
+            }
+
+            controller.hud.showDeadCountDown(countDownNum);
+        }
+    }
+
+    private void stopDeadCountdown()
+    {
+        if (deadCountdownRoutine != null)
+        {
+            engine.Routines.Stop(deadCountdownRoutine);
+            deadCountdownRoutine = null;
+            controller.hud.showDeadCountDown(-1);
+        }
+    }
+
+    public override void playRecoverEffect()
+    {
+        base.playRecoverEffect();
+        cam.setFollow(true);
+    }
+
+    public override void recoverComplete()
+    {
+        stopDeadCountdown();
+        base.recoverComplete();
+        controller.hud.setOperationEnable(true);
+    }
+}

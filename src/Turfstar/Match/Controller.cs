@@ -1,0 +1,596 @@
+using System.Collections;
+using Turfstar.Data.Settings;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Routines;
+using Turfstar.Engine.Storage;
+using Turfstar.Heroes;
+using Turfstar.Match.Config;
+using Turfstar.Presentation;
+
+namespace Turfstar.Match;
+
+/// <summary>
+/// Runs one match: sets it up from the player's score and picked scene, drives heroes, monsters, fans and events
+/// every frame in that order, answers hit and occupancy queries, tracks shares and the leader, runs the win
+/// count-down and the crazy phase, and reports the end of the match.
+/// </summary>
+public partial class Controller
+{
+    /// <summary>The crazy title shows this long before everybody speeds up.</summary>
+    public const float CrazyStartDelay = 2f;
+
+    public const float StopGameUIDelay = 1f;
+
+    public const float ResultDelay = 1f;
+
+    /// <summary>A loss pays box points in proportion to the player's progress, at most this share of a win's.</summary>
+    public const float MaxLoseRate = 0.5f;
+
+    /// <summary>Fans appear in proportion to the captured share: all of them by this share.</summary>
+    public const float FansFullShare = 0.8f;
+
+    public const int StartPositions = 8;
+
+    private readonly List<PacManBase> pacMenList = new();
+    private readonly List<IGameEvent> gameEventList = new();
+    private readonly Action startCrazyAction;
+    private Routine? winCountDownRoutine;
+
+    public Controller(EngineContext engine, GameConfig config, MatchSetup setup, Node itemRoot, Node tileRoot, IMatchHud hud, MatchArt art)
+    {
+        this.engine = engine;
+        this.config = config;
+        this.setup = setup;
+        this.itemRoot = itemRoot;
+        this.hud = hud;
+        this.art = art;
+        map = new GameMap(engine, tileRoot, art) { controller = this };
+        startCrazyAction = startCrazy;
+        setInitLocs();
+    }
+
+    public static Controller? instance { get; private set; }
+
+    public EngineContext engine { get; }
+
+    public GameConfig config { get; }
+
+    public MatchSetup setup { get; }
+
+    public Node itemRoot { get; }
+
+    public IMatchHud hud { get; }
+
+    public MatchArt art { get; }
+
+    public GameMap map { get; }
+
+    public IWalkerField walkerController { get; set; } = new NoWalkers();
+
+    public IFansField fansController { get; set; } = new NoFans();
+
+    public PacMan? hero => pacMenList.Count > 0 ? pacMenList[0] as PacMan : null;
+
+    public IReadOnlyList<PacManBase> pacMen => pacMenList;
+
+    /// <summary>The timed events, updated after monsters and fans.</summary>
+    public List<IGameEvent> gameEvents => gameEventList;
+
+    /// <summary>
+    /// Makes a robot from its role, its level and whether it casts its skill by itself; set by the robots' code
+    /// before <see cref="init"/>. Without it the player plays alone.
+    /// </summary>
+    public Func<Controller, RoleData, int, bool, PacManBase>? robotFactory { get; set; }
+
+    /// <summary>Called once when the match has ended and its result is known.</summary>
+    public event Action<MatchResult>? matchEnded;
+
+    public float crazyTime { get; set; }
+
+    public float winPercent { get; private set; } = 0.1f;
+
+    public bool isCrazy { get; private set; }
+
+    public (float x, float y)[] initPosLoc { get; private set; } = [];
+
+    public bool isPaused { get; private set; }
+
+    public int levelIdx { get; private set; }
+
+    public int correspondingLevelIdx { get; private set; }
+
+    public int sceneIdx { get; private set; }
+
+    public int correctSceneIdx { get; private set; }
+
+    public LevelData levelSetting { get; private set; } = new();
+
+    public GameSceneData? sceneData { get; private set; }
+
+    public GameMode curMode => setup.mode;
+
+    public int timeCount { get; protected set; } = -1;
+
+    public bool hasStarted { get; private set; }
+
+    public int fansNum { get; private set; }
+
+    public int aiNum { get; private set; }
+
+    public int winnerId { get; private set; } = -1;
+
+    public float myFillRate { get; private set; }
+
+    public int countDownNum { get; private set; } = 5;
+
+    public bool winCountDownRunning => winCountDownRoutine != null;
+
+    public PacMacCam? cam { get; set; }
+
+    /// <summary>The result once the match has been reported.</summary>
+    public MatchResult? result { get; private set; }
+
+    public void registerInstance() => instance ??= this;
+
+    public void unregisterInstance()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    // ---- Set-up --------------------------------------------------------------------------------
+
+    public virtual void setInitLocs() =>
+        initPosLoc = [(0.3f, 0f), (0.6f, 0.99f), (0.99f, 0.3f), (0f, 0.6f), (0f, 0.3f), (0.6f, 0f), (0.3f, 0.99f), (0.99f, 0.6f)];
+
+    /// <summary>The 2 × 2 starting block of hero <paramref name="i"/>, its start cell first.</summary>
+    public virtual Cell[] getInitLocsList(int startLocIdx, int i)
+    {
+        var (fx, fy) = initPosLoc[(startLocIdx + i) % StartPositions];
+        int x = (int)MathF.Floor(fx * (GameMap.width * GameMap.GridSize) / GameMap.GridSize);
+        int y = (int)MathF.Floor(fy * (GameMap.height * GameMap.GridSize) / GameMap.GridSize);
+        if (x == 0)
+        {
+            int bx = 1;
+            return [new(bx, y + 1), new(bx + 1, y), new(bx + 1, y + 1), new(bx, y)];
+        }
+
+        if (x == GameMap.width - 1)
+        {
+            int bx = x - 1;
+            return [new(bx - 1, y), new(bx, y + 1), new(bx - 1, y + 1), new(bx, y)];
+        }
+
+        if (y != 0)
+        {
+            int by = y - 1;
+            return [new(x, by - 1), new(x + 1, by), new(x + 1, by - 1), new(x, by)];
+        }
+
+        return [new(x, 2), new(x + 1, 1), new(x + 1, 2), new(x, 1)];
+    }
+
+    /// <summary>Picks level, scene and map size, builds the map and the heroes with their starting blocks.</summary>
+    public virtual void init(PacMacCam camera)
+    {
+        cam = camera;
+        var levels = config.dataModule;
+        sceneIdx = curMode == GameMode.Normal ? setup.sceneIdx : -1;
+        levels.getLevelByScore(setup.score, out int corresponding);
+        correspondingLevelIdx = corresponding;
+        levels.getSceneByScore(setup.score, out int correct);
+        correctSceneIdx = correct;
+        levelSetting = levels.pickLevelAndScene(setup.score, sceneIdx, out int lvl, out int played);
+        levelIdx = lvl;
+        if (sceneIdx < 0)
+        {
+            sceneIdx = correctSceneIdx;
+        }
+
+        sceneData = levels.sceneSettings[played];
+        var size = levelSetting.pickMapSize(engine.Random);
+        GameMap.width = size.x;
+        GameMap.height = size.y;
+        aiNum = levelSetting.aInum;
+        winPercent = levelSetting.winPercent;
+        map.init(levelSetting, sceneData);
+        createHeroes(camera);
+        initWalkerOrFansOrUITitle();
+        map.countNum();
+    }
+
+    private void createHeroes(PacMacCam camera)
+    {
+        var roles = config.roleSetting.roles;
+        int playerRole = Math.Clamp(setup.roleIdx, 0, roles.Count - 1);
+        var player = new PacMan(this, camera);
+        itemRoot.AddChild(player.tf);
+        player.initAni(roles[playerRole], setup.skinIdx);
+        pacMenList.Add(player);
+        if (robotFactory != null)
+        {
+            createRobots(roles, playerRole, robotFactory);
+        }
+
+        int startLocIdx = engine.Random.Range(0, StartPositions);
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            var man = pacMenList[i];
+            var cells = getInitLocsList(startLocIdx, i);
+            man.setId(i + 1, i == 0 ? setup.playerName : man.roleName);
+            man.fillID = i + 1;
+            var role = man.myRoleData ?? roles[playerRole];
+            var set = art.getColourSet(role.gridSprIdx);
+            man.setColourSet(set);
+            man.init(cells[0]);
+            map.initIdAndNum(man);
+            startBlock.Clear();
+            startBlock.AddRange(cells);
+            map.fillGrids(i + 1, set.fill, startBlock, i + 1);
+        }
+    }
+
+    private readonly List<Cell> startBlock = new(4);
+
+    /// <summary>Adds a hero made outside the set-up (a mode's extra hero) at the end of the list.</summary>
+    public void addHero(PacManBase man)
+    {
+        if (man.tf.Parent == null)
+        {
+            itemRoot.AddChild(man.tf);
+        }
+
+        pacMenList.Add(man);
+        map.initIdAndNum(man);
+    }
+
+    /// <summary>Robots take roles other than the player's, each once while any is left; small matches skip unbreakable roles.</summary>
+    private void createRobots(List<RoleData> roles, int playerRole, Func<Controller, RoleData, int, bool, PacManBase> factory)
+    {
+        var candidates = candidateRoles(roles, playerRole, aiNum);
+        var taken = new List<int>();
+        for (int r = 0; r < aiNum; r++)
+        {
+            int role;
+            if (candidates.Count > 0)
+            {
+                int pick = engine.Random.Range(0, candidates.Count);
+                role = candidates[pick];
+                candidates.RemoveAt(pick);
+            }
+            else
+            {
+                role = taken[engine.Random.Range(0, taken.Count)];
+            }
+
+            taken.Add(role);
+            int level = engine.Random.Range(levelSetting.skinRange.x, levelSetting.skinRange.y + 1);
+            var robot = factory(this, roles[role], Math.Max(level, 0), level >= 0);
+            itemRoot.AddChild(robot.tf);
+            pacMenList.Add(robot);
+        }
+    }
+
+    /// <summary>The role indices a robot may draw from.</summary>
+    public static List<int> candidateRoles(IReadOnlyList<RoleData> roles, int playerRole, int aiNum)
+    {
+        var list = new List<int>();
+        for (int i = 0; i < roles.Count; i++)
+        {
+            if (i != playerRole && !(aiNum <= 2 && roles[i].skill == RoleSkill.UNBREAKABLE))
+            {
+                list.Add(i);
+            }
+        }
+
+        return list;
+    }
+
+    protected virtual void initWalkerOrFansOrUITitle()
+    {
+        walkerController.generate(levelSetting.dayWalkerNum, levelSetting.edgeWalkerNum, levelSetting.breakerWalkerNum);
+        fansController.mstCount = levelSetting.fansCount;
+        hud.init(pacMenList, winPercent, timeCount);
+    }
+
+    public virtual void startGame()
+    {
+        hasStarted = true;
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            pacMenList[i].onStartGame();
+        }
+
+        crazyTime = config.settings.crazyMin * 60;
+    }
+
+    // ---- Frame loop ----------------------------------------------------------------------------
+
+    /// <summary>One frame of a running match.</summary>
+    public void update()
+    {
+        if (hasStarted && !isPaused)
+        {
+            checkOnUpdate();
+        }
+
+        cam?.lateUpdate();
+    }
+
+    protected virtual void checkOnUpdate()
+    {
+        crazyTime -= engine.Clock.DeltaTime;
+        checkCrazy();
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            pacMenList[i].onUpdate();
+        }
+
+        walkerController.onUpdate();
+        fansController.onUpdate();
+        for (int i = 0; i < gameEventList.Count; i++)
+        {
+            gameEventList[i].onUpdate();
+        }
+    }
+
+    // ---- Pause and calls -----------------------------------------------------------------------
+
+    public void pauseGame(bool val)
+    {
+        isPaused = val;
+        if (val)
+        {
+            pauseOther(null);
+        }
+        else
+        {
+            unPauseOther(null);
+        }
+    }
+
+    public void pauseOther(PacManBase? man)
+    {
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            if (man == null || pacMenList[i].fillID != man.fillID)
+            {
+                pacMenList[i].pause();
+            }
+        }
+
+        walkerController.paused = true;
+    }
+
+    public void unPauseOther(PacManBase? man)
+    {
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            if (man == null || pacMenList[i].fillID != man.fillID)
+            {
+                pacMenList[i].unPause();
+            }
+        }
+
+        walkerController.paused = false;
+    }
+
+    public void onCatchNewFans() => fansNum++;
+
+    public DelayedCallHandle delayCall(float delay, Action handler) => engine.Routines.Delay(delay, handler, itemRoot);
+
+    public void playSound(string? clip)
+    {
+        if (!string.IsNullOrEmpty(clip))
+        {
+            soundPlayed?.Invoke(clip);
+        }
+    }
+
+    /// <summary>Sound cues of the match by asset id, for the audio side to play.</summary>
+    public event Action<string>? soundPlayed;
+
+    // ---- Shares, leader, count-downs -----------------------------------------------------------
+
+    public virtual void onRefreshPercent(IReadOnlyDictionary<int, int> idAndNums)
+    {
+        int amount = GameMap.width * GameMap.height;
+        hud.refreshPercent(amount, idAndNums, winPercent);
+        float best = -1;
+        int leader = -1;
+        float total = 0;
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            var man = pacMenList[i];
+            float share = (float)idAndNums.GetValueOrDefault(man.fillID) / amount;
+            total += share;
+            if (share > best)
+            {
+                best = share;
+                leader = man.fillID;
+            }
+
+            if (i == 0)
+            {
+                myFillRate = share / winPercent;
+            }
+
+            man.refreshHead(share);
+        }
+
+        int fill = best > winPercent ? leader : -1;
+        if (curMode != GameMode.Cake && levelSetting.fansCount > 0)
+        {
+            fansController.generate(total / (FansFullShare / levelSetting.fansCount));
+        }
+
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            pacMenList[i].setCrown(fill == pacMenList[i].fillID);
+        }
+
+        if (fill == winnerId)
+        {
+            return;
+        }
+
+        winnerId = fill;
+        if (isCrazy)
+        {
+            return;
+        }
+
+        if (fill == -1)
+        {
+            if (winCountDownRoutine != null)
+            {
+                stopWinCountDown();
+                hud.showWinCountDown(-1);
+                checkCrazy();
+            }
+
+            return;
+        }
+
+        countDownNum = config.settings.winCountDown;
+        hud.gameEndTitle(winnerId);
+        if (winCountDownRoutine != null)
+        {
+            stopWinCountDown();
+            hud.showWinCountDown(-1);
+        }
+
+        winCountDownRoutine = engine.Routines.Start(countDown(countDownNum), itemRoot);
+    }
+
+    private void stopWinCountDown()
+    {
+        engine.Routines.Stop(winCountDownRoutine);
+        winCountDownRoutine = null;
+    }
+
+    private IEnumerator countDown(int countAmount)
+    {
+        var oneSec = Wait.Seconds(1);
+        bool first = true;
+        while (true)
+        {
+            if (!first)
+            {
+                countDownNum--;
+                if (countDownNum < countAmount - config.settings.winTitileShowTime && countDownNum <= 10)
+                {
+                    hud.showWinCountDown(countDownNum);
+                }
+            }
+
+            first = false;
+            if (countDownNum <= 0)
+            {
+                hud.showWinCountDown(0);
+                hud.showDeadCountDown(-1);
+                winCountDownRoutine = null;
+                stopGame(hero != null && winnerId == hero.fillID);
+                yield break;
+            }
+
+            yield return oneSec;
+        }
+    }
+
+    protected virtual void checkCrazy()
+    {
+        if (winCountDownRoutine != null || isCrazy || crazyTime >= 0)
+        {
+            return;
+        }
+
+        isCrazy = true;
+        hud.crazyTitle(config.settings.crazyCountDown);
+        delayCall(CrazyStartDelay, startCrazyAction);
+    }
+
+    private void startCrazy()
+    {
+        if (!hasStarted)
+        {
+            return;
+        }
+
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            pacMenList[i].onCrazy();
+        }
+
+        countDownNum = config.settings.crazyCountDown;
+        winCountDownRoutine = engine.Routines.Start(countDown(countDownNum), itemRoot);
+    }
+
+    // ---- The end -------------------------------------------------------------------------------
+
+    public void stopGame(bool win)
+    {
+        if (!hasStarted)
+        {
+            return;
+        }
+
+        hasStarted = false;
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            pacMenList[i].onStopGame();
+        }
+
+        for (int i = 0; i < gameEventList.Count; i++)
+        {
+            gameEventList[i].onStopGame();
+        }
+
+        cam?.onStopGame();
+        delayCall(StopGameUIDelay, () => stopGameUI(win));
+    }
+
+    /// <summary>Box points of a match: full in the score's scene, less per scene below it, and a share on a loss.</summary>
+    public static int boxPoints(int winBoxPoint, float decreaseRate, int correctSceneIdx, int sceneIdx, bool win, float myFillRate)
+    {
+        int boxPoint = winBoxPoint;
+        if (sceneIdx != correctSceneIdx)
+        {
+            boxPoint = (int)MathF.Floor((1 - (correctSceneIdx - sceneIdx) * decreaseRate) * winBoxPoint);
+        }
+
+        if (!win)
+        {
+            boxPoint = (int)(boxPoint * MathF.Min(myFillRate, MaxLoseRate));
+        }
+
+        return boxPoint;
+    }
+
+    protected virtual void stopGameUI(bool win)
+    {
+        var s = config.settings;
+        int score = setup.score;
+        bool isCorrect = sceneIdx == correctSceneIdx;
+        int boxPoint = boxPoints(s.winBoxPoint, s.winBoxDecreaseRate, correctSceneIdx, sceneIdx, win, myFillRate);
+        int kills = hero?.killNum ?? 0;
+        if (win)
+        {
+            playSound(config.assetSetting.winSound);
+            result = new MatchResult(true, isCorrect, boxPoint, isCorrect ? levelIdx : -1, kills, fansNum);
+            delayCall(ResultDelay, () => hud.showWin(score, score + 1, boxPoint, kills, fansNum));
+        }
+        else
+        {
+            result = new MatchResult(false, isCorrect, boxPoint, -1, kills, fansNum);
+            playSound(config.assetSetting.loseSound);
+            delayCall(ResultDelay, () => hud.showLose(score, boxPoint, kills, fansNum));
+        }
+
+        Log.Info($"Match ended: {(win ? "won" : "lost")}, {boxPoint} box points, {kills} kills.");
+        matchEnded?.Invoke(result.Value);
+    }
+}

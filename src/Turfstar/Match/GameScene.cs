@@ -1,0 +1,107 @@
+using System.Numerics;
+using Turfstar.App;
+using Turfstar.Data.Settings;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Graphics.Rendering;
+using Turfstar.Engine.Scenes;
+using Turfstar.Engine.UI;
+using Turfstar.Presentation;
+
+namespace Turfstar.Match;
+
+/// <summary>
+/// The match scene: builds the camera, the board, the HUD and the controller from the player's setup, counts in and
+/// starts the match.
+/// </summary>
+public sealed class GameScene : Scene
+{
+    public const string SceneName = "Game";
+
+    /// <summary>The match starts after this short count-in.</summary>
+    public const float CountInSeconds = 1.5f;
+
+    public const int MinimapPixels = 256;
+
+    /// <summary>The minimap camera draws the board and the cells, not the labels or the HUD.</summary>
+    public const int MinimapLayer = 0;
+
+    private readonly Func<MatchSetup>? setupSource;
+    private readonly GameConfig? givenConfig;
+
+    public GameScene(Func<MatchSetup>? setupSource = null, GameConfig? config = null)
+        : base(SceneName)
+    {
+        this.setupSource = setupSource;
+        givenConfig = config;
+    }
+
+    public Controller controller { get; private set; } = null!;
+
+    public MatchHud hud { get; private set; } = null!;
+
+    /// <summary>The setup of a match started from the menus, or a new player's when no progress is loaded.</summary>
+    public static MatchSetup currentSetup()
+    {
+        var global = GlobalController.instance;
+        if (global == null)
+        {
+            return MatchSetup.newPlayer;
+        }
+
+        var user = global.userData;
+        return new MatchSetup(user.score, user.curRoleIdx, 0, global.sceneIdx, global.mode, MatchSetup.newPlayer.playerName);
+    }
+
+    protected override void Load()
+    {
+        var config = givenConfig ?? GlobalController.instance?.config ?? GameConfig.load(Engine.DataFolder);
+        var setup = setupSource?.Invoke() ?? currentSetup();
+
+        var camNode = Root.AddChild(new Node("MainCamera"));
+        var camera = camNode.AddComponent<Camera>();
+        var miniNode = Root.AddChild(new Node("MinimapCamera"));
+        var minimap = miniNode.AddComponent<Camera>();
+        minimap.Depth = -10;
+        minimap.CullingMask = 1 << MinimapLayer;
+
+        var world = Root.AddChild(new Node("World"));
+        var tileRoot = world.AddChild(new Node("Tiles"));
+        var itemRoot = world.AddChild(new Node("Items"));
+        var canvas = Root.AddChild(new Node("Canvas"));
+        hud = new MatchHud(Engine, canvas);
+        var art = new MatchArt(Engine, config.dataModule.gridAndTails);
+        controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
+        controller.registerInstance();
+        var cam = new Heroes.PacMacCam(Engine, camera, minimap);
+        controller.init(cam);
+        var texture = new RenderTexture(MinimapPixels, (int)(MinimapPixels * cam.smallMapImgSize.Y / cam.smallMapImgSize.X));
+        minimap.TargetTexture = texture;
+
+        var bg = controller.sceneData?.bgColor ?? Color4.FromHex("#7FD3F7");
+        camera.ClearColor = bg;
+        minimap.ClearColor = bg;
+        var board = art.createBoard(GameMap.width, GameMap.height, bg);
+        world.AddChild(board);
+        world.SetSiblingIndex(0);
+        board.SetSiblingIndex(0);
+        addMinimapView(canvas, texture, cam.smallMapImgSize);
+        if (controller.hero != null)
+        {
+            hud.bind(controller.hero);
+        }
+
+        controller.delayCall(CountInSeconds, controller.startGame);
+    }
+
+    private static void addMinimapView(Node canvas, RenderTexture texture, Vector2 size)
+    {
+        var frame = canvas.AddChild(new Node("Minimap"));
+        frame.AddComponent<UiElement>().Place(new Vector2(0, 1), new Vector2(0, 1), size, new Vector2(20, -80));
+        frame.AddComponent(new RenderTextureRenderer { Texture = texture, Size = size });
+    }
+
+    protected override void Update() => controller.update();
+
+    protected override void Unload() => controller.unregisterInstance();
+}

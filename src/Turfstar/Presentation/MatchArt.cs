@@ -1,0 +1,268 @@
+using System.Numerics;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Graphics.Painting;
+using Turfstar.Engine.Hosting;
+using Turfstar.Heroes;
+using Turfstar.Match;
+using Turfstar.Match.Config;
+
+namespace Turfstar.Presentation;
+
+/// <summary>
+/// The match's art, painted once when the match is built: raised territory cells per colour set, tail pieces with
+/// both corners and their crown variants, trap cells, the board, hero figures with halos and a crown.
+/// </summary>
+public sealed class MatchArt
+{
+    private const int CellPx = 64;
+    private const int CellDepthPx = 16;
+    private const float CellPpu = CellPx / GameMap.GridSize;
+    private const int TailPx = 64;
+    private const float TailPpu = TailPx / 2f;
+    private const int FigurePx = 96;
+    private const float FigurePpu = FigurePx / 1.5f;
+    private const int BoardCellPx = 24;
+    private const float FigureLift = -0.55f;
+    private const int TrapOrder = 300;
+
+    /// <summary>Labels above heroes sit on their own layer, which the minimap leaves out.</summary>
+    public const int LabelLayer = 1;
+
+    private static readonly Color4 Ink = Color4.FromHex("#23304A");
+    private static readonly Color4 White = Color4.White;
+
+    private readonly EngineContext engine;
+    private readonly Dictionary<int, HeroColourSet> sets = new();
+    private readonly IReadOnlyList<GridAndTail> colourConfig;
+    private Sprite? trapCell;
+
+    public MatchArt(EngineContext engine, IReadOnlyList<GridAndTail> colourConfig)
+    {
+        this.engine = engine;
+        this.colourConfig = colourConfig;
+        var gold = Color4.FromHex("#FFC93C");
+        kingBody = paintTail(gold, 0, true);
+        kingIn = paintTail(gold, 1, true);
+        kingOut = paintTail(gold, 2, true);
+        kingTailColours = [Color4.FromHex("#FFE066"), Color4.FromHex("#FFFFFF"), Color4.FromHex("#FF9F43")];
+        safeHalo = paintHalo(Color4.FromHex("#7CFFB2"));
+        dangerHalo = paintHalo(Color4.FromHex("#FF6B6B"));
+        crown = paintCrown();
+    }
+
+    public Sprite kingBody { get; }
+
+    public Sprite kingIn { get; }
+
+    public Sprite kingOut { get; }
+
+    /// <summary>The crown tail cycles through these: colour 1 is its start, 0 and 2 the ends of the loop.</summary>
+    public Color4[] kingTailColours { get; }
+
+    public Sprite safeHalo { get; }
+
+    public Sprite dangerHalo { get; }
+
+    public Sprite crown { get; }
+
+    /// <summary>Colour set <paramref name="idx"/> of the configuration, painted on first use.</summary>
+    public HeroColourSet getColourSet(int idx)
+    {
+        if (sets.TryGetValue(idx, out var set))
+        {
+            return set;
+        }
+
+        var team = colourConfig.Count == 0 ? Color4.FromHex("#3FA9F5") : colourConfig[Math.Clamp(idx, 0, colourConfig.Count - 1)].teamColor;
+        set = new HeroColourSet(team, paintCell(team), paintTail(team, 0, false), paintTail(team, 1, false), paintTail(team, 2, false), paintFigure(team));
+        sets[idx] = set;
+        return set;
+    }
+
+    public RoleBaseItems createHeroParts(Node heroNode)
+    {
+        var shadowNode = heroNode.AddChild(new Node("Halo") { Position = new Vector2(0, FigureLift + 0.05f) });
+        var halo = shadowNode.AddComponent(new SpriteRenderer { SortingOrder = HeroFigure.FigureOrder - 1, Size = new Vector2(1.6f, 0.7f) });
+        var figureNode = heroNode.AddChild(new Node("Figure") { Position = new Vector2(0, FigureLift) });
+        var bodyNode = figureNode.AddChild(new Node("Body"));
+        var body = bodyNode.AddComponent(new SpriteRenderer { SortingOrder = HeroFigure.FigureOrder });
+        var crownNode = heroNode.AddChild(new Node("Crown") { Position = new Vector2(-0.55f, HeroFigure.LabelHeight + 0.55f) });
+        crownNode.AddComponent(new SpriteRenderer { Sprite = crown, SortingOrder = HeroFigure.FigureOrder + 2, Size = new Vector2(0.6f, 0.45f) });
+        var process = label(heroNode, "Share", new Vector2(0, HeroFigure.LabelHeight + 0.55f), 0.5f, Color4.FromHex("#FFE066"));
+        var name = label(heroNode, "Name", new Vector2(0, HeroFigure.LabelHeight), 0.42f, White);
+        var rating = label(heroNode, "Rating", new Vector2(0, HeroFigure.LabelHeight + 1.2f), 0.7f, Color4.FromHex("#FFC93C"));
+        return new RoleBaseItems
+        {
+            figure = new HeroFigure(engine, figureNode, body),
+            halo = halo,
+            crown = crownNode,
+            process = process,
+            nameText = name,
+            evaluateSpr = rating,
+        };
+    }
+
+    private static TextRenderer label(Node parent, string name, Vector2 pos, float size, Color4 colour)
+    {
+        var node = parent.AddChild(new Node(name) { Position = pos });
+        var text = node.AddComponent(new TextRenderer { FontSize = size, Color = colour, OutlineWidth = size * 0.12f, OutlineColor = Ink });
+        text.SortingOrder = HeroFigure.FigureOrder + 3;
+        text.Layer = LabelLayer;
+        return text;
+    }
+
+    public PacManTail createTailPiece(Node itemRoot)
+    {
+        var node = itemRoot.AddChild(new Node("Tail"));
+        var spr = node.AddComponent(new SpriteRenderer { SortingOrder = HeroFigure.TailOrder });
+        node.SetActive(false);
+        return new PacManTail(node, spr);
+    }
+
+    public Node createTrap(TrapLayout layout, string assetId)
+    {
+        trapCell ??= paintTrapCell();
+        var root = new Node("Trap " + assetId);
+        float step = GameMap.GridSize / GameMap.TrapScale;
+        for (int i = 0; i < layout.fillFlags.Count; i++)
+        {
+            if (!layout.fillFlags[i])
+            {
+                continue;
+            }
+
+            int cx = i % layout.width, cy = i / layout.width;
+            var cell = root.AddChild(new Node("Spikes") { Position = new Vector2(cx * step, cy * step) });
+            cell.AddComponent(new SpriteRenderer { Sprite = trapCell, Size = new Vector2(step, step * 1.25f), SortingOrder = TrapOrder - cy });
+        }
+
+        return root;
+    }
+
+    /// <summary>A flat board of soft tiles under every cell, <paramref name="w"/> × <paramref name="h"/> cells.</summary>
+    public Node createBoard(int w, int h, Color4 bg)
+    {
+        var image = new PixelImage(w * BoardCellPx, h * BoardCellPx);
+        var p = new Painter(image);
+        var light = Color4.Lerp(bg, White, 0.55f);
+        var dark = Color4.Lerp(bg, White, 0.35f);
+        p.Clear(Color4.Lerp(bg, Ink, 0.15f));
+        for (int x = 0; x < w; x++)
+        {
+            for (int y = 0; y < h; y++)
+            {
+                var c = (x + y) % 2 == 0 ? light : dark;
+                p.FillRoundedRect(x * BoardCellPx + 1, y * BoardCellPx + 1, BoardCellPx - 2, BoardCellPx - 2, 5, c);
+            }
+        }
+
+        var node = new Node("Board") { Position = new Vector2(w * GameMap.GridSize / 2, h * GameMap.GridSize / 2) };
+        node.AddComponent(new SpriteRenderer
+        {
+            Sprite = new Sprite("board", image, BoardCellPx / GameMap.GridSize),
+            SortingOrder = -1000,
+        });
+        return node;
+    }
+
+    private static Sprite paintCell(Color4 team)
+    {
+        var image = new PixelImage(CellPx, CellPx + CellDepthPx * 5 / 4);
+        var p = new Painter(image);
+        int h = image.Height;
+        var top = Color4.Lerp(team, White, 0.25f);
+        var side = Color4.Lerp(team, Ink, 0.35f);
+        p.FillRoundedRect(1, h - CellPx - 2, CellPx - 2, CellPx + 1, 12, side);
+        p.FillRoundedRect(1, 1, CellPx - 2, CellPx - 3, 12, Paint.Vertical(Color4.Lerp(top, White, 0.2f), team, 0, CellPx));
+        p.FillRoundedRect(10, 7, CellPx - 20, 8, 4, White.WithAlpha(0.35f));
+        return new Sprite("cell", image, CellPpu);
+    }
+
+    /// <summary>A tail piece travelling to the right; shape 1 turns in from the top, shape 2 from the bottom.</summary>
+    private static Sprite paintTail(Color4 team, int shape, bool crown)
+    {
+        var image = new PixelImage(TailPx, TailPx);
+        var p = new Painter(image);
+        var c = new Vector2(TailPx / 2f, TailPx / 2f);
+        var right = new Vector2(TailPx + 8, TailPx / 2f);
+        var outer = Color4.Lerp(team, Ink, 0.3f);
+        var inner = crown ? White : Color4.Lerp(team, White, 0.45f);
+        void band(float r, Paint paint)
+        {
+            if (shape == 0)
+            {
+                p.FillCapsule(new Vector2(-8, TailPx / 2f), right, r, paint);
+                return;
+            }
+
+            var from = shape == 1 ? new Vector2(TailPx / 2f, -8) : new Vector2(TailPx / 2f, TailPx + 8);
+            p.FillCapsule(from, c, r, paint);
+            p.FillCapsule(c, right, r, paint);
+        }
+
+        band(15, outer);
+        band(10, inner);
+        return new Sprite("tail", image, TailPpu, Vector2.Zero);
+    }
+
+    private static Sprite paintFigure(Color4 team)
+    {
+        var image = new PixelImage(FigurePx, FigurePx);
+        var p = new Painter(image);
+        var body = Color4.Lerp(team, White, 0.1f);
+        p.SoftShadowEllipse(new Vector2(48, 86), new Vector2(30, 8), 6, Ink.WithAlpha(0.35f));
+        p.FillEllipse(new Vector2(48, 52), new Vector2(36, 36), Color4.Lerp(team, Ink, 0.35f));
+        p.FillEllipse(new Vector2(48, 50), new Vector2(32, 32), Paint.Radial(Color4.Lerp(body, White, 0.45f), body, new Vector2(38, 36), 40));
+        p.FillEllipse(new Vector2(36, 44), new Vector2(8, 10), White);
+        p.FillEllipse(new Vector2(58, 44), new Vector2(8, 10), White);
+        p.FillEllipse(new Vector2(34, 46), new Vector2(4, 5), Ink);
+        p.FillEllipse(new Vector2(56, 46), new Vector2(4, 5), Ink);
+        p.FillEllipse(new Vector2(47, 64), new Vector2(7, 4), Color4.FromHex("#FF7A8A"));
+        p.FillEllipse(new Vector2(30, 28), new Vector2(8, 5), White.WithAlpha(0.5f));
+        return new Sprite("hero", image, FigurePpu, new Vector2(0.5f, 0.1f));
+    }
+
+    private static Sprite paintHalo(Color4 colour)
+    {
+        var image = new PixelImage(64, 28);
+        var p = new Painter(image);
+        p.FillEllipse(new Vector2(32, 14), new Vector2(30, 12), colour.WithAlpha(0.45f), 3);
+        p.FillEllipse(new Vector2(32, 14), new Vector2(22, 8), colour.WithAlpha(0.2f), 3);
+        return new Sprite("halo", image, 40);
+    }
+
+    private static Sprite paintCrown()
+    {
+        var image = new PixelImage(64, 48);
+        var p = new Painter(image);
+        Vector2[] pts = [new(4, 44), new(4, 12), new(18, 26), new(32, 4), new(46, 26), new(60, 12), new(60, 44)];
+        p.FillPolygon(pts, Color4.FromHex("#E0A100"), 3);
+        Vector2[] inner = [new(9, 40), new(9, 20), new(19, 31), new(32, 12), new(45, 31), new(55, 20), new(55, 40)];
+        p.FillPolygon(inner, Color4.FromHex("#FFD84D"), 2);
+        p.FillCircle(new Vector2(32, 32), 5, Color4.FromHex("#FF5C9A"));
+        return new Sprite("crown", image, 100);
+    }
+
+    private static Sprite paintTrapCell()
+    {
+        var image = new PixelImage(64, 80);
+        var p = new Painter(image);
+        var dark = Color4.FromHex("#3A2340");
+        var red = Color4.FromHex("#FF4D4D");
+        p.FillRoundedRect(2, 14, 60, 64, 12, Color4.Lerp(dark, Ink, 0.5f));
+        p.FillRoundedRect(2, 2, 60, 62, 12, dark);
+        for (int i = 0; i < 3; i++)
+        {
+            for (int j = 0; j < 2; j++)
+            {
+                float cx = 14 + i * 18, cy = 24 + j * 22;
+                Vector2[] spike = [new(cx - 7, cy + 7), new(cx, cy - 11), new(cx + 7, cy + 7)];
+                p.FillPolygon(spike, Paint.Vertical(White, red, cy - 11, cy + 7), 1.5f);
+            }
+        }
+
+        p.StrokeRoundedRect(2, 2, 60, 62, 12, 3, red);
+        return new Sprite("trap", image, 40);
+    }
+}

@@ -1,0 +1,286 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Graphics.Painting;
+using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Tweens;
+using Turfstar.Engine.UI;
+using Turfstar.Heroes;
+using Turfstar.Match;
+
+namespace Turfstar.Presentation;
+
+/// <summary>
+/// A plain heads-up display for the match: each hero's share and the target, the win and crazy count-downs, the
+/// dead view with its count-down, the result, capture pop-ups and the four arrow buttons.
+/// </summary>
+public sealed class MatchHud : IMatchHud
+{
+    public const float ButtonSize = 118f;
+
+    public const float ButtonGap = 8f;
+
+    public const float PopSeconds = 0.25f;
+
+    /// <summary>The goal shows this long at the start.</summary>
+    public const float IntroSeconds = 3.5f;
+
+    private static readonly Color4 Ink = Color4.FromHex("#23304A");
+    private static readonly Color4 Gold = Color4.FromHex("#FFC93C");
+
+    private readonly EngineContext engine;
+    private readonly TextRenderer shares;
+    private readonly TextRenderer title;
+    private readonly TextRenderer subtitle;
+    private readonly TextRenderer countDown;
+    private readonly Node arrows;
+    private readonly Dictionary<OrderKey, Button> arrowButtons = new();
+    private readonly StringBuilder line = new();
+    private IReadOnlyList<PacManBase> pacMen = [];
+    private int winnerShown = -1;
+
+    public MatchHud(EngineContext engine, Node canvasNode)
+    {
+        this.engine = engine;
+        canvasNode.AddComponent<Canvas>();
+        shares = text(canvasNode, "Shares", new Vector2(0.5f, 1), new Vector2(0, -34), 30, Color4.White);
+        title = text(canvasNode, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 220), 64, Gold);
+        subtitle = text(canvasNode, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0, 160), 34, Color4.White);
+        countDown = text(canvasNode, "CountDown", new Vector2(0.5f, 0.5f), new Vector2(0, 60), 120, Gold);
+        arrows = canvasNode.AddChild(new Node("Arrows"));
+        arrows.AddComponent<UiElement>().Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(3 * ButtonSize, 2 * ButtonSize), new Vector2(-30, 30));
+        var arrow = paintArrow();
+        addArrow(OrderKey.UpArrow, arrow, new Vector2(1.5f, 1.5f), 90);
+        addArrow(OrderKey.DownArrow, arrow, new Vector2(1.5f, 0.5f), -90);
+        addArrow(OrderKey.LeftArrow, arrow, new Vector2(0.5f, 0.5f), 180);
+        addArrow(OrderKey.RightArrow, arrow, new Vector2(2.5f, 0.5f), 0);
+    }
+
+    /// <summary>The on-screen arrow buttons, to bind to the hero's buttons.</summary>
+    public IReadOnlyDictionary<OrderKey, Button> buttons => arrowButtons;
+
+    /// <summary>What the HUD shows in its centre now (for tests and logs).</summary>
+    public string centreText => title.Text + " " + subtitle.Text + " " + countDown.Text;
+
+    public void bind(PacMan hero)
+    {
+        foreach (var (key, button) in arrowButtons)
+        {
+            var target = hero.buttons[key];
+            button.PointerDown += target.press;
+            button.PointerUp += target.release;
+            button.PointerExited += target.release;
+        }
+    }
+
+    public void init(IReadOnlyList<PacManBase> pacMen, float winPercent, int timeCount)
+    {
+        this.pacMen = pacMen;
+        subtitle.Text = string.Format(CultureInfo.InvariantCulture, "Hold more than {0:F0}% of the map to win!", winPercent * 100);
+        engine.Routines.Delay(IntroSeconds, clearIntro, subtitle.Node);
+    }
+
+    private void clearIntro()
+    {
+        if (winnerShown < 0 && countDown.Text.Length == 0)
+        {
+            subtitle.Text = "";
+        }
+    }
+
+    public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
+    {
+        line.Clear();
+        for (int i = 0; i < pacMen.Count; i++)
+        {
+            var man = pacMen[i];
+            float share = (float)idAndNums.GetValueOrDefault(man.fillID) / amount * 100;
+            if (i > 0)
+            {
+                line.Append("    ");
+            }
+
+            var c = man.colourSet?.teamColor ?? Color4.White;
+            line.Append("<color=").Append(hex(c)).Append('>').Append(man.roleName).Append("</color> ")
+                .Append(share.ToString("F1", CultureInfo.InvariantCulture)).Append('%');
+        }
+
+        line.Append("    <color=#FFC93C>Goal ").Append((winPercent * 100).ToString("F0", CultureInfo.InvariantCulture)).Append("%</color>");
+        shares.Text = line.ToString();
+    }
+
+    private static string hex(Color4 c) =>
+        "#" + ((int)(c.R * 255)).ToString("X2", CultureInfo.InvariantCulture) + ((int)(c.G * 255)).ToString("X2", CultureInfo.InvariantCulture)
+        + ((int)(c.B * 255)).ToString("X2", CultureInfo.InvariantCulture);
+
+    public void gameEndTitle(int winnerId)
+    {
+        winnerShown = winnerId;
+        var man = find(winnerId);
+        title.Text = man == null ? "" : man.roleName + " leads!";
+        subtitle.Text = "Hold the lead to win";
+        pop(title.Node);
+    }
+
+    public void showWinCountDown(int num)
+    {
+        countDown.Text = num < 0 ? "" : num.ToString(CultureInfo.InvariantCulture);
+        if (num < 0)
+        {
+            title.Text = "";
+            subtitle.Text = "";
+        }
+        else
+        {
+            pop(countDown.Node);
+        }
+    }
+
+    public void showDeadCountDown(int num)
+    {
+        if (num < 0)
+        {
+            if (winnerShown < 0)
+            {
+                title.Text = "";
+                subtitle.Text = "";
+            }
+
+            return;
+        }
+
+        subtitle.Text = "Back in " + num.ToString(CultureInfo.InvariantCulture) + " s";
+    }
+
+    public void showDeadView(int countDownNum, PacManBase.DeadReason reason)
+    {
+        title.Text = reasonText(reason);
+        subtitle.Text = "Back in " + countDownNum.ToString(CultureInfo.InvariantCulture) + " s";
+        pop(title.Node);
+    }
+
+    private static string reasonText(PacManBase.DeadReason reason) => reason switch
+    {
+        PacManBase.DeadReason.TrapHit => "Ouch, a trap!",
+        PacManBase.DeadReason.HeroHitTail => "Your tail was cut!",
+        PacManBase.DeadReason.HeroHitHead => "Head-on crash!",
+        PacManBase.DeadReason.MstHit => "A monster got you!",
+        PacManBase.DeadReason.Surround => "Surrounded!",
+        PacManBase.DeadReason.FansHit => "Knocked over by a fan!",
+        _ => "Knocked out!",
+    };
+
+    public void setOperationEnable(bool enable) => arrows.SetActive(enable && arrowsWanted);
+
+    private bool arrowsWanted = true;
+
+    public void setArrowButtonsVisible(bool visible)
+    {
+        arrowsWanted = visible;
+        arrows.SetActive(visible);
+    }
+
+    public void crazyTitle(int crazyCountDown)
+    {
+        title.Text = "Final rush!";
+        subtitle.Text = "Everyone speeds up - " + crazyCountDown.ToString(CultureInfo.InvariantCulture) + " s left";
+        pop(title.Node);
+    }
+
+    public void onKillSomeOne(PacManBase killer, PacManBase victim, bool bySkill)
+    {
+    }
+
+    public void showWin(int score, int newScore, int boxPoint, int killNum, int fansNum)
+    {
+        title.Text = "You win!";
+        subtitle.Text = string.Format(CultureInfo.InvariantCulture, "Score {0} → {1}   Box +{2}   Kills {3}", score, newScore, boxPoint, killNum);
+        countDown.Text = "";
+        pop(title.Node);
+    }
+
+    public void showLose(int score, int boxPoint, int killNum, int fansNum)
+    {
+        title.Text = "Match over";
+        subtitle.Text = string.Format(CultureInfo.InvariantCulture, "Score {0}   Box +{1}   Kills {2}", score, boxPoint, killNum);
+        countDown.Text = "";
+        pop(title.Node);
+    }
+
+    public void showCapture(PacManBase man, int fillCount, int rating)
+    {
+        var label = man.roleItems?.evaluateSpr;
+        if (label == null)
+        {
+            return;
+        }
+
+        label.Text = rating < 0 ? "+" + fillCount.ToString(CultureInfo.InvariantCulture) : "+" + fillCount.ToString(CultureInfo.InvariantCulture) + " " + RatingWords[Math.Min(rating, RatingWords.Length - 1)];
+        label.Color = Gold;
+        engine.Tweens.KillTweensOf(label);
+        engine.Tweens.FadeTo(label, 0, 0.6f).SetDelay(0.9f);
+        pop(label.Node);
+    }
+
+    private static readonly string[] RatingWords = ["Nice!", "Great!", "Awesome!", "Superstar!"];
+
+    private PacManBase? find(int fillId)
+    {
+        for (int i = 0; i < pacMen.Count; i++)
+        {
+            if (pacMen[i].fillID == fillId)
+            {
+                return pacMen[i];
+            }
+        }
+
+        return null;
+    }
+
+    private void pop(Node node)
+    {
+        engine.Tweens.KillTweensOf(node);
+        node.Scale = new Vector2(0.6f, 0.6f);
+        engine.Tweens.ScaleTo(node, 1f, PopSeconds).SetEase(Ease.OutBack);
+    }
+
+    private static TextRenderer text(Node parent, string name, Vector2 anchor, Vector2 pos, float size, Color4 colour)
+    {
+        var node = parent.AddChild(new Node(name));
+        node.AddComponent<UiElement>().Place(anchor, new Vector2(0.5f, 0.5f), new Vector2(1200, size * 1.3f), pos);
+        return node.AddComponent(new TextRenderer { FontSize = size, Color = colour, OutlineWidth = size / 12, OutlineColor = Ink });
+    }
+
+    private void addArrow(OrderKey key, Sprite arrow, Vector2 slot, float rotation)
+    {
+        var node = arrows.AddChild(new Node(key.ToString()));
+        node.AddComponent<UiElement>().Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(ButtonSize - ButtonGap, ButtonSize - ButtonGap), slot * ButtonSize);
+        var image = node.AddComponent(new ImageRenderer { Sprite = arrow, Size = new Vector2(ButtonSize - ButtonGap, ButtonSize - ButtonGap) });
+        var icon = node.AddChild(new Node("Icon") { Rotation = rotation });
+        icon.AddComponent(new ImageRenderer { Sprite = paintChevron(), Size = new Vector2(ButtonSize * 0.5f, ButtonSize * 0.5f) });
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = image;
+        arrowButtons[key] = button;
+    }
+
+    private static Sprite paintArrow()
+    {
+        var image = new PixelImage(128, 128);
+        var p = new Painter(image);
+        p.SoftShadowRoundedRect(8, 12, 112, 112, 30, 8, Ink.WithAlpha(0.4f));
+        p.FillRoundedRect(6, 6, 116, 112, 30, Color4.White.WithAlpha(0.85f));
+        p.FillRoundedRect(12, 12, 104, 96, 26, Paint.Vertical(Color4.FromHex("#FFFFFF"), Color4.FromHex("#CFE8FF"), 12, 108));
+        return new Sprite("arrowButton", image, 1);
+    }
+
+    private static Sprite paintChevron()
+    {
+        var image = new PixelImage(64, 64);
+        var p = new Painter(image);
+        Vector2[] pts = [new(16, 8), new(56, 32), new(16, 56), new(24, 32)];
+        p.FillPolygon(pts, Color4.FromHex("#3D8BFF"), 4);
+        return new Sprite("chevron", image, 1);
+    }
+}

@@ -1,0 +1,93 @@
+using Turfstar.Engine.Hosting.Launch;
+
+namespace Turfstar.Engine.Tests.Launch;
+
+public class LaunchOptionsTests
+{
+    private static LaunchOptions Parse(string line)
+    {
+        Assert.True(LaunchOptions.TryParse(Split(line), out var options, out string? error), error);
+        return options!;
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    [Fact]
+    public void Empty_line_starts_the_window_with_defaults()
+    {
+        var o = Parse("");
+        Assert.Null(o.DataDir);
+        Assert.Null(o.Seed);
+        Assert.Null(o.Scene);
+        Assert.Null(o.Frames);
+        Assert.Null(o.ScreenshotPath);
+        Assert.False(o.Headless);
+        Assert.False(o.ShowHelp);
+        Assert.Null(o.Subcommand);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_any_order()
+    {
+        var o = Parse("--screenshot /tmp/s.png --seed -7 --frames 120 --scene Demo --data-dir /tmp/d");
+        Assert.Equal("/tmp/s.png", o.ScreenshotPath);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("Demo", o.Scene);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.False(o.Headless);
+    }
+
+    [Theory]
+    [InlineData("--headless --frames 600", true, false)]
+    [InlineData("--help", false, true)]
+    [InlineData("-h --headless", true, true)]
+    public void Flags_take_no_value(string line, bool headless, bool help)
+    {
+        var o = Parse(line);
+        Assert.Equal(headless, o.Headless);
+        Assert.Equal(help, o.ShowHelp);
+    }
+
+    [Fact]
+    public void Sim_hands_the_rest_of_the_line_through_untouched()
+    {
+        var o = Parse("sim --matches 5 --seed x --headless");
+        Assert.Equal(LaunchOptions.SimCommand, o.Subcommand);
+        Assert.Equal(new[] { "--matches", "5", "--seed", "x", "--headless" }, o.SubcommandArgs);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames 0", "at least 1")]
+    [InlineData("--frames -3", "at least 1")]
+    [InlineData("--frames ten", "\"ten\"")]
+    [InlineData("--frames 1.5", "\"1.5\"")]
+    [InlineData("--frames 99999999999", "99999999999")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--seed 0x10", "\"0x10\"")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
+    [InlineData("--frames 5 --screenshot shot.png --headless", "--headless")]
+    [InlineData("--fullscreen", "--fullscreen is not an option")]
+    [InlineData("Demo", "\"Demo\"")]
+    [InlineData("--seed 1 --seed 2", "--seed is given twice")]
+    [InlineData("--headless sim", "sim must come first")]
+    public void Malformed_lines_are_refused_naming_the_fault(string line, string expected)
+    {
+        Assert.False(LaunchOptions.TryParse(Split(line), out var options, out string? error));
+        Assert.Null(options);
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Usage_lists_every_option_the_parser_reads()
+    {
+        foreach (string option in new[] { "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--headless", "--help", "sim" })
+        {
+            Assert.Contains(option, LaunchOptions.Usage);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using Turfstar.Heroes;
+using Turfstar.Match;
+using Turfstar.Tests.Match;
+using static Turfstar.Heroes.OrderKey;
+
+namespace Turfstar.Tests.Heroes;
+
+/// <summary>Whole captures driven by arrow-button taps on a headless match.</summary>
+public sealed class CaptureTests
+{
+    private static readonly Cell Home = new(5, 5);
+
+    /// <summary>Territory along row 5 from column 3 to 9, the hero on (5, 5).</summary>
+    private static MatchFixture strip()
+    {
+        var f = new MatchFixture();
+        f.placeHero(Home, MatchFixture.row(5, 3, 9));
+        return f;
+    }
+
+    private static readonly OrderKey[] Loop = [UpArrow, UpArrow, UpArrow, RightArrow, RightArrow, RightArrow, DownArrow, DownArrow, DownArrow];
+
+    [Fact]
+    public void a_loop_against_the_territory_takes_its_tail_and_the_pocket_inside()
+    {
+        using var f = strip();
+        int before = f.Map.countOf(1);
+
+        f.walk(Loop);
+
+        Assert.Equal(new Cell(8, 5), f.Hero.curloc);
+        Assert.Equal(12, f.Hero.fillCount);
+        Assert.Equal(before + 12, f.Map.countOf(1));
+        foreach (var c in new[] { new Cell(6, 6), new Cell(7, 7), new Cell(5, 8), new Cell(8, 6) })
+        {
+            Assert.False(f.Map.isTileEmpty(c.x, c.y, 1), $"{c} should be taken");
+        }
+
+        Assert.True(f.Map.isTileEmpty(9, 6, 1));
+        Assert.Equal(0, f.Hero.stepCount);
+        Assert.All(f.Hero.tails, t => Assert.False(t.isAlive));
+        Assert.Empty(f.Hero.toFillLocs1);
+        Assert.Empty(f.Hero.tilesToClear);
+        for (int x = 0; x < GameMap.width; x++)
+        {
+            for (int y = 0; y < GameMap.height; y++)
+            {
+                Assert.Equal(0, f.Hero.tilesArray[x, y]);
+            }
+        }
+    }
+
+    [Fact]
+    public void a_pocket_holding_a_monster_stays_as_it_was()
+    {
+        using var f = strip();
+        f.Controller.walkerController = new MonstersAt(new Cell(7, 7));
+        int before = f.Map.countOf(1);
+
+        f.walk(Loop);
+
+        Assert.Equal(8, f.Hero.fillCount);
+        Assert.Equal(before + 8, f.Map.countOf(1));
+        Assert.True(f.Map.isTileEmpty(6, 6, 1));
+    }
+
+    [Fact]
+    public void stepping_out_and_straight_back_takes_the_one_cell()
+    {
+        using var f = strip();
+        int before = f.Map.countOf(1);
+
+        f.walk(UpArrow, DownArrow);
+
+        Assert.Equal(1, f.Hero.fillCount);
+        Assert.False(f.Map.isTileEmpty(5, 6, 1));
+        Assert.Equal(before + 1, f.Map.countOf(1));
+        Assert.Equal(Home, f.Hero.curloc);
+    }
+
+    [Fact]
+    public void a_walk_inside_the_territory_lays_no_tail_and_stops_at_the_edge()
+    {
+        using var f = new MatchFixture();
+        f.placeHero(new Cell(3, 5), MatchFixture.row(5, 0, 9));
+        int before = f.Map.countOf(1);
+
+        f.tap(LeftArrow);
+        f.runUntil(() => f.Hero.curloc.x == 0 && !f.Hero.moveTween.IsActive, 200);
+        f.frames(30);
+
+        Assert.Equal(new Cell(0, 5), f.Hero.curloc);
+        Assert.Equal(0, f.Hero.stepCount);
+        Assert.Equal(before, f.Map.countOf(1));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void a_hero_in_the_pocket_is_spared_only_while_it_has_not_moved(bool awake, bool survives)
+    {
+        using var f = strip();
+        var other = new TestHero(f.Controller, 2);
+        other.place(new Cell(7, 7), awake);
+
+        f.walk(Loop);
+
+        Assert.Equal(survives, other.isAlive);
+        Assert.Equal(survives, f.Map.isTileEmpty(7, 7, 1));
+        Assert.False(f.Map.isTileEmpty(6, 7, 1));
+        Assert.Equal(survives ? 0 : 1, f.Hero.killNum);
+        if (!survives)
+        {
+            Assert.Equal(PacManBase.DeadReason.Surround, other.deadReason);
+        }
+    }
+}
