@@ -26,8 +26,8 @@ public abstract class WalkerBase
     {
         this.services = services;
         this.tf = tf;
-        ani = new Node("Look");
-        tf.AddChild(ani);
+        // A look built for the walker is its figure; a bare node gets an empty one.
+        ani = tf.Children.Count > 0 ? tf.Children[0] : tf.AddChild(new Node("Look"));
     }
 
     protected WalkerServices services { get; }

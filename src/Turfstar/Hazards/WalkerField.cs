@@ -19,6 +19,7 @@ public sealed class WalkerField : IWalkerField
         walkers.daySpeed = values.daySpeed;
         walkers.edgeSpeed = values.edgeSpeed;
         walkers.breakSpeed = values.breakSpeed;
+        walkers.lookFactory = Presentation.Characters.CharacterArt.walker;
     }
 
     public WalkerController walkers { get; }

@@ -27,6 +27,7 @@ public sealed class FansField : IFansField
                 controller.config.fansSetting, Math.Max(controller.sceneIdx, 0), controller.itemRoot)
             {
                 onFansWon = onFansWon,
+                lookFactory = Presentation.Characters.CharacterArt.fan,
             };
             fans.init(value);
         }

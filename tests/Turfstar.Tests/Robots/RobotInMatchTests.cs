@@ -2,6 +2,7 @@ using Turfstar.Engine.Storage;
 using Turfstar.Hazards;
 using Turfstar.Modes;
 using Turfstar.Robots;
+using Turfstar.Skills;
 using Turfstar.Tests.Match;
 
 namespace Turfstar.Tests.Robots;
@@ -9,7 +10,7 @@ namespace Turfstar.Tests.Robots;
 public class RobotInMatchTests
 {
     [Fact]
-    public void Robots_in_a_real_match_leave_loop_and_come_home_with_monsters_and_fans_in_play()
+    public void Robots_in_a_real_match_leave_loop_come_home_and_cast_with_monsters_and_fans_in_play()
     {
         var errors = new List<string>();
         void OnLine(LogLevel level, string line)
@@ -31,6 +32,7 @@ public class RobotInMatchTests
                     level.dayWalkerNum = 1;
                     level.edgeWalkerNum = 1;
                     level.fansCount = 2;
+                    level.skinRange = new Turfstar.Match.Config.IntPair(0, 0); // robots cast by themselves
                 }
             }, seed: 5);
 
@@ -38,15 +40,18 @@ public class RobotInMatchTests
             Assert.Equal(3, robots.Count);
             var start = robots.ToDictionary(r => r.fillID, r => match.Map.idAndNums[r.fillID]);
             var states = new HashSet<RobotStatus>();
+            bool anyCast = false;
             for (int i = 0; i < 60 * 40; i++)
             {
                 match.frames(1);
                 foreach (var r in robots)
                 {
                     states.Add(r.brain.curStatus);
+                    anyCast |= r.skillDecorator is HeroSkill { decorator.curCd: > 0 };
                 }
             }
 
+            Assert.True(anyCast, "no robot cast its skill");
             Assert.Contains(RobotStatus.GO_OUT, states);
             Assert.Contains(RobotStatus.BUILD, states);
             Assert.Contains(RobotStatus.HALT, states);
