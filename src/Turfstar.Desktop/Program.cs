@@ -1,4 +1,5 @@
 using Turfstar.App;
+using Turfstar.Data.Language;
 using Turfstar.Engine.Audio;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Hosting.Launch;
@@ -79,6 +80,7 @@ public static class Program
             return ExitMalformed;
         }
 
+        GlobalController.create(engine, LanguageManager.GetSystemLanguage());
         engine.Scenes.LoadScene(scene);
         if (options.Headless)
         {

@@ -80,10 +80,23 @@ public partial class PacMan : PacManBase
         cam.hero = tf;
         cam.init();
         cam.idle(false);
+        if (skillDecorator != null)
+        {
+            skillDecorator.autoCast = engine.Preferences.GetInt(AutoSkillKey, 1) == 1;
+        }
+
         resetOperation();
     }
 
     /// <summary>Installs the input handler that the control preference asks for.</summary>
+    public void setAutoSkill(bool val)
+    {
+        if (skillDecorator != null)
+        {
+            skillDecorator.autoCast = val;
+        }
+    }
+
     public void resetOperation()
     {
         bool buttonsOn = engine.Preferences.GetInt(OperationKey, 0) == 0;

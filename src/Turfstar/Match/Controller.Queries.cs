@@ -18,7 +18,7 @@ public partial class Controller
 
             if (isInEmpty || curMode != Config.GameMode.Normal)
             {
-                if (man.isInEmpty && p.checkInteractHead(man.myBounds))
+                if (man.checkInteractHead(p.myBounds))
                 {
                     if (isUnbreakable)
                     {
@@ -203,6 +203,14 @@ public partial class Controller
         map.fillGrids(fillId, toFillLocs, heroId);
     }
 
-    public virtual void fillGridsDog(PacManBase man, int fillId, List<Cell> toFillLocs, int heroId) =>
+    public virtual void fillGridsDog(PacManBase man, int fillId, List<Cell> toFillLocs, int heroId)
+    {
+        if (map is GameMapFans fans)
+        {
+            fans.fillGridsDog(fillId, toFillLocs, heroId);
+            return;
+        }
+
         fillGrids(man, fillId, toFillLocs, heroId);
+    }
 }

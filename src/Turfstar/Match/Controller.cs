@@ -45,7 +45,13 @@ public partial class Controller
         this.itemRoot = itemRoot;
         this.hud = hud;
         this.art = art;
-        map = new GameMap(engine, tileRoot, art) { controller = this };
+        map = setup.mode switch
+        {
+            GameMode.Fans => new GameMapFans(engine, tileRoot, art),
+            GameMode.Cake => new GameMapCake(engine, tileRoot, art),
+            _ => new GameMap(engine, tileRoot, art),
+        };
+        map.controller = this;
         startCrazyAction = startCrazy;
         setInitLocs();
     }
@@ -107,6 +113,9 @@ public partial class Controller
     public LevelData levelSetting { get; private set; } = new();
 
     public GameSceneData? sceneData { get; private set; }
+
+    /// <summary>The special mode's record (Cake and Fans), none in a normal match.</summary>
+    public GameModeData? gameModeData { get; private set; }
 
     public GameMode curMode => setup.mode;
 
@@ -191,11 +200,23 @@ public partial class Controller
         }
 
         sceneData = levels.sceneSettings[played];
-        var size = levelSetting.pickMapSize(engine.Random);
+        gameModeData = curMode == GameMode.Normal ? null : levels.getModeData(curMode);
+        IntPair size;
+        if (gameModeData != null)
+        {
+            size = gameModeData.pickMapSize(engine.Random);
+            aiNum = gameModeData.aiNum;
+            winPercent = curMode == GameMode.Cake ? gameModeData.winPercent : winPercent;
+        }
+        else
+        {
+            size = levelSetting.pickMapSize(engine.Random);
+            aiNum = levelSetting.aInum;
+            winPercent = levelSetting.winPercent;
+        }
+
         GameMap.width = size.x;
         GameMap.height = size.y;
-        aiNum = levelSetting.aInum;
-        winPercent = levelSetting.winPercent;
         map.init(levelSetting, sceneData);
         createHeroes(camera);
         initWalkerOrFansOrUITitle();

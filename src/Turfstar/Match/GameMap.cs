@@ -136,6 +136,9 @@ public class GameMap
         return false;
     }
 
+    /// <summary>The registered fill sprite of <paramref name="fillId"/>, or none.</summary>
+    public Engine.Graphics.Sprite? fillSprite(int fillId) => fillSprites.GetValueOrDefault(fillId);
+
     public int countOf(int fillId) => counts.TryGetValue(fillId, out int n) ? n : 0;
 
     // ---- Changes -------------------------------------------------------------------------------
@@ -381,6 +384,25 @@ public class GameMap
         d.sprd.SortingOrder = FrontRowOrder - y;
         return d;
     }
+
+    /// <summary>Moves the running count of <paramref name="id"/> by <paramref name="delta"/>.</summary>
+    protected void addCount(int id, int delta)
+    {
+        if (counts.TryGetValue(id, out int n))
+        {
+            counts[id] = n + delta;
+        }
+        else
+        {
+            addId(id, delta);
+        }
+    }
+
+    /// <summary>Reports the running counts to the controller without recounting.</summary>
+    protected void reportCounts() => controller?.onRefreshPercent(counts);
+
+    /// <summary>Takes a record for (x, y) and places its visual, as the first fill of a cell does.</summary>
+    protected GridData placeCell(int x, int y) => placeRecord(x, y);
 
     private void addId(int id, int count)
     {

@@ -23,6 +23,10 @@ public sealed class GameScene : Scene
 
     public const int MinimapPixels = 256;
 
+    public const float MinimapMargin = 20f;
+
+    public const float MinimapTop = 76f;
+
     /// <summary>The minimap camera draws the board and the cells, not the labels or the HUD.</summary>
     public const int MinimapLayer = 0;
 
@@ -70,7 +74,7 @@ public sealed class GameScene : Scene
         var itemRoot = world.AddChild(new Node("Items"));
         var canvas = Root.AddChild(new Node("Canvas"));
         hud = new MatchHud(Engine, canvas);
-        var art = new MatchArt(Engine, config.dataModule.gridAndTails);
+        var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
         controller.registerInstance();
         controller.robotFactory = Robots.PacManRobot.create;
@@ -99,9 +103,14 @@ public sealed class GameScene : Scene
 
     private static void addMinimapView(Node canvas, RenderTexture texture, Vector2 size)
     {
-        var frame = canvas.AddChild(new Node("Minimap"));
-        frame.AddComponent<UiElement>().Place(new Vector2(0, 1), new Vector2(0, 1), size, new Vector2(20, -80));
-        frame.AddComponent(new RenderTextureRenderer { Texture = texture, Size = size });
+        // Images draw centred on their node, so the minimap's node sits at its own centre.
+        var centre = new Vector2(MinimapMargin + size.X / 2, -MinimapTop - size.Y / 2);
+        var frame = canvas.AddChild(new Node("MinimapFrame"));
+        frame.AddComponent<UiElement>().Place(new Vector2(0, 1), new Vector2(0.5f, 0.5f), size + new Vector2(10, 10), centre);
+        frame.AddComponent(new ImageRenderer { Color = new Color4(0.14f, 0.19f, 0.29f, 0.55f), Size = size + new Vector2(10, 10) });
+        var view = canvas.AddChild(new Node("Minimap"));
+        view.AddComponent<UiElement>().Place(new Vector2(0, 1), new Vector2(0.5f, 0.5f), size, centre);
+        view.AddComponent(new RenderTextureRenderer { Texture = texture, Size = size });
     }
 
     protected override void Update() => controller.update();

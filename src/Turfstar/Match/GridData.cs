@@ -23,6 +23,11 @@ public sealed class GridData
 
     public bool hasTrap { get; set; }
 
+    /// <summary>The cake edge visual (Cake map only).</summary>
+    public SpriteRenderer? border { get; set; }
+
+    public Node? borderTf => border?.Node;
+
     /// <summary>The running grow tween.</summary>
     public TweenHandle tween { get; set; }
 

@@ -29,6 +29,9 @@ public sealed class MatchArt
     /// <summary>Labels above heroes sit on their own layer, which the minimap leaves out.</summary>
     public const int LabelLayer = 1;
 
+    /// <summary>Width of the rim around the board, world units.</summary>
+    public const float RimWidth = 0.7f;
+
     private static readonly Color4 Ink = Color4.FromHex("#23304A");
     private static readonly Color4 White = Color4.White;
 
@@ -65,6 +68,16 @@ public sealed class MatchArt
     public Sprite dangerHalo { get; }
 
     public Sprite crown { get; }
+
+    /// <summary>Height of a cake cell's front edge, world units.</summary>
+    public const float CakeEdgeHeight = 0.4f;
+
+    public Sprite cakeCell => field ??= paintCakeCell();
+
+    /// <summary>Edge 0 is plain and tinted with <see cref="cakeEdgeColour"/>; 1 to 3 are decorated.</summary>
+    public Sprite[] cakeEdges => field ??= [paintCakeEdge(0), paintCakeEdge(1), paintCakeEdge(2), paintCakeEdge(3)];
+
+    public Color4 cakeEdgeColour { get; set; } = Color4.FromHex("#F7C6D9");
 
     /// <summary>Colour set <paramref name="idx"/> of the configuration, painted on first use.</summary>
     public HeroColourSet getColourSet(int idx)
@@ -163,6 +176,19 @@ public sealed class MatchArt
             Sprite = new Sprite("board", image, BoardCellPx / GameMap.GridSize),
             SortingOrder = -1000,
         });
+
+        // A raised rim around the board, so the map's edge reads at a glance.
+        var rimImage = new PixelImage(64, 64);
+        var rp = new Painter(rimImage);
+        rp.FillRoundedRect(0, 0, 64, 64, 10, Color4.Lerp(bg, Ink, 0.45f));
+        rp.FillRoundedRect(3, 3, 58, 56, 8, Color4.Lerp(bg, Ink, 0.25f));
+        var rim = node.AddChild(new Node("Rim"));
+        rim.AddComponent(new SpriteRenderer
+        {
+            Sprite = new Sprite("rim", rimImage, 40),
+            Size = new Vector2(w * GameMap.GridSize + 2 * RimWidth, h * GameMap.GridSize + 2 * RimWidth),
+            SortingOrder = -1001,
+        });
         return node;
     }
 
@@ -242,6 +268,31 @@ public sealed class MatchArt
         p.FillPolygon(inner, Color4.FromHex("#FFD84D"), 2);
         p.FillCircle(new Vector2(32, 32), 5, Color4.FromHex("#FF5C9A"));
         return new Sprite("crown", image, 100);
+    }
+
+    private static Sprite paintCakeCell()
+    {
+        var image = new PixelImage(CellPx, CellPx);
+        var p = new Painter(image);
+        p.FillRoundedRect(0, 0, CellPx, CellPx, 6, Paint.Vertical(Color4.FromHex("#FFF3E0"), Color4.FromHex("#FFE0B2"), 0, CellPx));
+        p.FillCircle(new Vector2(20, 22), 4, Color4.FromHex("#FF5C9A"));
+        p.FillCircle(new Vector2(44, 40), 3, Color4.FromHex("#7CC7FF"));
+        return new Sprite("cake", image, CellPpu);
+    }
+
+    private static Sprite paintCakeEdge(int kind)
+    {
+        var image = new PixelImage(CellPx, CellDepthPx);
+        var p = new Painter(image);
+        var sponge = kind == 0 ? White : Color4.FromHex("#E8B07A");
+        p.FillRoundedRect(0, 0, CellPx, CellDepthPx, 3, sponge);
+        if (kind > 0)
+        {
+            var cream = kind switch { 1 => Color4.FromHex("#FFFFFF"), 2 => Color4.FromHex("#FF9EC0"), _ => Color4.FromHex("#8FD3FF") };
+            p.FillRoundedRect(0, 5, CellPx, 4, 2, cream);
+        }
+
+        return new Sprite("cakeEdge", image, CellPpu);
     }
 
     private static Sprite paintTrapCell()

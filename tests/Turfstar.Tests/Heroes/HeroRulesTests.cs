@@ -88,6 +88,17 @@ public sealed class HeroRulesTests
     }
 
     [Theory]
+    [InlineData(0.9, 0.2, OrderKey.RightArrow)]
+    [InlineData(-0.6, 0.5, OrderKey.LeftArrow)]
+    [InlineData(0.3, 0.8, OrderKey.UpArrow)]
+    [InlineData(0.1, -0.7, OrderKey.DownArrow)]
+    [InlineData(0.3, 0.3, OrderKey.None)] // inside the dead zone
+    public void the_left_stick_holds_the_direction_of_its_larger_axis(float x, float y, OrderKey expected)
+    {
+        Assert.Equal(expected, PacMan.stickDirection(new System.Numerics.Vector2(x, y)));
+    }
+
+    [Theory]
     [InlineData(2.0, 19.2, 38.4)]
     [InlineData(4.0 / 3.0, 25.6, 34.1333)]
     [InlineData(16.0 / 9.0, 19.2, 34.1333)]

@@ -35,6 +35,12 @@ public sealed class MatchFixture : IDisposable
             level.aInum = 0;
         }
 
+        foreach (var mode in Config.dataModule.gameModes)
+        {
+            mode.mapSize = [new IntPair(MapWidth, MapHeight)];
+            mode.aiNum = 0;
+        }
+
         edit?.Invoke(Config);
         Host = new HeadlessHost(Engine);
         var s = setup ?? MatchSetup.newPlayer;
@@ -117,7 +123,10 @@ public sealed class MatchFixture : IDisposable
     /// Walks the player's hero by arrow-button taps, one direction per step: each tap is given while the step
     /// before it is under way, so it is queued for the next step.
     /// </summary>
-    public void walk(params OrderKey[] steps)
+    public void walk(params OrderKey[] steps) => walk(true, steps);
+
+    /// <summary>As <see cref="walk(OrderKey[])"/>; with <paramref name="settle"/> clear it returns once the last step has begun.</summary>
+    public void walk(bool settle, params OrderKey[] steps)
     {
         for (int i = 0; i < steps.Length; i++)
         {
@@ -132,7 +141,10 @@ public sealed class MatchFixture : IDisposable
             runUntil(() => Hero.nextLoc != before || !Hero.isAlive, 120);
         }
 
-        runUntil(() => !Hero.moveTween.IsActive, 240);
+        if (settle)
+        {
+            runUntil(() => !Hero.moveTween.IsActive, 240);
+        }
     }
 
     public static IEnumerable<Cell> row(int y, int x0, int x1)

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Tweens;
+using Turfstar.Presentation;
+
+namespace Turfstar.Match;
+
+/// <summary>
+/// The Cake-mode map: every cell starts as cake; heroes eat cells and keep running counts; a hero that dies gives
+/// back a fifth of what it ate, the oldest eaten cells growing back first.
+/// </summary>
+public sealed class GameMapCake : GameMap
+{
+    public const float EatSeconds = 0.2f;
+
+    public const float GiveBackShare = 0.2f;
+
+    /// <summary>One edge in three is the plain tinted one; the others are drawn from the decorated ones.</summary>
+    public const int EdgeChoices = 3;
+
+    private readonly Queue<GridData> eatenQueue = new();
+
+    public GameMapCake(EngineContext engine, Node tileRoot, MatchArt art)
+        : base(engine, tileRoot, art)
+    {
+        bgTileRoot = new Node("CakeEdges");
+    }
+
+    public Node bgTileRoot { get; }
+
+    public IReadOnlyCollection<GridData> eatens => eatenQueue;
+
+    public override bool isTileEmpty(int x, int y, int id) => inside(x, y);
+
+    protected override void onInit()
+    {
+        tileRoot.AddChild(bgTileRoot);
+        bgTileRoot.SetSiblingIndex(0);
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                var d = placeCell(x, y);
+                d.tf.Position = new Vector2(x * GridSize, y * GridSize);
+                d.sprd.Sprite = art.cakeCell;
+                d.sprd.Size = new Vector2(GridSize, GridSize);
+                d.border ??= d.tf.AddChild(new Node("Border")).AddComponent(new SpriteRenderer());
+                bool decorated = engine.Random.Range(0, EdgeChoices) != 0;
+                d.border.Sprite = decorated ? art.cakeEdges[engine.Random.Range(1, art.cakeEdges.Length)] : art.cakeEdges[0];
+                d.border.Color = decorated ? Color4.White : art.cakeEdgeColour;
+                d.border.Size = new Vector2(GridSize, MatchArt.CakeEdgeHeight);
+                d.border.SortingOrder = d.sprd.SortingOrder;
+                d.border.Node.SetParent(bgTileRoot);
+                d.border.Node.Position = new Vector2(x * GridSize, y * GridSize - GridSize / 2 - MatchArt.CakeEdgeHeight / 2);
+                d.border.Node.SetActive(true);
+                d.owner = 0;
+            }
+        }
+    }
+
+    public override void onGenerateGrid(GridData d, int fillId, Sprite? spr)
+    {
+        d.tween.Kill();
+        var node = d.tf;
+        var edge = d.border;
+        if (d.owner == 0)
+        {
+            if (edge != null)
+            {
+                edge.Node.SetParent(node, keepWorldPosition: true);
+                edge.Node.SetActive(false);
+            }
+
+            d.tween = engine.Tweens.ScaleTo(node, 0f, EatSeconds).SetEase(Ease.Linear).OnComplete(() => node.SetActive(false));
+            addCount(fillId, 1);
+            eatenQueue.Enqueue(d);
+        }
+        else if (fillId == 0)
+        {
+            node.Scale = new Vector2(PopInScale, PopInScale);
+            node.SetActive(true);
+            edge?.Node.SetActive(true);
+            d.tween = engine.Tweens.ScaleTo(node, 1f, PopInSeconds).SetEase(Ease.OutBack).OnComplete(() => edge?.Node.SetParent(bgTileRoot, keepWorldPosition: true));
+        }
+
+        d.owner = fillId;
+    }
+
+    public override void countNum() => reportCounts();
+
+    /// <summary>Hero <paramref name="id"/> died: the oldest fifth (rounded up) of its eaten count grows back.</summary>
+    public void onSomeDead(int id)
+    {
+        int count = (int)MathF.Ceiling(GiveBackShare * countOf(id));
+        for (int i = 0; i < count && eatenQueue.Count > 0; i++)
+        {
+            onGenerateGrid(eatenQueue.Dequeue(), 0, null);
+        }
+
+        addCount(id, -count);
+        reportCounts();
+    }
+
+    public override void despawn(GridData d)
+    {
+        base.despawn(d);
+        d.border?.Node.SetParent(d.tf);
+    }
+}

@@ -1,0 +1,154 @@
+using Turfstar.Engine.Input;
+using Turfstar.Heroes;
+using Turfstar.Match;
+using Turfstar.Tests.Match;
+using static Turfstar.Heroes.OrderKey;
+
+namespace Turfstar.Tests.Heroes;
+
+/// <summary>Tails laid by a walking player, crossing the own tail, and the rules of the arrow buttons and keys.</summary>
+public sealed class TailAndInputTests
+{
+    private static MatchFixture strip()
+    {
+        var f = new MatchFixture();
+        f.placeHero(new Cell(5, 5), MatchFixture.row(5, 3, 9));
+        return f;
+    }
+
+    [Theory]
+    [InlineData(LeftArrow, 1)]
+    [InlineData(RightArrow, 2)]
+    public void a_turn_lays_its_corner_on_the_cell_being_left(OrderKey turn, int shape)
+    {
+        using var f = strip();
+        f.Hero.buttons[UpArrow].press();
+        f.frames(1);
+        f.runUntil(() => f.Hero.curloc == new Cell(5, 6), 200);
+        f.tap(turn);
+        f.runUntil(() => f.Hero.stepCount == 2, 60);
+
+        var corner = f.Hero.tails[1];
+        Assert.Equal(new Cell(5, 7), corner.loc);
+        Assert.Equal(shape, corner.shape);
+        Assert.Same(shape == 1 ? f.Hero.colourSet!.inSpr : f.Hero.colourSet!.outSpr, corner.spr.Sprite);
+        Assert.Equal(0, f.Hero.tails[0].shape);
+        Assert.Equal(new Cell(5, 6), f.Hero.tails[0].loc);
+    }
+
+    [Fact]
+    public void the_first_outside_cell_gets_its_piece_only_when_the_hero_leaves_it()
+    {
+        using var f = strip();
+        f.tap(UpArrow);
+        f.runUntil(() => f.Hero.curloc == new Cell(5, 6), 60);
+        f.frames(1);
+        Assert.Equal(1, f.Hero.stepCount);
+        Assert.Equal(new Cell(5, 6), f.Hero.tails[0].loc);
+        Assert.True(f.Hero.isInEmpty);
+        Assert.Equal(-1, f.Hero.tilesArray[5, 6]);
+        Assert.Equal(0, f.Hero.tilesArray[5, 7]);
+    }
+
+    [Fact]
+    public void stepping_onto_the_own_tail_cuts_the_loop_back_and_the_hero_goes_on()
+    {
+        using var f = strip();
+        // Out three, right, down, left back onto the second piece.
+        f.walk(false, UpArrow, UpArrow, UpArrow, RightArrow, DownArrow, LeftArrow);
+        f.runUntil(() => f.Hero.curloc == new Cell(5, 7), 60);
+
+        Assert.True(f.Hero.isAlive);
+        Assert.False(f.Hero.tails[1].isAlive);
+        Assert.False(f.Hero.tails[2].isAlive);
+        Assert.True(f.Hero.tails[0].isAlive);
+        Assert.Equal(0, f.Hero.tilesArray[6, 8]);
+        Assert.Equal(0, f.Hero.tilesArray[5, 8]);
+        Assert.Equal(LeftArrow, f.Hero.curOrder);
+        Assert.Equal(-1, f.Hero.tilesArray[5, 7]);
+        Assert.Equal(new Cell(4, 7), f.Hero.nextLoc);
+    }
+
+    [Fact]
+    public void down_while_walking_up_outside_is_ignored_but_taken_before_any_tail()
+    {
+        using var f = strip();
+        f.tap(UpArrow);
+        f.tap(DownArrow);
+        Assert.Equal(DownArrow, f.Hero.nextOrder);
+
+        using var g = strip();
+        g.Hero.buttons[UpArrow].press();
+        g.frames(1);
+        g.runUntil(() => g.Hero.stepCount == 1, 60);
+        g.tap(DownArrow);
+        Assert.Equal(None, g.Hero.nextOrder);
+        g.runUntil(() => g.Hero.curloc == new Cell(5, 8), 60);
+    }
+
+    [Fact]
+    public void releasing_another_button_keeps_the_held_direction()
+    {
+        using var f = strip();
+        f.Hero.buttons[RightArrow].press();
+        f.frames(1);
+        Assert.Equal(RightArrow, f.Hero.buttonStatus);
+
+        f.Hero.buttons[UpArrow].press();
+        f.Hero.buttons[UpArrow].release();
+        f.frames(1);
+        f.frames(1);
+        Assert.Equal(RightArrow, f.Hero.buttonStatus);
+
+        f.Hero.buttons[RightArrow].release();
+        f.frames(1);
+        Assert.Equal(None, f.Hero.buttonStatus);
+    }
+
+    [Theory]
+    [InlineData(Key.Up, UpArrow)]
+    [InlineData(Key.A, LeftArrow)]
+    [InlineData(Key.D, RightArrow)]
+    public void keys_press_the_matching_arrow_button(Key key, OrderKey expected)
+    {
+        using var f = strip();
+        long first = f.Engine.Clock.FrameCount + 1;
+        f.Host.ScriptedInput = (input, frame) => input.SetKey(key, frame - first < 2);
+        f.frames(2);
+        Assert.Equal(expected, f.Hero.buttonStatus);
+        f.frames(3);
+        Assert.Equal(None, f.Hero.buttonStatus);
+    }
+
+    [Fact]
+    public void a_mouse_drag_swipes_when_the_control_preference_asks_for_it()
+    {
+        using var f = new MatchFixture(start: false);
+        f.Engine.Preferences.SetInt(PacMan.OperationKey, 1);
+        f.Hero.resetOperation();
+        f.runUntil(() => f.Controller.hasStarted, 600);
+        f.placeHero(new Cell(5, 5), MatchFixture.row(5, 3, 9));
+        Assert.True(f.Hero.usesSwipe);
+
+        var start = new System.Numerics.Vector2(400, 400);
+        long first = f.Engine.Clock.FrameCount + 1;
+        f.Host.ScriptedInput = (input, frame) =>
+        {
+            frame -= first;
+            if (frame == 0)
+            {
+                input.AddTouch(new Touch(0, start, default, TouchPhase.Began));
+            }
+            else if (frame == 1)
+            {
+                // Up on screen is towards smaller pixel rows.
+                input.AddTouch(new Touch(0, start + new System.Numerics.Vector2(10, -60), default, TouchPhase.Moved));
+            }
+        };
+        f.frames(2);
+        f.Host.ScriptedInput = null;
+
+        Assert.Equal(1, f.Hero.lastDir);
+        Assert.Equal(UpArrow, f.Hero.curOrder);
+    }
+}
