@@ -42,6 +42,9 @@ public sealed class MatchFixture : IDisposable
         }
 
         edit?.Invoke(Config);
+
+        // The player's skill would cast itself and strike the heroes these rule tests place.
+        Engine.Preferences.SetInt(PacMan.AutoSkillKey, 0);
         Host = new HeadlessHost(Engine);
         var s = setup ?? MatchSetup.newPlayer;
         Engine.Scenes.Register(GameScene.SceneName, () => new GameScene(() => s, Config));
