@@ -10,7 +10,18 @@ public sealed class FansField : IFansField
     private readonly Controller controller;
     private readonly HeroTarget target = new();
 
-    public FansField(Controller controller) => this.controller = controller;
+    public FansField(Controller controller)
+    {
+        this.controller = controller;
+        onFansWon = onWon;
+    }
+
+    /// <summary>The player keeps the fan kind, and the match counts it for the results.</summary>
+    private void onWon(int fansId)
+    {
+        App.GlobalController.instance?.userData.onGetFans(fansId);
+        controller.onCatchNewFans();
+    }
 
     /// <summary>Made when the match sets the number of fans, once its scene is known.</summary>
     public FansController? fans { get; private set; }

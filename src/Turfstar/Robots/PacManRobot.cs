@@ -22,9 +22,14 @@ public class PacManRobot : PacManBase, IRobotBody
     public static PacManBase create(Controller controller, RoleData role, int level, bool autoSkill)
     {
         var robot = new PacManRobot(controller);
-        robot.initAni(role, level);
-        robot.autoSkillAllowed = autoSkill;
+        robot.prepare(role, level, autoSkill);
         return robot;
+    }
+
+    protected void prepare(RoleData role, int level, bool autoSkill)
+    {
+        initAni(role, level);
+        autoSkillAllowed = autoSkill;
     }
 
     /// <summary>The level lets this robot cast by itself (a negative skin draw turns it off).</summary>

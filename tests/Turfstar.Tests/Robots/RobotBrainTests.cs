@@ -234,4 +234,16 @@ public class RobotBrainTests
         Assert.Equal(box.minX - 5, safe.minX, 3);
         Assert.Equal(box.maxY + 5, safe.maxY, 3);
     }
+
+    [Theory]
+    [InlineData(0.2f, 1f)]
+    [InlineData(0.25f, 100f)]
+    [InlineData(0.6f, 100f)]
+    public void The_guided_matchs_robot_rests_long_once_it_holds_a_quarter_of_the_map(float share, float halt)
+    {
+        var rig = new RobotRig(new GridWorld(8, 8).Own(Fill, 0, 0, 1, 1), new IntPair(0, 0));
+        rig.Brain.haltTimeWhenComplete = 1f;
+        rig.Brain.refreshHeadGuide(share);
+        Assert.Equal(halt, rig.Brain.haltTimeWhenComplete);
+    }
 }
