@@ -81,7 +81,12 @@ public class PacManRobot : PacManBase, IRobotBody
     public override void unPause()
     {
         base.unPause();
-        brain.unPause();
+
+        // A robot that died during the pause restarts on its recovery; one still finishing its step decides when it ends.
+        if (isAlive && recoverCount <= 0 && !moveTween.IsActive)
+        {
+            brain.unPause();
+        }
     }
 
     public override void onOrder() => brain.onOrder();
