@@ -18,16 +18,21 @@ public sealed class KeyBoardButton
     public OrderKey key { get; }
 
     /// <summary>−1 pressed and not yet read, 1 released and not yet read, 0 nothing pending.</summary>
-    public int status { get; private set; }
+    public int status => pressPending ? Pressed : releasePending ? Released : Nothing;
 
     /// <summary>Whether the button is held down now (for its look).</summary>
     public bool isDown { get; private set; }
 
     public Action<KeyBoardButton>? onKeyDown { get; set; }
 
+    // A tap can press and release between two reads; the press is then still read first, the release after it.
+    private bool pressPending;
+    private bool releasePending;
+
     public void press()
     {
-        status = Pressed;
+        pressPending = true;
+        releasePending = false;
         isDown = true;
         onKeyDown?.Invoke(this);
     }
@@ -39,29 +44,29 @@ public sealed class KeyBoardButton
             return;
         }
 
-        status = Released;
         isDown = false;
+        releasePending = true;
     }
 
     public bool keyDown()
     {
-        if (status != Pressed)
+        if (!pressPending)
         {
             return false;
         }
 
-        status = Nothing;
+        pressPending = false;
         return true;
     }
 
     public bool keyUp()
     {
-        if (status != Released)
+        if (!releasePending || pressPending)
         {
             return false;
         }
 
-        status = Nothing;
+        releasePending = false;
         return true;
     }
 }

@@ -140,7 +140,11 @@ public partial class PacMan : PacManBase
         stopDeadCountdown();
     }
 
-    public override void onKillSb() => base.onKillSb();
+    public override void onKillSb()
+    {
+        base.onKillSb();
+        controller.playSound(controller.config.assetSetting.dead);
+    }
 
     private static void onOneKeyDown(KeyBoardButton btn)
     {

@@ -90,19 +90,32 @@ public sealed class TailAndInputTests
     public void releasing_another_button_keeps_the_held_direction()
     {
         using var f = strip();
+        f.Hero.buttons[UpArrow].press();
+        f.frames(1);
         f.Hero.buttons[RightArrow].press();
         f.frames(1);
         Assert.Equal(RightArrow, f.Hero.buttonStatus);
 
-        f.Hero.buttons[UpArrow].press();
         f.Hero.buttons[UpArrow].release();
-        f.frames(1);
         f.frames(1);
         Assert.Equal(RightArrow, f.Hero.buttonStatus);
 
         f.Hero.buttons[RightArrow].release();
         f.frames(1);
         Assert.Equal(None, f.Hero.buttonStatus);
+    }
+
+    [Fact]
+    public void a_tap_pressed_and_released_between_two_frames_still_steers()
+    {
+        using var f = strip();
+        f.Hero.buttons[UpArrow].press();
+        f.Hero.buttons[UpArrow].release();
+        f.frames(1);
+
+        Assert.Equal(UpArrow, f.Hero.curOrder);
+        Assert.Equal(None, f.Hero.buttonStatus);
+        Assert.Equal(KeyBoardButton.Nothing, f.Hero.buttons[UpArrow].status);
     }
 
     [Theory]
