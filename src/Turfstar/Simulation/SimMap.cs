@@ -12,6 +12,7 @@ public sealed class SimMap : IRobotView, IWalkerMap, IFansMap
     private readonly SimMatch match;
     private readonly int[,] owners;
     private readonly bool[,] records;
+    private readonly bool[,] traps;
 
     public SimMap(SimMatch match, int width, int height, int heroes)
     {
@@ -20,6 +21,7 @@ public sealed class SimMap : IRobotView, IWalkerMap, IFansMap
         this.height = height;
         owners = new int[width, height];
         records = new bool[width, height];
+        traps = new bool[width, height];
         counts = new int[heroes + 1];
     }
 
@@ -32,19 +34,28 @@ public sealed class SimMap : IRobotView, IWalkerMap, IFansMap
 
     public bool inMap(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
 
-    public int ownerAt(int x, int y) => records[x, y] ? owners[x, y] : 0;
+    /// <summary>A trap cell holds a record that nobody owns (−1).</summary>
+    public int ownerAt(int x, int y) => traps[x, y] ? -1 : records[x, y] ? owners[x, y] : 0;
 
-    public bool hasTile(int x, int y) => inMap(x, y) && records[x, y];
+    public bool hasTile(int x, int y) => inMap(x, y) && (records[x, y] || traps[x, y]);
 
-    public bool hasTrap(int x, int y) => false;
+    public bool hasTrap(int x, int y) => inMap(x, y) && traps[x, y];
 
-    public bool isTileEmpty(int x, int y, int id) => inMap(x, y) && (!records[x, y] || owners[x, y] != id);
+    public bool isTileEmpty(int x, int y, int id) => inMap(x, y) && (traps[x, y] || !records[x, y] || owners[x, y] != id);
 
-    public bool isTileEmptyAndNoTrap(int x, int y, int id) => isTileEmpty(x, y, id);
+    public bool isTileEmptyAndNoTrap(int x, int y, int id) => isTileEmpty(x, y, id) && !traps[x, y];
+
+    public void putTrap(int x, int y) => traps[x, y] = true;
 
     /// <summary>Paints the cell for a hero; the fans on it change sides.</summary>
     public void fillGrid(int fillId, int x, int y, int heroId)
     {
+        if (traps[x, y])
+        {
+            // A trap cell is never painted.
+            return;
+        }
+
         int old = ownerAt(x, y);
         if (old == fillId && records[x, y])
         {
@@ -64,7 +75,7 @@ public sealed class SimMap : IRobotView, IWalkerMap, IFansMap
 
     public void breakMapUnit(int x, int y)
     {
-        if (!inMap(x, y) || !records[x, y] || match.keepsCell(x, y))
+        if (!inMap(x, y) || !records[x, y] || traps[x, y] || match.keepsCell(x, y))
         {
             return;
         }

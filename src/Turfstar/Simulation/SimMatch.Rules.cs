@@ -74,7 +74,7 @@ public sealed partial class SimMatch
             return true;
         }
 
-        return fans.checkHit(man, man.fillID, man.unbreakable);
+        return fans.checkHit(man, man.fillID, man.unbreakable) || (!man.unbreakable && trapHit(man));
     }
 
     private static void bump(SimHero man, SimHero p)
@@ -309,6 +309,11 @@ public sealed partial class SimMatch
 
     public bool checkHasMstOrRobotOrTrap(int fillId, int x, int y)
     {
+        if (map.hasTrap(x, y))
+        {
+            return true;
+        }
+
         for (int i = 1; i < heroes.Count; i++)
         {
             SimHero hero = heroes[i];

@@ -67,6 +67,7 @@ public sealed partial class SimMatch : ISkillMatch
         fans.onFansWon = onFansWon;
         result = new SimResult { seed = setup.seed, width = width, height = height, heroes = heroCount };
 
+        placeTraps();
         createHeroes(config.roleSetting, heroCount, walkerServices);
         walkers.generate(level.dayWalkerNum, level.edgeWalkerNum, level.breakerWalkerNum, heroes[0].curloc);
         result.shares = new float[heroCount];
@@ -145,6 +146,11 @@ public sealed partial class SimMatch : ISkillMatch
         for (int attempt = 0; attempt < 60; attempt++)
         {
             var cell = new IntPair(random.Range(1, width - StartBlock), random.Range(1, height - StartBlock));
+            if (blockHasTrap(cell))
+            {
+                continue;
+            }
+
             int nearest = int.MaxValue;
             foreach (SimHero other in heroes)
             {
@@ -160,6 +166,22 @@ public sealed partial class SimMatch : ISkillMatch
         }
 
         return best;
+    }
+
+    private bool blockHasTrap(IntPair start)
+    {
+        for (int x = start.x; x < start.x + StartBlock; x++)
+        {
+            for (int y = start.y; y < start.y + StartBlock; y++)
+            {
+                if (map.hasTrap(x, y))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     public void startGame()
@@ -232,6 +254,63 @@ public sealed partial class SimMatch : ISkillMatch
     }
 
     private void onFansWon(int uid) => fansWon++;
+
+    /// <summary>Trap layouts on distinct slots of the 4 × 3 slot grid, as the level asks.</summary>
+    private void placeTraps()
+    {
+        if (level.trapNum <= 0 || level.traps.Count == 0)
+        {
+            return;
+        }
+
+        var slots = new List<int>(LevelSetting.MaxTrapNum);
+        for (int i = 0; i < LevelSetting.MaxTrapNum; i++)
+        {
+            slots.Add(i);
+        }
+
+        float d = (width - 2 * GameMap.TrapSlotMargin) / GameMap.TrapSlotColumns;
+        int count = Math.Min(level.trapNum, LevelSetting.MaxTrapNum);
+        for (int t = 0; t < count; t++)
+        {
+            TrapLayoutData layout = level.traps[random.Range(0, level.traps.Count)].layout;
+            int pick = random.Range(0, slots.Count);
+            var (column, row) = GameMap.trapSlotCell(slots[pick], d);
+            slots.RemoveAt(pick);
+            trapOrigins.Add(new IntPair(column, row));
+            for (int i = 0; i < layout.fillFlags.Count; i++)
+            {
+                int x = column + i % layout.width;
+                int y = row + i / layout.width;
+                if (layout.fillFlags[i] && map.inMap(x, y))
+                {
+                    map.putTrap(x, y);
+                }
+            }
+        }
+    }
+
+    private readonly List<IntPair> trapOrigins = [];
+
+    /// <summary>The hero stands on a trap cell or on a layout's origin.</summary>
+    private bool trapHit(SimHero man)
+    {
+        IntPair c = man.curloc;
+        if (map.hasTrap(c.x, c.y))
+        {
+            return true;
+        }
+
+        foreach (IntPair origin in trapOrigins)
+        {
+            if (origin == c)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Grows the delayed-call slots to what a match needs, so that none is added while it runs.</summary>
     private void prewarmDelayedCalls()

@@ -41,6 +41,32 @@ public class SimMatchTests
     }
 
     [Fact]
+    public void Traps_stay_nobodys_and_no_hero_starts_on_one()
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            var match = new SimMatch(Config, new SimSetup(SimCommand.matchSeed(3, i), 45));
+            var trapCells = new List<(int X, int Y)>();
+            for (int x = 0; x < match.width; x++)
+            {
+                for (int y = 0; y < match.height; y++)
+                {
+                    if (match.map.hasTrap(x, y))
+                    {
+                        trapCells.Add((x, y));
+                    }
+                }
+            }
+
+            Assert.NotEmpty(trapCells);
+            Assert.All(match.heroList, h => Assert.False(match.map.hasTrap(h.curloc.x, h.curloc.y)));
+            SimResult r = match.run();
+            Assert.Contains(r.endedBy, new[] { "win", "crazy" });
+            Assert.All(trapCells, c => Assert.Equal(-1, match.map.ownerAt(c.X, c.Y)));
+        }
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_matches()
     {
         string first = SimCommand.toJson(new SimOptionsFixture().options, Play(21, 12), 1);
