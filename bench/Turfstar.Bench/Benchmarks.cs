@@ -10,5 +10,6 @@ public static class Benchmarks
         () => new MatchFrameBenchmark(),
         () => new RobotMatchesBenchmark(),
         () => new CaptureFloodBenchmark(),
+        () => new RealMatchFrameBenchmark(),
     ];
 }

@@ -35,8 +35,10 @@ public sealed class MatchSkillView : ISkillMatch
 
     private PacManBase? heroOf(int fillId)
     {
-        foreach (PacManBase man in controller.pacMen)
+        IReadOnlyList<PacManBase> heroes = controller.pacMen;
+        for (int i = 0; i < heroes.Count; i++)
         {
+            PacManBase man = heroes[i];
             if (man.fillID == fillId)
             {
                 return man;
@@ -56,8 +58,11 @@ public sealed class MatchSkillView : ISkillMatch
 
     public bool checkHasOtherTeamManInSquare(int fillId, int x0, int y0, int x1, int y1)
     {
-        foreach (PacManBase other in controller.pacMen)
+        // Indexed, as a list seen through its interface would build an enumerator on every call.
+        IReadOnlyList<PacManBase> heroes = controller.pacMen;
+        for (int i = 0; i < heroes.Count; i++)
         {
+            PacManBase other = heroes[i];
             if (other.fillID == fillId || !other.isAlive)
             {
                 continue;
