@@ -85,8 +85,19 @@ public partial class PacMan
         }
 
         var touch = input.GetTouch(0);
-        if (input.IsPointerOverUi && touch.Phase == TouchPhase.Began)
+        if (touch.Phase == TouchPhase.Began)
         {
+            // A touch that begins on the interface belongs to it for its whole life.
+            touchOnUi = input.IsPointerOverUi;
+        }
+
+        if (touchOnUi)
+        {
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                touchOnUi = false;
+            }
+
             return;
         }
 
@@ -142,6 +153,8 @@ public partial class PacMan
                 break;
         }
     }
+
+    private bool touchOnUi;
 
     private void rearm(Vector2 pos)
     {

@@ -74,6 +74,38 @@ public partial class PacMan : PacManBase
 
     public float lastAngle { get; private set; }
 
+    /// <summary>The preference that holds the fan the player has picked to bring along.</summary>
+    public const string FansKey = "cacheFansUID";
+
+    public const int CdBonus = 1;
+
+    public const int SpeedBonus = 2;
+
+    public const int RecoverBonus = 3;
+
+    /// <summary>The picked fan's bonus goes first: it shapes the skill's cool-down, the step time and the recovery delay.</summary>
+    public override void initAni(Data.Settings.RoleData d, int lv)
+    {
+        var fans = controller.config.fansSetting.getDataByUID(engine.Preferences.GetInt(FansKey, 0));
+        if (fans != null)
+        {
+            switch (fans.skillType)
+            {
+                case CdBonus:
+                    cdRate *= 1 - fans.skillVal;
+                    break;
+                case SpeedBonus:
+                    moveTime *= 1 - fans.skillVal;
+                    break;
+                case RecoverBonus:
+                    recoverRate = 1 - fans.skillVal;
+                    break;
+            }
+        }
+
+        base.initAni(d, lv);
+    }
+
     public override void init(Cell initPos)
     {
         base.init(initPos);

@@ -20,6 +20,23 @@ public sealed class HeroRulesTests
     }
 
     [Theory]
+    [InlineData(PacMan.CdBonus, 1 - 0.25, 0.2, 1)]
+    [InlineData(PacMan.SpeedBonus, 1, 0.2 * (1 - 0.25), 1)]
+    [InlineData(PacMan.RecoverBonus, 1, 0.2, 1 - 0.25)]
+    public void the_picked_fans_bonus_shapes_the_players_hero(int skillType, double cdRate, double moveTime, double recoverRate)
+    {
+        const int Fan = 777;
+        using var f = new Match.MatchFixture(
+            c => c.fansSetting.fansDatas.Add(new Turfstar.Data.Settings.FansData { uid = Fan, skillType = skillType, skillVal = 0.25f }),
+            start: false,
+            preferences: new Dictionary<string, int> { [PacMan.FansKey] = Fan });
+
+        Assert.Equal((float)cdRate, f.Hero.cdRate, 4);
+        Assert.Equal((float)moveTime, f.Hero.moveTime, 4);
+        Assert.Equal((float)recoverRate, f.Hero.recoverRate, 4);
+    }
+
+    [Theory]
     [InlineData(0.2, 0.14)]
     [InlineData(0.1, 0.08)] // 0.07 is below the floor
     public void the_crazy_phase_shortens_steps_down_to_a_floor(double moveTime, double expected)

@@ -143,25 +143,46 @@ public sealed class TailAndInputTests
         f.placeHero(new Cell(5, 5), MatchFixture.row(5, 3, 9));
         Assert.True(f.Hero.usesSwipe);
 
+        // A mouse drag upwards: a few pixels every other frame, standing still in between.
         var start = new System.Numerics.Vector2(400, 400);
         long first = f.Engine.Clock.FrameCount + 1;
         f.Host.ScriptedInput = (input, frame) =>
         {
             frame -= first;
-            if (frame == 0)
-            {
-                input.AddTouch(new Touch(0, start, default, TouchPhase.Began));
-            }
-            else if (frame == 1)
-            {
-                // Up on screen is towards smaller pixel rows.
-                input.AddTouch(new Touch(0, start + new System.Numerics.Vector2(10, -60), default, TouchPhase.Moved));
-            }
+            var at = start + new System.Numerics.Vector2(1, -12) * (frame / 2);
+            var phase = frame == 0 ? TouchPhase.Began : frame % 2 == 0 ? TouchPhase.Moved : TouchPhase.Stationary;
+            input.AddTouch(new Touch(0, at, default, phase));
         };
-        f.frames(2);
+        f.frames(12);
         f.Host.ScriptedInput = null;
 
         Assert.Equal(1, f.Hero.lastDir);
         Assert.Equal(UpArrow, f.Hero.curOrder);
+    }
+
+    [Fact]
+    public void a_drag_that_begins_on_the_interface_never_steers()
+    {
+        using var f = new MatchFixture(start: false);
+        f.Engine.Preferences.SetInt(PacMan.OperationKey, 1);
+        f.Hero.resetOperation();
+        f.runUntil(() => f.Controller.hasStarted, 600);
+        f.placeHero(new Cell(5, 5), MatchFixture.row(5, 3, 9));
+
+        // A panel of the interface under the drag's start.
+        var panel = f.Scene.Root.FindChild("Canvas")!.AddChild(new Turfstar.Engine.Graph.Node("Panel"));
+        panel.AddComponent<Turfstar.Engine.UI.UiElement>().Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(600, 600), default).RaycastTarget = true;
+        long first = f.Engine.Clock.FrameCount + 1;
+        f.Host.ScriptedInput = (input, frame) =>
+        {
+            frame -= first;
+            var phase = frame == 0 ? TouchPhase.Began : TouchPhase.Moved;
+            input.AddTouch(new Touch(0, new System.Numerics.Vector2(640, 360 - 20 * frame), default, phase));
+        };
+        f.frames(8);
+        f.Host.ScriptedInput = null;
+
+        Assert.Equal(-1, f.Hero.lastDir);
+        Assert.Equal(None, f.Hero.curOrder);
     }
 }

@@ -128,6 +128,8 @@ public sealed class ControllerRulesTests
         Assert.False(f.Controller.hasStarted);
         f.frames(70);
         Assert.False(f.Controller.result!.Value.win);
+        f.frames(60);
+        Assert.Contains("Match over", f.Scene.hud.centreText);
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public sealed class MatchFixture : IDisposable
 
     private readonly TempFolder _folder = new();
 
-    public MatchFixture(Action<GameConfig>? edit = null, MatchSetup? setup = null, int seed = 1, bool start = true)
+    public MatchFixture(Action<GameConfig>? edit = null, MatchSetup? setup = null, int seed = 1, bool start = true, IReadOnlyDictionary<string, int>? preferences = null)
     {
         var data = new DataFolder(_folder.Path, Path.Combine(AppContext.BaseDirectory, "assets"));
         Engine = new EngineContext(data, new Preferences(data.PreferencesPath), new ManualWallClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new RecordingAudioDevice(), seed);
@@ -43,8 +43,13 @@ public sealed class MatchFixture : IDisposable
 
         edit?.Invoke(Config);
 
-        // The player's skill would cast itself and strike the heroes these rule tests place.
+        // The player's skill would cast itself and strike the heroes these rule tests place; a test may turn it on.
         Engine.Preferences.SetInt(PacMan.AutoSkillKey, 0);
+        foreach (var (key, value) in preferences ?? new Dictionary<string, int>())
+        {
+            Engine.Preferences.SetInt(key, value);
+        }
+
         Host = new HeadlessHost(Engine);
         var s = setup ?? MatchSetup.newPlayer;
         Engine.Scenes.Register(GameScene.SceneName, () => new GameScene(() => s, Config));

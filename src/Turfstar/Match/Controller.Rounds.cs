@@ -1,0 +1,211 @@
+using System.Collections;
+using Turfstar.Engine.Routines;
+using Turfstar.Engine.Storage;
+using Turfstar.Match.Config;
+
+namespace Turfstar.Match;
+
+/// <summary>Shares and the leader, the win count-down, the crazy phase and the end of the match.</summary>
+public partial class Controller
+{
+    // ---- Shares, leader, count-downs -----------------------------------------------------------
+
+    public virtual void onRefreshPercent(IReadOnlyDictionary<int, int> idAndNums)
+    {
+        int amount = GameMap.width * GameMap.height;
+        hud.refreshPercent(amount, idAndNums, winPercent);
+        float best = -1;
+        int leader = -1;
+        float total = 0;
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            var man = pacMenList[i];
+            float share = (float)idAndNums.GetValueOrDefault(man.fillID) / amount;
+            total += share;
+            if (share > best)
+            {
+                best = share;
+                leader = man.fillID;
+            }
+
+            if (i == 0)
+            {
+                myFillRate = share / winPercent;
+            }
+
+            man.refreshHead(share);
+        }
+
+        int fill = best > winPercent ? leader : -1;
+        if (curMode != GameMode.Cake && levelSetting.fansCount > 0)
+        {
+            fansController.generate(total / (FansFullShare / levelSetting.fansCount));
+        }
+
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            pacMenList[i].setCrown(fill == pacMenList[i].fillID);
+        }
+
+        if (fill == winnerId)
+        {
+            return;
+        }
+
+        winnerId = fill;
+        if (isCrazy)
+        {
+            return;
+        }
+
+        if (fill == -1)
+        {
+            if (winCountDownRoutine != null)
+            {
+                stopWinCountDown();
+                hud.showWinCountDown(-1);
+                checkCrazy();
+            }
+
+            return;
+        }
+
+        countDownNum = config.settings.winCountDown;
+        hud.gameEndTitle(winnerId);
+        if (winCountDownRoutine != null)
+        {
+            stopWinCountDown();
+            hud.showWinCountDown(-1);
+        }
+
+        winCountDownRoutine = engine.Routines.Start(countDown(countDownNum), itemRoot);
+    }
+
+    private void stopWinCountDown()
+    {
+        engine.Routines.Stop(winCountDownRoutine);
+        winCountDownRoutine = null;
+    }
+
+    private IEnumerator countDown(int countAmount)
+    {
+        var oneSec = Wait.Seconds(1);
+        bool first = true;
+        while (true)
+        {
+            if (!first)
+            {
+                countDownNum--;
+                if (countDownNum < countAmount - config.settings.winTitileShowTime && countDownNum <= 10)
+                {
+                    hud.showWinCountDown(countDownNum);
+                }
+            }
+
+            first = false;
+            if (countDownNum <= 0)
+            {
+                hud.showWinCountDown(0);
+                hud.showDeadCountDown(-1);
+                winCountDownRoutine = null;
+                stopGame(hero != null && winnerId == hero.fillID);
+                yield break;
+            }
+
+            yield return oneSec;
+        }
+    }
+
+    protected virtual void checkCrazy()
+    {
+        if (winCountDownRoutine != null || isCrazy || crazyTime >= 0)
+        {
+            return;
+        }
+
+        isCrazy = true;
+        hud.crazyTitle(config.settings.crazyCountDown);
+        delayCall(CrazyStartDelay, startCrazyAction);
+    }
+
+    private void startCrazy()
+    {
+        if (!hasStarted)
+        {
+            return;
+        }
+
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            pacMenList[i].onCrazy();
+        }
+
+        countDownNum = config.settings.crazyCountDown;
+        winCountDownRoutine = engine.Routines.Start(countDown(countDownNum), itemRoot);
+    }
+
+    // ---- The end -------------------------------------------------------------------------------
+
+    public void stopGame(bool win)
+    {
+        if (!hasStarted)
+        {
+            return;
+        }
+
+        hasStarted = false;
+        for (int i = 0; i < pacMenList.Count; i++)
+        {
+            pacMenList[i].onStopGame();
+        }
+
+        for (int i = 0; i < gameEventList.Count; i++)
+        {
+            gameEventList[i].onStopGame();
+        }
+
+        cam?.onStopGame();
+        delayCall(StopGameUIDelay, () => stopGameUI(win));
+    }
+
+    /// <summary>Box points of a match: full in the score's scene, less per scene below it, and a share on a loss.</summary>
+    public static int boxPoints(int winBoxPoint, float decreaseRate, int correctSceneIdx, int sceneIdx, bool win, float myFillRate)
+    {
+        int boxPoint = winBoxPoint;
+        if (sceneIdx != correctSceneIdx)
+        {
+            boxPoint = (int)MathF.Floor((1 - (correctSceneIdx - sceneIdx) * decreaseRate) * winBoxPoint);
+        }
+
+        if (!win)
+        {
+            boxPoint = (int)(boxPoint * MathF.Min(myFillRate, MaxLoseRate));
+        }
+
+        return boxPoint;
+    }
+
+    protected virtual void stopGameUI(bool win)
+    {
+        var s = config.settings;
+        int score = setup.score;
+        bool isCorrect = sceneIdx == correctSceneIdx;
+        int boxPoint = boxPoints(s.winBoxPoint, s.winBoxDecreaseRate, correctSceneIdx, sceneIdx, win, myFillRate);
+        int kills = hero?.killNum ?? 0;
+        if (win)
+        {
+            playSound(config.assetSetting.winSound);
+            result = new MatchResult(true, isCorrect, boxPoint, isCorrect ? levelIdx : -1, kills, fansNum);
+            delayCall(ResultDelay, () => hud.showWin(score, score + 1, boxPoint, kills, fansNum));
+        }
+        else
+        {
+            result = new MatchResult(false, isCorrect, boxPoint, -1, kills, fansNum);
+            playSound(config.assetSetting.loseSound);
+            delayCall(ResultDelay, () => hud.showLose(score, boxPoint, kills, fansNum));
+        }
+
+        Log.Info($"Match ended: {(win ? "won" : "lost")}, {boxPoint} box points, {kills} kills.");
+        matchEnded?.Invoke(result.Value);
+    }
+}
