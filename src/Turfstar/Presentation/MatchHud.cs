@@ -71,7 +71,8 @@ public sealed class MatchHud : IMatchHud
     private static Button addSkillButton(Node canvasNode, Sprite face)
     {
         var node = canvasNode.AddChild(new Node("Skill"));
-        node.AddComponent<UiElement>().Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(ButtonSize * 1.2f, ButtonSize * 1.2f), new Vector2(40, 40));
+        float side = ButtonSize * 1.2f;
+        node.AddComponent<UiElement>().Place(new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(side, side), new Vector2(40 + side / 2, 40 + side / 2));
         var image = node.AddComponent(new ImageRenderer { Sprite = face, Size = new Vector2(ButtonSize * 1.2f, ButtonSize * 1.2f) });
         var icon = node.AddChild(new Node("Icon"));
         var star = new PixelImage(64, 64);

@@ -40,7 +40,7 @@ public static class CharacterArt
         // Each scene's fans share a hue family; the kind within it shifts the colour.
         float hue = (data.uid * 0.137f) % 1f;
         string key = "fan-" + data.uid;
-        return figure("Fan", cached(key, () => paintFan(fromHue(hue))), 0.9f);
+        return figure("Fan", cached(key, () => paintFan(fromHue(hue))), 1.2f);
     }
 
     public static Node ball() => figure("Ball", cached("ball", paintBall), 1.1f);
