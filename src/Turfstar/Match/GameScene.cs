@@ -98,7 +98,14 @@ public sealed class GameScene : Scene
             hud.bind(controller.hero);
         }
 
-        controller.delayCall(CountInSeconds, controller.startGame);
+        hud.showCountIn(false);
+        controller.delayCall(CountInSeconds, startMatch);
+    }
+
+    private void startMatch()
+    {
+        hud.showCountIn(true);
+        controller.startGame();
     }
 
     private static void addMinimapView(Node canvas, RenderTexture texture, Vector2 size)

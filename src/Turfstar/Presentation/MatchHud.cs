@@ -35,6 +35,7 @@ public sealed class MatchHud : IMatchHud
     private readonly TextRenderer title;
     private readonly TextRenderer subtitle;
     private readonly TextRenderer countDown;
+    private readonly TextRenderer kills;
     private readonly Node arrows;
     private readonly Dictionary<OrderKey, Button> arrowButtons = new();
     private readonly StringBuilder line = new();
@@ -49,6 +50,7 @@ public sealed class MatchHud : IMatchHud
         title = text(canvasNode, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 220), 64, Gold);
         subtitle = text(canvasNode, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0, 160), 34, Color4.White);
         countDown = text(canvasNode, "CountDown", new Vector2(0.5f, 0.5f), new Vector2(0, 60), 120, Gold);
+        kills = text(canvasNode, "Kills", new Vector2(0.5f, 1), new Vector2(0, -76), 26, Color4.White);
         arrows = canvasNode.AddChild(new Node("Arrows"));
         arrows.AddComponent<UiElement>().Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(3 * ButtonSize, 2 * ButtonSize), new Vector2(-30, 30));
         var arrow = paintArrow();
@@ -92,6 +94,15 @@ public sealed class MatchHud : IMatchHud
             button.PointerDown += target.press;
             button.PointerUp += target.release;
             button.PointerExited += target.release;
+
+            // A finger sliding onto a button from another one presses it.
+            button.PointerEntered += () =>
+            {
+                if (engine.Input.TouchCount > 0 && !target.isDown)
+                {
+                    target.press();
+                }
+            };
         }
     }
 
@@ -100,6 +111,32 @@ public sealed class MatchHud : IMatchHud
         this.pacMen = pacMen;
         subtitle.Text = string.Format(CultureInfo.InvariantCulture, "Hold more than {0:F0}% of the map to win!", winPercent * 100);
         engine.Routines.Delay(IntroSeconds, clearIntro, subtitle.Node);
+    }
+
+    /// <summary>The count-in before the start: "Ready?" while waiting, "Go!" when the match starts.</summary>
+    public void showCountIn(bool started)
+    {
+        title.Text = started ? "Go!" : "Ready?";
+        pop(title.Node);
+        if (started)
+        {
+            engine.Tweens.FadeTo(title, 0, PopSeconds * 2).SetDelay(GoSeconds).OnComplete(clearTitleAction ??= clearTitle);
+        }
+    }
+
+    /// <summary>"Go!" stays this long.</summary>
+    public const float GoSeconds = 0.6f;
+
+    private Action? clearTitleAction;
+
+    private void clearTitle()
+    {
+        if (title.Text == "Go!")
+        {
+            title.Text = "";
+        }
+
+        title.Color = Gold;
     }
 
     private void clearIntro()
@@ -209,9 +246,18 @@ public sealed class MatchHud : IMatchHud
         pop(title.Node);
     }
 
+    /// <summary>A short line about who knocked out whom, under the shares.</summary>
     public void onKillSomeOne(PacManBase killer, PacManBase victim, bool bySkill)
     {
+        kills.Text = killer.roleName + " knocked out " + victim.roleName + "!";
+        kills.Color = Color4.White;
+        engine.Tweens.KillTweensOf(kills);
+        engine.Tweens.FadeTo(kills, 0, PopSeconds * 2).SetDelay(KillLineSeconds);
+        pop(kills.Node);
     }
+
+    /// <summary>The kill line stays this long before it fades.</summary>
+    public const float KillLineSeconds = 2f;
 
     public void showWin(int score, int newScore, int boxPoint, int killNum, int fansNum)
     {

@@ -106,6 +106,29 @@ public sealed class TailAndInputTests
     }
 
     [Fact]
+    public void a_finger_sliding_from_one_arrow_button_onto_another_presses_it()
+    {
+        using var f = strip();
+        var left = new System.Numerics.Vector2(955, 630);
+        var down = new System.Numerics.Vector2(1072, 630);
+        long first = f.Engine.Clock.FrameCount + 1;
+        f.Host.ScriptedInput = (input, frame) =>
+        {
+            frame -= first;
+            var phase = frame == 0 ? TouchPhase.Began : frame < 3 ? TouchPhase.Stationary : TouchPhase.Moved;
+            input.AddTouch(new Touch(0, frame < 3 ? left : down, default, phase));
+        };
+        f.frames(1);
+        Assert.Equal(LeftArrow, f.Hero.buttonStatus);
+        f.frames(4);
+        f.Host.ScriptedInput = null;
+
+        Assert.False(f.Hero.buttons[LeftArrow].isDown);
+        Assert.True(f.Hero.buttons[DownArrow].isDown);
+        Assert.Equal(DownArrow, f.Hero.buttonStatus);
+    }
+
+    [Fact]
     public void a_tap_pressed_and_released_between_two_frames_still_steers()
     {
         using var f = strip();
