@@ -7,5 +7,9 @@ public static class Benchmarks
     [
         () => new TweensAndRoutinesBenchmark(),
         () => new SequencesAndCallsBenchmark(),
+        () => new MatchFrameBenchmark(),
+        () => new RobotMatchesBenchmark(),
+        () => new CaptureFloodBenchmark(),
+        () => new RealMatchFrameBenchmark(),
     ];
 }

@@ -151,6 +151,12 @@ public partial class PacMan : PacManBase
             return;
         }
 
+        var input = engine.Input;
+        if (input.GetKeyDown(Engine.Input.Key.Space) || input.GetButtonDown(Engine.Input.GamepadButton.A) || input.GetButtonDown(Engine.Input.GamepadButton.X))
+        {
+            onClickSkillBtn();
+        }
+
         operationAction();
     }
 

@@ -178,6 +178,7 @@ public abstract partial class PacManBase
         roleItems = controller.art.createHeroParts(tf);
         roleItems.crown.SetActive(false);
         roleItems.process.Text = "";
+        skillDecorator ??= Skills.HeroSkill.create(this, d, skillData);
     }
 
     public virtual void init(Cell initPos)

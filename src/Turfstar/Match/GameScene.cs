@@ -81,6 +81,9 @@ public sealed class GameScene : Scene
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
         controller.registerInstance();
+        controller.robotFactory = Robots.PacManRobot.create;
+        controller.walkerController = new Hazards.WalkerField(controller);
+        controller.fansController = new Modes.FansField(controller);
         var cam = new Heroes.PacMacCam(Engine, camera, minimap);
         controller.init(cam);
         var texture = new RenderTexture(MinimapPixels, (int)(MinimapPixels * cam.smallMapImgSize.Y / cam.smallMapImgSize.X));

@@ -58,6 +58,7 @@ public sealed class MatchHud : IMatchHud
         addArrow(OrderKey.DownArrow, arrow, new Vector2(1.5f, 0.5f), -90);
         addArrow(OrderKey.LeftArrow, arrow, new Vector2(0.5f, 0.5f), 180);
         addArrow(OrderKey.RightArrow, arrow, new Vector2(2.5f, 0.5f), 0);
+        skillButton = addSkillButton(canvasNode, arrow);
     }
 
     /// <summary>The on-screen arrow buttons, to bind to the hero's buttons.</summary>
@@ -66,8 +67,27 @@ public sealed class MatchHud : IMatchHud
     /// <summary>What the HUD shows in its centre now (for tests and logs).</summary>
     public string centreText => title.Text + " " + subtitle.Text + " " + countDown.Text;
 
+    /// <summary>The on-screen skill button: a press casts the player's skill.</summary>
+    public Button skillButton { get; }
+
+    private static Button addSkillButton(Node canvasNode, Sprite face)
+    {
+        var node = canvasNode.AddChild(new Node("Skill"));
+        float side = ButtonSize * 1.2f;
+        node.AddComponent<UiElement>().Place(new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(side, side), new Vector2(40 + side / 2, 40 + side / 2));
+        var image = node.AddComponent(new ImageRenderer { Sprite = face, Size = new Vector2(ButtonSize * 1.2f, ButtonSize * 1.2f) });
+        var icon = node.AddChild(new Node("Icon"));
+        var star = new PixelImage(64, 64);
+        new Painter(star).FillPolygon(Painter.StarPoints(new Vector2(32, 33), 28, 12, 5), Color4.FromHex("#FFB703"), 3);
+        icon.AddComponent(new ImageRenderer { Sprite = new Sprite("skillStar", star, 1), Size = new Vector2(ButtonSize * 0.6f, ButtonSize * 0.6f) });
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
     public void bind(PacMan hero)
     {
+        skillButton.Clicked += hero.onClickSkillBtn;
         foreach (var (key, button) in arrowButtons)
         {
             var target = hero.buttons[key];

@@ -42,6 +42,9 @@ public sealed class MatchFixture : IDisposable
         }
 
         edit?.Invoke(Config);
+
+        // The player's skill would cast itself and strike the heroes these rule tests place; a test may turn it on.
+        Engine.Preferences.SetInt(PacMan.AutoSkillKey, 0);
         foreach (var (key, value) in preferences ?? new Dictionary<string, int>())
         {
             Engine.Preferences.SetInt(key, value);

@@ -1,0 +1,19 @@
+using Turfstar.Match;
+
+namespace Turfstar.Hazards;
+
+/// <summary>The match's map as its walkers see it.</summary>
+public sealed class MapWalkerView : IWalkerMap
+{
+    private readonly GameMap map;
+
+    public MapWalkerView(GameMap map) => this.map = map;
+
+    public int width => GameMap.width;
+
+    public int height => GameMap.height;
+
+    public bool hasTile(int x, int y) => map.hasTile(x, y);
+
+    public void breakMapUnit(int x, int y) => map.breakMapUnit(x, y);
+}

@@ -1,0 +1,182 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Turfstar.Data.Settings;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Graphics.Painting;
+using Turfstar.Hazards;
+
+namespace Turfstar.Presentation.Characters;
+
+/// <summary>
+/// The looks of monsters, roaming fans and skill objects, painted once on first use: each monster kind and the fans
+/// are their own round, readable characters; the ball and the substitute look are bright and friendly.
+/// </summary>
+public static class CharacterArt
+{
+    public const int Px = 96;
+    public const float Ppu = 60f;
+    public const int CharacterOrder = HeroFigure.FigureOrder + 5;
+
+    private static readonly Color4 Ink = Color4.FromHex("#2B2340");
+    private static readonly Color4 White = Color4.FromHex("#FFFFFF");
+    // Painted once per process; matches in parallel (tests) may ask at the same time.
+    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+
+    public static Node walker(WalkerType type)
+    {
+        Sprite sprite = type switch
+        {
+            WalkerType.NIGHT => cached("walker-night", () => paintGhost(Color4.FromHex("#8A6CFF"))),
+            WalkerType.EDGE => cached("walker-edge", () => paintBeetle(Color4.FromHex("#3CCB7F"))),
+            WalkerType.BREAK => cached("walker-break", () => paintHorned(Color4.FromHex("#FF5A4E"))),
+            _ => cached("walker-day", () => paintSpiky(Color4.FromHex("#FF9F1C"))),
+        };
+        return figure(type.ToString(), sprite, 1.5f);
+    }
+
+    public static Node fan(FansData data)
+    {
+        // Each scene's fans share a hue family; the kind within it shifts the colour.
+        float hue = (data.uid * 0.137f) % 1f;
+        string key = "fan-" + data.uid;
+        return figure("Fan", cached(key, () => paintFan(fromHue(hue))), 1.2f);
+    }
+
+    public static Node ball() => figure("Ball", cached("ball", paintBall), 1.1f);
+
+    public static Node substituteWalker(string look) => figure("Munch", cached("munch", paintCookie), 1.4f);
+
+    private static Node figure(string name, Sprite sprite, float size)
+    {
+        var node = new Node(name);
+        var look = node.AddChild(new Node("Sprite"));
+        look.AddComponent(new SpriteRenderer { Sprite = sprite, Size = new Vector2(size, size), SortingOrder = CharacterOrder });
+        return node;
+    }
+
+    private static Sprite cached(string key, Func<Sprite> paint) => Cache.GetOrAdd(key, _ => paint());
+
+    private static Color4 fromHue(float h)
+    {
+        float r = MathF.Abs(h * 6 - 3) - 1;
+        float g = 2 - MathF.Abs(h * 6 - 2);
+        float b = 2 - MathF.Abs(h * 6 - 4);
+        return new Color4(0.35f + 0.6f * Math.Clamp(r, 0, 1), 0.35f + 0.6f * Math.Clamp(g, 0, 1), 0.35f + 0.6f * Math.Clamp(b, 0, 1));
+    }
+
+    private static void eyes(Painter p, float y, float spread, float size, bool angry)
+    {
+        p.FillEllipse(new Vector2(48 - spread, y), new Vector2(size, size * 1.2f), White);
+        p.FillEllipse(new Vector2(48 + spread, y), new Vector2(size, size * 1.2f), White);
+        p.FillEllipse(new Vector2(48 - spread + 1, y + 1), new Vector2(size * 0.5f, size * 0.6f), Ink);
+        p.FillEllipse(new Vector2(48 + spread + 1, y + 1), new Vector2(size * 0.5f, size * 0.6f), Ink);
+        if (angry)
+        {
+            p.FillCapsule(new Vector2(48 - spread - size, y - size * 1.6f), new Vector2(48 - spread + size, y - size), 2, Ink);
+            p.FillCapsule(new Vector2(48 + spread + size, y - size * 1.6f), new Vector2(48 + spread - size, y - size), 2, Ink);
+        }
+    }
+
+    private static Sprite finish(string name, PixelImage image) => new(name, image, Ppu);
+
+    private static Sprite paintSpiky(Color4 c)
+    {
+        var image = new PixelImage(Px, Px);
+        var p = new Painter(image);
+        p.SoftShadowEllipse(new Vector2(48, 84), new Vector2(28, 7), 5, Ink.WithAlpha(0.3f));
+        p.FillPolygon(Painter.StarPoints(new Vector2(48, 50), 40, 28, 9), Color4.Lerp(c, Ink, 0.3f), 4);
+        p.FillCircle(new Vector2(48, 50), 29, Paint.Radial(Color4.Lerp(c, White, 0.4f), c, new Vector2(40, 40), 34));
+        eyes(p, 46, 11, 7, true);
+        p.FillEllipse(new Vector2(48, 64), new Vector2(9, 4), Ink);
+        return finish("walker-day", image);
+    }
+
+    private static Sprite paintGhost(Color4 c)
+    {
+        var image = new PixelImage(Px, Px);
+        var p = new Painter(image);
+        p.FillCapsule(new Vector2(48, 36), new Vector2(48, 66), 30, Paint.Vertical(Color4.Lerp(c, White, 0.45f), c, 8, 90), 2);
+        for (int i = 0; i < 4; i++)
+        {
+            p.FillCircle(new Vector2(24 + i * 16, 86), 9, c);
+        }
+
+        eyes(p, 42, 11, 7, false);
+        p.FillEllipse(new Vector2(48, 60), new Vector2(6, 7), Ink);
+        return finish("walker-night", image);
+    }
+
+    private static Sprite paintBeetle(Color4 c)
+    {
+        var image = new PixelImage(Px, Px);
+        var p = new Painter(image);
+        p.SoftShadowEllipse(new Vector2(48, 84), new Vector2(30, 7), 5, Ink.WithAlpha(0.3f));
+        for (int i = -1; i <= 1; i++)
+        {
+            p.FillCapsule(new Vector2(20, 56 + i * 12), new Vector2(76, 56 + i * 12), 3, Ink);
+        }
+
+        p.FillEllipse(new Vector2(48, 54), new Vector2(30, 26), Paint.Radial(Color4.Lerp(c, White, 0.4f), c, new Vector2(40, 44), 32));
+        p.FillCapsule(new Vector2(48, 32), new Vector2(48, 78), 1.5f, Color4.Lerp(c, Ink, 0.4f));
+        p.FillCircle(new Vector2(48, 30), 14, Color4.Lerp(c, Ink, 0.25f));
+        eyes(p, 28, 6, 4, false);
+        return finish("walker-edge", image);
+    }
+
+    private static Sprite paintHorned(Color4 c)
+    {
+        var image = new PixelImage(Px, Px);
+        var p = new Painter(image);
+        p.SoftShadowEllipse(new Vector2(48, 86), new Vector2(28, 7), 5, Ink.WithAlpha(0.3f));
+        p.FillPolygon([new(22, 30), new(14, 6), new(36, 22)], White, 2);
+        p.FillPolygon([new(74, 30), new(82, 6), new(60, 22)], White, 2);
+        p.FillRoundedRect(18, 22, 60, 60, 22, Paint.Radial(Color4.Lerp(c, White, 0.35f), c, new Vector2(40, 40), 44));
+        eyes(p, 46, 12, 7, true);
+        p.FillRoundedRect(34, 62, 28, 8, 4, Ink);
+        p.FillPolygon([new(38, 62), new(42, 68), new(46, 62)], White);
+        p.FillPolygon([new(50, 62), new(54, 68), new(58, 62)], White);
+        return finish("walker-break", image);
+    }
+
+    private static Sprite paintFan(Color4 c)
+    {
+        var image = new PixelImage(Px, Px);
+        var p = new Painter(image);
+        p.SoftShadowEllipse(new Vector2(48, 86), new Vector2(24, 6), 4, Ink.WithAlpha(0.3f));
+        p.FillCapsule(new Vector2(22, 48), new Vector2(12, 30), 6, c);
+        p.FillCapsule(new Vector2(74, 48), new Vector2(84, 30), 6, c);
+        p.FillCircle(new Vector2(48, 54), 28, Paint.Radial(Color4.Lerp(c, White, 0.5f), c, new Vector2(40, 44), 32));
+        eyes(p, 50, 10, 6, false);
+        p.FillEllipse(new Vector2(48, 66), new Vector2(7, 4), Color4.FromHex("#FF6F91"));
+        p.FillCircle(new Vector2(42, 16), 7, Color4.FromHex("#FF4F7B"));
+        p.FillCircle(new Vector2(54, 16), 7, Color4.FromHex("#FF4F7B"));
+        p.FillPolygon([new(36, 18), new(60, 18), new(48, 32)], Color4.FromHex("#FF4F7B"), 2);
+        return finish("fan", image);
+    }
+
+    private static Sprite paintBall()
+    {
+        var image = new PixelImage(Px, Px);
+        var p = new Painter(image);
+        p.FillCircle(new Vector2(48, 48), 40, Color4.FromHex("#FFE066").WithAlpha(0.35f), 6);
+        p.FillCircle(new Vector2(48, 48), 30, Paint.Radial(White, Color4.FromHex("#FFB703"), new Vector2(38, 38), 36));
+        p.Ring(new Vector2(48, 48), 30, 3, Color4.FromHex("#E36414"));
+        p.FillEllipse(new Vector2(38, 36), new Vector2(9, 6), White.WithAlpha(0.8f));
+        return finish("ball", image);
+    }
+
+    private static Sprite paintCookie()
+    {
+        var image = new PixelImage(Px, Px);
+        var p = new Painter(image);
+        p.FillCircle(new Vector2(48, 50), 34, Paint.Radial(Color4.FromHex("#F4C27A"), Color4.FromHex("#C98B3A"), new Vector2(40, 40), 38));
+        foreach (var (x, y) in new[] { (34, 38), (60, 34), (52, 62), (30, 60), (66, 56) })
+        {
+            p.FillCircle(new Vector2(x, y), 4, Color4.FromHex("#5A3A1E"));
+        }
+
+        eyes(p, 46, 10, 5, false);
+        return finish("munch", image);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+using Turfstar.Data.Settings;
+
+namespace Turfstar.Simulation;
+
+/// <summary>
+/// The <c>sim</c> command: plays robot-only normal matches headless at fixed 1/60 s frames, each seeded from the
+/// run's seed, and reports them for balancing (readable) or as one JSON line.
+/// </summary>
+public static class SimCommand
+{
+    public const int ExitOk = 0;
+    public const int ExitBadArguments = 2;
+    public const int ExitBadData = 3;
+
+    public static int run(string[] args, TextWriter output)
+    {
+        SimOptions? options = SimOptions.parse(args, out string error);
+        if (options == null)
+        {
+            output.WriteLine("sim: " + error);
+            output.WriteLine("usage: sim [--matches N] [--seed N] [--mode normal] [--score N] [--heroes N] [--map WxH] [--json] [--data-dir DIR]");
+            return ExitBadArguments;
+        }
+
+        GameConfig config;
+        try
+        {
+            config = GameConfig.loadFrom(Path.Combine(AppContext.BaseDirectory, "assets", ConfigFiles.Folder));
+        }
+        catch (ConfigException e)
+        {
+            output.WriteLine("sim: the configuration cannot be used: " + e.Message);
+            return ExitBadData;
+        }
+
+        var results = new List<SimResult>(options.matches);
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < options.matches; i++)
+        {
+            results.Add(play(config, options, i));
+        }
+
+        watch.Stop();
+        double wall = Math.Max(watch.Elapsed.TotalSeconds, 1e-9);
+        if (options.json)
+        {
+            output.WriteLine(toJson(options, results, wall));
+        }
+        else
+        {
+            output.Write(SimReport.readable(options, results, wall));
+        }
+
+        return ExitOk;
+    }
+
+    /// <summary>The seed of match <paramref name="index"/> of a run.</summary>
+    public static int matchSeed(int runSeed, int index) => unchecked(runSeed * 1000003 + index);
+
+    public static SimResult play(GameConfig config, SimOptions options, int index)
+    {
+        var setup = new SimSetup(matchSeed(options.seed, index), options.score, options.heroes, options.width, options.height);
+        return new SimMatch(config, setup).run(GC.GetAllocatedBytesForCurrentThread);
+    }
+
+    public static string toJson(SimOptions options, List<SimResult> results, double wallSeconds)
+    {
+        double simulated = 0;
+        long frames = 0;
+        long bytes = 0;
+        foreach (SimResult r in results)
+        {
+            simulated += r.seconds;
+            frames += r.measuredFrames;
+            bytes += r.measuredBytes;
+        }
+
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("matches", results.Count);
+            w.WriteNumber("seed", options.seed);
+            w.WriteString("mode", options.mode);
+            w.WriteNumber("wallSeconds", Math.Round(wallSeconds, 4));
+            w.WriteNumber("simulatedSeconds", Math.Round(simulated, 3));
+            w.WriteNumber("speed", Math.Round(simulated / wallSeconds, 1));
+            w.WriteNumber("allocatedBytesPerFrame", frames > 0 ? Math.Round((double)bytes / frames, 2) : 0);
+            w.WriteStartArray("results");
+            foreach (SimResult r in results)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("seed", r.seed);
+                w.WriteNumber("width", r.width);
+                w.WriteNumber("height", r.height);
+                w.WriteNumber("heroes", r.heroes);
+                w.WriteNumber("winnerFillId", r.winnerFillId);
+                w.WriteString("endedBy", r.endedBy);
+                w.WriteNumber("seconds", Math.Round(r.seconds, 3));
+                w.WriteNumber("captures", r.captures);
+                w.WriteNumber("deaths", r.deaths);
+                w.WriteStartArray("shares");
+                foreach (float s in r.shares)
+                {
+                    w.WriteNumberValue(Math.Round(s, 4));
+                }
+
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

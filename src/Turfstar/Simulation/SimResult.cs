@@ -1,0 +1,36 @@
+namespace Turfstar.Simulation;
+
+/// <summary>How a simulated match ended.</summary>
+public sealed class SimResult
+{
+    public int seed { get; init; }
+
+    public int width { get; init; }
+
+    public int height { get; init; }
+
+    public int heroes { get; init; }
+
+    /// <summary>The winner's fill id, or −1.</summary>
+    public int winnerFillId { get; set; } = -1;
+
+    /// <summary>"win" (a leader held its lead) or "crazy" (the closing phase ran out).</summary>
+    public string endedBy { get; set; } = "";
+
+    public float seconds { get; set; }
+
+    public int captures { get; set; }
+
+    public int deaths { get; set; }
+
+    /// <summary>Share of the map of each hero, in fill-id order.</summary>
+    public float[] shares { get; set; } = [];
+
+    /// <summary>Role skill of each hero, in fill-id order.</summary>
+    public int[] skills { get; set; } = [];
+
+    /// <summary>Simulated frames after the first second, and the bytes they allocated.</summary>
+    public long measuredFrames { get; set; }
+
+    public long measuredBytes { get; set; }
+}

@@ -1,0 +1,68 @@
+using System.Runtime.CompilerServices;
+using Turfstar.Data.Settings;
+using Turfstar.Hazards;
+using Turfstar.Heroes;
+using Turfstar.Match;
+
+namespace Turfstar.Skills;
+
+/// <summary>A hero's skill in the real match: the role's skill component driven by the match clock.</summary>
+public sealed class HeroSkill : IHeroSkill
+{
+    private readonly Controller controller;
+    private readonly MatchSkillView match;
+
+    private HeroSkill(Controller controller, MatchSkillView match, RoleSkillDecorator decorator)
+    {
+        this.controller = controller;
+        this.match = match;
+        this.decorator = decorator;
+    }
+
+    public RoleSkillDecorator decorator { get; }
+
+    public bool autoCast
+    {
+        get => decorator.autoCast;
+        set => decorator.autoCast = value;
+    }
+
+    /// <summary>The skill of a hero's role at its level; none when the role's skill has no behaviour.</summary>
+    public static HeroSkill? create(PacManBase man, RoleData role, RoleSkillLevelData? level)
+    {
+        Controller controller = man.controller;
+        if (level == null)
+        {
+            return null;
+        }
+
+        var services = new WalkerServices(new MapWalkerView(controller.map), controller.engine.Random, controller.engine.Tweens);
+        RoleSkillDecorator? decorator = RoleSkillDecorator.create(role.skill, viewsOf(controller), services);
+        if (decorator == null)
+        {
+            return null;
+        }
+
+        if (decorator is SkillBouncingBall balls)
+        {
+            balls.itemRoot = controller.itemRoot;
+            balls.ballFactory = Presentation.Characters.CharacterArt.ball;
+        }
+
+        decorator.init(viewsOf(controller).viewOf(man), level, man.cdRate);
+        return new HeroSkill(controller, viewsOf(controller), decorator);
+    }
+
+    /// <summary>One skill view per match, living as long as its controller.</summary>
+    private static readonly ConditionalWeakTable<Controller, MatchSkillView> Matches = new();
+
+    private static MatchSkillView viewsOf(Controller controller) => Matches.GetValue(controller, static c => new MatchSkillView(c));
+
+    public void onUpdate() => decorator.onUpdate(controller.engine.Clock.DeltaTime);
+
+    public void onUseSkill() => decorator.onUseSkill();
+
+    public bool checkHitMan(PacManBase man) => decorator.checkHitMan(match.viewOf(man));
+
+    public void onHeroDead() => decorator.onHeroDead();
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Turfstar.Match;
+using Turfstar.Match.Config;
+
+namespace Turfstar.Skills;
+
+/// <summary>The hero a skill belongs to: what the skill reads of it and the hooks it calls.</summary>
+public interface ISkillHero
+{
+    int fillID { get; }
+
+    bool isPlayer { get; }
+
+    IntPair curloc { get; }
+
+    Vector2 position { get; }
+
+    /// <summary>The head's box.</summary>
+    MyBounds myBounds { get; }
+
+    /// <summary>The hero has started moving.</summary>
+    bool isAwaken { get; }
+
+    bool isPaused { get; }
+
+    /// <summary>Tail segments laid on this excursion.</summary>
+    int stepCount { get; }
+
+    /// <summary>The skill is ready again (the HUD shows it).</summary>
+    void onSkillReady();
+
+    /// <summary>Progress of the cool-down, 0 to 1.</summary>
+    void setSkillPer(float per);
+
+    /// <summary>A cast went through: the hero shows its skill effect (the player's hero also sounds and tells the HUD).</summary>
+    void onUseSkill();
+
+    /// <summary>Casts the skill as the skill button would.</summary>
+    void onClickSkillBtn();
+
+    /// <summary>Dashes up to <paramref name="cells"/> ahead; false inside the hero's territory.</summary>
+    bool rash(int cells);
+
+    /// <summary>Steps take 1 / (1 + <paramref name="gain"/>) of their time, never under the shortest step.</summary>
+    void speedUp(float gain);
+
+    void speedNormal();
+
+    void setUnbreakable(bool val);
+
+    /// <summary>Walkers are not tested against the hero while set.</summary>
+    void setAbleToEatMst(bool able);
+
+    void play(string state);
+}

@@ -1,0 +1,147 @@
+using Turfstar.Engine.Graph;
+using Turfstar.Hazards;
+using Turfstar.Heroes;
+using Turfstar.Match;
+using Turfstar.Match.Config;
+
+namespace Turfstar.Skills;
+
+/// <summary>The real match as skills see it: its map, heroes, monsters and the match-wide effects.</summary>
+public sealed class MatchSkillView : ISkillMatch
+{
+    private readonly Controller controller;
+    private readonly Dictionary<PacManBase, HeroSkillView> views = new();
+    private readonly List<Cell> cells = new();
+    private string look = "";
+    private Func<Node>? lookFactory;
+
+    public MatchSkillView(Controller controller) => this.controller = controller;
+
+    public int width => GameMap.width;
+
+    public int height => GameMap.height;
+
+    /// <summary>The skill-side view of a hero, made once per hero.</summary>
+    public HeroSkillView viewOf(PacManBase man)
+    {
+        if (!views.TryGetValue(man, out HeroSkillView? view))
+        {
+            view = new HeroSkillView(man);
+            views.Add(man, view);
+        }
+
+        return view;
+    }
+
+    private PacManBase? heroOf(int fillId)
+    {
+        IReadOnlyList<PacManBase> heroes = controller.pacMen;
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            PacManBase man = heroes[i];
+            if (man.fillID == fillId)
+            {
+                return man;
+            }
+        }
+
+        return null;
+    }
+
+    public bool hasTile(int x, int y) => controller.map.hasTile(x, y);
+
+    public bool checkHasOtherTeamMan(int fillId, int x, int y)
+    {
+        PacManBase? man = heroOf(fillId);
+        return man != null && controller.checkHasOtherTeamMan(man, x, y);
+    }
+
+    public bool checkHasOtherTeamManInSquare(int fillId, int x0, int y0, int x1, int y1)
+    {
+        // Indexed, as a list seen through its interface would build an enumerator on every call.
+        IReadOnlyList<PacManBase> heroes = controller.pacMen;
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            PacManBase other = heroes[i];
+            if (other.fillID == fillId || !other.isAlive)
+            {
+                continue;
+            }
+
+            for (int x = x0; x <= x1; x++)
+            {
+                for (int y = y0; y <= y1; y++)
+                {
+                    if (other.hasHeadOrTailIn(x, y))
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    public bool checkHasMst(int x, int y) => controller.walkerController.checkHasMst(x, y);
+
+    public bool checkHasMstInSquare(int x0, int y0, int x1, int y1, bool occupiedState)
+    {
+        if (controller.walkerController is WalkerField field)
+        {
+            return field.walkers.checkHasMstInSquare(x0, y0, x1, y1, occupiedState);
+        }
+
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int y = y0; y <= y1; y++)
+            {
+                if (hasTile(x, y) == occupiedState && checkHasMst(x, y))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    public ISkillHero? checkHasManHead(MyBounds bounds)
+    {
+        PacManBase? man = controller.checkHasManHead(bounds);
+        return man == null ? null : viewOf(man);
+    }
+
+    public void pauseOther(ISkillHero caster) => controller.pauseOther(((HeroSkillView)caster).man);
+
+    public void unPauseOther(ISkillHero caster) => controller.unPauseOther(((HeroSkillView)caster).man);
+
+    public void fillGridsDog(ISkillHero hero, List<IntPair> grids)
+    {
+        PacManBase man = ((HeroSkillView)hero).man;
+        cells.Clear();
+        foreach (IntPair c in grids)
+        {
+            cells.Add(new Cell(c.x, c.y));
+        }
+
+        controller.fillGridsDog(man, man.fillID, cells, man.id);
+    }
+
+    public void changeWalkerAvatar(string? avatar)
+    {
+        if (controller.walkerController is not WalkerField field)
+        {
+            return;
+        }
+
+        if (avatar == null)
+        {
+            field.walkers.cancelAvatar();
+            return;
+        }
+
+        look = avatar;
+        field.walkers.changeAvatar(lookFactory ??= () => Presentation.Characters.CharacterArt.substituteWalker(look));
+    }
+}

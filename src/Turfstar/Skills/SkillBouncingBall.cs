@@ -1,0 +1,179 @@
+using System.Numerics;
+using Turfstar.Engine.Graph;
+using Turfstar.Hazards;
+using Turfstar.Match.Config;
+
+namespace Turfstar.Skills;
+
+/// <summary>Launches a ball at a nearby rival (or diagonally) that bounces off the map's border and kills heroes it touches.</summary>
+public sealed class SkillBouncingBall : RoleSkillDecorator
+{
+    /// <summary>Half side of the square searched for a rival, cells.</summary>
+    public const int Reach = 5;
+
+    /// <summary>Balls made ready at the start: a second one may be launched while the first still bounces.</summary>
+    public const int ReadyBalls = 2;
+
+    public static readonly float[] Angles = [45, 135, 225, 315];
+
+    private readonly WalkerServices services;
+
+    public SkillBouncingBall(ISkillMatch match, WalkerServices services)
+        : base(match)
+    {
+        this.services = services;
+        hasAttack = true;
+    }
+
+    public List<BouncingBall> balls { get; } = [];
+
+    /// <summary>Cell offset from the caster to aim the next ball at.</summary>
+    public IntPair targetLoc { get; private set; }
+
+    public bool hasTarget { get; private set; }
+
+    /// <summary>Parent of the balls; the match's item root.</summary>
+    public Node itemRoot { get; set; } = new("Items");
+
+    /// <summary>Builds a ball's look; none in the simulator.</summary>
+    public Func<Node>? ballFactory { get; set; }
+
+    /// <summary>Makes the first ball ready, so that none is built while the match runs.</summary>
+    public override void init(ISkillHero role, Turfstar.Data.Settings.RoleSkillLevelData roleSkill, float skillRate)
+    {
+        base.init(role, roleSkill, skillRate);
+        while (balls.Count < ReadyBalls)
+        {
+            addBall().hide();
+        }
+    }
+
+    private BouncingBall addBall()
+    {
+        Node go = ballFactory?.Invoke() ?? new Node("Ball");
+        itemRoot.AddChild(go);
+        var ball = new BouncingBall(services, go);
+        balls.Add(ball);
+        return ball;
+    }
+
+    public void setTarget(IntPair offset)
+    {
+        targetLoc = offset;
+        hasTarget = true;
+    }
+
+    protected override bool shouldAutoCast()
+    {
+        IntPair c = role.curloc;
+        int x0 = Math.Max(0, c.x - Reach);
+        int y0 = Math.Max(0, c.y - Reach);
+        int x1 = Math.Min(match.width - 1, c.x + Reach);
+        int y1 = Math.Min(match.height - 1, c.y + Reach);
+
+        // Most frames nobody is near: ask once for the square before scanning it cell by cell for the target.
+        if (!match.checkHasOtherTeamManInSquare(role.fillID, x0, y0, x1, y1))
+        {
+            return false;
+        }
+
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int y = y0; y <= y1; y++)
+            {
+                if (match.checkHasOtherTeamMan(role.fillID, x, y))
+                {
+                    setTarget(new IntPair(x - c.x, y - c.y));
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    public override bool onUseSkill()
+    {
+        if (!base.onUseSkill())
+        {
+            return false;
+        }
+
+        BouncingBall? ball = null;
+        foreach (BouncingBall b in balls)
+        {
+            if (b.isHidden)
+            {
+                ball = b;
+                break;
+            }
+        }
+
+        ball ??= addBall();
+
+        ball.show();
+        ball.life = roleSkill.valI;
+        ball.fillId = role.fillID;
+        float speed = roleSkill.speed;
+        Vector2 v;
+        if (hasTarget && (targetLoc.x != 0 || targetLoc.y != 0))
+        {
+            v = Vector2.Normalize(new Vector2(targetLoc.x, targetLoc.y)) * speed;
+        }
+        else
+        {
+            float a = Angles[services.random.Range(0, Angles.Length)] * MathF.PI / 180f;
+            v = new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed;
+        }
+
+        hasTarget = false;
+        IntPair c = role.curloc;
+        ball.init(c.x, c.y, v.X, v.Y);
+        return true;
+    }
+
+    public override void onUpdate(float deltaTime)
+    {
+        base.onUpdate(deltaTime);
+        if (role.isPaused)
+        {
+            return;
+        }
+
+        for (int i = 0; i < balls.Count; i++)
+        {
+            if (!balls[i].isHidden)
+            {
+                balls[i].onUpdate(deltaTime);
+            }
+        }
+    }
+
+    public override bool checkHitMan(ISkillHero other)
+    {
+        if (other.fillID == role.fillID)
+        {
+            return false;
+        }
+
+        foreach (BouncingBall ball in balls)
+        {
+            if (ball.isAlive && !ball.isHidden && ball.myBounds.checkOtherInThisBound(other.myBounds))
+            {
+                ball.bounceOff(other.myBounds);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public override void onHeroDead()
+    {
+        base.onHeroDead();
+        foreach (BouncingBall ball in balls)
+        {
+            ball.hide();
+        }
+    }
+}

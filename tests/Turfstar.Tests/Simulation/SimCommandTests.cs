@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Turfstar.Simulation;
+
+namespace Turfstar.Tests.Simulation;
+
+public class SimCommandTests
+{
+    [Theory]
+    [InlineData("--matches 0", "--matches")]
+    [InlineData("--matches x", "--matches")]
+    [InlineData("--seed", "needs a value")]
+    [InlineData("--mode cake", "--mode")]
+    [InlineData("--score -1", "--score")]
+    [InlineData("--heroes 1", "--heroes")]
+    [InlineData("--map 30", "--map")]
+    [InlineData("--map 4x18", "--map")]
+    [InlineData("--fast", "unknown option")]
+    public void Bad_options_are_refused_naming_the_option(string args, string named)
+    {
+        var output = new StringWriter();
+        int code = SimCommand.run(args.Split(' '), output);
+        Assert.Equal(SimCommand.ExitBadArguments, code);
+        Assert.Contains(named, output.ToString());
+    }
+
+    [Fact]
+    public void Options_are_read_with_their_defaults()
+    {
+        SimOptions o = SimOptions.parse(["sim", "--seed", "-7", "--score", "12", "--heroes", "8", "--map", "30X18", "--json", "--data-dir", "/tmp/x"], out string error)!;
+        Assert.Equal("", error);
+        Assert.Equal((SimOptions.DefaultMatches, -7, "normal", 12, 8, 30, 18, true, "/tmp/x"),
+            (o.matches, o.seed, o.mode, o.score, o.heroes, o.width, o.height, o.json, o.dataDir));
+    }
+
+    [Fact]
+    public void The_json_report_is_the_last_line_with_every_field_and_one_result_per_match()
+    {
+        var output = new StringWriter();
+        int code = SimCommand.run(["--matches", "2", "--seed", "5", "--score", "3", "--json"], output);
+        Assert.Equal(SimCommand.ExitOk, code);
+
+        string last = output.ToString().TrimEnd().Split('\n')[^1];
+        using var doc = JsonDocument.Parse(last);
+        JsonElement root = doc.RootElement;
+        Assert.Equal(
+            ["matches", "seed", "mode", "wallSeconds", "simulatedSeconds", "speed", "allocatedBytesPerFrame", "results"],
+            root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(2, root.GetProperty("matches").GetInt32());
+        Assert.Equal(5, root.GetProperty("seed").GetInt32());
+        Assert.Equal("normal", root.GetProperty("mode").GetString());
+        JsonElement[] results = [.. root.GetProperty("results").EnumerateArray()];
+        Assert.Equal(2, results.Length);
+        Assert.Equal(SimCommand.matchSeed(5, 1), results[1].GetProperty("seed").GetInt32());
+        foreach (JsonElement r in results)
+        {
+            Assert.Equal(
+                ["seed", "width", "height", "heroes", "winnerFillId", "endedBy", "seconds", "captures", "deaths", "shares"],
+                r.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(r.GetProperty("heroes").GetInt32(), r.GetProperty("shares").GetArrayLength());
+        }
+
+        double simulated = results.Sum(r => r.GetProperty("seconds").GetDouble());
+        Assert.Equal(simulated, root.GetProperty("simulatedSeconds").GetDouble(), 1);
+    }
+
+    [Fact]
+    public void The_readable_report_names_the_outcomes_and_the_skills()
+    {
+        var output = new StringWriter();
+        Assert.Equal(SimCommand.ExitOk, SimCommand.run(["--matches", "2", "--score", "3"], output));
+        string text = output.ToString();
+        Assert.Contains("2 robot matches", text);
+        Assert.Contains("ended by win:", text);
+        Assert.Contains("win rate per skill", text);
+    }
+}
