@@ -53,9 +53,7 @@ public class FrameAllocationTests
         };
 
         t.Host.Run(WarmUpFrames);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Host.Run(MeasuredFrames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.SteadyBytes(() => t.Host.Run(MeasuredFrames));
 
         Assert.Equal(0, allocated);
     }

@@ -234,14 +234,16 @@ public class RenderQueueTests
             queue.Submit(sink);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 10; frame++)
+        long allocated = AllocationMeter.SteadyBytes(() =>
         {
-            queue.Build(root);
-            queue.Submit(sink);
-        }
+            for (int frame = 0; frame < 10; frame++)
+            {
+                queue.Build(root);
+                queue.Submit(sink);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     private sealed class NullSink : IRenderSink

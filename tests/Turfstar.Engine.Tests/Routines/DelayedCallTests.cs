@@ -113,14 +113,16 @@ public class DelayedCallTests
         }
 
         Round();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        long allocated = AllocationMeter.SteadyBytes(() =>
         {
-            Round();
-        }
+            for (int i = 0; i < 10; i++)
+            {
+                Round();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(1100, runs);
+        Assert.Equal(0, allocated);
+        Assert.Equal(100 + AllocationMeter.Windows * 1000, runs);
     }
 
     private void Schedule(int frame, Action action)

@@ -369,13 +369,15 @@ public class TweenTests
         }
 
         Round();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long allocated = AllocationMeter.SteadyBytes(() =>
         {
-            Round();
-        }
+            for (int i = 0; i < 20; i++)
+            {
+                Round();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(21 * 51, completions);
+        Assert.Equal(0, allocated);
+        Assert.Equal((1 + AllocationMeter.Windows * 20) * 51, completions);
     }
 }
