@@ -1,5 +1,6 @@
 using Turfstar.App;
 using Turfstar.Data.Language;
+using Turfstar.Simulation;
 using Turfstar.Engine.Audio;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Hosting.Launch;
@@ -32,8 +33,7 @@ public static class Program
 
         if (options.Subcommand == LaunchOptions.SimCommand)
         {
-            Console.Error.WriteLine("The match simulator is not part of this build yet.");
-            return ExitFailed;
+            return SimCommand.run(options.SubcommandArgs.ToArray(), Console.Out);
         }
 
         DataFolder dataFolder;
