@@ -5,10 +5,13 @@ namespace Turfstar.Engine.Storage;
 
 /// <summary>
 /// Stored key/value preferences, integers and texts. Every set writes the whole file at once, atomically,
-/// so a value survives a crash straight after it was set; a missing key reads the caller's default.
+/// so a value survives a crash straight after it was set; a missing key reads the caller's default. The version
+/// replaced is kept beside the file, and a damaged file is set aside and its previous version read instead.
 /// </summary>
 public sealed class Preferences
 {
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _path;
@@ -58,6 +61,39 @@ public sealed class Preferences
 
     private void Read(string path)
     {
+        string? fault = TryRead(path);
+        if (fault == null)
+        {
+            return;
+        }
+
+        string aside = SetAside(path);
+        string backup = path + AtomicFile.BackupSuffix;
+        if (!File.Exists(backup))
+        {
+            Log.Warning($"Preferences file {path} could not be read ({fault}); kept as {aside}, defaults used.");
+            return;
+        }
+
+        string? backupFault = TryRead(backup);
+        if (backupFault == null)
+        {
+            Log.Warning($"Preferences file {path} could not be read ({fault}); kept as {aside}, the previous version {backup} used.");
+            return;
+        }
+
+        // The next write would turn the damaged backup's place over to the current file: keep it aside too.
+        string backupAside = SetAside(backup);
+        Log.Warning($"Preferences file {path} could not be read ({fault}), nor its previous version ({backupFault}); "
+            + $"kept as {aside} and {backupAside}, defaults used.");
+    }
+
+    /// <summary>Reads <paramref name="path"/> into the values; on damage leaves them empty.</summary>
+    /// <returns>Null, or what is wrong with the file.</returns>
+    private string? TryRead(string path)
+    {
+        _ints.Clear();
+        _strings.Clear();
         try
         {
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
@@ -73,18 +109,25 @@ public sealed class Preferences
                     _strings[key] = text;
                 }
             }
+
+            return null;
         }
         // A repeated key surfaces as an ArgumentException from the JSON object: damaged all the same.
         catch (Exception e) when (e is JsonException or IOException or ArgumentException)
         {
-            // A damaged preferences file must not stop the game: keep it aside and start from defaults,
-            // dropping anything read before the damage showed.
+            // Nothing read before the damage showed is trusted.
             _ints.Clear();
             _strings.Clear();
-            string aside = path + ".unreadable-" + Guid.NewGuid().ToString("N")[..8];
-            File.Move(path, aside);
-            Log.Warning($"Preferences file {path} could not be read ({e.Message}); kept as {aside}, defaults used.");
+            return e.Message;
         }
+    }
+
+    /// <summary>Moves a damaged file out of the way, so that it is never overwritten.</summary>
+    private static string SetAside(string path)
+    {
+        string aside = path + ".unreadable-" + Guid.NewGuid().ToString("N")[..8];
+        File.Move(path, aside);
+        return aside;
     }
 
     private void Write()
@@ -105,6 +148,6 @@ public sealed class Preferences
             root[key] = value;
         }
 
-        AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        AtomicFile.WriteAllText(_path, root.ToJsonString(WriteOptions), keepBackup: true);
     }
 }

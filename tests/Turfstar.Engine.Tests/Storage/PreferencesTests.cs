@@ -66,6 +66,40 @@ public class PreferencesTests
         Assert.Equal(3, new Preferences(path).GetInt("fresh"));
     }
 
+    [Theory]
+    // what the damaged file's previous version holds, and what the game then reads for "kept"
+    [InlineData("good", 9)]
+    [InlineData("damaged", -1)]
+    public void A_damaged_file_gives_way_to_its_previous_version_when_that_one_reads(string previous, int expected)
+    {
+        using var folder = new TempFolder();
+        string path = folder.Combine("prefs.json");
+        var prefs = new Preferences(path);
+        prefs.SetInt("kept", 9);
+        prefs.SetInt("later", 1);
+        string backup = path + AtomicFile.BackupSuffix;
+        Assert.Equal(9, new Preferences(backup).GetInt("kept"));
+        if (previous == "damaged")
+        {
+            File.WriteAllText(backup, "{ \"kept\": 9, half");
+        }
+
+        File.WriteAllText(path, "{ \"kept\": 1, \"later\": ");
+
+        var reopened = new Preferences(path);
+
+        Assert.Equal(expected, reopened.GetInt("kept", -1));
+        Assert.False(reopened.HasKey("later"));
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.unreadable-*"));
+        Assert.Equal(previous == "damaged" ? 1 : 0, Directory.GetFiles(folder.Path, "prefs.json.bak.unreadable-*").Length);
+
+        // The values read are written back whole on the next set.
+        reopened.SetInt("after", 2);
+        var third = new Preferences(path);
+        Assert.Equal(expected, third.GetInt("kept", -1));
+        Assert.Equal(2, third.GetInt("after"));
+    }
+
     [Fact]
     public void A_temporary_file_left_by_an_interrupted_write_does_not_hide_the_stored_values()
     {
