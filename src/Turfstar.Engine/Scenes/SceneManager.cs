@@ -67,9 +67,17 @@ public sealed class SceneManager
             _pending = null;
             var scene = _factories[name]();
             scene.Engine = _engine;
-            var steps = scene.BuildSteps();
-            while (steps.MoveNext())
+            try
             {
+                var steps = scene.BuildSteps();
+                while (steps.MoveNext())
+                {
+                }
+            }
+            catch
+            {
+                scene.Root.Destroy();
+                throw;
             }
 
             Activate(scene);

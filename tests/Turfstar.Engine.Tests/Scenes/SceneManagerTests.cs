@@ -134,8 +134,10 @@ public class SceneManagerTests
         Assert.Throws<InvalidOperationException>(() => scenes.LoadSceneAsync("B"));
     }
 
-    [Fact]
-    public void A_background_build_that_fails_is_abandoned_and_never_enters_half_built()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_build_that_fails_is_abandoned_and_never_enters_half_built(bool inBackground)
     {
         using var t = new TestEngine();
         var scenes = t.Context.Scenes;
@@ -147,14 +149,22 @@ public class SceneManagerTests
         scenes.LoadScene("Old");
         t.Host.Run(1);
         var old = scenes.ActiveScene;
-        var op = scenes.LoadSceneAsync("Broken");
-        t.Host.Run(1);
+        SceneLoadOperation? op = null;
+        if (inBackground)
+        {
+            op = scenes.LoadSceneAsync("Broken");
+            t.Host.Run(1);
+        }
+        else
+        {
+            scenes.LoadScene("Broken");
+        }
 
         Assert.Throws<InvalidDataException>(() => t.Host.Run(1));
         t.Host.Run(3);
 
         Assert.Same(old, scenes.ActiveScene);
-        Assert.False(op.IsDone);
+        Assert.False(op?.IsDone ?? false);
         Assert.Null(scenes.BackgroundLoad);
         Assert.True(partial!.IsDestroyed);
         scenes.LoadSceneAsync("Other");
