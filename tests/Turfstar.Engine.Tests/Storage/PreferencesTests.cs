@@ -117,11 +117,18 @@ public class PreferencesTests
     }
 
     [Fact]
-    public void In_memory_preferences_write_nothing()
+    public void In_memory_preferences_hold_replace_and_delete_values_like_stored_ones()
     {
         var prefs = new Preferences();
         prefs.SetInt("x", 1);
-
         Assert.Equal(1, prefs.GetInt("x"));
+
+        prefs.SetString("x", "text");
+        Assert.Equal("text", prefs.GetString("x"));
+        Assert.Equal(4, prefs.GetInt("x", 4));
+
+        prefs.DeleteKey("x");
+        Assert.False(prefs.HasKey("x"));
+        Assert.Equal("gone", prefs.GetString("x", "gone"));
     }
 }
