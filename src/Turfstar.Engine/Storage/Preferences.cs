@@ -29,6 +29,11 @@ public sealed class Preferences
         {
             Read(path);
         }
+        else if (File.Exists(path + AtomicFile.BackupSuffix))
+        {
+            // The file is gone but its previous version is beside it: read that rather than lose every setting.
+            ReadBackup(path, "the file is missing", null);
+        }
     }
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
@@ -68,24 +73,30 @@ public sealed class Preferences
         }
 
         string aside = SetAside(path);
-        string backup = path + AtomicFile.BackupSuffix;
-        if (!File.Exists(backup))
+        if (!File.Exists(path + AtomicFile.BackupSuffix))
         {
             Log.Warning($"Preferences file {path} could not be read ({fault}); kept as {aside}, defaults used.");
             return;
         }
 
+        ReadBackup(path, fault, aside);
+    }
+
+    private void ReadBackup(string path, string fault, string? aside)
+    {
+        string backup = path + AtomicFile.BackupSuffix;
+        string kept = aside == null ? "" : $"; kept as {aside}";
         string? backupFault = TryRead(backup);
         if (backupFault == null)
         {
-            Log.Warning($"Preferences file {path} could not be read ({fault}); kept as {aside}, the previous version {backup} used.");
+            Log.Warning($"Preferences file {path} could not be read ({fault}){kept}; the previous version {backup} used.");
             return;
         }
 
         // The next write would turn the damaged backup's place over to the current file: keep it aside too.
         string backupAside = SetAside(backup);
-        Log.Warning($"Preferences file {path} could not be read ({fault}), nor its previous version ({backupFault}); "
-            + $"kept as {aside} and {backupAside}, defaults used.");
+        Log.Warning($"Preferences file {path} could not be read ({fault}), nor its previous version ({backupFault}){kept}; "
+            + $"{backup} kept as {backupAside}, defaults used.");
     }
 
     /// <summary>Reads <paramref name="path"/> into the values; on damage leaves them empty.</summary>

@@ -67,10 +67,12 @@ public class PreferencesTests
     }
 
     [Theory]
-    // what the damaged file's previous version holds, and what the game then reads for "kept"
-    [InlineData("good", 9)]
-    [InlineData("damaged", -1)]
-    public void A_damaged_file_gives_way_to_its_previous_version_when_that_one_reads(string previous, int expected)
+    // what became of the file, what its previous version holds, and what the game then reads for "kept"
+    [InlineData("damaged", "good", 9)]
+    [InlineData("damaged", "damaged", -1)]
+    [InlineData("missing", "good", 9)]
+    [InlineData("missing", "damaged", -1)]
+    public void A_damaged_or_missing_file_gives_way_to_its_previous_version_when_that_one_reads(string current, string previous, int expected)
     {
         using var folder = new TempFolder();
         string path = folder.Combine("prefs.json");
@@ -84,13 +86,20 @@ public class PreferencesTests
             File.WriteAllText(backup, "{ \"kept\": 9, half");
         }
 
-        File.WriteAllText(path, "{ \"kept\": 1, \"later\": ");
+        if (current == "damaged")
+        {
+            File.WriteAllText(path, "{ \"kept\": 1, \"later\": ");
+        }
+        else
+        {
+            File.Delete(path);
+        }
 
         var reopened = new Preferences(path);
 
         Assert.Equal(expected, reopened.GetInt("kept", -1));
         Assert.False(reopened.HasKey("later"));
-        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.unreadable-*"));
+        Assert.Equal(current == "damaged" ? 1 : 0, Directory.GetFiles(folder.Path, "prefs.json.unreadable-*").Length);
         Assert.Equal(previous == "damaged" ? 1 : 0, Directory.GetFiles(folder.Path, "prefs.json.bak.unreadable-*").Length);
 
         // The values read are written back whole on the next set.
