@@ -159,6 +159,15 @@ public sealed class Preferences
             root[key] = value;
         }
 
-        AtomicFile.WriteAllText(_path, root.ToJsonString(WriteOptions), keepBackup: true);
+        try
+        {
+            AtomicFile.WriteAllText(_path, root.ToJsonString(WriteOptions), keepBackup: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk must not stop the game over a setting: the old file is untouched, the value
+            // holds in memory, and the next set writes every value again.
+            Log.Error($"Preferences file {_path} could not be written ({e.Message}); the change holds until the game closes.");
+        }
     }
 }

@@ -110,6 +110,45 @@ public class PreferencesTests
     }
 
     [Fact]
+    public void A_write_that_fails_is_logged_keeps_the_old_file_and_the_next_set_writes_every_value()
+    {
+        using var folder = new TempFolder();
+        string path = folder.Combine("prefs.json");
+        var prefs = new Preferences(path);
+        prefs.SetInt("before", 1);
+        var errors = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error && message.Contains(path))
+            {
+                errors.Add(message);
+            }
+        }
+
+        // A folder where the temporary file must go makes every write fail, as a full disk would.
+        Directory.CreateDirectory(path + AtomicFile.TempSuffix);
+        Log.LineWritten += Listen;
+        try
+        {
+            prefs.SetInt("during", 2);
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
+
+        Assert.Single(errors);
+        Assert.Equal(2, prefs.GetInt("during"));
+        Assert.False(new Preferences(path).HasKey("during"));
+        Assert.Equal(1, new Preferences(path).GetInt("before"));
+
+        Directory.Delete(path + AtomicFile.TempSuffix);
+        prefs.SetInt("after", 3);
+        var reread = new Preferences(path);
+        Assert.Equal((1, 2, 3), (reread.GetInt("before"), reread.GetInt("during"), reread.GetInt("after")));
+    }
+
+    [Fact]
     public void A_temporary_file_left_by_an_interrupted_write_does_not_hide_the_stored_values()
     {
         using var folder = new TempFolder();
