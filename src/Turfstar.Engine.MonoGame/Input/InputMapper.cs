@@ -34,6 +34,9 @@ public sealed class InputMapper
     private const int MaxFingers = 10;
 
     private readonly PointerTouchTracker _pointer = new();
+
+    /// <summary>Made on the first frame, once the window system is running.</summary>
+    private MouseClickWatch? _clicks;
     private readonly int[] _fingerIds = new int[MaxFingers];
     private readonly bool[] _fingerUsed = new bool[MaxFingers];
     private readonly System.Numerics.Vector2[] _fingerLast = new System.Numerics.Vector2[MaxFingers];
@@ -56,13 +59,15 @@ public sealed class InputMapper
 
         input.LeftStick = pad.IsConnected ? new System.Numerics.Vector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y) : System.Numerics.Vector2.Zero;
 
+        _clicks ??= new MouseClickWatch();
+        bool clicked = _clicks.TakeLeftPress();
         if (FillTouches(input))
         {
             return;
         }
 
         var mouse = Mouse.GetState();
-        _pointer.Update(input, mouse.LeftButton == ButtonState.Pressed, new System.Numerics.Vector2(mouse.X, mouse.Y), hasFocus);
+        _pointer.Update(input, mouse.LeftButton == ButtonState.Pressed, new System.Numerics.Vector2(mouse.X, mouse.Y), hasFocus, clicked);
     }
 
     /// <returns>Whether a finger was on the screen this frame.</returns>
