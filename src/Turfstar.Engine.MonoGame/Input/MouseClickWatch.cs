@@ -55,12 +55,7 @@ internal sealed class MouseClickWatch
     private delegate void AddEventWatchFn(IntPtr filter, IntPtr userData);
 
     /// <summary>Whether the left button went down since the last call.</summary>
-    public bool TakeLeftPress()
-    {
-        bool pressed = _presses > 0;
-        _presses = 0;
-        return pressed;
-    }
+    public bool TakeLeftPress() => Interlocked.Exchange(ref _presses, 0) > 0;
 
     private static bool TryLoadSdl(out IntPtr library)
     {
