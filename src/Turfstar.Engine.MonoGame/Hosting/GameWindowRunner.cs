@@ -54,6 +54,7 @@ public sealed class GameWindowRunner : Game
         Window.AllowUserResizing = true;
         Window.Title = settings.Title;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += (_, e) => _input.OnKeyPressed(e.Key);
     }
 
     /// <summary>The exit status: 0, or 1 when the screenshot could not be written.</summary>
