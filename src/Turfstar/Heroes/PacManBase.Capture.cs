@@ -176,8 +176,8 @@ public abstract partial class PacManBase
 
     private bool runSingle(Cell seed)
     {
-        stack1.Add(seed);
-        toFillLocs1.Add(seed);
+        // The seed is marked like every flooded cell: a pocket kept for its monster is then never seeded again.
+        startFlood(stack1, toFillLocs1, seed, Flood1);
         bool mst = controller.walkerController.checkHasMst(seed.x, seed.y);
         bool complete = false;
         while (!complete)
