@@ -15,14 +15,14 @@ namespace Turfstar.Engine.MonoGame.Hosting;
 /// </summary>
 public sealed class GameWindowRunner : Game
 {
+    /// <summary>Frames left out of the figures logged at the end: start-up, first uploads, glyph rasterising.</summary>
+    private const int WarmUpFrames = 30;
+
     private readonly EngineContext _engine;
     private readonly WindowHost _host;
     private readonly WindowSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputMapper _input = new();
-    /// <summary>Frames left out of the figures logged at the end: start-up, first uploads, glyph rasterising.</summary>
-    private const int WarmUpFrames = 30;
-
     private readonly System.Diagnostics.Stopwatch _drawTime = new();
     private SceneRenderer? _renderer;
     private int _framesRun;
@@ -54,6 +54,7 @@ public sealed class GameWindowRunner : Game
         Window.AllowUserResizing = true;
         Window.Title = settings.Title;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += (_, e) => _input.OnKeyPressed(e.Key);
     }
 
     /// <summary>The exit status: 0, or 1 when the screenshot could not be written.</summary>

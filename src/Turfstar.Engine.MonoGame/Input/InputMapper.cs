@@ -10,6 +10,7 @@ namespace Turfstar.Engine.MonoGame.Input;
 /// <summary>
 /// Fills the engine's input state from MonoGame's keyboard, first gamepad, and either a touch screen (each finger
 /// a touch, numbered from 0 in the order they landed) or, when no finger is down, the mouse (the left button is touch 0).
+/// A key or click pressed and released between two frames is shown as down for one frame rather than lost.
 /// </summary>
 public sealed class InputMapper
 {
@@ -34,18 +35,38 @@ public sealed class InputMapper
     private const int MaxFingers = 10;
 
     private readonly PointerTouchTracker _pointer = new();
+
+    /// <summary>Made on the first frame, once the window system is running.</summary>
+    private MouseClickWatch? _clicks;
     private readonly int[] _fingerIds = new int[MaxFingers];
     private readonly bool[] _fingerUsed = new bool[MaxFingers];
     private readonly System.Numerics.Vector2[] _fingerLast = new System.Numerics.Vector2[MaxFingers];
+
+    /// <summary>Per entry of the key map: pressed since the last frame, so a tap shorter than a frame still counts.</summary>
+    private readonly bool[] _keyTapped = new bool[KeyMap.Length];
+
+    /// <summary>Notes a key press as the window reports it, between frames.</summary>
+    public void OnKeyPressed(XKeys key)
+    {
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            if (KeyMap[i].Xna == key)
+            {
+                _keyTapped[i] = true;
+            }
+        }
+    }
 
     /// <summary>Starts the input frame and reads every device; <paramref name="hasFocus"/> is whether the window is active.</summary>
     public void Fill(InputState input, bool hasFocus)
     {
         input.BeginFrame();
         var keyboard = Keyboard.GetState();
-        foreach (var (key, xna) in KeyMap)
+        for (int i = 0; i < KeyMap.Length; i++)
         {
-            input.SetKey(key, hasFocus && keyboard.IsKeyDown(xna));
+            var (key, xna) = KeyMap[i];
+            input.SetKey(key, hasFocus && (keyboard.IsKeyDown(xna) || _keyTapped[i]));
+            _keyTapped[i] = false;
         }
 
         var pad = GamePad.GetState(PlayerIndex.One);
@@ -56,13 +77,15 @@ public sealed class InputMapper
 
         input.LeftStick = pad.IsConnected ? new System.Numerics.Vector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y) : System.Numerics.Vector2.Zero;
 
+        _clicks ??= new MouseClickWatch();
+        bool clicked = _clicks.TakeLeftPress();
         if (FillTouches(input))
         {
             return;
         }
 
         var mouse = Mouse.GetState();
-        _pointer.Update(input, mouse.LeftButton == ButtonState.Pressed, new System.Numerics.Vector2(mouse.X, mouse.Y), hasFocus);
+        _pointer.Update(input, mouse.LeftButton == ButtonState.Pressed, new System.Numerics.Vector2(mouse.X, mouse.Y), hasFocus, clicked);
     }
 
     /// <returns>Whether a finger was on the screen this frame.</returns>

@@ -67,9 +67,17 @@ public sealed class SceneManager
             _pending = null;
             var scene = _factories[name]();
             scene.Engine = _engine;
-            var steps = scene.BuildSteps();
-            while (steps.MoveNext())
+            try
             {
+                var steps = scene.BuildSteps();
+                while (steps.MoveNext())
+                {
+                }
+            }
+            catch
+            {
+                scene.Root.Destroy();
+                throw;
             }
 
             Activate(scene);
@@ -95,7 +103,20 @@ public sealed class SceneManager
         if (!op.IsBuilt)
         {
             op.Steps ??= op.Scene.BuildSteps();
-            if (op.Steps.MoveNext())
+            bool more;
+            try
+            {
+                more = op.Steps.MoveNext();
+            }
+            catch
+            {
+                // A half-built scene must never take over: the load is abandoned and the fault goes on to the caller.
+                _background = null;
+                op.Scene.Root.Destroy();
+                throw;
+            }
+
+            if (more)
             {
                 op.ReportBuilt(op.Steps.Current);
                 return;

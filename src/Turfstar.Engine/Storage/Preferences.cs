@@ -5,10 +5,13 @@ namespace Turfstar.Engine.Storage;
 
 /// <summary>
 /// Stored key/value preferences, integers and texts. Every set writes the whole file at once, atomically,
-/// so a value survives a crash straight after it was set; a missing key reads the caller's default.
+/// so a value survives a crash straight after it was set; a missing key reads the caller's default. The version
+/// replaced is kept beside the file, and a damaged file is set aside and its previous version read instead.
 /// </summary>
 public sealed class Preferences
 {
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _path;
@@ -25,6 +28,11 @@ public sealed class Preferences
         if (File.Exists(path))
         {
             Read(path);
+        }
+        else if (File.Exists(path + AtomicFile.BackupSuffix))
+        {
+            // The file is gone but its previous version is beside it: read that rather than lose every setting.
+            ReadBackup(path, "the file is missing", null);
         }
     }
 
@@ -58,6 +66,45 @@ public sealed class Preferences
 
     private void Read(string path)
     {
+        string? fault = TryRead(path);
+        if (fault == null)
+        {
+            return;
+        }
+
+        string aside = SetAside(path);
+        if (!File.Exists(path + AtomicFile.BackupSuffix))
+        {
+            Log.Warning($"Preferences file {path} could not be read ({fault}); kept as {aside}, defaults used.");
+            return;
+        }
+
+        ReadBackup(path, fault, aside);
+    }
+
+    private void ReadBackup(string path, string fault, string? aside)
+    {
+        string backup = path + AtomicFile.BackupSuffix;
+        string kept = aside == null ? "" : $"; kept as {aside}";
+        string? backupFault = TryRead(backup);
+        if (backupFault == null)
+        {
+            Log.Warning($"Preferences file {path} could not be read ({fault}){kept}; the previous version {backup} used.");
+            return;
+        }
+
+        // The next write would turn the damaged backup's place over to the current file: keep it aside too.
+        string backupAside = SetAside(backup);
+        Log.Warning($"Preferences file {path} could not be read ({fault}), nor its previous version ({backupFault}){kept}; "
+            + $"{backup} kept as {backupAside}, defaults used.");
+    }
+
+    /// <summary>Reads <paramref name="path"/> into the values; on damage leaves them empty.</summary>
+    /// <returns>Null, or what is wrong with the file.</returns>
+    private string? TryRead(string path)
+    {
+        _ints.Clear();
+        _strings.Clear();
         try
         {
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
@@ -73,18 +120,25 @@ public sealed class Preferences
                     _strings[key] = text;
                 }
             }
+
+            return null;
         }
         // A repeated key surfaces as an ArgumentException from the JSON object: damaged all the same.
         catch (Exception e) when (e is JsonException or IOException or ArgumentException)
         {
-            // A damaged preferences file must not stop the game: keep it aside and start from defaults,
-            // dropping anything read before the damage showed.
+            // Nothing read before the damage showed is trusted.
             _ints.Clear();
             _strings.Clear();
-            string aside = path + ".unreadable-" + Guid.NewGuid().ToString("N")[..8];
-            File.Move(path, aside);
-            Log.Warning($"Preferences file {path} could not be read ({e.Message}); kept as {aside}, defaults used.");
+            return e.Message;
         }
+    }
+
+    /// <summary>Moves a damaged file out of the way, so that it is never overwritten.</summary>
+    private static string SetAside(string path)
+    {
+        string aside = path + ".unreadable-" + Guid.NewGuid().ToString("N")[..8];
+        File.Move(path, aside);
+        return aside;
     }
 
     private void Write()
@@ -105,6 +159,15 @@ public sealed class Preferences
             root[key] = value;
         }
 
-        AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        try
+        {
+            AtomicFile.WriteAllText(_path, root.ToJsonString(WriteOptions), keepBackup: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk must not stop the game over a setting: the old file is untouched, the value
+            // holds in memory, and the next set writes every value again.
+            Log.Error($"Preferences file {_path} could not be written ({e.Message}); the change holds until the game closes.");
+        }
     }
 }

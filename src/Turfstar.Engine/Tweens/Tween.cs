@@ -145,19 +145,7 @@ public abstract class Tween
             return;
         }
 
-        int round;
-        double within;
-        if (!IsEndless && local >= Duration * Loops - Slack)
-        {
-            round = Loops - 1;
-            within = Duration;
-        }
-        else
-        {
-            round = RoundOf(local, Duration);
-            within = Math.Clamp(local - round * Duration, 0, Duration);
-        }
-
+        var (round, within) = RoundAt(local, Duration);
         Render(0, within, IsBackward(round), silent: true, version: Version);
     }
 
@@ -188,6 +176,18 @@ public abstract class Tween
 
     private bool IsBackward(int round) => LoopType == LoopType.Yoyo && (round & 1) == 1;
 
+    /// <summary>The round that <paramref name="local"/> seconds after the delay fall in, and how far into it; the last round held at its end.</summary>
+    private (int Round, double Within) RoundAt(double local, double length)
+    {
+        if (!IsEndless && local >= length * Loops - Slack)
+        {
+            return (Loops - 1, length);
+        }
+
+        int round = RoundOf(local, length);
+        return (round, Math.Clamp(local - round * length, 0, length));
+    }
+
     private static int RoundOf(double local, double length) => (int)Math.Min(int.MaxValue, Math.Floor((local + Slack) / length));
 
     private void PlayInstantRounds(bool fresh, int version)
@@ -213,18 +213,7 @@ public abstract class Tween
     {
         int firstRound = fresh ? 0 : Math.Max(0, RoundOf(previousLocal, length));
         double firstFrom = fresh ? -1 : Math.Clamp(previousLocal - firstRound * length, 0, length);
-        int lastRound;
-        double lastTo;
-        if (!IsEndless && local >= length * Loops - Slack)
-        {
-            lastRound = Loops - 1;
-            lastTo = length;
-        }
-        else
-        {
-            lastRound = RoundOf(local, length);
-            lastTo = Math.Clamp(local - lastRound * length, 0, length);
-        }
+        var (lastRound, lastTo) = RoundAt(local, length);
 
         for (int round = firstRound; round <= lastRound; round++)
         {

@@ -5,8 +5,9 @@ namespace Turfstar.Engine.UI;
 
 /// <summary>
 /// Marks a subtree as interface: laid out on a reference canvas (1280 × 720 by default) in canvas units,
-/// origin at the bottom-left, y up, and scaled to the window so that any size and aspect works. The scale
-/// blends matching the window's width and height (<see cref="MatchWidthOrHeight"/>: 0 width, 1 height).
+/// origin at the bottom-left, y up, and scaled to the window so that any size and aspect works. By default the
+/// scale blends matching the window's width and height (<see cref="MatchWidthOrHeight"/>: 0 width, 1 height);
+/// <see cref="MatchMode"/> can instead fit the reference canvas inside the window or over it.
 /// Canvases draw after every world camera, in ascending <see cref="SortingOrder"/>.
 /// </summary>
 public sealed class Canvas : Component
@@ -15,6 +16,9 @@ public sealed class Canvas : Component
 
     public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
 
+    public CanvasMatchMode MatchMode { get; set; } = CanvasMatchMode.MatchWidthOrHeight;
+
+    /// <summary>With <see cref="CanvasMatchMode.MatchWidthOrHeight"/>: 0 matches the width, 1 the height.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     public int SortingOrder { get; set; }
@@ -61,10 +65,20 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per canvas unit for a window of <paramref name="screenSize"/> pixels.</summary>
     public float ScaleFactor(Vector2 screenSize)
     {
-        // A logarithmic blend, so halving one side and doubling the other keeps the scale.
-        float logWidth = MathF.Log2(screenSize.X / ReferenceSize.X);
-        float logHeight = MathF.Log2(screenSize.Y / ReferenceSize.Y);
-        return MathF.Pow(2, logWidth + (logHeight - logWidth) * MatchWidthOrHeight);
+        float byWidth = screenSize.X / ReferenceSize.X;
+        float byHeight = screenSize.Y / ReferenceSize.Y;
+        switch (MatchMode)
+        {
+            case CanvasMatchMode.Expand:
+                return MathF.Min(byWidth, byHeight);
+            case CanvasMatchMode.Shrink:
+                return MathF.Max(byWidth, byHeight);
+            default:
+                // A logarithmic blend, so halving one side and doubling the other keeps the scale.
+                float logWidth = MathF.Log2(byWidth);
+                float logHeight = MathF.Log2(byHeight);
+                return MathF.Pow(2, logWidth + (logHeight - logWidth) * MatchWidthOrHeight);
+        }
     }
 
     /// <summary>The canvas's size in canvas units for a window of <paramref name="screenSize"/> pixels.</summary>

@@ -17,6 +17,7 @@ namespace Turfstar.App;
 /// </summary>
 public sealed class EngineDemoScene : Scene
 {
+    private const float MinimumViewWidth = 10 * 16f / 9;
     private const float CellWidth = 1.6f;
     private const float CellHeight = 2.0f;
     private const float CellTop = 1.6f;
@@ -80,6 +81,8 @@ public sealed class EngineDemoScene : Scene
         camera = cameraNode.AddComponent<Camera>();
         camera.OrthographicSize = 5;
         camera.ClearColor = Sky;
+        // On a narrow window show more sky above and below rather than cutting the board off at the sides.
+        camera.MinimumViewWidth = MinimumViewWidth;
 
         buildBackdrop();
         buildBoard();
@@ -191,7 +194,7 @@ public sealed class EngineDemoScene : Scene
     private void buildInterface()
     {
         var canvasNode = Root.AddChild(new Node("Canvas"));
-        canvasNode.AddComponent<Canvas>();
+        canvasNode.AddComponent<Canvas>().MatchMode = CanvasMatchMode.Expand;
 
         var title = canvasNode.AddChild(new Node("Title"));
         title.AddComponent<UiElement>().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -40));

@@ -175,6 +175,7 @@ public abstract partial class PacManBase
 
     private bool runSingle(Cell seed)
     {
+        // The seed is marked like every flooded cell: a pocket kept for its monster is then never seeded again.
         startFlood(stack1, toFillLocs1, seed, Flood1);
         bool mst = controller.walkerController.checkHasMst(seed.x, seed.y);
         bool complete = false;

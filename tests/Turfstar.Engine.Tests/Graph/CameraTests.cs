@@ -36,4 +36,24 @@ public class CameraTests
         Assert.Equal(new Vector2(100.5f, 49.5f), camera.ScreenToWorld(Screen / 2, Screen));
         Assert.Equal(32, camera.ViewWidth(16f / 9), 3);
     }
+
+    [Theory]
+    // orthographic size, minimum view width, target width, height, visible half height, visible width
+    [InlineData(5, 0, 1280, 720, 5, 160f / 9)]
+    [InlineData(5, 0, 600, 1000, 5, 6)]
+    [InlineData(5, 16, 1280, 720, 5, 160f / 9)]
+    [InlineData(5, 16, 600, 1000, 16f * 1000 / 600 / 2, 16)]
+    [InlineData(5, 16, 1000, 1000, 8, 16)]
+    public void A_minimum_view_width_grows_the_view_only_on_targets_too_narrow_for_it(
+        float size, float minWidth, float w, float h, float halfHeight, float width)
+    {
+        var camera = new Node().AddComponent(new Camera { OrthographicSize = size, MinimumViewWidth = minWidth });
+        var target = new Vector2(w, h);
+
+        Assert.Equal(halfHeight, camera.ViewHalfHeight(w / h), 3);
+        Assert.Equal(width, camera.ViewWidth(w / h), 3);
+        // The target's edges show exactly that much of the world.
+        Assert.Equal(width, camera.ScreenToWorld(new Vector2(w, 0), target).X - camera.ScreenToWorld(Vector2.Zero, target).X, 3);
+        Assert.Equal(2 * halfHeight, camera.ScreenToWorld(Vector2.Zero, target).Y - camera.ScreenToWorld(new Vector2(0, h), target).Y, 3);
+    }
 }

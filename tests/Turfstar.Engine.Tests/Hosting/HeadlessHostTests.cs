@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using System.Text;
 using Turfstar.Engine.Graph;
@@ -71,6 +72,42 @@ public class HeadlessHostTests
 
         Assert.Equal(new[] { "down", "update.Update" }, order);
         Assert.True(t.Context.Input.IsPointerOverUi);
+    }
+
+    [Fact]
+    public void Within_a_frame_behaviours_run_before_due_calls_then_routines_then_tween_completions()
+    {
+        using var t = new TestEngine();
+        var e = t.Context;
+        var order = new List<string>();
+        Node? holder = null;
+        e.Scenes.Register("S", () => new ActionScene("S", s =>
+        {
+            holder = s.Root.AddChild(new Node("holder"));
+            holder.AddComponent(new BehaviourTests.Probe("behaviour", order));
+        }));
+        e.Scenes.LoadScene("S");
+        t.Host.Run(1);
+        const float Seconds = 0.2f;
+        e.Tweens.MoveX(holder!, 1, Seconds).OnComplete(() => order.Add("tween completed"));
+        e.Routines.Start(Waiting(Seconds, () => order.Add("routine resumed")), holder);
+        e.Routines.Delay(Seconds, () => order.Add("call ran"), holder);
+        t.Host.FrameUpdated += () => order.Add("frame updated");
+
+        t.Host.Run(11);
+        Assert.DoesNotContain("tween completed", order);
+        Assert.DoesNotContain("call ran", order);
+        Assert.DoesNotContain("routine resumed", order);
+        order.Clear();
+        t.Host.Run(1);
+
+        Assert.Equal(new[] { "behaviour.Update", "call ran", "routine resumed", "tween completed", "frame updated" }, order);
+    }
+
+    private static IEnumerator Waiting(float seconds, Action then)
+    {
+        yield return Turfstar.Engine.Routines.Wait.Seconds(seconds);
+        then();
     }
 
     /// <summary>Wanders a node by random steps and tweens, and clicks a button twice; returns a trace of every frame.</summary>

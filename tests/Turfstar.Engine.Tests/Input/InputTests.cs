@@ -6,8 +6,8 @@ namespace Turfstar.Engine.Tests.Input;
 public class InputTests
 {
     /// <summary>
-    /// Frames of "button x y focus" (d = down, u = up, f = focus lost), and the touch each frame reports
-    /// ("-" for none, else the phase initial and position).
+    /// Frames of "button x y focus" (d = down, u = up, c = up again after a press since the last frame, f = focus
+    /// lost), and the touch each frame reports ("-" for none, else the phase initial and position).
     /// </summary>
     [Theory]
     [InlineData("u 0 0 | d 5 5 | d 5 5 | d 8 5 | u 9 5 | u 9 5", "- | B5,5 | S5,5 | M8,5 | E9,5 | -")]
@@ -15,6 +15,10 @@ public class InputTests
     [InlineData("d 1 1 | d 3 1 f | d 3 1 | u 3 1 | d 4 4", "B1,1 | C1,1 | - | - | B4,4")]
     [InlineData("d 1 1 | u 1 1 f | d 2 2", "B1,1 | C1,1 | B2,2")]
     [InlineData("u 1 1 f | d 2 2 f | d 2 2", "- | - | B2,2")]
+    [InlineData("u 0 0 | c 5 5 | u 5 5 | u 5 5", "- | B5,5 | E5,5 | -")]
+    [InlineData("c 1 1 | d 1 1 | u 1 1", "B1,1 | S1,1 | E1,1")]
+    [InlineData("d 1 1 | c 2 2 | u 2 2", "B1,1 | E2,2 | -")]
+    [InlineData("c 1 1 f | u 1 1", "- | -")]
     public void The_left_button_becomes_touch_zero_with_phases(string frames, string expected)
     {
         var input = new InputState();
@@ -24,7 +28,8 @@ public class InputTests
         {
             var parts = frame.Split(' ');
             input.BeginFrame();
-            tracker.Update(input, parts[0] == "d", new Vector2(float.Parse(parts[1]), float.Parse(parts[2])), hasFocus: parts.Length < 4);
+            tracker.Update(input, parts[0] == "d", new Vector2(float.Parse(parts[1]), float.Parse(parts[2])), hasFocus: parts.Length < 4,
+                pressedSinceLastFrame: parts[0] == "c");
             reported.Add(input.TouchCount == 0 ? "-" : Describe(input.GetTouch(0)));
             Assert.True(input.TouchCount <= 1);
         }

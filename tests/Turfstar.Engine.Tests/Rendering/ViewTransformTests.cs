@@ -8,22 +8,24 @@ namespace Turfstar.Engine.Tests.Rendering;
 /// <summary>What the backend draws must land where the camera and canvas say a point is on screen (pointer picking uses those).</summary>
 public class ViewTransformTests
 {
-    public static TheoryData<float, float, float, float, float, float, float> CameraCases => new()
+    public static TheoryData<float, float, float, float, float, float, float, float> CameraCases => new()
     {
-        // camera x, y, orthographic size, target width, height, world x, y
-        { 0, 0, 5, 1280, 720, 0, 0 },
-        { 0, 0, 5, 1280, 720, 3, -2 },
-        { 10, -4, 8, 1920, 1080, 12.5f, 1 },
-        { -3, 2, 2.5f, 256, 256, -3, 4.5f },
-        { 0, 0, 5, 720, 1280, -4, 7 },
+        // camera x, y, orthographic size, minimum view width, target width, height, world x, y
+        { 0, 0, 5, 0, 1280, 720, 0, 0 },
+        { 0, 0, 5, 0, 1280, 720, 3, -2 },
+        { 10, -4, 8, 0, 1920, 1080, 12.5f, 1 },
+        { -3, 2, 2.5f, 0, 256, 256, -3, 4.5f },
+        { 0, 0, 5, 0, 720, 1280, -4, 7 },
+        { 0, 0, 5, 16, 600, 1000, -7.5f, 9 },
     };
 
     [Theory]
     [MemberData(nameof(CameraCases))]
-    public void Camera_view_matches_world_to_screen(float cx, float cy, float size, float w, float h, float x, float y)
+    public void Camera_view_matches_world_to_screen(float cx, float cy, float size, float minWidth, float w, float h, float x, float y)
     {
         var camera = new Node("cam") { Position = new Vector2(cx, cy) }.AddComponent<Camera>();
         camera.OrthographicSize = size;
+        camera.MinimumViewWidth = minWidth;
         camera.ShakeOffset = new Vector2(0.25f, -0.1f);
         var target = new Vector2(w, h);
         var world = new Vector2(x, y);

@@ -134,6 +134,44 @@ public class SceneManagerTests
         Assert.Throws<InvalidOperationException>(() => scenes.LoadSceneAsync("B"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_build_that_fails_is_abandoned_and_never_enters_half_built(bool inBackground)
+    {
+        using var t = new TestEngine();
+        var scenes = t.Context.Scenes;
+        Node? partial = null;
+        var broken = new ActionScene("Broken", s => partial = s.Root.AddChild(new Node("first half")), _ => throw new InvalidDataException("bad row"));
+        scenes.Register("Old", () => new ActionScene("Old"));
+        scenes.Register("Broken", () => broken);
+        scenes.Register("Other", () => new ActionScene("Other"));
+        scenes.LoadScene("Old");
+        t.Host.Run(1);
+        var old = scenes.ActiveScene;
+        SceneLoadOperation? op = null;
+        if (inBackground)
+        {
+            op = scenes.LoadSceneAsync("Broken");
+            t.Host.Run(1);
+        }
+        else
+        {
+            scenes.LoadScene("Broken");
+        }
+
+        Assert.Throws<InvalidDataException>(() => t.Host.Run(1));
+        t.Host.Run(3);
+
+        Assert.Same(old, scenes.ActiveScene);
+        Assert.False(op?.IsDone ?? false);
+        Assert.Null(scenes.BackgroundLoad);
+        Assert.True(partial!.IsDestroyed);
+        scenes.LoadSceneAsync("Other");
+        t.Host.Run(2);
+        Assert.Equal("Other", scenes.ActiveScene!.Name);
+    }
+
     private static IEnumerator Forever(Action tick)
     {
         while (true)

@@ -66,6 +66,88 @@ public class PreferencesTests
         Assert.Equal(3, new Preferences(path).GetInt("fresh"));
     }
 
+    [Theory]
+    // what became of the file, what its previous version holds, and what the game then reads for "kept"
+    [InlineData("damaged", "good", 9)]
+    [InlineData("damaged", "damaged", -1)]
+    [InlineData("missing", "good", 9)]
+    [InlineData("missing", "damaged", -1)]
+    public void A_damaged_or_missing_file_gives_way_to_its_previous_version_when_that_one_reads(string current, string previous, int expected)
+    {
+        using var folder = new TempFolder();
+        string path = folder.Combine("prefs.json");
+        var prefs = new Preferences(path);
+        prefs.SetInt("kept", 9);
+        prefs.SetInt("later", 1);
+        string backup = path + AtomicFile.BackupSuffix;
+        Assert.Equal(9, new Preferences(backup).GetInt("kept"));
+        if (previous == "damaged")
+        {
+            File.WriteAllText(backup, "{ \"kept\": 9, half");
+        }
+
+        if (current == "damaged")
+        {
+            File.WriteAllText(path, "{ \"kept\": 1, \"later\": ");
+        }
+        else
+        {
+            File.Delete(path);
+        }
+
+        var reopened = new Preferences(path);
+
+        Assert.Equal(expected, reopened.GetInt("kept", -1));
+        Assert.False(reopened.HasKey("later"));
+        Assert.Equal(current == "damaged" ? 1 : 0, Directory.GetFiles(folder.Path, "prefs.json.unreadable-*").Length);
+        Assert.Equal(previous == "damaged" ? 1 : 0, Directory.GetFiles(folder.Path, "prefs.json.bak.unreadable-*").Length);
+
+        // The values read are written back whole on the next set.
+        reopened.SetInt("after", 2);
+        var third = new Preferences(path);
+        Assert.Equal(expected, third.GetInt("kept", -1));
+        Assert.Equal(2, third.GetInt("after"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_logged_keeps_the_old_file_and_the_next_set_writes_every_value()
+    {
+        using var folder = new TempFolder();
+        string path = folder.Combine("prefs.json");
+        var prefs = new Preferences(path);
+        prefs.SetInt("before", 1);
+        var errors = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error && message.Contains(path))
+            {
+                errors.Add(message);
+            }
+        }
+
+        // A folder where the temporary file must go makes every write fail, as a full disk would.
+        Directory.CreateDirectory(path + AtomicFile.TempSuffix);
+        Log.LineWritten += Listen;
+        try
+        {
+            prefs.SetInt("during", 2);
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
+
+        Assert.Single(errors);
+        Assert.Equal(2, prefs.GetInt("during"));
+        Assert.False(new Preferences(path).HasKey("during"));
+        Assert.Equal(1, new Preferences(path).GetInt("before"));
+
+        Directory.Delete(path + AtomicFile.TempSuffix);
+        prefs.SetInt("after", 3);
+        var reread = new Preferences(path);
+        Assert.Equal((1, 2, 3), (reread.GetInt("before"), reread.GetInt("during"), reread.GetInt("after")));
+    }
+
     [Fact]
     public void A_temporary_file_left_by_an_interrupted_write_does_not_hide_the_stored_values()
     {
@@ -83,11 +165,18 @@ public class PreferencesTests
     }
 
     [Fact]
-    public void In_memory_preferences_write_nothing()
+    public void In_memory_preferences_hold_replace_and_delete_values_like_stored_ones()
     {
         var prefs = new Preferences();
         prefs.SetInt("x", 1);
-
         Assert.Equal(1, prefs.GetInt("x"));
+
+        prefs.SetString("x", "text");
+        Assert.Equal("text", prefs.GetString("x"));
+        Assert.Equal(4, prefs.GetInt("x", 4));
+
+        prefs.DeleteKey("x");
+        Assert.False(prefs.HasKey("x"));
+        Assert.Equal("gone", prefs.GetString("x", "gone"));
     }
 }

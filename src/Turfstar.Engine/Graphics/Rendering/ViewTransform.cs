@@ -10,7 +10,7 @@ public static class ViewTransform
     /// <summary>World units to pixels of a target <paramref name="targetSize"/> big, through the camera's orthographic view.</summary>
     public static Matrix3x2 ForCamera(Camera camera, Vector2 targetSize)
     {
-        float pixelsPerUnit = targetSize.Y / (camera.OrthographicSize * 2);
+        float pixelsPerUnit = camera.PixelsPerUnit(targetSize);
         return Matrix3x2.CreateTranslation(-camera.ViewCenter)
             * Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit)
             * Matrix3x2.CreateTranslation(targetSize / 2);
