@@ -171,6 +171,7 @@ public abstract partial class PacManBase
 
         moveTween = default;
         ani?.play(HeroFigure.Sleep);
+        ani?.playHit();
         engine.Routines.Delay(ExplodeDelay, showDeadExplodeAction, controller.itemRoot);
         engine.Routines.Delay(EffectDelay, showEffectAction, controller.itemRoot);
     }
@@ -244,6 +245,13 @@ public abstract partial class PacManBase
             return;
         }
 
+        var fx = controller.art.effects;
+        if (fx != null && roleItems != null)
+        {
+            fx.poof(tf.WorldPosition, colourSet?.teamColor ?? Engine.Graphics.Color4.White);
+            fx.shake(controller.cam?.cam, tf.WorldPosition, id == 1);
+        }
+
         roleItems?.figure.tf.SetActive(false);
         roleItems?.halo.Node.SetActive(false);
         roleItems?.nameText.Node.SetActive(false);
@@ -312,6 +320,7 @@ public abstract partial class PacManBase
     {
         isPlayingRecover = true;
         roleItems?.figure.playRecover();
+        controller.art.effects?.sparkle(tf.WorldPosition);
     }
 
     public virtual void recoverComplete()

@@ -33,7 +33,11 @@ public sealed class HeroFigure
     private static readonly Color4 SleepTint = new(0.6f, 0.6f, 0.65f, 0.85f);
     private static readonly Color4 TiredTint = new(0.75f, 0.75f, 0.95f);
 
+    /// <summary>How long a struck hero shows white.</summary>
+    public const float HitFlashSeconds = 0.08f;
+
     private readonly EngineContext engine;
+    private readonly Action endFlashAction;
     private TweenHandle tween;
 
     public HeroFigure(EngineContext engine, Node tf, SpriteRenderer body)
@@ -41,6 +45,7 @@ public sealed class HeroFigure
         this.engine = engine;
         this.tf = tf;
         this.body = body;
+        endFlashAction = endFlash;
     }
 
     public Node tf { get; }
@@ -82,6 +87,15 @@ public sealed class HeroFigure
                 break;
         }
     }
+
+    /// <summary>A struck hero flashes white for a moment.</summary>
+    public void playHit()
+    {
+        body.Material = Material.WhiteFlash;
+        engine.Routines.Delay(HitFlashSeconds, endFlashAction, tf);
+    }
+
+    private void endFlash() => body.Material = Material.Normal;
 
     /// <summary>The hero pops back in where it recovers.</summary>
     public void playRecover()
