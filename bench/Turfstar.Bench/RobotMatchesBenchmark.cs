@@ -3,7 +3,10 @@ using Turfstar.Simulation;
 
 namespace Turfstar.Bench;
 
-/// <summary>Whole robot-only normal matches (8 heroes, 30 × 18), one per measured frame: matches per second = 1e6 / µs.</summary>
+/// <summary>
+/// Whole robot-only normal matches of the game's own controller (8 heroes, 30 × 18), one per measured frame:
+/// matches per second = 1e6 / µs.
+/// </summary>
 public sealed class RobotMatchesBenchmark : IBenchmark
 {
     private const int Score = 12;
@@ -17,5 +20,5 @@ public sealed class RobotMatchesBenchmark : IBenchmark
 
     public void Setup() => _config = BenchConfig.Load();
 
-    public void RunFrame() => new SimMatch(_config, new SimSetup(++_seed, Score, 8, 30, 18)).run();
+    public void RunFrame() => new RobotMatch(_config, new SimSetup(++_seed, Score, 8, 30, 18)).run();
 }

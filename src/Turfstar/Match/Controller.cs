@@ -87,6 +87,9 @@ public partial class Controller
     /// </summary>
     public Func<Controller, RoleData, int, bool, PacManBase>? robotFactory { get; set; }
 
+    /// <summary>The player's slot is played by a robot from <see cref="robotFactory"/> too (robot-only matches).</summary>
+    public bool robotPlayer { get; set; }
+
     /// <summary>Called once when the match has ended and its result is known.</summary>
     public event Action<MatchResult>? matchEnded;
 
@@ -225,9 +228,19 @@ public partial class Controller
     {
         var roles = config.roleSetting.roles;
         int playerRole = Math.Clamp(setup.roleIdx, 0, roles.Count - 1);
-        var player = new PacMan(this, camera);
+        PacManBase player;
+        if (robotPlayer && robotFactory != null)
+        {
+            player = robotFactory(this, roles[playerRole], setup.skinIdx, true);
+        }
+        else
+        {
+            var human = new PacMan(this, camera);
+            human.initAni(roles[playerRole], setup.skinIdx);
+            player = human;
+        }
+
         itemRoot.AddChild(player.tf);
-        player.initAni(roles[playerRole], setup.skinIdx);
         pacMenList.Add(player);
         if (robotFactory != null)
         {

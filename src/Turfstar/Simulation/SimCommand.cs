@@ -28,7 +28,7 @@ public static class SimCommand
         GameConfig config;
         try
         {
-            config = GameConfig.loadFrom(Path.Combine(AppContext.BaseDirectory, "assets", ConfigFiles.Folder));
+            config = GameConfig.loadFrom(Path.Combine(assetsRoot(options), ConfigFiles.Folder));
         }
         catch (ConfigException e)
         {
@@ -40,7 +40,7 @@ public static class SimCommand
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < options.matches; i++)
         {
-            results.Add(play(config, options, i));
+            results.Add(play(config, options, i, assetsRoot(options)));
         }
 
         watch.Stop();
@@ -60,10 +60,18 @@ public static class SimCommand
     /// <summary>The seed of match <paramref name="index"/> of a run.</summary>
     public static int matchSeed(int runSeed, int index) => unchecked(runSeed * 1000003 + index);
 
-    public static SimResult play(GameConfig config, SimOptions options, int index)
+    /// <summary>
+    /// The assets the run reads: those shipped beside the program, or with <c>--data-dir DIR</c> the folder
+    /// DIR/assets, laid out as the shipped one (configuration, texts).
+    /// </summary>
+    public static string assetsRoot(SimOptions options) =>
+        options.dataDir == null ? Path.Combine(AppContext.BaseDirectory, "assets") : Path.Combine(Path.GetFullPath(options.dataDir), "assets");
+
+    /// <summary>Plays match <paramref name="index"/> of a run with the game's own controller.</summary>
+    public static SimResult play(GameConfig config, SimOptions options, int index, string? assets = null)
     {
         var setup = new SimSetup(matchSeed(options.seed, index), options.score, options.heroes, options.width, options.height);
-        return new SimMatch(config, setup).run(GC.GetAllocatedBytesForCurrentThread);
+        return new RobotMatch(config, setup, assets).run(GC.GetAllocatedBytesForCurrentThread);
     }
 
     public static string toJson(SimOptions options, List<SimResult> results, double wallSeconds)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Turfstar.Match;
 
 namespace Turfstar.Simulation;
 
@@ -99,9 +100,9 @@ public sealed class SimOptions
                     o.score = sc;
                     break;
                 case "--heroes":
-                    if (!positive(v, out int h) || h < 2)
+                    if (!positive(v, out int h) || h < 2 || h > MaxHeroes)
                     {
-                        error = $"--heroes: '{v}' is not a whole number of 2 or more";
+                        error = $"--heroes: '{v}' is not a whole number from 2 to {MaxHeroes}";
                         return null;
                     }
 
@@ -130,6 +131,9 @@ public sealed class SimOptions
     }
 
     public const int MinMapSide = 8;
+
+    /// <summary>A match has this many starting places.</summary>
+    public const int MaxHeroes = Controller.StartPositions;
 
     private static readonly string[] ValueOptions = ["--matches", "--seed", "--mode", "--score", "--heroes", "--map", "--data-dir"];
 

@@ -5,6 +5,9 @@ namespace Turfstar.Tests.Simulation;
 
 public class SimCommandTests
 {
+    /// <summary>The map size of the other match tests, which run in parallel and share it.</summary>
+    private const string MapSize = "30x18";
+
     [Theory]
     [InlineData("--matches 0", "--matches")]
     [InlineData("--matches x", "--matches")]
@@ -12,6 +15,7 @@ public class SimCommandTests
     [InlineData("--mode cake", "--mode")]
     [InlineData("--score -1", "--score")]
     [InlineData("--heroes 1", "--heroes")]
+    [InlineData("--heroes 9", "--heroes")]
     [InlineData("--map 30", "--map")]
     [InlineData("--map 4x18", "--map")]
     [InlineData("--fast", "unknown option")]
@@ -36,7 +40,7 @@ public class SimCommandTests
     public void The_json_report_is_the_last_line_with_every_field_and_one_result_per_match()
     {
         var output = new StringWriter();
-        int code = SimCommand.run(["--matches", "2", "--seed", "5", "--score", "3", "--json"], output);
+        int code = SimCommand.run(["--matches", "2", "--seed", "5", "--score", "3", "--map", MapSize, "--json"], output);
         Assert.Equal(SimCommand.ExitOk, code);
 
         string last = output.ToString().TrimEnd().Split('\n')[^1];
@@ -67,7 +71,7 @@ public class SimCommandTests
     public void The_readable_report_names_the_outcomes_and_the_skills()
     {
         var output = new StringWriter();
-        Assert.Equal(SimCommand.ExitOk, SimCommand.run(["--matches", "2", "--score", "3"], output));
+        Assert.Equal(SimCommand.ExitOk, SimCommand.run(["--matches", "2", "--score", "3", "--map", MapSize], output));
         string text = output.ToString();
         Assert.Contains("2 robot matches", text);
         Assert.Contains("ended by win:", text);

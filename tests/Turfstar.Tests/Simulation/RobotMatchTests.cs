@@ -1,0 +1,75 @@
+using Turfstar.Data.Settings;
+using Turfstar.Simulation;
+using Turfstar.Tests.Config;
+
+namespace Turfstar.Tests.Simulation;
+
+/// <summary>
+/// Whole robot matches of the game's own controller. The map size is shared by every match in the process and test
+/// classes run in parallel, so these matches keep the size the other match tests use.
+/// </summary>
+public class RobotMatchTests
+{
+    private const int Width = Match.MatchFixture.MapWidth;
+    private const int Height = Match.MatchFixture.MapHeight;
+
+    private static List<SimResult> Play(int seed, int score, int heroes = 0)
+    {
+        GameConfig config = ShippedConfig.load();
+        var results = new List<SimResult>();
+        for (int i = 0; i < 10; i++)
+        {
+            results.Add(new RobotMatch(config, new SimSetup(SimCommand.matchSeed(seed, i), score, heroes, Width, Height)).run());
+        }
+
+        return results;
+    }
+
+    [Theory]
+    [InlineData(4, 12, 0)]
+    [InlineData(9, 30, 8)]
+    public void Ten_robot_matches_end_by_the_rules_with_captures_and_deaths(int seed, int score, int heroes)
+    {
+        List<SimResult> results = Play(seed, score, heroes);
+
+        Assert.All(results, r =>
+        {
+            Assert.Contains(r.endedBy, new[] { "win", "crazy" });
+            Assert.InRange(r.seconds, 1f, RobotMatch.MaxSeconds - 1f);
+            Assert.True(r.captures > 0);
+            Assert.InRange(r.shares.Sum(), 0f, 1.0001f);
+            Assert.Equal((Width, Height), (r.width, r.height));
+            if (heroes > 0)
+            {
+                Assert.Equal(heroes, r.heroes);
+            }
+
+            if (r.endedBy == "win")
+            {
+                Assert.True(r.winnerFillId >= 1);
+                Assert.True(r.shares[r.winnerFillId - 1] == r.shares.Max());
+            }
+        });
+        Assert.True(results.Sum(r => r.deaths) > 0);
+    }
+
+    [Fact]
+    public void Every_slot_of_a_robot_match_is_a_robot_and_the_match_is_the_games_own()
+    {
+        var match = new RobotMatch(ShippedConfig.load(), new SimSetup(3, 12, 4, Width, Height));
+        Assert.Null(match.controller.hero);
+        Assert.Equal(4, match.controller.pacMen.Count);
+        Assert.All(match.controller.pacMen, p => Assert.IsType<SimRobot>(p));
+        Assert.Equal(Enumerable.Range(1, 4), match.controller.pacMen.Select(p => p.fillID));
+        Assert.All(match.controller.pacMen, p => Assert.True(match.controller.map.idAndNums[p.fillID] > 0));
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_matches()
+    {
+        SimOptions options = SimOptions.parse(["--seed", "21"], out _)!;
+        string first = SimCommand.toJson(options, Play(21, 12), 1);
+        string second = SimCommand.toJson(options, Play(21, 12), 1);
+        Assert.Equal(first, second);
+    }
+}
