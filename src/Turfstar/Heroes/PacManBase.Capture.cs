@@ -20,6 +20,17 @@ public abstract partial class PacManBase
 
     public List<Cell> tilesToClear { get; } = new();
 
+    /// <summary>A capture never holds more cells than the map has: the lists are sized once, so no capture grows them.</summary>
+    private void reserveCaptureLists(int cells)
+    {
+        stack1.EnsureCapacity(cells);
+        stack2.EnsureCapacity(cells);
+        toFillLocs.EnsureCapacity(cells);
+        toFillLocs1.EnsureCapacity(cells);
+        toFillLocs2.EnsureCapacity(cells);
+        tilesToClear.EnsureCapacity(cells);
+    }
+
     private bool isNonOwn(int x, int y) => map.isTileEmpty(x, y, fillID);
 
     private bool isUnmarked(int x, int y) => tilesArray[x, y] == 0;

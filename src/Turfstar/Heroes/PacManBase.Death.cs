@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Tweens;
@@ -406,7 +405,7 @@ public abstract partial class PacManBase
     {
         if (num > 0 && roleItems != null)
         {
-            roleItems.process.Text = string.Format(CultureInfo.InvariantCulture, "{0:F1}", num * 100) + "%";
+            roleItems.process.Text = ShareText.of(num);
         }
     }
 

@@ -185,6 +185,7 @@ public abstract partial class PacManBase
     public virtual void init(Cell initPos)
     {
         tilesArray = new int[GameMap.width, GameMap.height];
+        reserveCaptureLists(GameMap.width * GameMap.height);
         halfSize = 0.72f;
         halfGridSize = GameMap.GridSize / 2;
         this.initPos = initPos;
