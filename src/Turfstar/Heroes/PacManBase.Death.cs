@@ -171,6 +171,7 @@ public abstract partial class PacManBase
         moveTween = default;
         ani?.play(HeroFigure.Sleep);
         ani?.playHit();
+        ani?.clearSkillLook();
         engine.Routines.Delay(ExplodeDelay, showDeadExplodeAction, controller.itemRoot);
         engine.Routines.Delay(EffectDelay, showEffectAction, controller.itemRoot);
     }
@@ -185,6 +186,8 @@ public abstract partial class PacManBase
         }
 
         ani?.play(HeroFigure.Sleep);
+        ani?.playHit();
+        ani?.clearSkillLook();
         engine.Routines.Delay(ExplodeDelay, showDeadExplodeAction, controller.itemRoot);
         dropTail();
         skillDecorator?.onHeroDead();

@@ -73,6 +73,8 @@ public sealed class MatchArt
 
     public Sprite crown { get; }
 
+    public Sprite unbreakableGlow => field ??= paintGlow();
+
     /// <summary>The match's pooled effects; null until <see cref="effectsIn"/> has made them.</summary>
     public MatchEffects? effects { get; private set; }
 
@@ -110,6 +112,8 @@ public sealed class MatchArt
         var figureNode = heroNode.AddChild(new Node("Figure") { Position = new Vector2(0, FigureLift) });
         var bodyNode = figureNode.AddChild(new Node("Body"));
         var body = bodyNode.AddComponent(new SpriteRenderer { SortingOrder = HeroFigure.FigureOrder });
+        var glowNode = figureNode.AddChild(new Node("Glow") { Position = new Vector2(0, 0.75f) });
+        var glow = glowNode.AddComponent(new SpriteRenderer { Sprite = unbreakableGlow, SortingOrder = HeroFigure.FigureOrder - 1, Size = new Vector2(2.1f, 2.1f) });
         var crownNode = heroNode.AddChild(new Node("Crown") { Position = new Vector2(-0.55f, HeroFigure.LabelHeight + 0.55f) });
         crownNode.AddComponent(new SpriteRenderer { Sprite = crown, SortingOrder = HeroFigure.FigureOrder + 2, Size = new Vector2(0.6f, 0.45f) });
         var process = label(heroNode, "Share", new Vector2(0, HeroFigure.LabelHeight + 0.55f), 0.5f, Color4.FromHex("#FFE066"));
@@ -117,7 +121,7 @@ public sealed class MatchArt
         var rating = label(heroNode, "Rating", new Vector2(0, HeroFigure.LabelHeight + 1.2f), 0.7f, Color4.FromHex("#FFC93C"));
         return new RoleBaseItems
         {
-            figure = new HeroFigure(engine, figureNode, body),
+            figure = new HeroFigure(engine, this, figureNode, body, glow),
             halo = halo,
             crown = crownNode,
             process = process,
@@ -310,6 +314,15 @@ public sealed class MatchArt
         p.FillEllipse(new Vector2(32, 14), new Vector2(30, 12), colour.WithAlpha(0.45f), 3);
         p.FillEllipse(new Vector2(32, 14), new Vector2(22, 8), colour.WithAlpha(0.2f), 3);
         return new Sprite("halo", image, 40);
+    }
+
+    private static Sprite paintGlow()
+    {
+        var image = new PixelImage(96, 96);
+        var p = new Painter(image);
+        p.FillCircle(new Vector2(48, 48), 46, Paint.Radial(Color4.FromHex("#FFF6B0").WithAlpha(0.9f), Color4.FromHex("#FFC93C").WithAlpha(0f), new Vector2(48, 48), 46));
+        p.Ring(new Vector2(48, 48), 38, 4, Color4.FromHex("#FFE066").WithAlpha(0.8f));
+        return new Sprite("glow", image, 96);
     }
 
     private static Sprite paintCrown()

@@ -2,7 +2,9 @@ using System.Numerics;
 using Turfstar.Engine.Graphics;
 using Turfstar.Heroes;
 using Turfstar.Match;
+using Turfstar.Presentation;
 using Turfstar.Presentation.Effects;
+using Turfstar.Skills;
 using Turfstar.Tests.Match;
 
 namespace Turfstar.Tests.Presentation;
@@ -43,5 +45,39 @@ public sealed class MatchEffectsTests
         Assert.Equal(f.Hero.tf.WorldPosition, fx.last!.root.WorldPosition);
         f.frames(framesFor(MatchEffects.SparkleSeconds));
         Assert.Equal(0, fx.playing);
+    }
+
+    [Fact]
+    public void unbreakable_glows_until_it_ends_or_the_hero_is_knocked_out()
+    {
+        using var f = new MatchFixture();
+        var view = new HeroSkillView(f.Hero);
+        var figure = f.Hero.roleItems!.figure;
+        Assert.False(figure.glowing);
+
+        view.setUnbreakable(true);
+        Assert.True(figure.glowing);
+        view.setUnbreakable(false);
+        Assert.False(figure.glowing);
+
+        view.setUnbreakable(true);
+        f.Hero.rest();
+        Assert.False(figure.glowing);
+    }
+
+    [Fact]
+    public void speed_up_leaves_after_images_that_fade_back_into_their_pool_once_it_ends()
+    {
+        using var f = new MatchFixture();
+        var view = new HeroSkillView(f.Hero);
+        var fx = f.Controller.art.effects!;
+
+        view.speedUp(1);
+        f.frames(framesFor(HeroFigure.TrailInterval * 4));
+        Assert.InRange(fx.ghostsPlaying, 2, MatchEffects.GhostPrewarm);
+
+        view.speedNormal();
+        f.frames(framesFor(MatchEffects.GhostSeconds + HeroFigure.TrailInterval));
+        Assert.Equal(0, fx.ghostsPlaying);
     }
 }

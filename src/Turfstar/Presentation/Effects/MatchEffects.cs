@@ -18,6 +18,11 @@ public sealed class MatchEffects
     /// <summary>Bursts made ahead, so the first knock-outs of a match do not allocate.</summary>
     public const int Prewarm = 6;
 
+    public const int GhostPrewarm = 24;
+
+    public const float GhostSeconds = 0.3f;
+    public const float GhostAlpha = 0.55f;
+
     public const float PoofSize = 3.2f;
     public const float PoofSeconds = 0.5f;
     public const float SparkleSize = 2.6f;
@@ -30,6 +35,7 @@ public sealed class MatchEffects
 
     private readonly EngineContext engine;
     private readonly Pool<Burst> bursts;
+    private readonly Pool<Ghost> ghosts;
     private readonly Node root;
     private readonly Sprite ring;
     private readonly Sprite puff;
@@ -44,10 +50,19 @@ public sealed class MatchEffects
         star = paintStar();
         bursts = new Pool<Burst>(makeBurst);
         bursts.Prewarm(Prewarm);
+        ghosts = new Pool<Ghost>(makeGhost);
+        ghosts.Prewarm(GhostPrewarm);
     }
 
     /// <summary>Bursts playing now.</summary>
     public int playing => bursts.CountInUse;
+
+    /// <summary>After-images fading now.</summary>
+    public int ghostsPlaying => ghosts.CountInUse;
+
+    /// <summary>An after-image of <paramref name="sprite"/> in <paramref name="tint"/>, fading where it is left.</summary>
+    public void ghost(Vector2 pos, Vector2 scale, Sprite sprite, Color4 tint) =>
+        ghosts.Get().play(pos, scale, sprite, tint.WithAlpha(GhostAlpha), GhostSeconds);
 
     /// <summary>The burst started last.</summary>
     public Burst? last { get; private set; }
@@ -79,6 +94,8 @@ public sealed class MatchEffects
     }
 
     private Burst take() => last = bursts.Get();
+
+    private Ghost makeGhost() => new(engine.Tweens, ghosts, root, HeroFigure.FigureOrder - 2);
 
     private Burst makeBurst() => new(engine.Tweens, bursts, root, EffectOrder);
 
