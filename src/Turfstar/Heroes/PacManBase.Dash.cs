@@ -60,6 +60,7 @@ public abstract partial class PacManBase
 
         rashTarget = target;
         rashDoneAction ??= onRashComplete;
+        ani?.dashTrail(curMoveTime);
         moveTween = engine.Tweens.Move(tf, cellCentre(target), curMoveTime).SetEase(Ease.OutQuad).OnComplete(rashDoneAction);
         return true;
     }
