@@ -104,11 +104,10 @@ public abstract partial class PacManBase
             {
                 if (isUnmarked(c.x, dy) && isUnmarked(c.x, uy))
                 {
-                    // The vertical pair is pushed without marks: the floods mark what they reach from there.
-                    stack1.Add(new Cell(c.x, dy));
-                    toFillLocs1.Add(new Cell(c.x, dy));
-                    stack2.Add(new Cell(c.x, uy));
-                    toFillLocs2.Add(new Cell(c.x, uy));
+                    // Seeds are marked like every cell a flood reaches, or the flood would reach its seed again
+                    // and count it twice.
+                    startFlood(stack1, toFillLocs1, new Cell(c.x, dy), Flood1);
+                    startFlood(stack2, toFillLocs2, new Cell(c.x, uy), Flood2);
                     hasPair = true;
                 }
 

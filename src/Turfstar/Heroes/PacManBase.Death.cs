@@ -170,6 +170,8 @@ public abstract partial class PacManBase
 
         moveTween = default;
         ani?.play(HeroFigure.Sleep);
+        ani?.playHit();
+        ani?.clearSkillLook();
         engine.Routines.Delay(ExplodeDelay, showDeadExplodeAction, controller.itemRoot);
         engine.Routines.Delay(EffectDelay, showEffectAction, controller.itemRoot);
     }
@@ -184,6 +186,8 @@ public abstract partial class PacManBase
         }
 
         ani?.play(HeroFigure.Sleep);
+        ani?.playHit();
+        ani?.clearSkillLook();
         engine.Routines.Delay(ExplodeDelay, showDeadExplodeAction, controller.itemRoot);
         dropTail();
         skillDecorator?.onHeroDead();
@@ -241,6 +245,13 @@ public abstract partial class PacManBase
         if (isAlive)
         {
             return;
+        }
+
+        var fx = controller.art.effects;
+        if (fx != null && roleItems != null)
+        {
+            fx.poof(tf.WorldPosition, colourSet?.teamColor ?? Engine.Graphics.Color4.White);
+            fx.shake(controller.cam?.cam, tf.WorldPosition, id == 1);
         }
 
         roleItems?.figure.tf.SetActive(false);
@@ -311,6 +322,7 @@ public abstract partial class PacManBase
     {
         isPlayingRecover = true;
         roleItems?.figure.playRecover();
+        controller.art.effects?.sparkle(tf.WorldPosition);
     }
 
     public virtual void recoverComplete()

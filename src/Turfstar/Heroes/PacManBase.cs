@@ -176,6 +176,7 @@ public abstract partial class PacManBase
         myRoleData = d;
         skillData = d.levelDatas.Count == 0 ? null : d.levelDatas[Math.Clamp(lv, 0, d.levelDatas.Count - 1)];
         roleItems = controller.art.createHeroParts(tf);
+        controller.art.effectsIn(controller.itemRoot);
         roleItems.crown.SetActive(false);
         roleItems.process.Text = "";
         skillDecorator ??= Skills.HeroSkill.create(this, d, skillData);

@@ -31,16 +31,105 @@ public sealed class HeroFigure
     public const float RunSquash = 0.9f;
 
     private static readonly Color4 SleepTint = new(0.6f, 0.6f, 0.65f, 0.85f);
-    private static readonly Color4 TiredTint = new(0.75f, 0.75f, 0.95f);
+    private static readonly Color4 TiredTint = new(0.62f, 0.82f, 1f);
+
+    /// <summary>How long a struck hero shows white.</summary>
+    public const float HitFlashSeconds = 0.08f;
+
+    /// <summary>Time between after-images while the hero dashes or runs fast.</summary>
+    public const float TrailInterval = 0.05f;
+
+    public const float GlowPulseSeconds = 0.35f;
+
+    public const float GlowPulseScale = 1.18f;
+
+    private static readonly Color4 TrailTint = new(0.75f, 0.95f, 1f);
 
     private readonly EngineContext engine;
+    private readonly MatchArt art;
+    private readonly SpriteRenderer glow;
+    private readonly Action endFlashAction;
+    private readonly Action dropGhostAction;
     private TweenHandle tween;
+    private TweenHandle glowTween;
+    private bool fast;
+    private double dashUntil;
+    private bool trailing;
 
-    public HeroFigure(EngineContext engine, Node tf, SpriteRenderer body)
+    public HeroFigure(EngineContext engine, MatchArt art, Node tf, SpriteRenderer body, SpriteRenderer glow)
     {
         this.engine = engine;
+        this.art = art;
         this.tf = tf;
         this.body = body;
+        this.glow = glow;
+        endFlashAction = endFlash;
+        dropGhostAction = dropGhost;
+        glow.Node.SetActive(false);
+    }
+
+    /// <summary>Whether the hero glows as it does while it cannot be broken.</summary>
+    public bool glowing => glow.Node.ActiveSelf;
+
+    /// <summary>A golden glow pulses round the hero while it cannot be broken.</summary>
+    public void setGlow(bool on)
+    {
+        glowTween.Kill();
+        glow.Node.Scale = Vector2.One;
+        glow.Node.SetActive(on);
+        if (on)
+        {
+            glowTween = engine.Tweens.ScaleTo(glow.Node, GlowPulseScale, GlowPulseSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+
+    /// <summary>A knocked-out hero loses its glow and its trail.</summary>
+    public void clearSkillLook()
+    {
+        setGlow(false);
+        fast = false;
+        dashUntil = 0;
+    }
+
+    /// <summary>After-images follow the hero while it runs fast.</summary>
+    public void setSpeedTrail(bool on)
+    {
+        fast = on;
+        startTrail();
+    }
+
+    /// <summary>After-images follow the hero for the next <paramref name="seconds"/> of a dash.</summary>
+    public void dashTrail(float seconds)
+    {
+        dashUntil = engine.Clock.Time + seconds;
+        startTrail();
+    }
+
+    private void startTrail()
+    {
+        if (trailing || !(fast || engine.Clock.Time < dashUntil))
+        {
+            return;
+        }
+
+        trailing = true;
+        dropGhost();
+    }
+
+    private void dropGhost()
+    {
+        if (!fast && engine.Clock.Time >= dashUntil)
+        {
+            trailing = false;
+            return;
+        }
+
+        if (tf.ActiveInHierarchy && body.Sprite != null)
+        {
+            art.effects?.ghost(body.Node.WorldPosition, body.Node.Scale, body.Sprite, TrailTint);
+        }
+
+        engine.Routines.Delay(TrailInterval, dropGhostAction, tf);
     }
 
     public Node tf { get; }
@@ -82,6 +171,15 @@ public sealed class HeroFigure
                 break;
         }
     }
+
+    /// <summary>A struck hero flashes white for a moment.</summary>
+    public void playHit()
+    {
+        body.Material = Material.WhiteFlash;
+        engine.Routines.Delay(HitFlashSeconds, endFlashAction, tf);
+    }
+
+    private void endFlash() => body.Material = Material.Normal;
 
     /// <summary>The hero pops back in where it recovers.</summary>
     public void playRecover()

@@ -6,6 +6,7 @@ using Turfstar.Engine.Hosting;
 using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Match.Config;
+using Turfstar.Presentation.Effects;
 
 namespace Turfstar.Presentation;
 
@@ -25,6 +26,9 @@ public sealed class MatchArt
     private const int BoardCellPx = 24;
     private const float FigureLift = -0.55f;
     private const int TrapOrder = 300;
+    private const float BackdropTile = 10f;
+    private const int BackdropPx = 192;
+    private const float BackdropMargin = 24f;
 
     /// <summary>Labels above heroes sit on their own layer, which the minimap leaves out.</summary>
     public const int LabelLayer = 1;
@@ -69,6 +73,14 @@ public sealed class MatchArt
 
     public Sprite crown { get; }
 
+    public Sprite unbreakableGlow => field ??= paintGlow();
+
+    /// <summary>The match's pooled effects; null until <see cref="effectsIn"/> has made them.</summary>
+    public MatchEffects? effects { get; private set; }
+
+    /// <summary>The match's effects, made under <paramref name="parent"/> on the first call.</summary>
+    public MatchEffects effectsIn(Node parent) => effects ??= new MatchEffects(engine, parent);
+
     /// <summary>Height of a cake cell's front edge, world units.</summary>
     public const float CakeEdgeHeight = 0.4f;
 
@@ -100,6 +112,8 @@ public sealed class MatchArt
         var figureNode = heroNode.AddChild(new Node("Figure") { Position = new Vector2(0, FigureLift) });
         var bodyNode = figureNode.AddChild(new Node("Body"));
         var body = bodyNode.AddComponent(new SpriteRenderer { SortingOrder = HeroFigure.FigureOrder });
+        var glowNode = figureNode.AddChild(new Node("Glow") { Position = new Vector2(0, 0.75f) });
+        var glow = glowNode.AddComponent(new SpriteRenderer { Sprite = unbreakableGlow, SortingOrder = HeroFigure.FigureOrder - 1, Size = new Vector2(2.1f, 2.1f) });
         var crownNode = heroNode.AddChild(new Node("Crown") { Position = new Vector2(-0.55f, HeroFigure.LabelHeight + 0.55f) });
         crownNode.AddComponent(new SpriteRenderer { Sprite = crown, SortingOrder = HeroFigure.FigureOrder + 2, Size = new Vector2(0.6f, 0.45f) });
         var process = label(heroNode, "Share", new Vector2(0, HeroFigure.LabelHeight + 0.55f), 0.5f, Color4.FromHex("#FFE066"));
@@ -107,7 +121,7 @@ public sealed class MatchArt
         var rating = label(heroNode, "Rating", new Vector2(0, HeroFigure.LabelHeight + 1.2f), 0.7f, Color4.FromHex("#FFC93C"));
         return new RoleBaseItems
         {
-            figure = new HeroFigure(engine, figureNode, body),
+            figure = new HeroFigure(engine, this, figureNode, body, glow),
             halo = halo,
             crown = crownNode,
             process = process,
@@ -189,7 +203,51 @@ public sealed class MatchArt
             Size = new Vector2(w * GameMap.GridSize + 2 * RimWidth, h * GameMap.GridSize + 2 * RimWidth),
             SortingOrder = -1001,
         });
+        addBackdrop(node, w * GameMap.GridSize, h * GameMap.GridSize, bg);
         return node;
+    }
+
+    /// <summary>Soft clouds and sparkles on the sky around the board, tiled so the edge of the view never shows flat colour.</summary>
+    private static void addBackdrop(Node board, float boardW, float boardH, Color4 bg)
+    {
+        var tile = paintBackdropTile(bg);
+        int nx = (int)MathF.Ceiling((boardW + 2 * BackdropMargin) / BackdropTile);
+        int ny = (int)MathF.Ceiling((boardH + 2 * BackdropMargin) / BackdropTile);
+        var origin = new Vector2(-nx * BackdropTile / 2 + BackdropTile / 2, -ny * BackdropTile / 2 + BackdropTile / 2);
+        var root = board.AddChild(new Node("Backdrop"));
+        for (int i = 0; i < nx; i++)
+        {
+            for (int j = 0; j < ny; j++)
+            {
+                var n = root.AddChild(new Node("Sky") { Position = origin + new Vector2(i * BackdropTile, j * BackdropTile) });
+                n.AddComponent(new SpriteRenderer { Sprite = tile, Size = new Vector2(BackdropTile + 0.02f, BackdropTile + 0.02f), SortingOrder = -2000 });
+            }
+        }
+    }
+
+    private static Sprite paintBackdropTile(Color4 bg)
+    {
+        var image = new PixelImage(BackdropPx, BackdropPx);
+        var p = new Painter(image);
+        p.Clear(Color4.Lerp(bg, White, 0.12f));
+        var cloud = Color4.Lerp(bg, White, 0.45f).WithAlpha(0.85f);
+        void puff(float x, float y, float r)
+        {
+            p.FillCircle(new Vector2(x, y), r, cloud, 3);
+            p.FillCircle(new Vector2(x - r * 0.9f, y + r * 0.35f), r * 0.7f, cloud, 3);
+            p.FillCircle(new Vector2(x + r * 0.95f, y + r * 0.3f), r * 0.75f, cloud, 3);
+            p.FillRoundedRect(x - r * 1.5f, y + r * 0.2f, r * 3f, r * 0.85f, r * 0.4f, cloud, 3);
+        }
+
+        puff(56, 52, 20);
+        puff(140, 132, 16);
+        var sparkle = White.WithAlpha(0.7f);
+        p.FillPolygon(Painter.StarPoints(new Vector2(150, 40), 9, 3.5f, 4, 0), sparkle, 1);
+        p.FillPolygon(Painter.StarPoints(new Vector2(40, 150), 7, 3, 4, 0), sparkle, 1);
+        p.FillCircle(new Vector2(100, 92), 3, sparkle, 1);
+        p.FillCircle(new Vector2(176, 176), 2.5f, sparkle, 1);
+        p.FillCircle(new Vector2(16, 100), 2.5f, sparkle, 1);
+        return new Sprite("sky", image, BackdropPx / BackdropTile);
     }
 
     private static Sprite paintCell(Color4 team)
@@ -256,6 +314,15 @@ public sealed class MatchArt
         p.FillEllipse(new Vector2(32, 14), new Vector2(30, 12), colour.WithAlpha(0.45f), 3);
         p.FillEllipse(new Vector2(32, 14), new Vector2(22, 8), colour.WithAlpha(0.2f), 3);
         return new Sprite("halo", image, 40);
+    }
+
+    private static Sprite paintGlow()
+    {
+        var image = new PixelImage(96, 96);
+        var p = new Painter(image);
+        p.FillCircle(new Vector2(48, 48), 46, Paint.Radial(Color4.FromHex("#FFF6B0").WithAlpha(0.9f), Color4.FromHex("#FFC93C").WithAlpha(0f), new Vector2(48, 48), 46));
+        p.Ring(new Vector2(48, 48), 38, 4, Color4.FromHex("#FFE066").WithAlpha(0.8f));
+        return new Sprite("glow", image, 96);
     }
 
     private static Sprite paintCrown()

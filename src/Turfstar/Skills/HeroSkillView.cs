@@ -39,11 +39,23 @@ public sealed class HeroSkillView : ISkillHero
 
     public bool rash(int cells) => man.rash(cells);
 
-    public void speedUp(float gain) => man.speedUp(gain);
+    public void speedUp(float gain)
+    {
+        man.speedUp(gain);
+        man.ani?.setSpeedTrail(true);
+    }
 
-    public void speedNormal() => man.speedUpStop();
+    public void speedNormal()
+    {
+        man.speedUpStop();
+        man.ani?.setSpeedTrail(false);
+    }
 
-    public void setUnbreakable(bool val) => man.setUnbreakable(val);
+    public void setUnbreakable(bool val)
+    {
+        man.setUnbreakable(val);
+        man.ani?.setGlow(val);
+    }
 
     public void setAbleToEatMst(bool able)
     {

@@ -50,6 +50,28 @@ public sealed class CaptureTests
         }
     }
 
+    /// <summary>
+    /// Up the map's left edge the pocket is found from the pair of seeds above and below the top of the tail: each
+    /// pocket cell still counts once.
+    /// </summary>
+    [Fact]
+    public void a_loop_along_the_map_edge_counts_each_cell_of_its_pocket_once()
+    {
+        const int HomeX = 0, RowY = 2;
+        using var f = new MatchFixture();
+        f.placeHero(new Cell(HomeX, RowY), MatchFixture.row(RowY, 0, 5));
+        int before = f.Map.countOf(1);
+
+        f.walk(Loop);
+
+        Assert.Equal(new Cell(HomeX + 3, RowY), f.Hero.curloc);
+        Assert.Equal(12, f.Hero.fillCount);
+        Assert.Equal(before + 12, f.Map.countOf(1));
+        Assert.False(f.Map.isTileEmpty(HomeX + 1, RowY + 1, 1));
+        Assert.False(f.Map.isTileEmpty(HomeX + 2, RowY + 2, 1));
+        Assert.True(f.Map.isTileEmpty(HomeX + 4, RowY + 1, 1));
+    }
+
     [Fact]
     public void a_pocket_holding_a_monster_stays_as_it_was()
     {

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Graphics.Painting;
+using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Pooling;
+
+namespace Turfstar.Presentation.Effects;
+
+/// <summary>
+/// Short effects of a match, painted once and pooled: a poof where a hero is knocked out, a sparkle where one
+/// comes back, and a small shake of the camera on a strike the player can see.
+/// </summary>
+public sealed class MatchEffects
+{
+    public const int EffectOrder = HeroFigure.FigureOrder + 10;
+
+    /// <summary>Bursts made ahead, so the first knock-outs of a match do not allocate.</summary>
+    public const int Prewarm = 6;
+
+    public const int GhostPrewarm = 24;
+
+    public const float GhostSeconds = 0.3f;
+    public const float GhostAlpha = 0.55f;
+
+    public const float PoofSize = 3.2f;
+    public const float PoofSeconds = 0.5f;
+    public const float SparkleSize = 2.6f;
+    public const float SparkleSeconds = 0.45f;
+    public const float ShakeSeconds = 0.25f;
+    public const float ShakeStrength = 0.35f;
+    public const float PlayerShakeStrength = 0.6f;
+
+    private static readonly Color4 Gold = Color4.FromHex("#FFE066");
+
+    private readonly EngineContext engine;
+    private readonly Pool<Burst> bursts;
+    private readonly Pool<Ghost> ghosts;
+    private readonly Node root;
+    private readonly Sprite ring;
+    private readonly Sprite puff;
+    private readonly Sprite star;
+
+    public MatchEffects(EngineContext engine, Node parent)
+    {
+        this.engine = engine;
+        root = parent.AddChild(new Node("Effects"));
+        ring = paintRing();
+        puff = paintPuff();
+        star = paintStar();
+        bursts = new Pool<Burst>(makeBurst);
+        bursts.Prewarm(Prewarm);
+        ghosts = new Pool<Ghost>(makeGhost);
+        ghosts.Prewarm(GhostPrewarm);
+    }
+
+    /// <summary>Bursts playing now.</summary>
+    public int playing => bursts.CountInUse;
+
+    /// <summary>After-images fading now.</summary>
+    public int ghostsPlaying => ghosts.CountInUse;
+
+    /// <summary>An after-image of <paramref name="sprite"/> in <paramref name="tint"/>, fading where it is left.</summary>
+    public void ghost(Vector2 pos, Vector2 scale, Sprite sprite, Color4 tint) =>
+        ghosts.Get().play(pos, scale, sprite, tint.WithAlpha(GhostAlpha), GhostSeconds);
+
+    /// <summary>The burst started last.</summary>
+    public Burst? last { get; private set; }
+
+    /// <summary>A white ring and puffs in the hero's colour where it was knocked out.</summary>
+    public void poof(Vector2 pos, Color4 colour) =>
+        take().play(pos, ring, puff, Color4.White, Color4.Lerp(colour, Color4.White, 0.3f), PoofSize, PoofSeconds);
+
+    /// <summary>Golden stars round a hero popping back in.</summary>
+    public void sparkle(Vector2 pos) => take().play(pos, ring, star, Gold, Color4.White, SparkleSize, SparkleSeconds);
+
+    /// <summary>Shakes the camera when <paramref name="pos"/> is in its view; harder when the player is hit.</summary>
+    public void shake(Camera? camera, Vector2 pos, bool player)
+    {
+        if (camera == null)
+        {
+            return;
+        }
+
+        var centre = camera.Node.WorldPosition;
+        float halfH = camera.OrthographicSize;
+        float halfW = halfH * engine.ScreenSize.X / MathF.Max(1, engine.ScreenSize.Y);
+        if (!player && (MathF.Abs(pos.X - centre.X) > halfW || MathF.Abs(pos.Y - centre.Y) > halfH))
+        {
+            return;
+        }
+
+        engine.Tweens.Shake(camera, ShakeSeconds, player ? PlayerShakeStrength : ShakeStrength);
+    }
+
+    private Burst take() => last = bursts.Get();
+
+    private Ghost makeGhost() => new(engine.Tweens, ghosts, root, HeroFigure.FigureOrder - 2);
+
+    private Burst makeBurst() => new(engine.Tweens, bursts, root, EffectOrder);
+
+    private static Sprite paintRing()
+    {
+        var image = new PixelImage(128, 128);
+        var p = new Painter(image);
+        p.Ring(new Vector2(64, 64), 56, 10, Color4.White);
+        return new Sprite("ring", image, 128);
+    }
+
+    private static Sprite paintPuff()
+    {
+        var image = new PixelImage(48, 48);
+        var p = new Painter(image);
+        p.FillCircle(new Vector2(24, 24), 21, Color4.White, 2);
+        p.FillCircle(new Vector2(18, 17), 7, Color4.White.WithAlpha(0.6f));
+        return new Sprite("puff", image, 48);
+    }
+
+    private static Sprite paintStar()
+    {
+        var image = new PixelImage(48, 48);
+        var p = new Painter(image);
+        p.FillPolygon(Painter.StarPoints(new Vector2(24, 25), 22, 9, 5), Color4.White, 2);
+        return new Sprite("star", image, 48);
+    }
+}
