@@ -159,13 +159,65 @@ public sealed class MatchHud : IMatchHud
                 line.Append("    ");
             }
 
-            var c = man.colourSet?.teamColor ?? Color4.White;
-            line.Append("<color=").Append(hex(c)).Append('>').Append(man.roleName).Append("</color> ")
-                .Append(share.ToString("F1", CultureInfo.InvariantCulture)).Append('%');
+            line.Append("<color=").Append(teamHex(man)).Append('>').Append(man.roleName).Append("</color> ")
+                .Append(CultureInfo.InvariantCulture, $"{share:F1}").Append('%');
         }
 
-        line.Append("    <color=#FFC93C>Goal ").Append((winPercent * 100).ToString("F0", CultureInfo.InvariantCulture)).Append("%</color>");
+        line.Append("    <color=#FFC93C>Goal ").Append(CultureInfo.InvariantCulture, $"{winPercent * 100:F0}").Append("%</color>");
         shares.Text = line.ToString();
+    }
+
+    private readonly Dictionary<(int, int), string> killTexts = new();
+
+    /// <summary>"A knocked out B!", made once per pair of heroes.</summary>
+    private string killText(PacManBase killer, PacManBase victim)
+    {
+        if (!killTexts.TryGetValue((killer.fillID, victim.fillID), out var text))
+        {
+            text = killer.roleName + " knocked out " + victim.roleName + "!";
+            killTexts[(killer.fillID, victim.fillID)] = text;
+        }
+
+        return text;
+    }
+
+    private readonly Dictionary<int, string> teamHexes = new();
+
+    /// <summary>The hero's colour as a text tag colour, worked out once per hero.</summary>
+    private string teamHex(PacManBase man)
+    {
+        if (!teamHexes.TryGetValue(man.fillID, out var text))
+        {
+            text = hex(man.colourSet?.teamColor ?? Color4.White);
+            teamHexes[man.fillID] = text;
+        }
+
+        return text;
+    }
+
+    /// <summary>Seconds shown by the count-downs, made once each.</summary>
+    private static readonly string[] SecondsTexts = new string[100];
+
+    private static string secondsText(int num)
+    {
+        if (num < 0 || num >= SecondsTexts.Length)
+        {
+            return num.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return SecondsTexts[num] ??= num.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static readonly string[] BackInTexts = new string[100];
+
+    private static string backInText(int num)
+    {
+        if (num < 0 || num >= BackInTexts.Length)
+        {
+            return "Back in " + num.ToString(CultureInfo.InvariantCulture) + " s";
+        }
+
+        return BackInTexts[num] ??= "Back in " + num.ToString(CultureInfo.InvariantCulture) + " s";
     }
 
     private static string hex(Color4 c) =>
@@ -183,7 +235,7 @@ public sealed class MatchHud : IMatchHud
 
     public void showWinCountDown(int num)
     {
-        countDown.Text = num < 0 ? "" : num.ToString(CultureInfo.InvariantCulture);
+        countDown.Text = num < 0 ? "" : secondsText(num);
         if (num < 0)
         {
             title.Text = "";
@@ -208,13 +260,13 @@ public sealed class MatchHud : IMatchHud
             return;
         }
 
-        subtitle.Text = "Back in " + num.ToString(CultureInfo.InvariantCulture) + " s";
+        subtitle.Text = backInText(num);
     }
 
     public void showDeadView(int countDownNum, PacManBase.DeadReason reason)
     {
         title.Text = reasonText(reason);
-        subtitle.Text = "Back in " + countDownNum.ToString(CultureInfo.InvariantCulture) + " s";
+        subtitle.Text = backInText(countDownNum);
         pop(title.Node);
     }
 
@@ -249,7 +301,7 @@ public sealed class MatchHud : IMatchHud
     /// <summary>A short line about who knocked out whom, under the shares.</summary>
     public void onKillSomeOne(PacManBase killer, PacManBase victim, bool bySkill)
     {
-        kills.Text = killer.roleName + " knocked out " + victim.roleName + "!";
+        kills.Text = killText(killer, victim);
         kills.Color = Color4.White;
         engine.Tweens.KillTweensOf(kills);
         engine.Tweens.FadeTo(kills, 0, PopSeconds * 2).SetDelay(KillLineSeconds);
