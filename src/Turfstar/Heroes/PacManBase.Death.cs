@@ -385,8 +385,10 @@ public abstract partial class PacManBase
         kingTailSeq = engine.Tweens.Sequence()
             .Append(engine.Tweens.ColorTo(first, colours[0], FlashSeconds * 2).SetEase(Ease.Linear))
             .Append(engine.Tweens.ColorTo(first, colours[2], FlashSeconds * 2).SetEase(Ease.Linear));
-        kingTailSeq.Tween.SetLoops(-1).OnUpdate(_ => copyKingColour());
+        kingTailSeq.Tween.SetLoops(-1).OnUpdate(copyKingColourAction ??= _ => copyKingColour());
     }
+
+    private Action<float>? copyKingColourAction;
 
     private void copyKingColour()
     {

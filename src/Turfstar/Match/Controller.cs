@@ -2,6 +2,7 @@ using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Routines;
+using Turfstar.Engine.Tweens;
 using Turfstar.Heroes;
 using Turfstar.Match.Config;
 using Turfstar.Presentation;
@@ -225,6 +226,28 @@ public partial class Controller
         createHeroes(camera);
         initWalkerOrFansOrUITitle();
         map.countNum();
+        reserveTweens(GameMap.width * GameMap.height + TweensPerHero * pacMenList.Count);
+    }
+
+    /// <summary>Room in the tween pool for the moves, looks and effects of one hero at a time.</summary>
+    public const int TweensPerHero = 16;
+
+    /// <summary>
+    /// Fills the tween pool before play: a capture pops in every cell it takes at once, and the pool must not grow
+    /// in the middle of the match.
+    /// </summary>
+    private void reserveTweens(int count)
+    {
+        var handles = new TweenHandle[count];
+        for (int i = 0; i < count; i++)
+        {
+            handles[i] = engine.Tweens.Value(0, 1, 1);
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            handles[i].Kill();
+        }
     }
 
     private void createHeroes(PacMacCam camera)
