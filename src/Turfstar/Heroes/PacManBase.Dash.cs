@@ -43,7 +43,9 @@ public abstract partial class PacManBase
 
         var target = curloc;
         var probe = curloc;
-        for (int walked = 1; walked <= step; walked++)
+        // A dash cast on the step home ends at home: running on would drag the tail through the own territory.
+        bool arrived = endsDash(curloc);
+        for (int walked = 1; walked <= step && !arrived; walked++)
         {
             var next = OrderKeys.step(probe, curOrder);
             if (!GameMap.inside(next.x, next.y))
@@ -53,10 +55,7 @@ public abstract partial class PacManBase
 
             probe = next;
             target = probe;
-            if (!map.isTileEmpty(probe.x, probe.y, fillID) || tilesArray[probe.x, probe.y] != 0)
-            {
-                break;
-            }
+            arrived = endsDash(probe);
         }
 
         rashTarget = target;
@@ -65,6 +64,9 @@ public abstract partial class PacManBase
         moveTween = engine.Tweens.Move(tf, cellCentre(target), curMoveTime).SetEase(Ease.OutQuad).OnComplete(rashDoneAction);
         return true;
     }
+
+    /// <summary>A dash stops on the own territory or the own tail.</summary>
+    private bool endsDash(Cell c) => !map.isTileEmpty(c.x, c.y, fillID) || tilesArray[c.x, c.y] != 0;
 
     private void onRashComplete()
     {

@@ -257,6 +257,8 @@ public abstract partial class PacManBase
         roleItems?.figure.tf.SetActive(false);
         roleItems?.halo.Node.SetActive(false);
         roleItems?.nameText.Node.SetActive(false);
+        // The share sits on the name panel: a share floating over an empty cell reads as a ghost hero.
+        roleItems?.process.Node.SetActive(false);
     }
 
     public virtual void showEffect()
@@ -331,6 +333,7 @@ public abstract partial class PacManBase
         roleItems?.figure.tf.SetActive(true);
         roleItems?.halo.Node.SetActive(true);
         roleItems?.nameText.Node.SetActive(true);
+        roleItems?.process.Node.SetActive(true);
         ani?.play(isPaused ? HeroFigure.Tired : HeroFigure.Idle);
         map.fillGrid(fillID, curloc.x, curloc.y, id);
     }
@@ -382,8 +385,10 @@ public abstract partial class PacManBase
         kingTailSeq = engine.Tweens.Sequence()
             .Append(engine.Tweens.ColorTo(first, colours[0], FlashSeconds * 2).SetEase(Ease.Linear))
             .Append(engine.Tweens.ColorTo(first, colours[2], FlashSeconds * 2).SetEase(Ease.Linear));
-        kingTailSeq.Tween.SetLoops(-1).OnUpdate(_ => copyKingColour());
+        kingTailSeq.Tween.SetLoops(-1).OnUpdate(copyKingColourAction ??= _ => copyKingColour());
     }
+
+    private Action<float>? copyKingColourAction;
 
     private void copyKingColour()
     {

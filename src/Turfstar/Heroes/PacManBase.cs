@@ -186,6 +186,7 @@ public abstract partial class PacManBase
     {
         tilesArray = new int[GameMap.width, GameMap.height];
         reserveCaptureLists(GameMap.width * GameMap.height);
+        reserveTail(GameMap.width + GameMap.height);
         halfSize = 0.72f;
         halfGridSize = GameMap.GridSize / 2;
         this.initPos = initPos;
@@ -396,6 +397,15 @@ public abstract partial class PacManBase
         }
 
         return false;
+    }
+
+    /// <summary>Tail pieces are made before play, enough for a long loop, so that a growing tail rarely builds one.</summary>
+    private void reserveTail(int pieces)
+    {
+        while (tails.Count < pieces)
+        {
+            tails.Add(controller.art.createTailPiece(controller.itemRoot));
+        }
     }
 
     /// <summary>Lays the piece of step <see cref="stepCount"/> on cell (x, y); <paramref name="shape"/> 0 straight, 1 counter-clockwise, 2 clockwise.</summary>

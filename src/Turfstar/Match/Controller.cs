@@ -2,6 +2,7 @@ using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Routines;
+using Turfstar.Engine.Tweens;
 using Turfstar.Heroes;
 using Turfstar.Match.Config;
 using Turfstar.Presentation;
@@ -89,6 +90,9 @@ public partial class Controller
 
     /// <summary>The player's slot is played by a robot from <see cref="robotFactory"/> too (robot-only matches).</summary>
     public bool robotPlayer { get; set; }
+
+    /// <summary>Draws a displayed name for a robot; without it robots are called "Robot" and their number.</summary>
+    public Func<string>? robotNameSource { get; set; }
 
     /// <summary>Called once when the match has ended and its result is known.</summary>
     public event Action<MatchResult>? matchEnded;
@@ -222,6 +226,28 @@ public partial class Controller
         createHeroes(camera);
         initWalkerOrFansOrUITitle();
         map.countNum();
+        reserveTweens(GameMap.width * GameMap.height + TweensPerHero * pacMenList.Count);
+    }
+
+    /// <summary>Room in the tween pool for the moves, looks and effects of one hero at a time.</summary>
+    public const int TweensPerHero = 16;
+
+    /// <summary>
+    /// Fills the tween pool before play: a capture pops in every cell it takes at once, and the pool must not grow
+    /// in the middle of the match.
+    /// </summary>
+    private void reserveTweens(int count)
+    {
+        var handles = new TweenHandle[count];
+        for (int i = 0; i < count; i++)
+        {
+            handles[i] = engine.Tweens.Value(0, 1, 1);
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            handles[i].Kill();
+        }
     }
 
     private void createHeroes(PacMacCam camera)
@@ -252,7 +278,7 @@ public partial class Controller
         {
             var man = pacMenList[i];
             var cells = getInitLocsList(startLocIdx, i);
-            man.setId(i + 1, i == 0 ? setup.playerName : man.roleName);
+            man.setId(i + 1, i == 0 ? setup.playerName : robotName(i + 1));
             man.fillID = i + 1;
             var role = man.myRoleData ?? roles[playerRole];
             var set = art.getColourSet(role.gridSprIdx);
@@ -266,6 +292,12 @@ public partial class Controller
     }
 
     private readonly List<Cell> startBlock = new(4);
+
+    private string robotName(int number)
+    {
+        string? name = robotNameSource?.Invoke();
+        return string.IsNullOrEmpty(name) ? "Robot " + number : name;
+    }
 
     /// <summary>Adds a hero made outside the set-up (a mode's extra hero) at the end of the list.</summary>
     public void addHero(PacManBase man)

@@ -88,6 +88,7 @@ public class GameMap
     {
         tileRoot.Position = new Vector2(GridSize / 2, GridSize / 2);
         mapData = new GridData?[width, height];
+        reserveRecords(width * height);
         curLevelSetting = levelSetting;
         onInit();
     }
@@ -308,6 +309,19 @@ public class GameMap
         d.tf.SetActive(true);
         d.owner = 0;
         return d;
+    }
+
+    /// <summary>Makes the cell records of a whole map at once, so that no capture or repair during play builds one.</summary>
+    private void reserveRecords(int cells)
+    {
+        for (int made = pool.Count; made < cells; made++)
+        {
+            var node = new Node("Cell");
+            var sprd = node.AddComponent(new SpriteRenderer { Size = new Vector2(GridSize, CellVisualHeight) });
+            node.SetActive(false);
+            tileRoot.AddChild(node);
+            pool.Add(new GridData(node, sprd) { owner = -1, inPool = true });
+        }
     }
 
     public virtual void despawn(GridData d)

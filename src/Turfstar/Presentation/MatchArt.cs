@@ -44,19 +44,29 @@ public sealed class MatchArt
     private readonly IReadOnlyList<GridAndTail> colourConfig;
     private Sprite? trapCell;
 
-    public MatchArt(EngineContext engine, IReadOnlyList<GridAndTail> colourConfig)
+    /// <param name="painted">
+    /// False for matches nobody watches (the simulator): every hero, cell and tail then shares one blank sprite and
+    /// nothing is painted.
+    /// </param>
+    public MatchArt(EngineContext engine, IReadOnlyList<GridAndTail> colourConfig, bool painted = true)
     {
         this.engine = engine;
         this.colourConfig = colourConfig;
+        this.painted = painted;
         var gold = Color4.FromHex("#FFC93C");
-        kingBody = paintTail(gold, 0, true);
-        kingIn = paintTail(gold, 1, true);
-        kingOut = paintTail(gold, 2, true);
+        kingBody = painted ? paintTail(gold, 0, true) : Blank;
+        kingIn = painted ? paintTail(gold, 1, true) : Blank;
+        kingOut = painted ? paintTail(gold, 2, true) : Blank;
         kingTailColours = [Color4.FromHex("#FFE066"), Color4.FromHex("#FFFFFF"), Color4.FromHex("#FF9F43")];
-        safeHalo = paintHalo(Color4.FromHex("#7CFFB2"));
-        dangerHalo = paintHalo(Color4.FromHex("#FF6B6B"));
-        crown = paintCrown();
+        safeHalo = painted ? paintHalo(Color4.FromHex("#7CFFB2")) : Blank;
+        dangerHalo = painted ? paintHalo(Color4.FromHex("#FF6B6B")) : Blank;
+        crown = painted ? paintCrown() : Blank;
     }
+
+    /// <summary>The one sprite of unpainted art.</summary>
+    private static readonly Sprite Blank = new("Blank", new PixelImage(1, 1));
+
+    private readonly bool painted;
 
     public Sprite kingBody { get; }
 
@@ -100,7 +110,9 @@ public sealed class MatchArt
         }
 
         var team = colourConfig.Count == 0 ? Color4.FromHex("#3FA9F5") : colourConfig[Math.Clamp(idx, 0, colourConfig.Count - 1)].teamColor;
-        set = new HeroColourSet(team, paintCell(team), paintTail(team, 0, false), paintTail(team, 1, false), paintTail(team, 2, false), paintFigure(team));
+        set = painted
+            ? new HeroColourSet(team, paintCell(team), paintTail(team, 0, false), paintTail(team, 1, false), paintTail(team, 2, false), paintFigure(team))
+            : new HeroColourSet(team, Blank, Blank, Blank, Blank, Blank);
         sets[idx] = set;
         return set;
     }
@@ -149,7 +161,7 @@ public sealed class MatchArt
 
     public Node createTrap(TrapLayout layout, string assetId)
     {
-        trapCell ??= paintTrapCell();
+        trapCell ??= painted ? paintTrapCell() : Blank;
         var root = new Node("Trap " + assetId);
         float step = GameMap.GridSize / GameMap.TrapScale;
         for (int i = 0; i < layout.fillFlags.Count; i++)

@@ -1,11 +1,16 @@
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Audio;
+using Turfstar.Engine.Graph;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Randomness;
 using Turfstar.Engine.Storage;
 using Turfstar.Engine.Timing;
+using Turfstar.Hazards;
+using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Match.Config;
+using Turfstar.Modes;
+using Turfstar.Presentation;
 
 namespace Turfstar.Simulation;
 
@@ -24,7 +29,6 @@ public sealed class RobotMatch
     /// <summary>The match's calendar; nothing in a match depends on it.</summary>
     private static readonly DateTime MatchDate = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly HeadlessHost host;
     private readonly SimResult result;
     private int startFrame;
 
@@ -40,13 +44,9 @@ public sealed class RobotMatch
         string assets = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
         var data = new DataFolder(Path.Combine(Path.GetTempPath(), "turfstar-sim"), assets);
         var engine = new EngineContext(data, new Preferences(), new ManualWallClock(MatchDate), new RecordingAudioDevice(), setup.seed);
-        host = new HeadlessHost(engine);
+        this.engine = engine;
         var matchSetup = new MatchSetup(setup.score, playerRole, 0, -1, GameMode.Normal, "Robot");
-        var scene = new SimScene(config, matchSetup);
-        engine.Scenes.Register(SimScene.SceneName, () => scene);
-        engine.Scenes.LoadScene(SimScene.SceneName);
-        host.Run(1);
-        controller = scene.controller;
+        controller = build(engine, config, matchSetup);
         int heroes = controller.pacMen.Count;
         result = new SimResult
         {
@@ -65,7 +65,7 @@ public sealed class RobotMatch
 
     public Controller controller { get; }
 
-    public EngineContext engine => host.Engine;
+    public EngineContext engine { get; }
 
     /// <summary>The match is over: it was started and the rules have stopped it, or it ran out of time.</summary>
     public bool ended { get; private set; }
@@ -79,10 +79,17 @@ public sealed class RobotMatch
         startFrame = (int)engine.Clock.FrameCount;
     }
 
-    /// <summary>One fixed frame; the match ends when the rules stop it.</summary>
+    /// <summary>
+    /// One fixed frame, in the window's order: the clock, the match, routines and delayed calls, tweens. Nothing of a
+    /// match is interface or a behaviour of its own, so there is no scene to walk.
+    /// </summary>
     public void frame()
     {
-        host.Run(1);
+        var clock = engine.Clock;
+        clock.Advance(Clock.FixedStep);
+        controller.update();
+        engine.Routines.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
+        engine.Tweens.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
         time = (float)((engine.Clock.FrameCount - startFrame) * Clock.FixedStep);
         if (!controller.hasStarted || time >= MaxSeconds)
         {
@@ -115,6 +122,29 @@ public sealed class RobotMatch
         }
 
         return finish();
+    }
+
+    /// <summary>
+    /// The game's own controller, heroes, monsters and fans, with every slot played by a robot, a silent display and
+    /// a camera that draws nothing.
+    /// </summary>
+    private static Controller build(EngineContext engine, GameConfig config, MatchSetup setup)
+    {
+        var root = new Node("Match");
+        var camera = root.AddChild(new Node("MainCamera")).AddComponent<Camera>();
+        var world = root.AddChild(new Node("World"));
+        var tileRoot = world.AddChild(new Node("Tiles"));
+        var itemRoot = world.AddChild(new Node("Items"));
+        var art = new MatchArt(engine, config.dataModule.gridAndTails, painted: false);
+        var controller = new Controller(engine, config, setup, itemRoot, tileRoot, new SimHud(), art)
+        {
+            robotFactory = SimRobot.make,
+            robotPlayer = true,
+        };
+        controller.walkerController = new WalkerField(controller);
+        controller.fansController = new FansField(controller);
+        controller.init(new PacMacCam(engine, camera, null));
+        return controller;
     }
 
     private SimResult finish()

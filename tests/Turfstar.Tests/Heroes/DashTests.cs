@@ -7,16 +7,20 @@ namespace Turfstar.Tests.Heroes;
 /// <summary>The dash of the RASH skill, started while the player's hero runs right outside its territory.</summary>
 public sealed class DashTests
 {
+    /// <summary>The dash lasts one step time; the hero is checked before its next step could end.</summary>
+    private const int DashFrames = 15;
+
     [Theory]
-    [InlineData(false, 10)] // three cells on from the cell the interrupted step was heading for
-    [InlineData(true, 9)] // the path meets own territory on (9, 5) and ends there
-    public void a_dash_runs_on_for_its_cells_or_up_to_the_first_own_cell(bool ownCellOnTheWay, int endX)
+    [InlineData(-1, 10)] // three cells on from the cell the interrupted step was heading for
+    [InlineData(9, 9)] // the path meets own territory on (9, 5) and ends there
+    [InlineData(7, 7)] // the interrupted step was already heading home: the dash ends there
+    public void a_dash_runs_on_for_its_cells_or_up_to_the_first_own_cell(int ownX, int endX)
     {
         using var f = new MatchFixture();
         var territory = MatchFixture.row(5, 3, 5).ToList();
-        if (ownCellOnTheWay)
+        if (ownX >= 0)
         {
-            territory.Add(new Cell(9, 5));
+            territory.Add(new Cell(ownX, 5));
         }
 
         f.placeHero(new Cell(5, 5), territory);
@@ -26,11 +30,14 @@ public sealed class DashTests
         f.frames(2);
 
         Assert.True(f.Hero.rash(3));
-        f.runUntil(() => f.Hero.curloc == new Cell(endX, 5), 60);
+        f.frames(DashFrames);
 
-        for (int x = 7; x < endX; x++)
+        Assert.Equal(new Cell(endX, 5), f.Hero.curloc);
+        bool home = ownX == endX;
+        Assert.Equal(!home, f.Hero.isInEmpty);
+        for (int x = 6; x < endX; x++)
         {
-            if (ownCellOnTheWay)
+            if (home)
             {
                 Assert.False(f.Map.isTileEmpty(x, 5, 1), $"({x}, 5) should be captured");
             }
@@ -38,6 +45,12 @@ public sealed class DashTests
             {
                 Assert.Equal(-1, f.Hero.tilesArray[x, 5]);
             }
+        }
+
+        // Nothing is laid beyond the dash's end (leaving the end cell lays its piece).
+        for (int x = endX + 1; x < GameMap.width; x++)
+        {
+            Assert.NotEqual(-1, f.Hero.tilesArray[x, 5]);
         }
     }
 

@@ -36,6 +36,37 @@ public sealed class TailAndInputTests
         Assert.Equal(new Cell(5, 6), f.Hero.tails[0].loc);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void coming_home_the_hero_stops_unless_a_direction_is_held(bool held)
+    {
+        using var f = strip();
+        f.walk(false, UpArrow, UpArrow, UpArrow, RightArrow, RightArrow, RightArrow);
+        f.Hero.buttons[DownArrow].press();
+        f.frames(1);
+        if (!held)
+        {
+            f.Hero.buttons[DownArrow].release();
+        }
+
+        f.runUntil(() => f.Hero.curloc == new Cell(8, 5), 120);
+        Assert.Equal(12, f.Hero.fillCount);
+        f.frames(30);
+
+        if (held)
+        {
+            Assert.True(f.Hero.curloc.y < 5, $"the held direction should carry the hero on, it is on {f.Hero.curloc}");
+            Assert.True(f.Hero.isInEmpty);
+        }
+        else
+        {
+            Assert.Equal(new Cell(8, 5), f.Hero.curloc);
+            Assert.False(f.Hero.moveTween.IsActive);
+            Assert.False(f.Hero.isMoving);
+        }
+    }
+
     [Fact]
     public void the_first_outside_cell_gets_its_piece_only_when_the_hero_leaves_it()
     {
