@@ -241,8 +241,9 @@ public sealed class MatchArt
     {
         var image = new PixelImage(BackdropPx, BackdropPx);
         var p = new Painter(image);
-        p.Clear(Color4.Lerp(bg, White, 0.12f));
-        var cloud = Color4.Lerp(bg, White, 0.45f).WithAlpha(0.85f);
+        // A little deeper than the board's tiles, so the board stands out against the sky.
+        p.Clear(Color4.Lerp(bg, Ink, 0.06f));
+        var cloud = Color4.Lerp(bg, White, 0.4f).WithAlpha(0.85f);
         void puff(float x, float y, float r)
         {
             p.FillCircle(new Vector2(x, y), r, cloud, 3);

@@ -365,6 +365,10 @@ public sealed class MatchHud : IMatchHud
         engine.Tweens.KillTweensOf(label);
         engine.Tweens.FadeTo(label, 0, 0.6f).SetDelay(0.9f);
         pop(label.Node);
+        if (rating >= 0)
+        {
+            man.controller.art.effects?.sparkle(man.tf.WorldPosition);
+        }
     }
 
     private static readonly string[] RatingWords = ["Nice!", "Great!", "Awesome!", "Superstar!"];
