@@ -260,6 +260,8 @@ public abstract partial class PacManBase
         roleItems?.figure.tf.SetActive(false);
         roleItems?.halo.Node.SetActive(false);
         roleItems?.nameText.Node.SetActive(false);
+        // The share sits on the name panel: a share floating over an empty cell reads as a ghost hero.
+        roleItems?.process.Node.SetActive(false);
     }
 
     public virtual void showEffect()
@@ -334,6 +336,7 @@ public abstract partial class PacManBase
         roleItems?.figure.tf.SetActive(true);
         roleItems?.halo.Node.SetActive(true);
         roleItems?.nameText.Node.SetActive(true);
+        roleItems?.process.Node.SetActive(true);
         ani?.play(isPaused ? HeroFigure.Tired : HeroFigure.Idle);
         map.fillGrid(fillID, curloc.x, curloc.y, id);
     }

@@ -91,6 +91,9 @@ public partial class Controller
     /// <summary>The player's slot is played by a robot from <see cref="robotFactory"/> too (robot-only matches).</summary>
     public bool robotPlayer { get; set; }
 
+    /// <summary>Draws a displayed name for a robot; without it robots are called "Robot" and their number.</summary>
+    public Func<string>? robotNameSource { get; set; }
+
     /// <summary>Called once when the match has ended and its result is known.</summary>
     public event Action<MatchResult>? matchEnded;
 
@@ -299,7 +302,7 @@ public partial class Controller
         {
             var man = pacMenList[i];
             var cells = getInitLocsList(startLocIdx, i);
-            man.setId(i + 1, i == 0 ? setup.playerName : man.roleName);
+            man.setId(i + 1, i == 0 ? setup.playerName : robotName(i + 1));
             man.fillID = i + 1;
             var role = man.myRoleData ?? roles[playerRole];
             var set = art.getColourSet(role.gridSprIdx);
@@ -313,6 +316,12 @@ public partial class Controller
     }
 
     private readonly List<Cell> startBlock = new(4);
+
+    private string robotName(int number)
+    {
+        string? name = robotNameSource?.Invoke();
+        return string.IsNullOrEmpty(name) ? "Robot " + number : name;
+    }
 
     /// <summary>Adds a hero made outside the set-up (a mode's extra hero) at the end of the list.</summary>
     public void addHero(PacManBase man)

@@ -58,7 +58,12 @@ public sealed class GameScene : Scene
         }
 
         var user = global.userData;
-        return new MatchSetup(user.score, user.curRoleIdx, 0, global.sceneIdx, global.mode, MatchSetup.newPlayer.playerName);
+        var roles = global.config.roleSetting.roles;
+        int roleIdx = user.curRoleIdx;
+        // The hero plays at the level the player has raised it to.
+        int skinIdx = roleIdx >= 0 && roleIdx < roles.Count ? user.isHeroUnlock(roles[roleIdx].uid)?.skinIdx ?? 0 : 0;
+        string name = string.IsNullOrEmpty(user.roleName) ? MatchSetup.newPlayer.playerName : user.roleName;
+        return new MatchSetup(user.score, roleIdx, skinIdx, global.sceneIdx, global.mode, name);
     }
 
     protected override void Load()
@@ -82,6 +87,12 @@ public sealed class GameScene : Scene
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
         controller.registerInstance();
         controller.robotFactory = Robots.PacManRobot.create;
+        var texts = GlobalController.instance?.texts;
+        if (texts != null)
+        {
+            controller.robotNameSource = texts.getName;
+        }
+
         controller.walkerController = new Hazards.WalkerField(controller);
         controller.fansController = new Modes.FansField(controller);
         var cam = new Heroes.PacMacCam(Engine, camera, minimap);

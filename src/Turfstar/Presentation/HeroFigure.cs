@@ -107,7 +107,7 @@ public sealed class HeroFigure
 
     private void startTrail()
     {
-        if (trailing || !(fast || engine.Clock.Time < dashUntil))
+        if (trailing || art.effects == null || !(fast || engine.Clock.Time < dashUntil))
         {
             return;
         }

@@ -83,13 +83,13 @@ public sealed class MatchArt
 
     public Sprite crown { get; }
 
-    public Sprite unbreakableGlow => field ??= paintGlow();
+    public Sprite unbreakableGlow => field ??= painted ? paintGlow() : Blank;
 
     /// <summary>The match's pooled effects; null until <see cref="effectsIn"/> has made them.</summary>
     public MatchEffects? effects { get; private set; }
 
-    /// <summary>The match's effects, made under <paramref name="parent"/> on the first call.</summary>
-    public MatchEffects effectsIn(Node parent) => effects ??= new MatchEffects(engine, parent);
+    /// <summary>The match's effects, made under <paramref name="parent"/> on the first call; none for unpainted art.</summary>
+    public MatchEffects? effectsIn(Node parent) => painted ? effects ??= new MatchEffects(engine, parent) : null;
 
     /// <summary>Height of a cake cell's front edge, world units.</summary>
     public const float CakeEdgeHeight = 0.4f;
@@ -241,8 +241,9 @@ public sealed class MatchArt
     {
         var image = new PixelImage(BackdropPx, BackdropPx);
         var p = new Painter(image);
-        p.Clear(Color4.Lerp(bg, White, 0.12f));
-        var cloud = Color4.Lerp(bg, White, 0.45f).WithAlpha(0.85f);
+        // A little deeper than the board's tiles, so the board stands out against the sky.
+        p.Clear(Color4.Lerp(bg, Ink, 0.06f));
+        var cloud = Color4.Lerp(bg, White, 0.4f).WithAlpha(0.85f);
         void puff(float x, float y, float r)
         {
             p.FillCircle(new Vector2(x, y), r, cloud, 3);

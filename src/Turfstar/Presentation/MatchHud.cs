@@ -39,6 +39,7 @@ public sealed class MatchHud : IMatchHud
     private readonly Node arrows;
     private readonly Dictionary<OrderKey, Button> arrowButtons = new();
     private readonly StringBuilder line = new();
+    private readonly List<string> names = new();
     private IReadOnlyList<PacManBase> pacMen = [];
     private int winnerShown = -1;
 
@@ -70,7 +71,7 @@ public sealed class MatchHud : IMatchHud
     /// <summary>The on-screen skill button: a press casts the player's skill.</summary>
     public Button skillButton { get; }
 
-    private static Button addSkillButton(Node canvasNode, Sprite face)
+    private Button addSkillButton(Node canvasNode, Sprite face)
     {
         var node = canvasNode.AddChild(new Node("Skill"));
         float side = ButtonSize * 1.2f;
@@ -80,14 +81,73 @@ public sealed class MatchHud : IMatchHud
         var star = new PixelImage(64, 64);
         new Painter(star).FillPolygon(Painter.StarPoints(new Vector2(32, 33), 28, 12, 5), Color4.FromHex("#FFB703"), 3);
         icon.AddComponent(new ImageRenderer { Sprite = new Sprite("skillStar", star, 1), Size = new Vector2(ButtonSize * 0.6f, ButtonSize * 0.6f) });
+        var shade = node.AddChild(new Node("CoolDown"));
+        var disc = new PixelImage(128, 128);
+        new Painter(disc).FillRoundedRect(10, 10, 108, 102, 28, Ink.WithAlpha(0.55f));
+        skillShade = shade.AddComponent(new ImageRenderer { Sprite = new Sprite("skillShade", disc, 1), Size = new Vector2(side, side), FillMethod = ImageFillMethod.Radial360, FillAmount = 0 });
+        var ring = node.AddChild(new Node("Ready"));
+        var ringImage = new PixelImage(128, 128);
+        new Painter(ringImage).StrokeRoundedRect(5, 5, 118, 112, 30, 7, Gold);
+        skillReady = ring.AddComponent(new ImageRenderer { Sprite = new Sprite("skillReady", ringImage, 1), Size = new Vector2(side, side) });
+        ring.SetActive(false);
         var button = node.AddComponent<Button>();
         button.TargetGraphic = image;
         return button;
     }
 
+    private ImageRenderer? skillShade;
+    private ImageRenderer? skillReady;
+    private TweenHandle readyPulse;
+
+    /// <summary>Share of the cool-down still to run, 0 when the skill is ready (what the shade covers).</summary>
+    public float skillShadeAmount => skillShade?.FillAmount ?? 0;
+
+    /// <summary>Whether the gold ring of a ready skill shows.</summary>
+    public bool skillReadyShown => skillReady?.Node.ActiveSelf ?? false;
+
+    /// <summary>The cool-down has run <paramref name="per"/> (0 to 1) of its way: the shade shrinks clockwise.</summary>
+    public void setSkillPer(float per)
+    {
+        if (skillShade != null)
+        {
+            skillShade.FillAmount = Math.Clamp(1 - per, 0, 1);
+        }
+    }
+
+    /// <summary>The skill is ready: the shade goes, a gold ring pulses and the button pops.</summary>
+    public void onSkillReady()
+    {
+        setSkillPer(1);
+        if (skillReady == null)
+        {
+            return;
+        }
+
+        skillReady.Node.SetActive(true);
+        readyPulse.Kill();
+        skillReady.Node.Scale = Vector2.One;
+        readyPulse = engine.Tweens.ScaleTo(skillReady.Node, ReadyPulseScale, ReadyPulseSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+        pop(skillButton.Node);
+    }
+
+    /// <summary>The skill was cast: the button is shaded again until the cool-down has run.</summary>
+    public void onUseSkill()
+    {
+        setSkillPer(0);
+        readyPulse.Kill();
+        skillReady?.Node.SetActive(false);
+        pop(skillButton.Node);
+    }
+
+    public const float ReadyPulseScale = 1.06f;
+    public const float ReadyPulseSeconds = 0.4f;
+
     public void bind(PacMan hero)
     {
         skillButton.Clicked += hero.onClickSkillBtn;
+
+        // A hero starts the match with its skill ready.
+        onSkillReady();
         foreach (var (key, button) in arrowButtons)
         {
             var target = hero.buttons[key];
@@ -109,6 +169,23 @@ public sealed class MatchHud : IMatchHud
     public void init(IReadOnlyList<PacManBase> pacMen, float winPercent, int timeCount)
     {
         this.pacMen = pacMen;
+        names.Clear();
+        int rival = 0;
+        for (int i = 0; i < pacMen.Count; i++)
+        {
+            var man = pacMen[i];
+            string name = man.roleName;
+            if (name.Length == 0)
+            {
+                name = man.id == 1 ? "You" : "Rival " + (++rival).ToString(CultureInfo.InvariantCulture);
+                if (man.roleItems != null)
+                {
+                    man.roleItems.nameText.Text = name;
+                }
+            }
+
+            names.Add(name);
+        }
         subtitle.Text = string.Format(CultureInfo.InvariantCulture, "Hold more than {0:F0}% of the map to win!", winPercent * 100);
         engine.Routines.Delay(IntroSeconds, clearIntro, subtitle.Node);
     }
@@ -159,7 +236,7 @@ public sealed class MatchHud : IMatchHud
                 line.Append("    ");
             }
 
-            line.Append("<color=").Append(teamHex(man)).Append('>').Append(man.roleName).Append("</color> ")
+            line.Append("<color=").Append(teamHex(man)).Append('>').Append(i < names.Count ? names[i] : man.roleName).Append("</color> ")
                 .Append(CultureInfo.InvariantCulture, $"{share:F1}").Append('%');
         }
 
@@ -174,7 +251,7 @@ public sealed class MatchHud : IMatchHud
     {
         if (!killTexts.TryGetValue((killer.fillID, victim.fillID), out var text))
         {
-            text = killer.roleName + " knocked out " + victim.roleName + "!";
+            text = nameOf(killer) + " knocked out " + nameOf(victim) + "!";
             killTexts[(killer.fillID, victim.fillID)] = text;
         }
 
@@ -228,7 +305,7 @@ public sealed class MatchHud : IMatchHud
     {
         winnerShown = winnerId;
         var man = find(winnerId);
-        title.Text = man == null ? "" : man.roleName + " leads!";
+        title.Text = man == null ? "" : nameOf(man) + " leads!";
         subtitle.Text = "Hold the lead to win";
         pop(title.Node);
     }
@@ -340,9 +417,26 @@ public sealed class MatchHud : IMatchHud
         engine.Tweens.KillTweensOf(label);
         engine.Tweens.FadeTo(label, 0, 0.6f).SetDelay(0.9f);
         pop(label.Node);
+        if (rating >= 0)
+        {
+            man.controller.art.effects?.sparkle(man.tf.WorldPosition);
+        }
     }
 
     private static readonly string[] RatingWords = ["Nice!", "Great!", "Awesome!", "Superstar!"];
+
+    private string nameOf(PacManBase man)
+    {
+        for (int i = 0; i < pacMen.Count && i < names.Count; i++)
+        {
+            if (pacMen[i] == man)
+            {
+                return names[i];
+            }
+        }
+
+        return man.roleName;
+    }
 
     private PacManBase? find(int fillId)
     {

@@ -38,11 +38,18 @@ public sealed class DeathAndRecoveryTests
         Assert.Equal(delay, f.Hero.recoverCount, 1);
         f.frames(60);
         Assert.Contains("trap", f.Scene.hud.centreText);
+        var items = f.Hero.roleItems!;
+        Assert.False(items.figure.tf.ActiveSelf);
+        Assert.False(items.nameText.Node.ActiveSelf);
+        Assert.False(items.process.Node.ActiveSelf);
 
         f.frames((int)(delay * 60) - 90);
         Assert.False(f.Hero.isAlive);
         f.frames(40);
         Assert.True(f.Hero.isAlive);
+        Assert.True(items.figure.tf.ActiveSelf);
+        Assert.True(items.nameText.Node.ActiveSelf);
+        Assert.True(items.process.Node.ActiveSelf);
         Assert.Equal(home, f.Hero.curloc);
         Assert.Equal(1, f.Hero.deadCount);
         Assert.False(f.Hero.isAwaken);

@@ -144,6 +144,16 @@ public sealed class ControllerRulesTests
         Assert.Equal(expected, Controller.boxPoints(10, 0.2f, correctScene, scene, win, (float)fillRate));
     }
 
+    [Fact]
+    public void every_hero_is_created_with_a_displayed_name()
+    {
+        using var f = new MatchFixture(c => c.dataModule.levelSettings.ForEach(l => l.aInum = 3), start: false);
+
+        Assert.Equal(4, f.Controller.pacMen.Count);
+        Assert.Equal(MatchSetup.newPlayer.playerName, f.Controller.pacMen[0].roleName);
+        Assert.All(f.Controller.pacMen, man => Assert.False(string.IsNullOrWhiteSpace(man.roleName), $"hero {man.id} has no name"));
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]

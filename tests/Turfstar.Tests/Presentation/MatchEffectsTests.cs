@@ -12,6 +12,8 @@ namespace Turfstar.Tests.Presentation;
 /// <summary>What a player sees when the hero is knocked out and comes back: flash, poof, shake, sparkle.</summary>
 public sealed class MatchEffectsTests
 {
+    private const float ShortCoolDown = 1f;
+
     private static int framesFor(float seconds) => (int)MathF.Ceiling(seconds * 60) + 2;
 
     [Fact]
@@ -79,5 +81,41 @@ public sealed class MatchEffectsTests
         view.speedNormal();
         f.frames(framesFor(MatchEffects.GhostSeconds + HeroFigure.TrailInterval));
         Assert.Equal(0, fx.ghostsPlaying);
+    }
+
+    [Fact]
+    public void the_skill_button_is_shaded_after_a_cast_and_the_shade_shrinks_until_the_skill_is_ready()
+    {
+        // A short cool-down, so it runs out before the walking hero reaches the edge of the map.
+        using var f = new MatchFixture(c =>
+        {
+            foreach (var role in c.roleSetting.roles)
+            {
+                role.levelDatas.ForEach(l => l.cd = ShortCoolDown);
+            }
+        });
+        var hud = f.Scene.hud;
+
+        // The cool-down runs only while the hero is up and about.
+        f.tap(Turfstar.Heroes.OrderKey.UpArrow);
+        f.runUntil(() => f.Hero.isAwaken, 60);
+        var skill = Assert.IsType<HeroSkill>(f.Hero.skillDecorator).decorator;
+        f.runUntil(() => skill.curCd == 0, 60 * 30);
+        Assert.True(hud.skillReadyShown);
+        Assert.Equal(0f, hud.skillShadeAmount);
+
+        f.Hero.onClickSkillBtn();
+        f.frames(2);
+        Assert.False(hud.skillReadyShown);
+        float early = hud.skillShadeAmount;
+        Assert.InRange(early, 0.5f, 1f);
+
+        f.frames(framesFor(ShortCoolDown / 2));
+        Assert.InRange(hud.skillShadeAmount, 0.01f, early - 0.2f);
+        f.runUntil(() => skill.curCd <= 0, framesFor(ShortCoolDown));
+        Assert.True(f.Hero.isAlive);
+        f.frames(1);
+        Assert.True(hud.skillReadyShown);
+        Assert.Equal(0f, hud.skillShadeAmount);
     }
 }
