@@ -184,8 +184,8 @@ public sealed class MatchArt
     {
         var image = new PixelImage(w * BoardCellPx, h * BoardCellPx);
         var p = new Painter(image);
-        var light = Color4.Lerp(bg, White, 0.55f);
-        var dark = Color4.Lerp(bg, White, 0.35f);
+        var light = Color4.Lerp(bg, White, 0.68f);
+        var dark = Color4.Lerp(bg, White, 0.48f);
         p.Clear(Color4.Lerp(bg, Ink, 0.15f));
         for (int x = 0; x < w; x++)
         {
@@ -242,7 +242,7 @@ public sealed class MatchArt
         var image = new PixelImage(BackdropPx, BackdropPx);
         var p = new Painter(image);
         // A little deeper than the board's tiles, so the board stands out against the sky.
-        p.Clear(Color4.Lerp(bg, Ink, 0.06f));
+        p.Clear(Color4.Lerp(bg, Ink, 0.1f));
         var cloud = Color4.Lerp(bg, White, 0.4f).WithAlpha(0.85f);
         void puff(float x, float y, float r)
         {
