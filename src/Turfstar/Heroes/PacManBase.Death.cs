@@ -43,6 +43,9 @@ public abstract partial class PacManBase
     private readonly Action flashEndAction;
     private readonly Action showDeadExplodeAction;
     private readonly Action showEffectAction;
+
+    /// <summary>Made on first use: a subclass's override must be in place when it is bound.</summary>
+    private Action? recoverCompleteAction;
     private readonly List<PacManTail> flashing = new();
     private SequenceHandle kingTailSeq;
 
@@ -316,7 +319,7 @@ public abstract partial class PacManBase
         }
         else
         {
-            controller.delayCall(RobotRecoverCompleteDelay, recoverComplete);
+            controller.delayCall(RobotRecoverCompleteDelay, recoverCompleteAction ??= recoverComplete);
         }
     }
 

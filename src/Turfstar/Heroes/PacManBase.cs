@@ -406,6 +406,8 @@ public abstract partial class PacManBase
         {
             tails.Add(controller.art.createTailPiece(controller.itemRoot));
         }
+
+        flashing.EnsureCapacity(pieces);
     }
 
     /// <summary>Lays the piece of step <see cref="stepCount"/> on cell (x, y); <paramref name="shape"/> 0 straight, 1 counter-clockwise, 2 clockwise.</summary>

@@ -227,6 +227,31 @@ public partial class Controller
         initWalkerOrFansOrUITitle();
         map.countNum();
         reserveTweens(GameMap.width * GameMap.height + TweensPerHero * pacMenList.Count);
+        reserveDelayedCalls(DelayedCallsPerHero * pacMenList.Count);
+    }
+
+    /// <summary>Room for the waits, flashes and effects one hero may have pending at once.</summary>
+    public const int DelayedCallsPerHero = 12;
+
+    private static readonly Action NoCall = static () => { };
+
+    /// <summary>
+    /// Fills the delayed-call slots before play. They are freed last to first, so that play takes the slots of a fresh
+    /// runner in the order it
+    /// would have made them, and calls due together run in the same order as without the reserve.
+    /// </summary>
+    private void reserveDelayedCalls(int count)
+    {
+        var handles = new DelayedCallHandle[count];
+        for (int i = 0; i < count; i++)
+        {
+            handles[i] = engine.Routines.Delay(1, NoCall);
+        }
+
+        for (int i = count - 1; i >= 0; i--)
+        {
+            handles[i].Cancel();
+        }
     }
 
     /// <summary>Room in the tween pool for the moves, looks and effects of one hero at a time.</summary>

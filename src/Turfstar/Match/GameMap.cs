@@ -272,8 +272,9 @@ public class GameMap
             return;
         }
 
+        // A trap kills on its cell whatever the record says, so its record stays to keep the cell marked as a trap.
         var d = mapData[x, y];
-        if (d != null && d.owner != -1)
+        if (d != null && d.owner != -1 && !d.hasTrap)
         {
             mapData[x, y] = null;
             despawn(d);

@@ -62,7 +62,44 @@ public sealed class FansController
             root.AddChild(node);
             spareFans.Add(new Fans(map, random, node) { onWon = onWonAction });
         }
+
+        reserveLooks(maxNum);
     }
+
+    /// <summary>Looks made before play, by fan kind: any fan of the scene may be drawn for every place.</summary>
+    private readonly Dictionary<int, Stack<Node>> spareLooks = new();
+
+    private void reserveLooks(int perKind)
+    {
+        if (lookFactory == null)
+        {
+            return;
+        }
+
+        int low = FansData.IdsPerScene * sceneIdx;
+        for (int i = 0; i < setting.fansDatas.Count; i++)
+        {
+            var data = setting.fansDatas[i];
+            if (data.uid < low || data.uid >= low + FansData.IdsPerScene)
+            {
+                continue;
+            }
+
+            if (!spareLooks.TryGetValue(data.uid, out var looks))
+            {
+                looks = new Stack<Node>(perKind);
+                spareLooks[data.uid] = looks;
+            }
+
+            while (looks.Count < perKind)
+            {
+                looks.Push(lookFactory(data));
+            }
+        }
+    }
+
+    private Node lookOf(FansData data, Func<FansData, Node> factory) =>
+        spareLooks.TryGetValue(data.uid, out var looks) && looks.Count > 0 ? looks.Pop() : factory(data);
 
     /// <summary>The number of fans that the heroes' total share of the map calls for.</summary>
     public static int fansFor(float totalShare, int fansCount) =>
@@ -106,7 +143,7 @@ public sealed class FansController
         fan.tf.SetActive(true);
         if (lookFactory != null)
         {
-            fan.tf.AddChild(lookFactory(data));
+            fan.tf.AddChild(lookOf(data, lookFactory));
         }
 
         fansList.Add(fan);

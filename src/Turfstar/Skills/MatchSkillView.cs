@@ -126,6 +126,9 @@ public sealed class MatchSkillView : ISkillMatch
         }
 
         controller.fillGridsDog(man, man.fillID, cells, man.id);
+
+        // Like every batch of filled cells, the shares (and with them the leader) are brought up to date at once.
+        controller.map.countNum();
     }
 
     public void changeWalkerAvatar(string? avatar)

@@ -51,18 +51,23 @@ public sealed class GameMapTests
     }
 
     [Fact]
-    public void breaking_a_cell_removes_it_unless_a_heros_head_is_on_it()
+    public void breaking_a_cell_removes_it_unless_a_heros_head_or_a_trap_is_on_it()
     {
         using var f = new MatchFixture(start: false);
         var head = f.Hero.curloc;
         f.Map.fillGrids(1, [new Cell(12, 9)], 1);
+        f.Map.putTrap(4, 4);
 
         f.Map.breakMapUnit(head.x, head.y);
         f.Map.breakMapUnit(12, 9);
         f.Map.breakMapUnit(-1, 0);
+        f.Map.breakMapUnit(4, 4);
 
         Assert.True(f.Map.hasTile(head.x, head.y));
         Assert.False(f.Map.hasTile(12, 9));
+        // A trap still kills on its cell, so its cell must stay marked for robots and captures.
+        Assert.True(f.Map.hasTrap(4, 4));
+        Assert.False(f.Map.isTileEmptyAndNoTrap(4, 4, 1));
     }
 
     [Fact]

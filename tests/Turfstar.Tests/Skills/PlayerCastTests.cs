@@ -67,4 +67,29 @@ public class PlayerCastTests
 
         Assert.True(SkillOf(f).curCd > 0);
     }
+
+    [Fact]
+    public void Cells_generated_around_the_hero_count_towards_its_share_at_once()
+    {
+        var roles = ShippedConfig.load().roleSetting.roles;
+        int role = roles.FindIndex(r => r.skill == RoleSkill.GENERATE_NOW);
+        using var f = new MatchFixture(setup: MatchSetup.newPlayer with { roleIdx = role });
+        f.placeHero(new Cell(10, 9), MatchFixture.row(9, 8, 12));
+        f.walk(false, Turfstar.Heroes.OrderKey.UpArrow, Turfstar.Heroes.OrderKey.UpArrow, Turfstar.Heroes.OrderKey.UpArrow, Turfstar.Heroes.OrderKey.UpArrow);
+        int before = f.Map.countOf(1);
+
+        f.Hero.onClickSkillBtn();
+
+        int owned = 0;
+        for (int x = 0; x < GameMap.width; x++)
+        {
+            for (int y = 0; y < GameMap.height; y++)
+            {
+                owned += f.Map.isTileEmpty(x, y, 1) ? 0 : 1;
+            }
+        }
+
+        Assert.True(owned > before, "the skill should have taken cells");
+        Assert.Equal(owned, f.Map.countOf(1));
+    }
 }
