@@ -47,6 +47,7 @@ public sealed class MatchHud : IMatchHud
     {
         this.engine = engine;
         canvasNode.AddComponent<Canvas>();
+        sharesPanel = addPanel(canvasNode, new Vector2(0, -34));
         shares = text(canvasNode, "Shares", new Vector2(0.5f, 1), new Vector2(0, -34), 30, Color4.White);
         title = text(canvasNode, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 220), 64, Gold);
         subtitle = text(canvasNode, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0, 160), 34, Color4.White);
@@ -242,6 +243,40 @@ public sealed class MatchHud : IMatchHud
 
         line.Append("    <color=#FFC93C>Goal ").Append(CultureInfo.InvariantCulture, $"{winPercent * 100:F0}").Append("%</color>");
         shares.Text = line.ToString();
+        fitPanel(shares.GetPreferredWidth(engine.TextMeasurer) + PanelPadding);
+    }
+
+    public const float PanelHeight = 50f;
+    public const float PanelPadding = 44f;
+
+    private readonly ImageRenderer[] sharesPanel;
+
+    /// <summary>A soft dark pill behind the share line: a stretched middle between two round caps.</summary>
+    private static ImageRenderer[] addPanel(Node canvasNode, Vector2 pos)
+    {
+        var node = canvasNode.AddChild(new Node("SharesPanel"));
+        node.AddComponent<UiElement>().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(PanelHeight, PanelHeight), pos);
+        var shade = Ink.WithAlpha(0.35f);
+        // Half discs, so the caps do not overlap the middle and darken it.
+        var leftImage = new PixelImage(32, 64);
+        new Painter(leftImage).FillCircle(new Vector2(32, 32), 31, shade, 1);
+        var rightImage = new PixelImage(32, 64);
+        new Painter(rightImage).FillCircle(new Vector2(0, 32), 31, shade, 1);
+        var capSize = new Vector2(PanelHeight / 2, PanelHeight);
+        var midImage = new PixelImage(4, 64);
+        new Painter(midImage).FillRoundedRect(-4, 1, 12, 62, 0, shade);
+        var mid = node.AddComponent(new ImageRenderer { Sprite = new Sprite("panelMid", midImage, 1), Size = new Vector2(0, PanelHeight) });
+        var left = node.AddChild(new Node("Left")).AddComponent(new ImageRenderer { Sprite = new Sprite("panelLeft", leftImage, 1), Size = capSize });
+        var right = node.AddChild(new Node("Right")).AddComponent(new ImageRenderer { Sprite = new Sprite("panelRight", rightImage, 1), Size = capSize });
+        return [mid, left, right];
+    }
+
+    private void fitPanel(float width)
+    {
+        float middle = MathF.Max(0, width - PanelHeight);
+        sharesPanel[0].Size = new Vector2(middle, PanelHeight);
+        sharesPanel[1].Node.Position = new Vector2(-(middle + PanelHeight / 2) / 2, 0);
+        sharesPanel[2].Node.Position = new Vector2((middle + PanelHeight / 2) / 2, 0);
     }
 
     private readonly Dictionary<(int, int), string> killTexts = new();
