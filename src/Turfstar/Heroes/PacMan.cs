@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Turfstar.Engine.Routines;
 using Turfstar.Match;
@@ -33,7 +32,9 @@ public partial class PacMan : PacManBase
     private readonly Action operationAction;
     private readonly Action buttonHandlerAction;
     private readonly Action swipeHandlerAction;
-    private Routine? deadCountdownRoutine;
+    private DelayedCallHandle deadCountdownCall;
+    private bool deadCountdownRunning;
+    private Action? deadCountdownTickAction;
     private OrderKey stickHeld;
 
     public PacMan(Controller controller, PacMacCam cam)
@@ -374,33 +375,31 @@ public partial class PacMan : PacManBase
         controller.hud.showDeadView(countDownNum, deadReason);
         controller.hud.setOperationEnable(false);
         stopDeadCountdown();
-        deadCountdownRoutine = engine.Routines.Start(deadCountdown(), controller.itemRoot);
+        deadCountdownRunning = true;
+        deadCountdownCall = controller.delayCall(Controller.CountDownStep, deadCountdownTickAction ??= onDeadCountdownTick);
     }
 
-    private IEnumerator deadCountdown()
+    /// <summary>One second of the death panel's count-down; a chain of pooled delayed calls, so a death allocates nothing.</summary>
+    private void onDeadCountdownTick()
     {
-        var oneSec = Wait.Seconds(1);
-        while (true)
+        countDownNum--;
+        if (countDownNum <= 0)
         {
-            yield return oneSec;
-            countDownNum--;
-            if (countDownNum <= 0)
-            {
-                controller.hud.showDeadCountDown(-1);
-                deadCountdownRoutine = null;
-                yield break;
-            }
-
-            controller.hud.showDeadCountDown(countDownNum);
+            controller.hud.showDeadCountDown(-1);
+            deadCountdownRunning = false;
+            return;
         }
+
+        controller.hud.showDeadCountDown(countDownNum);
+        deadCountdownCall = controller.delayCall(Controller.CountDownStep, deadCountdownTickAction!);
     }
 
     private void stopDeadCountdown()
     {
-        if (deadCountdownRoutine != null)
+        if (deadCountdownRunning)
         {
-            engine.Routines.Stop(deadCountdownRoutine);
-            deadCountdownRoutine = null;
+            deadCountdownCall.Cancel();
+            deadCountdownRunning = false;
             controller.hud.showDeadCountDown(-1);
         }
     }

@@ -1,5 +1,3 @@
-using System.Collections;
-using Turfstar.Engine.Routines;
 using Turfstar.Engine.Storage;
 using Turfstar.Match.Config;
 
@@ -60,7 +58,7 @@ public partial class Controller
 
         if (fill == -1)
         {
-            if (winCountDownRoutine != null)
+            if (winCountDownActive)
             {
                 stopWinCountDown();
                 hud.showWinCountDown(-1);
@@ -72,53 +70,66 @@ public partial class Controller
 
         countDownNum = config.settings.winCountDown;
         hud.gameEndTitle(winnerId);
-        if (winCountDownRoutine != null)
+        if (winCountDownActive)
         {
             stopWinCountDown();
             hud.showWinCountDown(-1);
         }
 
-        winCountDownRoutine = engine.Routines.Start(countDown(countDownNum), itemRoot);
+        startWinCountDown();
     }
 
     private void stopWinCountDown()
     {
-        engine.Routines.Stop(winCountDownRoutine);
-        winCountDownRoutine = null;
+        winCountDownCall.Cancel();
+        winCountDownActive = false;
     }
 
-    private IEnumerator countDown(int countAmount)
+    /// <summary>
+    /// Counts <see cref="countDownNum"/> down once a second and ends the match at zero. A chain of pooled
+    /// delayed calls rather than a routine, so a change of leader mid-match allocates nothing.
+    /// </summary>
+    private void startWinCountDown()
     {
-        var oneSec = Wait.Seconds(1);
-        bool first = true;
-        while (true)
+        winCountDownAmount = countDownNum;
+        winCountDownActive = true;
+        if (countDownNum <= 0)
         {
-            if (!first)
-            {
-                countDownNum--;
-                if (countDownNum < countAmount - config.settings.winTitileShowTime && countDownNum <= 10)
-                {
-                    hud.showWinCountDown(countDownNum);
-                }
-            }
-
-            first = false;
-            if (countDownNum <= 0)
-            {
-                hud.showWinCountDown(0);
-                hud.showDeadCountDown(-1);
-                winCountDownRoutine = null;
-                stopGame(hero != null && winnerId == hero.fillID);
-                yield break;
-            }
-
-            yield return oneSec;
+            finishWinCountDown();
+            return;
         }
+
+        winCountDownCall = delayCall(CountDownStep, winCountDownTickAction ??= onWinCountDownTick);
+    }
+
+    private void onWinCountDownTick()
+    {
+        countDownNum--;
+        if (countDownNum < winCountDownAmount - config.settings.winTitileShowTime && countDownNum <= 10)
+        {
+            hud.showWinCountDown(countDownNum);
+        }
+
+        if (countDownNum <= 0)
+        {
+            finishWinCountDown();
+            return;
+        }
+
+        winCountDownCall = delayCall(CountDownStep, winCountDownTickAction!);
+    }
+
+    private void finishWinCountDown()
+    {
+        hud.showWinCountDown(0);
+        hud.showDeadCountDown(-1);
+        winCountDownActive = false;
+        stopGame(hero != null && winnerId == hero.fillID);
     }
 
     protected virtual void checkCrazy()
     {
-        if (winCountDownRoutine != null || isCrazy || crazyTime >= 0)
+        if (winCountDownActive || isCrazy || crazyTime >= 0)
         {
             return;
         }
@@ -141,7 +152,7 @@ public partial class Controller
         }
 
         countDownNum = config.settings.crazyCountDown;
-        winCountDownRoutine = engine.Routines.Start(countDown(countDownNum), itemRoot);
+        startWinCountDown();
     }
 
     // ---- The end -------------------------------------------------------------------------------

@@ -34,7 +34,13 @@ public partial class Controller
     private readonly List<PacManBase> pacMenList = new();
     private readonly List<IGameEvent> gameEventList = new();
     private readonly Action startCrazyAction;
-    private Routine? winCountDownRoutine;
+    /// <summary>The win and crazy count-downs tick once a second.</summary>
+    public const float CountDownStep = 1f;
+
+    private DelayedCallHandle winCountDownCall;
+    private bool winCountDownActive;
+    private int winCountDownAmount;
+    private Action? winCountDownTickAction;
 
     public Controller(EngineContext engine, GameConfig config, MatchSetup setup, Node itemRoot, Node tileRoot, IMatchHud hud, MatchArt art)
     {
@@ -138,7 +144,7 @@ public partial class Controller
 
     public int countDownNum { get; private set; } = 5;
 
-    public bool winCountDownRunning => winCountDownRoutine != null;
+    public bool winCountDownRunning => winCountDownActive;
 
     public PacMacCam? cam { get; set; }
 
