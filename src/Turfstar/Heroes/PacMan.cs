@@ -404,11 +404,11 @@ public partial class PacMan : PacManBase
         }
     }
 
-    public override void setSkillPer(float per) => (controller.hud as MatchHud)?.setSkillPer(per);
+    public override void setSkillPer(float per) => controller.hud.setSkillPer(per);
 
-    public override void onSkillReady() => (controller.hud as MatchHud)?.onSkillReady();
+    public override void onSkillReady() => controller.hud.onSkillReady();
 
-    public override void onUseSkill() => (controller.hud as MatchHud)?.onUseSkill();
+    public override void onUseSkill() => controller.hud.onUseSkill();
 
     public override void playRecoverEffect()
     {

@@ -32,6 +32,13 @@ public interface IMatchHud
     /// <summary>Shows or hides the on-screen arrow buttons (the control preference).</summary>
     void setArrowButtonsVisible(bool visible);
 
+    /// <summary>The player's skill button: the share of the cool-down that has run (0 just cast, 1 ready).</summary>
+    void setSkillPer(float per);
+
+    void onSkillReady();
+
+    void onUseSkill();
+
     /// <summary>A capture of <paramref name="fillCount"/> cells by the player, with its rating index (−1 none).</summary>
     void showCapture(PacManBase man, int fillCount, int rating);
 }

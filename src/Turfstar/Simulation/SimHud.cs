@@ -57,4 +57,16 @@ public sealed class SimHud : IMatchHud
     public void showCapture(PacManBase man, int fillCount, int rating)
     {
     }
+
+    public void setSkillPer(float per)
+    {
+    }
+
+    public void onSkillReady()
+    {
+    }
+
+    public void onUseSkill()
+    {
+    }
 }
