@@ -1,5 +1,7 @@
 using System.Numerics;
 using Turfstar.App;
+using Turfstar.Data.Language;
+using Turfstar.Data.Tables;
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
@@ -82,7 +84,7 @@ public sealed class GameScene : Scene
         var tileRoot = world.AddChild(new Node("Tiles"));
         var itemRoot = world.AddChild(new Node("Items"));
         var canvas = Root.AddChild(new Node("Canvas"));
-        hud = new MatchHud(Engine, canvas);
+        hud = new MatchHud(Engine, canvas, textSource());
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
         controller.registerInstance();
@@ -130,6 +132,20 @@ public sealed class GameScene : Scene
     }
 
     private void loadNextMatch() => Engine.Scenes.LoadScene(SceneName);
+
+    /// <summary>The current language's texts, or the English document when the match runs without the application (tests, benchmarks).</summary>
+    private Func<string, string> textSource()
+    {
+        var global = GlobalController.instance;
+        if (global != null)
+        {
+            return global.texts.getDoc;
+        }
+
+        var texts = new DataManager(Engine.TextAssets, Engine.Random);
+        texts.loadDoc(LanguageManager.DocEn);
+        return texts.getDoc;
+    }
 
     private void startMatch()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Turfstar.Data.Utils;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Painting;
@@ -22,6 +23,9 @@ public sealed class MatchHud : IMatchHud
 
     public const float ButtonGap = 8f;
 
+    /// <summary>The width of a centred HUD line, in canvas units.</summary>
+    public const float LineWidth = 1200f;
+
     public const float PopSeconds = 0.25f;
 
     /// <summary>The goal shows this long at the start.</summary>
@@ -31,6 +35,7 @@ public sealed class MatchHud : IMatchHud
     private static readonly Color4 Gold = Color4.FromHex("#FFC93C");
 
     private readonly EngineContext engine;
+    private readonly Func<string, string> doc;
     private readonly TextRenderer shares;
     private readonly TextRenderer title;
     private readonly TextRenderer subtitle;
@@ -43,8 +48,10 @@ public sealed class MatchHud : IMatchHud
     private IReadOnlyList<PacManBase> pacMen = [];
     private int winnerShown = -1;
 
-    public MatchHud(EngineContext engine, Node canvasNode)
+    /// <param name="doc">The current language's text of a key.</param>
+    public MatchHud(EngineContext engine, Node canvasNode, Func<string, string> doc)
     {
+        this.doc = doc;
         this.engine = engine;
         canvasNode.AddComponent<Canvas>();
         sharesPanel = addPanel(canvasNode, new Vector2(0, -34));
@@ -178,7 +185,7 @@ public sealed class MatchHud : IMatchHud
             string name = man.roleName;
             if (name.Length == 0)
             {
-                name = man.id == 1 ? "You" : "Rival " + (++rival).ToString(CultureInfo.InvariantCulture);
+                name = man.id == 1 ? doc(PlayerNameKey) : doc(RivalKey) + " " + (++rival).ToString(CultureInfo.InvariantCulture);
                 if (man.roleItems != null)
                 {
                     man.roleItems.nameText.Text = name;
@@ -187,14 +194,14 @@ public sealed class MatchHud : IMatchHud
 
             names.Add(name);
         }
-        subtitle.Text = string.Format(CultureInfo.InvariantCulture, "Hold more than {0:F0}% of the map to win!", winPercent * 100);
+        subtitle.Text = TextUtil.toRichText(doc(GoalKey), NumberUtil.toPercentText(winPercent));
         engine.Routines.Delay(IntroSeconds, clearIntro, subtitle.Node);
     }
 
     /// <summary>The count-in before the start: "Ready?" while waiting, "Go!" when the match starts.</summary>
     public void showCountIn(bool started)
     {
-        title.Text = started ? "Go!" : "Ready?";
+        title.Text = started ? doc(GoKey) : doc(ReadyKey);
         pop(title.Node);
         if (started)
         {
@@ -209,7 +216,7 @@ public sealed class MatchHud : IMatchHud
 
     private void clearTitle()
     {
-        if (title.Text == "Go!")
+        if (title.Text == doc(GoKey))
         {
             title.Text = "";
         }
@@ -241,7 +248,7 @@ public sealed class MatchHud : IMatchHud
                 .Append(CultureInfo.InvariantCulture, $"{share:F1}").Append('%');
         }
 
-        line.Append("    <color=#FFC93C>Goal ").Append(CultureInfo.InvariantCulture, $"{winPercent * 100:F0}").Append("%</color>");
+        line.Append("    <color=#FFC93C>").Append(doc(GoalLabelKey)).Append(' ').Append(CultureInfo.InvariantCulture, $"{winPercent * 100:F0}").Append("%</color>");
         shares.Text = line.ToString();
         fitPanel(shares.GetPreferredWidth(engine.TextMeasurer) + PanelPadding);
     }
@@ -286,7 +293,7 @@ public sealed class MatchHud : IMatchHud
     {
         if (!killTexts.TryGetValue((killer.fillID, victim.fillID), out var text))
         {
-            text = nameOf(killer) + " knocked out " + nameOf(victim) + "!";
+            text = TextUtil.toRichText(doc(KillKey), nameOf(killer), nameOf(victim));
             killTexts[(killer.fillID, victim.fillID)] = text;
         }
 
@@ -320,16 +327,16 @@ public sealed class MatchHud : IMatchHud
         return SecondsTexts[num] ??= num.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static readonly string[] BackInTexts = new string[100];
+    private readonly string?[] backInTexts = new string?[100];
 
-    private static string backInText(int num)
+    private string backInText(int num)
     {
-        if (num < 0 || num >= BackInTexts.Length)
+        if (num < 0 || num >= backInTexts.Length)
         {
-            return "Back in " + num.ToString(CultureInfo.InvariantCulture) + " s";
+            return TextUtil.toRichText(doc(BackInKey), num.ToString(CultureInfo.InvariantCulture));
         }
 
-        return BackInTexts[num] ??= "Back in " + num.ToString(CultureInfo.InvariantCulture) + " s";
+        return backInTexts[num] ??= TextUtil.toRichText(doc(BackInKey), num.ToString(CultureInfo.InvariantCulture));
     }
 
     private static string hex(Color4 c) =>
@@ -340,8 +347,8 @@ public sealed class MatchHud : IMatchHud
     {
         winnerShown = winnerId;
         var man = find(winnerId);
-        title.Text = man == null ? "" : nameOf(man) + " leads!";
-        subtitle.Text = "Hold the lead to win";
+        title.Text = man == null ? "" : TextUtil.toRichText(doc(LeadsKey), nameOf(man));
+        subtitle.Text = doc(HoldLeadKey);
         pop(title.Node);
     }
 
@@ -382,16 +389,20 @@ public sealed class MatchHud : IMatchHud
         pop(title.Node);
     }
 
-    private static string reasonText(PacManBase.DeadReason reason) => reason switch
+    /// <summary>The tip the death panel shows for what knocked the player out.</summary>
+    private string reasonText(PacManBase.DeadReason reason) => doc(reason switch
     {
-        PacManBase.DeadReason.TrapHit => "Ouch, a trap!",
-        PacManBase.DeadReason.HeroHitTail => "Your tail was cut!",
-        PacManBase.DeadReason.HeroHitHead => "Head-on crash!",
-        PacManBase.DeadReason.MstHit => "A monster got you!",
-        PacManBase.DeadReason.Surround => "Surrounded!",
-        PacManBase.DeadReason.FansHit => "Knocked over by a fan!",
-        _ => "Knocked out!",
-    };
+        PacManBase.DeadReason.HeroHitTail => "tip1",
+        PacManBase.DeadReason.TrapHit => "tip2",
+        PacManBase.DeadReason.FansHit => "tip3",
+        PacManBase.DeadReason.SkillHit or PacManBase.DeadReason.SkillItemHit => "tip4",
+        PacManBase.DeadReason.EatSelf => "tip5",
+        PacManBase.DeadReason.HeroHitHead => "tip6",
+        PacManBase.DeadReason.MstHit => "tip7",
+        PacManBase.DeadReason.HitUnbreakable => "tip8",
+        PacManBase.DeadReason.Surround => "tip9",
+        _ => "tip10",
+    });
 
     public void setOperationEnable(bool enable) => arrows.SetActive(enable && arrowsWanted);
 
@@ -405,8 +416,8 @@ public sealed class MatchHud : IMatchHud
 
     public void crazyTitle(int crazyCountDown)
     {
-        title.Text = "Final rush!";
-        subtitle.Text = "Everyone speeds up - " + crazyCountDown.ToString(CultureInfo.InvariantCulture) + " s left";
+        title.Text = doc(FinalRushKey);
+        subtitle.Text = TextUtil.toRichText(doc(FinalRushLeftKey), crazyCountDown.ToString(CultureInfo.InvariantCulture));
         pop(title.Node);
     }
 
@@ -425,16 +436,16 @@ public sealed class MatchHud : IMatchHud
 
     public void showWin(int score, int newScore, int boxPoint, int killNum, int fansNum)
     {
-        title.Text = "You win!";
-        subtitle.Text = string.Format(CultureInfo.InvariantCulture, "Score {0} → {1}   Box +{2}   Kills {3}", score, newScore, boxPoint, killNum);
+        title.Text = doc(WinKey);
+        subtitle.Text = TextUtil.toRichText(doc(WinLineKey), number(score), number(newScore), number(boxPoint), number(killNum));
         countDown.Text = "";
         pop(title.Node);
     }
 
     public void showLose(int score, int boxPoint, int killNum, int fansNum)
     {
-        title.Text = "Match over";
-        subtitle.Text = string.Format(CultureInfo.InvariantCulture, "Score {0}   Box +{1}   Kills {2}", score, boxPoint, killNum);
+        title.Text = doc(LoseKey);
+        subtitle.Text = TextUtil.toRichText(doc(LoseLineKey), number(score), number(boxPoint), number(killNum));
         countDown.Text = "";
         pop(title.Node);
     }
@@ -447,7 +458,7 @@ public sealed class MatchHud : IMatchHud
             return;
         }
 
-        label.Text = rating < 0 ? "+" + fillCount.ToString(CultureInfo.InvariantCulture) : "+" + fillCount.ToString(CultureInfo.InvariantCulture) + " " + RatingWords[Math.Min(rating, RatingWords.Length - 1)];
+        label.Text = rating < 0 ? "+" + fillCount.ToString(CultureInfo.InvariantCulture) : "+" + fillCount.ToString(CultureInfo.InvariantCulture) + " " + doc(RatingKeys[Math.Min(rating, RatingKeys.Length - 1)]);
         label.Color = Gold;
         engine.Tweens.KillTweensOf(label);
         engine.Tweens.FadeTo(label, 0, 0.6f).SetDelay(0.9f);
@@ -458,7 +469,26 @@ public sealed class MatchHud : IMatchHud
         }
     }
 
-    private static readonly string[] RatingWords = ["Nice!", "Great!", "Awesome!", "Superstar!"];
+    private static readonly string[] RatingKeys = ["fight29", "fight30", "fight31", "fight32"];
+
+    private const string PlayerNameKey = "stage83";
+    private const string RivalKey = "fight6";
+    private const string GoalKey = "fight8";
+    private const string GoalLabelKey = "fight33";
+    private const string FinalRushKey = "fight16";
+    private const string FinalRushLeftKey = "fight17";
+    private const string HoldLeadKey = "fight19";
+    private const string ReadyKey = "fight20";
+    private const string GoKey = "fight21";
+    private const string LeadsKey = "fight22";
+    private const string KillKey = "fight23";
+    private const string BackInKey = "fight24";
+    private const string WinKey = "fight25";
+    private const string WinLineKey = "fight26";
+    private const string LoseKey = "fight27";
+    private const string LoseLineKey = "fight28";
+
+    private static string number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private string nameOf(PacManBase man)
     {
@@ -496,8 +526,12 @@ public sealed class MatchHud : IMatchHud
     private static TextRenderer text(Node parent, string name, Vector2 anchor, Vector2 pos, float size, Color4 colour)
     {
         var node = parent.AddChild(new Node(name));
-        node.AddComponent<UiElement>().Place(anchor, new Vector2(0.5f, 0.5f), new Vector2(1200, size * 1.3f), pos);
-        return node.AddComponent(new TextRenderer { FontSize = size, Color = colour, OutlineWidth = size / 12, OutlineColor = Ink });
+        node.AddComponent<UiElement>().Place(anchor, new Vector2(0.5f, 0.5f), new Vector2(LineWidth, size * 1.3f), pos);
+        // Long lines (tips, Chinese or English) shrink to the line's box rather than run off the screen.
+        return node.AddComponent(new TextRenderer
+        {
+            FontSize = size, Color = colour, OutlineWidth = size / 12, OutlineColor = Ink, MaxWidth = LineWidth, Overflow = TextOverflow.Shrink,
+        });
     }
 
     private void addArrow(OrderKey key, Sprite arrow, Vector2 slot, float rotation)
