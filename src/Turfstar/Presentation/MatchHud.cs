@@ -42,6 +42,7 @@ public sealed class MatchHud : IMatchHud
     private readonly TextRenderer countDown;
     private readonly TextRenderer kills;
     private readonly Node arrows;
+    private readonly Sprite chevron;
     private readonly Dictionary<OrderKey, Button> arrowButtons = new();
     private readonly StringBuilder line = new();
     private readonly List<string> names = new();
@@ -62,12 +63,13 @@ public sealed class MatchHud : IMatchHud
         kills = text(canvasNode, "Kills", new Vector2(0.5f, 1), new Vector2(0, -76), 26, Color4.White);
         arrows = canvasNode.AddChild(new Node("Arrows"));
         arrows.AddComponent<UiElement>().Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(3 * ButtonSize, 2 * ButtonSize), new Vector2(-30, 30));
-        var arrow = paintArrow();
+        var arrow = HudArt.buttonFace();
+        chevron = HudArt.chevron();
         addArrow(OrderKey.UpArrow, arrow, new Vector2(1.5f, 1.5f), 90);
         addArrow(OrderKey.DownArrow, arrow, new Vector2(1.5f, 0.5f), -90);
         addArrow(OrderKey.LeftArrow, arrow, new Vector2(0.5f, 0.5f), 180);
         addArrow(OrderKey.RightArrow, arrow, new Vector2(2.5f, 0.5f), 0);
-        skillButton = addSkillButton(canvasNode, arrow);
+        skillView = new SkillButtonView(engine, canvasNode, arrow, new Vector2(ButtonSize * 1.2f, ButtonSize * 1.2f));
     }
 
     /// <summary>The on-screen arrow buttons, to bind to the hero's buttons.</summary>
@@ -76,79 +78,23 @@ public sealed class MatchHud : IMatchHud
     /// <summary>What the HUD shows in its centre now (for tests and logs).</summary>
     public string centreText => title.Text + " " + subtitle.Text + " " + countDown.Text;
 
+    /// <summary>The on-screen skill button with its cool-down shade and ready ring.</summary>
+    public SkillButtonView skillView { get; }
+
     /// <summary>The on-screen skill button: a press casts the player's skill.</summary>
-    public Button skillButton { get; }
-
-    private Button addSkillButton(Node canvasNode, Sprite face)
-    {
-        var node = canvasNode.AddChild(new Node("Skill"));
-        float side = ButtonSize * 1.2f;
-        node.AddComponent<UiElement>().Place(new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(side, side), new Vector2(40 + side / 2, 40 + side / 2));
-        var image = node.AddComponent(new ImageRenderer { Sprite = face, Size = new Vector2(ButtonSize * 1.2f, ButtonSize * 1.2f) });
-        var icon = node.AddChild(new Node("Icon"));
-        var star = new PixelImage(64, 64);
-        new Painter(star).FillPolygon(Painter.StarPoints(new Vector2(32, 33), 28, 12, 5), Color4.FromHex("#FFB703"), 3);
-        icon.AddComponent(new ImageRenderer { Sprite = new Sprite("skillStar", star, 1), Size = new Vector2(ButtonSize * 0.6f, ButtonSize * 0.6f) });
-        var shade = node.AddChild(new Node("CoolDown"));
-        var disc = new PixelImage(128, 128);
-        new Painter(disc).FillRoundedRect(10, 10, 108, 102, 28, Ink.WithAlpha(0.55f));
-        skillShade = shade.AddComponent(new ImageRenderer { Sprite = new Sprite("skillShade", disc, 1), Size = new Vector2(side, side), FillMethod = ImageFillMethod.Radial360, FillAmount = 0 });
-        var ring = node.AddChild(new Node("Ready"));
-        var ringImage = new PixelImage(128, 128);
-        new Painter(ringImage).StrokeRoundedRect(5, 5, 118, 112, 30, 7, Gold);
-        skillReady = ring.AddComponent(new ImageRenderer { Sprite = new Sprite("skillReady", ringImage, 1), Size = new Vector2(side, side) });
-        ring.SetActive(false);
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = image;
-        return button;
-    }
-
-    private ImageRenderer? skillShade;
-    private ImageRenderer? skillReady;
-    private TweenHandle readyPulse;
+    public Button skillButton => skillView.button;
 
     /// <summary>Share of the cool-down still to run, 0 when the skill is ready (what the shade covers).</summary>
-    public float skillShadeAmount => skillShade?.FillAmount ?? 0;
+    public float skillShadeAmount => skillView.shadeAmount;
 
     /// <summary>Whether the gold ring of a ready skill shows.</summary>
-    public bool skillReadyShown => skillReady?.Node.ActiveSelf ?? false;
+    public bool skillReadyShown => skillView.readyShown;
 
-    /// <summary>The cool-down has run <paramref name="per"/> (0 to 1) of its way: the shade shrinks clockwise.</summary>
-    public void setSkillPer(float per)
-    {
-        if (skillShade != null)
-        {
-            skillShade.FillAmount = Math.Clamp(1 - per, 0, 1);
-        }
-    }
+    public void setSkillPer(float per) => skillView.setSkillPer(per);
 
-    /// <summary>The skill is ready: the shade goes, a gold ring pulses and the button pops.</summary>
-    public void onSkillReady()
-    {
-        setSkillPer(1);
-        if (skillReady == null)
-        {
-            return;
-        }
+    public void onSkillReady() => skillView.onSkillReady();
 
-        skillReady.Node.SetActive(true);
-        readyPulse.Kill();
-        skillReady.Node.Scale = Vector2.One;
-        readyPulse = engine.Tweens.ScaleTo(skillReady.Node, ReadyPulseScale, ReadyPulseSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
-        pop(skillButton.Node);
-    }
-
-    /// <summary>The skill was cast: the button is shaded again until the cool-down has run.</summary>
-    public void onUseSkill()
-    {
-        setSkillPer(0);
-        readyPulse.Kill();
-        skillReady?.Node.SetActive(false);
-        pop(skillButton.Node);
-    }
-
-    public const float ReadyPulseScale = 1.06f;
-    public const float ReadyPulseSeconds = 0.4f;
+    public void onUseSkill() => skillView.onUseSkill();
 
     public void bind(PacMan hero)
     {
@@ -540,28 +486,9 @@ public sealed class MatchHud : IMatchHud
         node.AddComponent<UiElement>().Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(ButtonSize - ButtonGap, ButtonSize - ButtonGap), slot * ButtonSize);
         var image = node.AddComponent(new ImageRenderer { Sprite = arrow, Size = new Vector2(ButtonSize - ButtonGap, ButtonSize - ButtonGap) });
         var icon = node.AddChild(new Node("Icon") { Rotation = rotation });
-        icon.AddComponent(new ImageRenderer { Sprite = paintChevron(), Size = new Vector2(ButtonSize * 0.5f, ButtonSize * 0.5f) });
+        icon.AddComponent(new ImageRenderer { Sprite = chevron, Size = new Vector2(ButtonSize * 0.5f, ButtonSize * 0.5f) });
         var button = node.AddComponent<Button>();
         button.TargetGraphic = image;
         arrowButtons[key] = button;
-    }
-
-    private static Sprite paintArrow()
-    {
-        var image = new PixelImage(128, 128);
-        var p = new Painter(image);
-        p.SoftShadowRoundedRect(8, 12, 112, 112, 30, 8, Ink.WithAlpha(0.4f));
-        p.FillRoundedRect(6, 6, 116, 112, 30, Color4.White.WithAlpha(0.85f));
-        p.FillRoundedRect(12, 12, 104, 96, 26, Paint.Vertical(Color4.FromHex("#FFFFFF"), Color4.FromHex("#CFE8FF"), 12, 108));
-        return new Sprite("arrowButton", image, 1);
-    }
-
-    private static Sprite paintChevron()
-    {
-        var image = new PixelImage(64, 64);
-        var p = new Painter(image);
-        Vector2[] pts = [new(16, 8), new(56, 32), new(16, 56), new(24, 32)];
-        p.FillPolygon(pts, Color4.FromHex("#3D8BFF"), 4);
-        return new Sprite("chevron", image, 1);
     }
 }
