@@ -54,7 +54,7 @@ public sealed class SkillChaseBone
     }
 
     /// <summary>One frame of the chase; the bone's life ending plays its last animation, which hides it.</summary>
-    public void onUpdate(ISkillMatch match, float deltaTime)
+    public void onUpdate(ISkillMatch match, ISkillHero caster, float deltaTime)
     {
         if (!shown || !attackable)
         {
@@ -69,7 +69,12 @@ public sealed class SkillChaseBone
             return;
         }
 
-        target ??= match.checkHasManHead(detectionBounds);
+        if (target == null)
+        {
+            // The bone is thrown from its caster's feet; it never chases the one who threw it.
+            ISkillHero? found = match.checkHasManHead(detectionBounds);
+            target = found == caster ? null : found;
+        }
         if (target != null)
         {
             Vector2 toTarget = target.position - position;

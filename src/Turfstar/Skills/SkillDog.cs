@@ -50,12 +50,17 @@ public sealed class SkillDog : RoleSkillDecorator
 
         foreach (SkillChaseBone bone in bones)
         {
-            bone.onUpdate(match, deltaTime);
+            bone.onUpdate(match, role, deltaTime);
         }
     }
 
     public override bool checkHitMan(ISkillHero other)
     {
+        if (other == role)
+        {
+            return false;
+        }
+
         foreach (SkillChaseBone bone in bones)
         {
             if (bone.tryHit(other))

@@ -95,6 +95,19 @@ public sealed class SkillDogTests
     }
 
     [Fact]
+    public void bone_never_chases_or_hits_its_caster()
+    {
+        var (dog, caster, other, match) = rig(otherX: 11);
+        match.Heroes.Insert(0, caster);
+        dog.onUpdate(Frame);
+        SkillChaseBone bone = Assert.Single(dog.bones);
+        dog.onUpdate(Frame);
+        Assert.Null(bone.target);
+        Assert.False(dog.checkHitMan(caster));
+        Assert.True(bone.shown);
+    }
+
+    [Fact]
     public void bone_ignores_a_hero_outside_its_box_and_dies_with_its_life_then_is_reused()
     {
         var (dog, _, other, _) = rig(otherX: 11);
