@@ -14,7 +14,12 @@ public sealed class CaptureFloodBenchmark : IBenchmark
 
     private readonly List<Cell> _cells = new(Width * Height);
     private RobotMatch _match = null!;
+    private const float StepSeconds = 1f / 60f;
+
+    private readonly Action _fill;
     private int _frame;
+
+    public CaptureFloodBenchmark() => _fill = Fill;
 
     public string Name => "capture-flood";
 
@@ -26,7 +31,14 @@ public sealed class CaptureFloodBenchmark : IBenchmark
         _match.startGame();
     }
 
+    /// <summary>Captures happen when a hero's step ends, inside the tween update: the fill runs there too.</summary>
     public void RunFrame()
+    {
+        _match.engine.Tweens.Value(0, 1, StepSeconds).OnComplete(_fill);
+        _match.engine.Tweens.Update(StepSeconds, StepSeconds);
+    }
+
+    private void Fill()
     {
         var man = _match.controller.pacMen[_frame++ % 2];
         _cells.Clear();

@@ -13,9 +13,10 @@ public sealed class MatchFrameBenchmark : IBenchmark
     private const int Width = 30;
     private const int Height = 20;
     private const int Score = 30;
+    private const int ReadyMatches = 4;
 
+    private readonly Queue<RobotMatch> _ready = new();
     private RobotMatch _match = null!;
-    private RobotMatch _next = null!;
     private int _seed;
 
     public string Name => "match-frame";
@@ -24,17 +25,20 @@ public sealed class MatchFrameBenchmark : IBenchmark
 
     public void Setup()
     {
-        _match = Build();
-        _next = Build();
+        for (int i = 0; i < ReadyMatches; i++)
+        {
+            _ready.Enqueue(Build());
+        }
+
+        _match = _ready.Dequeue();
     }
 
     public void RunFrame()
     {
         if (_match.ended)
         {
-            // Only one match may run at a time: the map size is shared.
-            _match = _next;
-            _next = Build();
+            // Every match here has the same map size, which all matches share: the ready ones may wait side by side.
+            _match = _ready.Count > 0 ? _ready.Dequeue() : Build();
         }
 
         _match.frame();

@@ -44,8 +44,7 @@ public abstract partial class PacManBase
     private readonly Action showDeadExplodeAction;
     private readonly Action showEffectAction;
 
-    /// <summary>Made on first use: a subclass's override must be in place when it is bound.</summary>
-    private Action? recoverCompleteAction;
+    private readonly Action recoverCompleteAction;
     private readonly List<PacManTail> flashing = new();
     private SequenceHandle kingTailSeq;
 
@@ -319,7 +318,7 @@ public abstract partial class PacManBase
         }
         else
         {
-            controller.delayCall(RobotRecoverCompleteDelay, recoverCompleteAction ??= recoverComplete);
+            controller.delayCall(RobotRecoverCompleteDelay, recoverCompleteAction);
         }
     }
 
@@ -388,10 +387,10 @@ public abstract partial class PacManBase
         kingTailSeq = engine.Tweens.Sequence()
             .Append(engine.Tweens.ColorTo(first, colours[0], FlashSeconds * 2).SetEase(Ease.Linear))
             .Append(engine.Tweens.ColorTo(first, colours[2], FlashSeconds * 2).SetEase(Ease.Linear));
-        kingTailSeq.Tween.SetLoops(-1).OnUpdate(copyKingColourAction ??= _ => copyKingColour());
+        kingTailSeq.Tween.SetLoops(-1).OnUpdate(copyKingColourAction);
     }
 
-    private Action<float>? copyKingColourAction;
+    private readonly Action<float> copyKingColourAction;
 
     private void copyKingColour()
     {

@@ -45,6 +45,8 @@ public abstract partial class PacManBase
         flashEndAction = flashEnd;
         showDeadExplodeAction = showDeadExplode;
         showEffectAction = showEffect;
+        recoverCompleteAction = recoverComplete;
+        copyKingColourAction = _ => copyKingColour();
         tf = new Node("Hero");
     }
 

@@ -237,8 +237,7 @@ public partial class Controller
 
     /// <summary>
     /// Fills the delayed-call slots before play. They are freed last to first, so that play takes the slots of a fresh
-    /// runner in the order it
-    /// would have made them, and calls due together run in the same order as without the reserve.
+    /// runner in the order it would have made them, and calls due together run in the same order as without the reserve.
     /// </summary>
     private void reserveDelayedCalls(int count)
     {

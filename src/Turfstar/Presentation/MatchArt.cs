@@ -30,7 +30,7 @@ public sealed class MatchArt
     private const int BackdropPx = 192;
     private const float BackdropMargin = 24f;
 
-    /// <summary>Labels above heroes sit on their own layer, which the minimap leaves out.</summary>
+    /// <summary>Labels above heroes and short effects sit on their own layer, which the minimap leaves out.</summary>
     public const int LabelLayer = 1;
 
     /// <summary>Width of the rim around the board, world units.</summary>
@@ -125,7 +125,7 @@ public sealed class MatchArt
         var bodyNode = figureNode.AddChild(new Node("Body"));
         var body = bodyNode.AddComponent(new SpriteRenderer { SortingOrder = HeroFigure.FigureOrder });
         var glowNode = figureNode.AddChild(new Node("Glow") { Position = new Vector2(0, 0.75f) });
-        var glow = glowNode.AddComponent(new SpriteRenderer { Sprite = unbreakableGlow, SortingOrder = HeroFigure.FigureOrder - 1, Size = new Vector2(2.1f, 2.1f) });
+        var glow = glowNode.AddComponent(new SpriteRenderer { Sprite = unbreakableGlow, SortingOrder = HeroFigure.FigureOrder - 1, Size = new Vector2(2.3f, 2.3f), Layer = LabelLayer });
         var crownNode = heroNode.AddChild(new Node("Crown") { Position = new Vector2(-0.55f, HeroFigure.LabelHeight + 0.55f) });
         crownNode.AddComponent(new SpriteRenderer { Sprite = crown, SortingOrder = HeroFigure.FigureOrder + 2, Size = new Vector2(0.6f, 0.45f) });
         var process = label(heroNode, "Share", new Vector2(0, HeroFigure.LabelHeight + 0.55f), 0.5f, Color4.FromHex("#FFE066"));
@@ -184,8 +184,8 @@ public sealed class MatchArt
     {
         var image = new PixelImage(w * BoardCellPx, h * BoardCellPx);
         var p = new Painter(image);
-        var light = Color4.Lerp(bg, White, 0.55f);
-        var dark = Color4.Lerp(bg, White, 0.35f);
+        var light = Color4.Lerp(bg, White, 0.68f);
+        var dark = Color4.Lerp(bg, White, 0.48f);
         p.Clear(Color4.Lerp(bg, Ink, 0.15f));
         for (int x = 0; x < w; x++)
         {
@@ -242,7 +242,7 @@ public sealed class MatchArt
         var image = new PixelImage(BackdropPx, BackdropPx);
         var p = new Painter(image);
         // A little deeper than the board's tiles, so the board stands out against the sky.
-        p.Clear(Color4.Lerp(bg, Ink, 0.06f));
+        p.Clear(Color4.Lerp(bg, Ink, 0.1f));
         var cloud = Color4.Lerp(bg, White, 0.4f).WithAlpha(0.85f);
         void puff(float x, float y, float r)
         {
@@ -333,8 +333,8 @@ public sealed class MatchArt
     {
         var image = new PixelImage(96, 96);
         var p = new Painter(image);
-        p.FillCircle(new Vector2(48, 48), 46, Paint.Radial(Color4.FromHex("#FFF6B0").WithAlpha(0.9f), Color4.FromHex("#FFC93C").WithAlpha(0f), new Vector2(48, 48), 46));
-        p.Ring(new Vector2(48, 48), 38, 4, Color4.FromHex("#FFE066").WithAlpha(0.8f));
+        p.FillCircle(new Vector2(48, 48), 46, Paint.Radial(Color4.FromHex("#FFF6B0").WithAlpha(0.95f), Color4.FromHex("#FFC93C").WithAlpha(0.1f), new Vector2(48, 48), 46), 4);
+        p.Ring(new Vector2(48, 48), 40, 6, Color4.FromHex("#FFD23C"));
         return new Sprite("glow", image, 96);
     }
 

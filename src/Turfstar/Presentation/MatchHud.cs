@@ -47,6 +47,7 @@ public sealed class MatchHud : IMatchHud
     {
         this.engine = engine;
         canvasNode.AddComponent<Canvas>();
+        sharesPanel = addPanel(canvasNode, new Vector2(0, -34));
         shares = text(canvasNode, "Shares", new Vector2(0.5f, 1), new Vector2(0, -34), 30, Color4.White);
         title = text(canvasNode, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 220), 64, Gold);
         subtitle = text(canvasNode, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0, 160), 34, Color4.White);
@@ -236,13 +237,99 @@ public sealed class MatchHud : IMatchHud
                 line.Append("    ");
             }
 
-            var c = man.colourSet?.teamColor ?? Color4.White;
-            line.Append("<color=").Append(hex(c)).Append('>').Append(i < names.Count ? names[i] : man.roleName).Append("</color> ")
-                .Append(share.ToString("F1", CultureInfo.InvariantCulture)).Append('%');
+            line.Append("<color=").Append(teamHex(man)).Append('>').Append(i < names.Count ? names[i] : man.roleName).Append("</color> ")
+                .Append(CultureInfo.InvariantCulture, $"{share:F1}").Append('%');
         }
 
-        line.Append("    <color=#FFC93C>Goal ").Append((winPercent * 100).ToString("F0", CultureInfo.InvariantCulture)).Append("%</color>");
+        line.Append("    <color=#FFC93C>Goal ").Append(CultureInfo.InvariantCulture, $"{winPercent * 100:F0}").Append("%</color>");
         shares.Text = line.ToString();
+        fitPanel(shares.GetPreferredWidth(engine.TextMeasurer) + PanelPadding);
+    }
+
+    public const float PanelHeight = 50f;
+    public const float PanelPadding = 44f;
+
+    private readonly ImageRenderer[] sharesPanel;
+
+    /// <summary>A soft dark pill behind the share line: a stretched middle between two round caps.</summary>
+    private static ImageRenderer[] addPanel(Node canvasNode, Vector2 pos)
+    {
+        var node = canvasNode.AddChild(new Node("SharesPanel"));
+        node.AddComponent<UiElement>().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(PanelHeight, PanelHeight), pos);
+        var shade = Ink.WithAlpha(0.35f);
+        // Half discs, so the caps do not overlap the middle and darken it.
+        var leftImage = new PixelImage(32, 64);
+        new Painter(leftImage).FillCircle(new Vector2(32, 32), 31, shade, 1);
+        var rightImage = new PixelImage(32, 64);
+        new Painter(rightImage).FillCircle(new Vector2(0, 32), 31, shade, 1);
+        var capSize = new Vector2(PanelHeight / 2, PanelHeight);
+        var midImage = new PixelImage(4, 64);
+        new Painter(midImage).FillRoundedRect(-4, 1, 12, 62, 0, shade);
+        var mid = node.AddComponent(new ImageRenderer { Sprite = new Sprite("panelMid", midImage, 1), Size = new Vector2(0, PanelHeight) });
+        var left = node.AddChild(new Node("Left")).AddComponent(new ImageRenderer { Sprite = new Sprite("panelLeft", leftImage, 1), Size = capSize });
+        var right = node.AddChild(new Node("Right")).AddComponent(new ImageRenderer { Sprite = new Sprite("panelRight", rightImage, 1), Size = capSize });
+        return [mid, left, right];
+    }
+
+    private void fitPanel(float width)
+    {
+        float middle = MathF.Max(0, width - PanelHeight);
+        sharesPanel[0].Size = new Vector2(middle, PanelHeight);
+        sharesPanel[1].Node.Position = new Vector2(-(middle + PanelHeight / 2) / 2, 0);
+        sharesPanel[2].Node.Position = new Vector2((middle + PanelHeight / 2) / 2, 0);
+    }
+
+    private readonly Dictionary<(int, int), string> killTexts = new();
+
+    /// <summary>"A knocked out B!", made once per pair of heroes.</summary>
+    private string killText(PacManBase killer, PacManBase victim)
+    {
+        if (!killTexts.TryGetValue((killer.fillID, victim.fillID), out var text))
+        {
+            text = nameOf(killer) + " knocked out " + nameOf(victim) + "!";
+            killTexts[(killer.fillID, victim.fillID)] = text;
+        }
+
+        return text;
+    }
+
+    private readonly Dictionary<int, string> teamHexes = new();
+
+    /// <summary>The hero's colour as a text tag colour, worked out once per hero.</summary>
+    private string teamHex(PacManBase man)
+    {
+        if (!teamHexes.TryGetValue(man.fillID, out var text))
+        {
+            text = hex(man.colourSet?.teamColor ?? Color4.White);
+            teamHexes[man.fillID] = text;
+        }
+
+        return text;
+    }
+
+    /// <summary>Seconds shown by the count-downs, made once each.</summary>
+    private static readonly string[] SecondsTexts = new string[100];
+
+    private static string secondsText(int num)
+    {
+        if (num < 0 || num >= SecondsTexts.Length)
+        {
+            return num.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return SecondsTexts[num] ??= num.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static readonly string[] BackInTexts = new string[100];
+
+    private static string backInText(int num)
+    {
+        if (num < 0 || num >= BackInTexts.Length)
+        {
+            return "Back in " + num.ToString(CultureInfo.InvariantCulture) + " s";
+        }
+
+        return BackInTexts[num] ??= "Back in " + num.ToString(CultureInfo.InvariantCulture) + " s";
     }
 
     private static string hex(Color4 c) =>
@@ -260,7 +347,7 @@ public sealed class MatchHud : IMatchHud
 
     public void showWinCountDown(int num)
     {
-        countDown.Text = num < 0 ? "" : num.ToString(CultureInfo.InvariantCulture);
+        countDown.Text = num < 0 ? "" : secondsText(num);
         if (num < 0)
         {
             title.Text = "";
@@ -285,13 +372,13 @@ public sealed class MatchHud : IMatchHud
             return;
         }
 
-        subtitle.Text = "Back in " + num.ToString(CultureInfo.InvariantCulture) + " s";
+        subtitle.Text = backInText(num);
     }
 
     public void showDeadView(int countDownNum, PacManBase.DeadReason reason)
     {
         title.Text = reasonText(reason);
-        subtitle.Text = "Back in " + countDownNum.ToString(CultureInfo.InvariantCulture) + " s";
+        subtitle.Text = backInText(countDownNum);
         pop(title.Node);
     }
 
@@ -326,7 +413,7 @@ public sealed class MatchHud : IMatchHud
     /// <summary>A short line about who knocked out whom, under the shares.</summary>
     public void onKillSomeOne(PacManBase killer, PacManBase victim, bool bySkill)
     {
-        kills.Text = nameOf(killer) + " knocked out " + nameOf(victim) + "!";
+        kills.Text = killText(killer, victim);
         kills.Color = Color4.White;
         engine.Tweens.KillTweensOf(kills);
         engine.Tweens.FadeTo(kills, 0, PopSeconds * 2).SetDelay(KillLineSeconds);

@@ -120,6 +120,9 @@ public sealed class MatchSkillView : ISkillMatch
     {
         PacManBase man = ((HeroSkillView)hero).man;
         cells.Clear();
+
+        // Sized for the whole map at the first cast, so that no later one grows it.
+        cells.EnsureCapacity(GameMap.width * GameMap.height);
         foreach (IntPair c in grids)
         {
             cells.Add(new Cell(c.x, c.y));

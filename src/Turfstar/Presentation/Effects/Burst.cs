@@ -29,10 +29,10 @@ public sealed class Burst : IPoolable
         this.tweens = tweens;
         this.pool = pool;
         root = parent.AddChild(new Node("Burst"));
-        ring = root.AddChild(new Node("Ring")).AddComponent(new SpriteRenderer { SortingOrder = sortingOrder });
+        ring = root.AddChild(new Node("Ring")).AddComponent(new SpriteRenderer { SortingOrder = sortingOrder, Layer = MatchArt.LabelLayer });
         for (int i = 0; i < PuffCount; i++)
         {
-            puffs[i] = root.AddChild(new Node("Puff")).AddComponent(new SpriteRenderer { SortingOrder = sortingOrder + 1 });
+            puffs[i] = root.AddChild(new Node("Puff")).AddComponent(new SpriteRenderer { SortingOrder = sortingOrder + 1, Layer = MatchArt.LabelLayer });
         }
 
         releaseAction = release;

@@ -19,7 +19,7 @@ public sealed class Ghost : IPoolable
         this.tweens = tweens;
         this.pool = pool;
         root = parent.AddChild(new Node("Ghost"));
-        spr = root.AddComponent(new SpriteRenderer { SortingOrder = sortingOrder });
+        spr = root.AddComponent(new SpriteRenderer { SortingOrder = sortingOrder, Layer = MatchArt.LabelLayer });
         releaseAction = release;
         root.SetActive(false);
     }
