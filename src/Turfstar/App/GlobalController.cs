@@ -90,17 +90,7 @@ public sealed class GlobalController : Behaviour
     }
 
     /// <summary>Hands a finished Normal match to the player's progress: score, box points and rewards.</summary>
-    public void onMatchEnded(MatchResult result)
-    {
-        if (result.win)
-        {
-            userData.onWin(result.isCorrect, result.boxNum, result.levelIdx);
-        }
-        else
-        {
-            userData.onLose(result.boxNum);
-        }
-    }
+    public void onMatchEnded(MatchResult result) => MatchResultBooking.book(userData, result);
 
     /// <summary>Switches the language: stores the choice and loads its document.</summary>
     public void setLan(int idx)
