@@ -16,7 +16,7 @@ namespace Turfstar.App;
 /// configuration records, the player's progress, the current language and the choices that travel from the
 /// menus into a match (the mode and the picked scene).
 /// </summary>
-public sealed class GlobalController : Behaviour
+public sealed class GlobalController : Component
 {
     public const string NodeName = "GlobalController";
 
@@ -98,11 +98,6 @@ public sealed class GlobalController : Behaviour
         language.setLan(idx);
         settings.curLan = settings.languages[idx];
     }
-
-    /// <summary>Freezes game time (the menus' pause).</summary>
-    public void pause() => engine.Clock.TimeScale = 0;
-
-    public void resume() => engine.Clock.TimeScale = 1;
 
     protected override void OnDestroyed()
     {

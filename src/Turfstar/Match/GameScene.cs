@@ -84,15 +84,15 @@ public sealed class GameScene : Scene
         var tileRoot = world.AddChild(new Node("Tiles"));
         var itemRoot = world.AddChild(new Node("Items"));
         var canvas = Root.AddChild(new Node("Canvas"));
-        hud = new MatchHud(Engine, canvas, textSource());
+        var global = GlobalController.instance;
+        hud = new MatchHud(Engine, canvas, (global?.texts ?? englishTexts()).getDoc);
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
         controller.registerInstance();
         controller.robotFactory = Robots.PacManRobot.create;
-        var texts = GlobalController.instance?.texts;
-        if (texts != null)
+        if (global != null)
         {
-            controller.robotNameSource = texts.getName;
+            controller.robotNameSource = global.texts.getName;
         }
 
         controller.walkerController = new Hazards.WalkerField(controller);
@@ -133,18 +133,12 @@ public sealed class GameScene : Scene
 
     private void loadNextMatch() => Engine.Scenes.LoadScene(SceneName);
 
-    /// <summary>The current language's texts, or the English document when the match runs without the application (tests, benchmarks).</summary>
-    private Func<string, string> textSource()
+    /// <summary>The English texts, for a match run without the application (tests, benchmarks).</summary>
+    private DataManager englishTexts()
     {
-        var global = GlobalController.instance;
-        if (global != null)
-        {
-            return global.texts.getDoc;
-        }
-
         var texts = new DataManager(Engine.TextAssets, Engine.Random);
         texts.loadDoc(LanguageManager.DocEn);
-        return texts.getDoc;
+        return texts;
     }
 
     private void startMatch()
