@@ -7,6 +7,7 @@ using Turfstar.Engine.Graphics.Painting;
 using Turfstar.Engine.Scenes;
 using Turfstar.Engine.Tweens;
 using Turfstar.Engine.UI;
+using Turfstar.Presentation;
 
 namespace Turfstar.App;
 
@@ -41,8 +42,6 @@ public sealed class EngineDemoScene : Scene
     private static readonly Color4 Blue = Color4.FromHex("#3D8BFF");
     private static readonly Color4 Pink = Color4.FromHex("#FF5C9A");
     private static readonly Color4 Grass = Color4.FromHex("#B9E58A");
-    private static readonly Color4 Ink = Color4.FromHex("#23304A");
-    private static readonly Color4 Gold = Color4.FromHex("#FFC93C");
     private static readonly Color4 ButtonColour = Color4.FromHex("#FF7A45");
     private static readonly Color4 ButtonHover = Color4.FromHex("#FF9A6B");
 
@@ -152,7 +151,7 @@ public sealed class EngineDemoScene : Scene
 
         // The map shows the board and what stands on it, not the sky behind.
         camera.CullingMask = ~(1 << SkyLayer);
-        camera.ClearColor = Ink;
+        camera.ClearColor = Palette.Ink;
         camera.TargetTexture = texture;
         minimapTexture = texture;
     }
@@ -180,7 +179,7 @@ public sealed class EngineDemoScene : Scene
         var glow = star.AddChild(new Node("Glow")).AddComponent<SpriteRenderer>();
         glow.Sprite = paintGlow();
         glow.Material = Material.Additive;
-        glow.Color = Gold.WithAlpha(0.55f);
+        glow.Color = Palette.Gold.WithAlpha(0.55f);
         glow.SortingOrder = 8;
 
         var ringNode = Root.AddChild(new Node("Ring") { Position = new Vector2(5.6f, -0.4f) });
@@ -202,7 +201,7 @@ public sealed class EngineDemoScene : Scene
         titleText.Text = "Turf<color=#FFC93C>star</color>";
         titleText.FontSize = 84;
         titleText.OutlineWidth = 4;
-        titleText.OutlineColor = Ink;
+        titleText.OutlineColor = Palette.Ink;
         titleText.Pivot = new Vector2(0.5f, 1);
 
         var panel = canvasNode.AddChild(new Node("Languages"));
@@ -247,7 +246,7 @@ public sealed class EngineDemoScene : Scene
         bar.AddComponent<UiElement>().Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(MinimapWidth * 0.75f, 14), new Vector2(0, -8));
         var barBack = bar.AddComponent<ImageRenderer>();
         barBack.Sprite = paintBar();
-        barBack.Color = Ink.WithAlpha(0.35f);
+        barBack.Color = Palette.Ink.WithAlpha(0.35f);
         var fill = bar.AddChild(new Node("Fill"));
         fill.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(MinimapWidth * 0.75f, 14), Vector2.Zero);
         shareBar = fill.AddComponent<ImageRenderer>();
@@ -259,7 +258,7 @@ public sealed class EngineDemoScene : Scene
         counterNode.AddComponent<UiElement>().Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(600, 40), new Vector2(0, 14));
         counter = counterNode.AddComponent<TextRenderer>();
         counter.FontSize = 22;
-        counter.Color = Ink;
+        counter.Color = Palette.Ink;
         counter.Pivot = new Vector2(0.5f, 0);
         showCount();
     }
@@ -271,7 +270,7 @@ public sealed class EngineDemoScene : Scene
         strip.AddComponent<UiElement>().Place(new Vector2(1, 1), new Vector2(1, 1), TickerSize, new Vector2(-20, -20));
         var stripImage = strip.AddComponent<ImageRenderer>();
         stripImage.Sprite = paintPanel();
-        stripImage.Color = Ink.WithAlpha(0.85f);
+        stripImage.Color = Palette.Ink.WithAlpha(0.85f);
         strip.AddComponent<Mask>();
 
         var textNode = strip.AddChild(new Node("News") { Position = new Vector2(0, -TickerSize.Y / 2) });
@@ -288,7 +287,7 @@ public sealed class EngineDemoScene : Scene
         var line = panel.AddChild(new Node("Line") { Position = new Vector2(0, -75 + y) }).AddComponent<TextRenderer>();
         line.Text = text;
         line.FontSize = size;
-        line.Color = Ink;
+        line.Color = Palette.Ink;
     }
 
     private void buildSound()
@@ -366,17 +365,17 @@ public sealed class EngineDemoScene : Scene
         var image = new PixelImage(180, 180);
         var p = new Painter(image);
         var c = new Vector2(90, 92);
-        p.FillCircle(c, 80, Ink);
+        p.FillCircle(c, 80, Palette.Ink);
         p.FillCircle(c, 74, Paint.Radial(Color4.Lerp(colour, Color4.White, 0.45f), colour, c - new Vector2(24, 30), 100));
         p.FillEllipse(new Vector2(62, 52), new Vector2(22, 12), Color4.White.WithAlpha(0.45f));
         foreach (float x in new[] { 66f, 114f })
         {
             p.FillEllipse(new Vector2(x, 88), new Vector2(15, 20), Color4.White);
-            p.FillCircle(new Vector2(x + 4, 92), 9, Ink);
+            p.FillCircle(new Vector2(x + 4, 92), 9, Palette.Ink);
             p.FillCircle(new Vector2(x + 7, 87), 3.5f, Color4.White);
         }
 
-        p.FillCapsule(new Vector2(78, 128), new Vector2(102, 128), 5, Ink);
+        p.FillCapsule(new Vector2(78, 128), new Vector2(102, 128), 5, Palette.Ink);
         p.FillEllipse(new Vector2(46, 118), new Vector2(12, 7), Pink.WithAlpha(0.5f));
         p.FillEllipse(new Vector2(134, 118), new Vector2(12, 7), Pink.WithAlpha(0.5f));
         return new Sprite("hero", image, PixelsPerUnit);
@@ -394,8 +393,8 @@ public sealed class EngineDemoScene : Scene
         var image = new PixelImage(160, 160);
         var p = new Painter(image);
         var c = new Vector2(80, 84);
-        p.FillPolygon(Painter.StarPoints(c, 70, 32, 5), Ink, cornerRadius: 6);
-        p.FillPolygon(Painter.StarPoints(c, 62, 27, 5), Paint.Radial(Color4.FromHex("#FFF3B0"), Gold, c - new Vector2(10, 14), 70), cornerRadius: 4);
+        p.FillPolygon(Painter.StarPoints(c, 70, 32, 5), Palette.Ink, cornerRadius: 6);
+        p.FillPolygon(Painter.StarPoints(c, 62, 27, 5), Paint.Radial(Color4.FromHex("#FFF3B0"), Palette.Gold, c - new Vector2(10, 14), 70), cornerRadius: 4);
         return new Sprite("star", image, PixelsPerUnit);
     }
 
@@ -430,7 +429,7 @@ public sealed class EngineDemoScene : Scene
         var image = new PixelImage(380, 76);
         var p = new Painter(image);
         p.FillRoundedRect(2, 2, 376, 72, 26, Paint.Vertical(Color4.White, Color4.FromHex("#EEF4FF"), 2, 74));
-        p.StrokeRoundedRect(3, 3, 374, 70, 25, 3, Ink.WithAlpha(0.25f));
+        p.StrokeRoundedRect(3, 3, 374, 70, 25, 3, Palette.Ink.WithAlpha(0.25f));
         return new Sprite("panel", image, PixelsPerUnit);
     }
 

@@ -7,14 +7,13 @@ namespace Turfstar.Presentation;
 /// <summary>The HUD's painted pieces: the rounded face of the on-screen buttons and the arrow chevron.</summary>
 public static class HudArt
 {
-    private static readonly Color4 Ink = Color4.FromHex("#23304A");
 
     /// <summary>A soft white rounded square with a shadow and a cool gradient.</summary>
     public static Sprite buttonFace()
     {
         var image = new PixelImage(128, 128);
         var p = new Painter(image);
-        p.SoftShadowRoundedRect(8, 12, 112, 112, 30, 8, Ink.WithAlpha(0.4f));
+        p.SoftShadowRoundedRect(8, 12, 112, 112, 30, 8, Palette.Ink.WithAlpha(0.4f));
         p.FillRoundedRect(6, 6, 116, 112, 30, Color4.White.WithAlpha(0.85f));
         p.FillRoundedRect(12, 12, 104, 96, 26, Paint.Vertical(Color4.FromHex("#FFFFFF"), Color4.FromHex("#CFE8FF"), 12, 108));
         return new Sprite("arrowButton", image, 1);

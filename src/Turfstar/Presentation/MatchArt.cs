@@ -36,7 +36,6 @@ public sealed class MatchArt
     /// <summary>Width of the rim around the board, world units.</summary>
     public const float RimWidth = 0.7f;
 
-    private static readonly Color4 Ink = Color4.FromHex("#23304A");
     private static readonly Color4 White = Color4.White;
 
     private readonly EngineContext engine;
@@ -53,7 +52,7 @@ public sealed class MatchArt
         this.engine = engine;
         this.colourConfig = colourConfig;
         this.painted = painted;
-        var gold = Color4.FromHex("#FFC93C");
+        var gold = Palette.Gold;
         kingBody = painted ? paintTail(gold, 0, true) : Blank;
         kingIn = painted ? paintTail(gold, 1, true) : Blank;
         kingOut = painted ? paintTail(gold, 2, true) : Blank;
@@ -130,7 +129,7 @@ public sealed class MatchArt
         crownNode.AddComponent(new SpriteRenderer { Sprite = crown, SortingOrder = HeroFigure.FigureOrder + 2, Size = new Vector2(0.6f, 0.45f) });
         var process = label(heroNode, "Share", new Vector2(0, HeroFigure.LabelHeight + 0.55f), 0.5f, Color4.FromHex("#FFE066"));
         var name = label(heroNode, "Name", new Vector2(0, HeroFigure.LabelHeight), 0.42f, White);
-        var rating = label(heroNode, "Rating", new Vector2(0, HeroFigure.LabelHeight + 1.2f), 0.7f, Color4.FromHex("#FFC93C"));
+        var rating = label(heroNode, "Rating", new Vector2(0, HeroFigure.LabelHeight + 1.2f), 0.7f, Palette.Gold);
         return new RoleBaseItems
         {
             figure = new HeroFigure(engine, this, figureNode, body, glow),
@@ -145,7 +144,7 @@ public sealed class MatchArt
     private static TextRenderer label(Node parent, string name, Vector2 pos, float size, Color4 colour)
     {
         var node = parent.AddChild(new Node(name) { Position = pos });
-        var text = node.AddComponent(new TextRenderer { FontSize = size, Color = colour, OutlineWidth = size * 0.12f, OutlineColor = Ink });
+        var text = node.AddComponent(new TextRenderer { FontSize = size, Color = colour, OutlineWidth = size * 0.12f, OutlineColor = Palette.Ink });
         text.SortingOrder = HeroFigure.FigureOrder + 3;
         text.Layer = LabelLayer;
         return text;
@@ -186,7 +185,7 @@ public sealed class MatchArt
         var p = new Painter(image);
         var light = Color4.Lerp(bg, White, 0.68f);
         var dark = Color4.Lerp(bg, White, 0.48f);
-        p.Clear(Color4.Lerp(bg, Ink, 0.15f));
+        p.Clear(Color4.Lerp(bg, Palette.Ink, 0.15f));
         for (int x = 0; x < w; x++)
         {
             for (int y = 0; y < h; y++)
@@ -206,8 +205,8 @@ public sealed class MatchArt
         // A raised rim around the board, so the map's edge reads at a glance.
         var rimImage = new PixelImage(64, 64);
         var rp = new Painter(rimImage);
-        rp.FillRoundedRect(0, 0, 64, 64, 10, Color4.Lerp(bg, Ink, 0.45f));
-        rp.FillRoundedRect(3, 3, 58, 56, 8, Color4.Lerp(bg, Ink, 0.25f));
+        rp.FillRoundedRect(0, 0, 64, 64, 10, Color4.Lerp(bg, Palette.Ink, 0.45f));
+        rp.FillRoundedRect(3, 3, 58, 56, 8, Color4.Lerp(bg, Palette.Ink, 0.25f));
         var rim = node.AddChild(new Node("Rim"));
         rim.AddComponent(new SpriteRenderer
         {
@@ -242,7 +241,7 @@ public sealed class MatchArt
         var image = new PixelImage(BackdropPx, BackdropPx);
         var p = new Painter(image);
         // A little deeper than the board's tiles, so the board stands out against the sky.
-        p.Clear(Color4.Lerp(bg, Ink, 0.1f));
+        p.Clear(Color4.Lerp(bg, Palette.Ink, 0.1f));
         var cloud = Color4.Lerp(bg, White, 0.4f).WithAlpha(0.85f);
         void puff(float x, float y, float r)
         {
@@ -269,7 +268,7 @@ public sealed class MatchArt
         var p = new Painter(image);
         int h = image.Height;
         var top = Color4.Lerp(team, White, 0.25f);
-        var side = Color4.Lerp(team, Ink, 0.35f);
+        var side = Color4.Lerp(team, Palette.Ink, 0.35f);
         p.FillRoundedRect(1, h - CellPx - 2, CellPx - 2, CellPx + 1, 12, side);
         p.FillRoundedRect(1, 1, CellPx - 2, CellPx - 3, 12, Paint.Vertical(Color4.Lerp(top, White, 0.2f), team, 0, CellPx));
         p.FillRoundedRect(10, 7, CellPx - 20, 8, 4, White.WithAlpha(0.35f));
@@ -283,7 +282,7 @@ public sealed class MatchArt
         var p = new Painter(image);
         var c = new Vector2(TailPx / 2f, TailPx / 2f);
         var right = new Vector2(TailPx + 8, TailPx / 2f);
-        var outer = Color4.Lerp(team, Ink, 0.3f);
+        var outer = Color4.Lerp(team, Palette.Ink, 0.3f);
         var inner = crown ? White : Color4.Lerp(team, White, 0.45f);
         void band(float r, Paint paint)
         {
@@ -308,13 +307,13 @@ public sealed class MatchArt
         var image = new PixelImage(FigurePx, FigurePx);
         var p = new Painter(image);
         var body = Color4.Lerp(team, White, 0.1f);
-        p.SoftShadowEllipse(new Vector2(48, 86), new Vector2(30, 8), 6, Ink.WithAlpha(0.35f));
-        p.FillEllipse(new Vector2(48, 52), new Vector2(36, 36), Color4.Lerp(team, Ink, 0.35f));
+        p.SoftShadowEllipse(new Vector2(48, 86), new Vector2(30, 8), 6, Palette.Ink.WithAlpha(0.35f));
+        p.FillEllipse(new Vector2(48, 52), new Vector2(36, 36), Color4.Lerp(team, Palette.Ink, 0.35f));
         p.FillEllipse(new Vector2(48, 50), new Vector2(32, 32), Paint.Radial(Color4.Lerp(body, White, 0.45f), body, new Vector2(38, 36), 40));
         p.FillEllipse(new Vector2(36, 44), new Vector2(8, 10), White);
         p.FillEllipse(new Vector2(58, 44), new Vector2(8, 10), White);
-        p.FillEllipse(new Vector2(34, 46), new Vector2(4, 5), Ink);
-        p.FillEllipse(new Vector2(56, 46), new Vector2(4, 5), Ink);
+        p.FillEllipse(new Vector2(34, 46), new Vector2(4, 5), Palette.Ink);
+        p.FillEllipse(new Vector2(56, 46), new Vector2(4, 5), Palette.Ink);
         p.FillEllipse(new Vector2(47, 64), new Vector2(7, 4), Color4.FromHex("#FF7A8A"));
         p.FillEllipse(new Vector2(30, 28), new Vector2(8, 5), White.WithAlpha(0.5f));
         return new Sprite("hero", image, FigurePpu, new Vector2(0.5f, 0.1f));
@@ -333,7 +332,7 @@ public sealed class MatchArt
     {
         var image = new PixelImage(96, 96);
         var p = new Painter(image);
-        p.FillCircle(new Vector2(48, 48), 46, Paint.Radial(Color4.FromHex("#FFF6B0").WithAlpha(0.95f), Color4.FromHex("#FFC93C").WithAlpha(0.1f), new Vector2(48, 48), 46), 4);
+        p.FillCircle(new Vector2(48, 48), 46, Paint.Radial(Color4.FromHex("#FFF6B0").WithAlpha(0.95f), Palette.Gold.WithAlpha(0.1f), new Vector2(48, 48), 46), 4);
         p.Ring(new Vector2(48, 48), 40, 6, Color4.FromHex("#FFD23C"));
         return new Sprite("glow", image, 96);
     }
@@ -381,7 +380,7 @@ public sealed class MatchArt
         var p = new Painter(image);
         var dark = Color4.FromHex("#3A2340");
         var red = Color4.FromHex("#FF4D4D");
-        p.FillRoundedRect(2, 14, 60, 64, 12, Color4.Lerp(dark, Ink, 0.5f));
+        p.FillRoundedRect(2, 14, 60, 64, 12, Color4.Lerp(dark, Palette.Ink, 0.5f));
         p.FillRoundedRect(2, 2, 60, 62, 12, dark);
         for (int i = 0; i < 3; i++)
         {

@@ -31,8 +31,6 @@ public sealed class MatchHud : IMatchHud
     /// <summary>The goal shows this long at the start.</summary>
     public const float IntroSeconds = 3.5f;
 
-    private static readonly Color4 Ink = Color4.FromHex("#23304A");
-    private static readonly Color4 Gold = Color4.FromHex("#FFC93C");
 
     private readonly EngineContext engine;
     private readonly Func<string, string> doc;
@@ -57,9 +55,9 @@ public sealed class MatchHud : IMatchHud
         canvasNode.AddComponent<Canvas>();
         sharesPanel = addPanel(canvasNode, new Vector2(0, -34));
         shares = text(canvasNode, "Shares", new Vector2(0.5f, 1), new Vector2(0, -34), 30, Color4.White);
-        title = text(canvasNode, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 220), 64, Gold);
+        title = text(canvasNode, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 220), 64, Palette.Gold);
         subtitle = text(canvasNode, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0, 160), 34, Color4.White);
-        countDown = text(canvasNode, "CountDown", new Vector2(0.5f, 0.5f), new Vector2(0, 60), 120, Gold);
+        countDown = text(canvasNode, "CountDown", new Vector2(0.5f, 0.5f), new Vector2(0, 60), 120, Palette.Gold);
         kills = text(canvasNode, "Kills", new Vector2(0.5f, 1), new Vector2(0, -76), 26, Color4.White);
         arrows = canvasNode.AddChild(new Node("Arrows"));
         arrows.AddComponent<UiElement>().Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(3 * ButtonSize, 2 * ButtonSize), new Vector2(-30, 30));
@@ -167,7 +165,7 @@ public sealed class MatchHud : IMatchHud
             title.Text = "";
         }
 
-        title.Color = Gold;
+        title.Color = Palette.Gold;
     }
 
     private void clearIntro()
@@ -209,7 +207,7 @@ public sealed class MatchHud : IMatchHud
     {
         var node = canvasNode.AddChild(new Node("SharesPanel"));
         node.AddComponent<UiElement>().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(PanelHeight, PanelHeight), pos);
-        var shade = Ink.WithAlpha(0.35f);
+        var shade = Palette.Ink.WithAlpha(0.35f);
         // Half discs, so the caps do not overlap the middle and darken it.
         var leftImage = new PixelImage(32, 64);
         new Painter(leftImage).FillCircle(new Vector2(32, 32), 31, shade, 1);
@@ -405,7 +403,7 @@ public sealed class MatchHud : IMatchHud
         }
 
         label.Text = rating < 0 ? "+" + fillCount.ToString(CultureInfo.InvariantCulture) : "+" + fillCount.ToString(CultureInfo.InvariantCulture) + " " + doc(RatingKeys[Math.Min(rating, RatingKeys.Length - 1)]);
-        label.Color = Gold;
+        label.Color = Palette.Gold;
         engine.Tweens.KillTweensOf(label);
         engine.Tweens.FadeTo(label, 0, 0.6f).SetDelay(0.9f);
         pop(label.Node);
@@ -476,7 +474,7 @@ public sealed class MatchHud : IMatchHud
         // Long lines (tips, Chinese or English) shrink to the line's box rather than run off the screen.
         return node.AddComponent(new TextRenderer
         {
-            FontSize = size, Color = colour, OutlineWidth = size / 12, OutlineColor = Ink, MaxWidth = LineWidth, Overflow = TextOverflow.Shrink,
+            FontSize = size, Color = colour, OutlineWidth = size / 12, OutlineColor = Palette.Ink, MaxWidth = LineWidth, Overflow = TextOverflow.Shrink,
         });
     }
 

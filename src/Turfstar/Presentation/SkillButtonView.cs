@@ -21,8 +21,6 @@ public sealed class SkillButtonView
     public const float PopScale = 0.6f;
     public const float PopSeconds = 0.25f;
 
-    private static readonly Color4 Ink = Color4.FromHex("#23304A");
-    private static readonly Color4 Gold = Color4.FromHex("#FFC93C");
     private static readonly Color4 StarColour = Color4.FromHex("#FFB703");
 
     private readonly EngineContext engine;
@@ -42,11 +40,11 @@ public sealed class SkillButtonView
         icon.AddComponent(new ImageRenderer { Sprite = new Sprite("skillStar", star, 1), Size = size * IconShare });
         var shadeNode = node.AddChild(new Node("CoolDown"));
         var disc = new PixelImage(128, 128);
-        new Painter(disc).FillRoundedRect(10, 10, 108, 102, 28, Ink.WithAlpha(0.55f));
+        new Painter(disc).FillRoundedRect(10, 10, 108, 102, 28, Palette.Ink.WithAlpha(0.55f));
         shade = shadeNode.AddComponent(new ImageRenderer { Sprite = new Sprite("skillShade", disc, 1), Size = size, FillMethod = ImageFillMethod.Radial360, FillAmount = 0 });
         var ring = node.AddChild(new Node("Ready"));
         var ringImage = new PixelImage(128, 128);
-        new Painter(ringImage).StrokeRoundedRect(5, 5, 118, 112, 30, 7, Gold);
+        new Painter(ringImage).StrokeRoundedRect(5, 5, 118, 112, 30, 7, Palette.Gold);
         ready = ring.AddComponent(new ImageRenderer { Sprite = new Sprite("skillReady", ringImage, 1), Size = size });
         ring.SetActive(false);
         button = node.AddComponent<Button>();
