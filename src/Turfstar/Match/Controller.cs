@@ -40,7 +40,9 @@ public partial class Controller
     private DelayedCallHandle winCountDownCall;
     private bool winCountDownActive;
     private int winCountDownAmount;
-    private Action? winCountDownTickAction;
+    private readonly Action winCountDownTickAction;
+    private readonly Action stopGameUIAction;
+    private bool stopWin;
 
     public Controller(EngineContext engine, GameConfig config, MatchSetup setup, Node itemRoot, Node tileRoot, IMatchHud hud, MatchArt art)
     {
@@ -58,6 +60,8 @@ public partial class Controller
         };
         map.controller = this;
         startCrazyAction = startCrazy;
+        winCountDownTickAction = onWinCountDownTick;
+        stopGameUIAction = showStopGameUI;
         setInitLocs();
     }
 
@@ -277,6 +281,33 @@ public partial class Controller
         for (int i = 0; i < count; i++)
         {
             handles[i].Kill();
+        }
+
+        reserveSequences(SequencesPerHero * pacMenList.Count);
+    }
+
+    /// <summary>Room for the looping looks one hero may run as a sequence at a time (the unbreakable tail).</summary>
+    public const int SequencesPerHero = 1;
+
+    /// <summary>Entries of the longest such sequence.</summary>
+    public const int SequenceEntries = 2;
+
+    /// <summary>Sequences come from a pool of their own, with their lists of entries: filled here like the tweens'.</summary>
+    private void reserveSequences(int count)
+    {
+        var handles = new SequenceHandle[count];
+        for (int i = 0; i < count; i++)
+        {
+            handles[i] = engine.Tweens.Sequence();
+            for (int e = 0; e < SequenceEntries; e++)
+            {
+                handles[i].Append(engine.Tweens.Value(0, 1, 1));
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            handles[i].Tween.Kill();
         }
     }
 

@@ -11,11 +11,16 @@ public sealed class MatchSkillView : ISkillMatch
 {
     private readonly Controller controller;
     private readonly Dictionary<PacManBase, HeroSkillView> views = new();
-    private readonly List<Cell> cells = new();
+    private readonly List<Cell> cells;
     private string look = "";
     private Func<Node>? lookFactory;
 
-    public MatchSkillView(Controller controller) => this.controller = controller;
+    /// <summary>Made once the map's size is known: the list of cells a cast fills is sized for the whole map here.</summary>
+    public MatchSkillView(Controller controller)
+    {
+        this.controller = controller;
+        cells = new List<Cell>(GameMap.width * GameMap.height);
+    }
 
     public int width => GameMap.width;
 
@@ -120,9 +125,6 @@ public sealed class MatchSkillView : ISkillMatch
     {
         PacManBase man = ((HeroSkillView)hero).man;
         cells.Clear();
-
-        // Sized for the whole map at the first cast, so that no later one grows it.
-        cells.EnsureCapacity(GameMap.width * GameMap.height);
         foreach (IntPair c in grids)
         {
             cells.Add(new Cell(c.x, c.y));
