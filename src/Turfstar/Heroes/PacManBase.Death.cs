@@ -240,6 +240,10 @@ public abstract partial class PacManBase
         }
 
         flashing.Clear();
+        if (stepCount == 0)
+        {
+            handBackLongTail();
+        }
     }
 
     public virtual void showDeadExplode()

@@ -188,7 +188,7 @@ public abstract partial class PacManBase
     {
         tilesArray = new int[GameMap.width, GameMap.height];
         reserveCaptureLists(GameMap.width * GameMap.height);
-        reserveTail(GameMap.width + GameMap.height);
+        reserveTail(ownTailPieces);
         halfSize = 0.72f;
         halfGridSize = GameMap.GridSize / 2;
         this.initPos = initPos;
@@ -401,15 +401,20 @@ public abstract partial class PacManBase
         return false;
     }
 
+    /// <summary>The pieces each hero keeps for itself: a longer tail borrows from the match's spares.</summary>
+    public static int ownTailPieces => GameMap.width + GameMap.height;
+
     /// <summary>Tail pieces are made before play, enough for a long loop, so that a growing tail rarely builds one.</summary>
     private void reserveTail(int pieces)
     {
+        // The lists have room for a tail that borrows every spare as well.
+        int longest = pieces + Controller.spareTailPieces;
+        tails.EnsureCapacity(longest);
+        flashing.EnsureCapacity(longest);
         while (tails.Count < pieces)
         {
             tails.Add(controller.art.createTailPiece(controller.itemRoot));
         }
-
-        flashing.EnsureCapacity(pieces);
     }
 
     /// <summary>Lays the piece of step <see cref="stepCount"/> on cell (x, y); <paramref name="shape"/> 0 straight, 1 counter-clockwise, 2 clockwise.</summary>
@@ -417,7 +422,7 @@ public abstract partial class PacManBase
     {
         if (tails.Count <= stepCount)
         {
-            tails.Add(controller.art.createTailPiece(controller.itemRoot));
+            tails.Add(controller.tailSpares.take());
         }
 
         var piece = tails[stepCount];
@@ -452,6 +457,24 @@ public abstract partial class PacManBase
 
         piece.myBounds.setCell(x, y);
         stepCount++;
+    }
+
+    /// <summary>
+    /// Hands the pieces past the hero's own set back to the match's spares once the tail they belonged to has ended
+    /// (its pieces are cleared); not while pieces of a dropped tail are still flashing.
+    /// </summary>
+    protected void handBackLongTail()
+    {
+        if (flashing.Count > 0)
+        {
+            return;
+        }
+
+        for (int i = tails.Count - 1; i >= ownTailPieces && !tails[i].isAlive; i--)
+        {
+            controller.tailSpares.give(tails[i]);
+            tails.RemoveAt(i);
+        }
     }
 
     /// <summary>The piece's sprite, material and colour for the hero's current look (crown tail when unbreakable).</summary>

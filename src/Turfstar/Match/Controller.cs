@@ -59,6 +59,7 @@ public partial class Controller
             _ => new GameMap(engine, tileRoot, art),
         };
         map.controller = this;
+        tailSpares = new TailSpares(art, itemRoot);
         startCrazyAction = startCrazy;
         winCountDownTickAction = onWinCountDownTick;
         stopGameUIAction = showStopGameUI;
@@ -152,6 +153,12 @@ public partial class Controller
 
     public PacMacCam? cam { get; set; }
 
+    /// <summary>Tail pieces the heroes borrow for tails longer than their own sets.</summary>
+    public TailSpares tailSpares { get; }
+
+    /// <summary>Spare tail pieces of a match: one more tail as long as the map's width plus height.</summary>
+    public static int spareTailPieces => GameMap.width + GameMap.height;
+
     /// <summary>The result once the match has been reported.</summary>
     public MatchResult? result { get; private set; }
 
@@ -233,6 +240,7 @@ public partial class Controller
         GameMap.width = size.x;
         GameMap.height = size.y;
         map.init(levelSetting, sceneData);
+        tailSpares.reserve(spareTailPieces);
         createHeroes(camera);
         initWalkerOrFansOrUITitle();
         map.countNum();

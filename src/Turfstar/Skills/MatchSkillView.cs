@@ -13,13 +13,14 @@ public sealed class MatchSkillView : ISkillMatch
     private readonly Dictionary<PacManBase, HeroSkillView> views = new();
     private readonly List<Cell> cells;
     private string look = "";
-    private Func<Node>? lookFactory;
+    private readonly Func<Node> lookFactory;
 
     /// <summary>Made once the map's size is known: the list of cells a cast fills is sized for the whole map here.</summary>
     public MatchSkillView(Controller controller)
     {
         this.controller = controller;
         cells = new List<Cell>(GameMap.width * GameMap.height);
+        lookFactory = makeLook;
     }
 
     public int width => GameMap.width;
@@ -150,6 +151,8 @@ public sealed class MatchSkillView : ISkillMatch
         }
 
         look = avatar;
-        field.walkers.changeAvatar(lookFactory ??= () => Presentation.Characters.CharacterArt.substituteWalker(look));
+        field.walkers.changeAvatar(lookFactory);
     }
+
+    private Node makeLook() => Presentation.Characters.CharacterArt.substituteWalker(look);
 }
