@@ -64,7 +64,7 @@ public abstract partial class PacManBase
 
     public bool checkInteractTail(MyBounds otherBound)
     {
-        if (stepCount <= 1)
+        if (stepCount <= 1 || !tailBoxTouches(otherBound))
         {
             return false;
         }

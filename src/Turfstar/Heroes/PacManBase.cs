@@ -389,6 +389,11 @@ public abstract partial class PacManBase
             return true;
         }
 
+        if (x < tailMinX || x > tailMaxX || y < tailMinY || y > tailMaxY)
+        {
+            return false;
+        }
+
         for (int i = 0; i < stepCount && i < tails.Count; i++)
         {
             var t = tails[i];
@@ -399,6 +404,57 @@ public abstract partial class PacManBase
         }
 
         return false;
+    }
+
+    /// <summary>The head or a piece of the tail is on a cell of the square from (x0, y0) to (x1, y1).</summary>
+    public bool hasHeadOrTailInSquare(int x0, int y0, int x1, int y1)
+    {
+        if (curloc.x >= x0 && curloc.x <= x1 && curloc.y >= y0 && curloc.y <= y1)
+        {
+            return true;
+        }
+
+        if (x1 < tailMinX || x0 > tailMaxX || y1 < tailMinY || y0 > tailMaxY)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < stepCount && i < tails.Count; i++)
+        {
+            var t = tails[i];
+            if (t.isAlive && t.loc.x >= x0 && t.loc.x <= x1 && t.loc.y >= y0 && t.loc.y <= y1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Every piece laid since the tail last started, its cell and its box, lies inside these columns and rows: the
+    // tail's queries skip the pieces one by one when what they ask about is outside.
+    private int tailMinX, tailMinY, tailMaxX, tailMaxY;
+
+    private void growTailBox(int x, int y, bool first)
+    {
+        if (first)
+        {
+            tailMinX = tailMaxX = x;
+            tailMinY = tailMaxY = y;
+            return;
+        }
+
+        tailMinX = Math.Min(tailMinX, x);
+        tailMaxX = Math.Max(tailMaxX, x);
+        tailMinY = Math.Min(tailMinY, y);
+        tailMaxY = Math.Max(tailMaxY, y);
+    }
+
+    /// <summary>The box of the tail's cells overlaps <paramref name="other"/>, tested as each piece's own box is.</summary>
+    private bool tailBoxTouches(MyBounds other)
+    {
+        float g = GameMap.GridSize;
+        return other.minX <= tailMaxX * g + g && other.maxX >= tailMinX * g && other.minY <= tailMaxY * g + g && other.maxY >= tailMinY * g;
     }
 
     /// <summary>The pieces each hero keeps for itself: a longer tail borrows from the match's spares.</summary>
@@ -456,6 +512,8 @@ public abstract partial class PacManBase
         }
 
         piece.myBounds.setCell(x, y);
+        growTailBox(x, y, stepCount == 0);
+        growTailBox(curloc.x, curloc.y, false);
         stepCount++;
     }
 

@@ -280,17 +280,14 @@ public partial class Controller
     /// </summary>
     private void reserveTweens(int count)
     {
-        var handles = new TweenHandle[count];
+        // All on one node and ended together: ended one by one, each would sweep the list of running tweens again.
+        var holder = new Node("TweenReserve");
         for (int i = 0; i < count; i++)
         {
-            handles[i] = engine.Tweens.Value(0, 1, 1);
+            engine.Tweens.MoveX(holder, 0, 1);
         }
 
-        for (int i = 0; i < count; i++)
-        {
-            handles[i].Kill();
-        }
-
+        engine.Tweens.KillTweensOf(holder);
         reserveSequences(SequencesPerHero * pacMenList.Count);
     }
 

@@ -74,15 +74,9 @@ public sealed class MatchSkillView : ISkillMatch
                 continue;
             }
 
-            for (int x = x0; x <= x1; x++)
+            if (other.hasHeadOrTailInSquare(x0, y0, x1, y1))
             {
-                for (int y = y0; y <= y1; y++)
-                {
-                    if (other.hasHeadOrTailIn(x, y))
-                    {
-                        return true;
-                    }
-                }
+                return true;
             }
         }
 
