@@ -132,6 +132,9 @@ public abstract partial class PacManBase
 
     public IHeroSkill? skillObj => skillDecorator;
 
+    /// <summary>The hero as its match's skills see it, made on first use.</summary>
+    internal Skills.HeroSkillView? skillView { get; set; }
+
     public bool isPlayingRecover { get; protected set; }
 
     public float recoverRate { get; set; } = 1;

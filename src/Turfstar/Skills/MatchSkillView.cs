@@ -10,7 +10,6 @@ namespace Turfstar.Skills;
 public sealed class MatchSkillView : ISkillMatch
 {
     private readonly Controller controller;
-    private readonly Dictionary<PacManBase, HeroSkillView> views = new();
     private readonly List<Cell> cells;
     private string look = "";
     private readonly Func<Node> lookFactory;
@@ -30,13 +29,8 @@ public sealed class MatchSkillView : ISkillMatch
     /// <summary>The skill-side view of a hero, made once per hero.</summary>
     public HeroSkillView viewOf(PacManBase man)
     {
-        if (!views.TryGetValue(man, out HeroSkillView? view))
-        {
-            view = new HeroSkillView(man);
-            views.Add(man, view);
-        }
-
-        return view;
+        // Kept on the hero: skills ask for it for every pair of heroes every frame.
+        return man.skillView ??= new HeroSkillView(man);
     }
 
     private PacManBase? heroOf(int fillId)
