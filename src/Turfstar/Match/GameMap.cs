@@ -324,7 +324,7 @@ public class GameMap
                 var sprd = node.AddComponent(new SpriteRenderer { Size = new Vector2(GridSize, CellVisualHeight) });
                 node.SetActive(false);
                 tileRoot.AddChild(node);
-                pool.Add(new GridData(node, sprd) { owner = -1, inPool = true });
+                pool.Add(madeRecord(new GridData(node, sprd) { owner = -1, inPool = true }));
             }
         }
 
@@ -345,9 +345,12 @@ public class GameMap
             var sprd = node.AddComponent(new SpriteRenderer { Size = new Vector2(GridSize, CellVisualHeight) });
             node.SetActive(false);
             tileRoot.AddChild(node);
-            pool.Add(new GridData(node, sprd) { owner = -1, inPool = true });
+            pool.Add(madeRecord(new GridData(node, sprd) { owner = -1, inPool = true }));
         }
     }
+
+    /// <summary>A new record, before it is first used: a mode's map gives it what it needs during play.</summary>
+    protected virtual GridData madeRecord(GridData d) => d;
 
     public virtual void despawn(GridData d)
     {
