@@ -94,7 +94,7 @@ public abstract partial class PacManBase
             return false;
         }
 
-        int idx = grids.IndexOf(curloc);
+        int idx = indexOf(grids, curloc);
         if (idx < 0)
         {
             return false;
@@ -108,6 +108,20 @@ public abstract partial class PacManBase
 
         surviveIdx = idx;
         return true;
+    }
+
+    /// <summary>The first index of <paramref name="c"/>, compared by hand: the list's own search would build its comparer in the middle of the first match.</summary>
+    private static int indexOf(List<Cell> cells, Cell c)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            if (cells[i].x == c.x && cells[i].y == c.y)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     public virtual void checkEventHit(MyBounds hitBounds)
