@@ -48,6 +48,8 @@ public sealed class SkillRig : ISkillHero, ISkillMatch
         }
     }
 
+    public bool isAlive { get; set; } = true;
+
     public bool isAwaken { get; set; } = true;
 
     public bool isPaused { get; set; }
@@ -94,7 +96,7 @@ public sealed class SkillRig : ISkillHero, ISkillMatch
     public bool checkHasOtherTeamManInSquare(int fillId, int x0, int y0, int x1, int y1) =>
         Rivals.Any(r => r.Item1 >= x0 && r.Item1 <= x1 && r.Item2 >= y0 && r.Item2 <= y1);
 
-    public ISkillHero? checkHasManHead(MyBounds bounds) => null;
+    public ISkillHero? checkHasManHead(MyBounds bounds, ISkillHero except) => null;
 
     public void pauseOther(ISkillHero caster) => Calls.Add("pauseOther");
 
