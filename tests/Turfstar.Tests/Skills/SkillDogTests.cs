@@ -208,6 +208,38 @@ public sealed class SkillDogTests
     }
 
     [Fact]
+    public void a_chasing_bone_with_its_figure_allocates_nothing_per_frame()
+    {
+        var tweens = new TweenManager();
+        var (dog, _, other, _) = rig(otherX: 5, tweens: tweens);
+        void frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                dog.onUpdate(Frame);
+                dog.checkHitMan(other);
+                tweens.Update(Frame, Frame);
+            }
+        }
+
+        frames(3);
+        SkillChaseBone bone = Assert.Single(dog.bones);
+        Assert.Same(other, bone.target);
+
+        // The runtime may allocate a little while it recompiles a hot method; the smallest of a few windows is the work's own.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            frames(10);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Same(other, bone.target);
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
     public void paused_caster_bone_stands_still_and_caster_death_pops_its_bones()
     {
         var (dog, caster, _, _) = rig(otherX: 4);

@@ -38,13 +38,15 @@ public sealed class SkillRig : ISkillHero, ISkillMatch
 
     public Vector2 position => new(curloc.x * 1.6f + 0.8f, curloc.y * 1.6f + 0.8f);
 
+    private readonly MyBounds _head = new();
+
+    /// <summary>The head's box round the cell's centre, brought up to date on each read.</summary>
     public MyBounds myBounds
     {
         get
         {
-            var b = new MyBounds();
-            b.setAround(new Vector2(position.X, position.Y), 0.72f);
-            return b;
+            _head.setAround(position, 0.72f);
+            return _head;
         }
     }
 
