@@ -44,7 +44,9 @@ public class DogHeroMatchTests
         SkillDog dog = DogOf(robot);
 
         Assert.True(robot.ani!.dogLook);
+        Assert.Equal("hero-dog", robot.ani.body.Sprite!.Name);
         Assert.False(f.Hero.ani!.dogLook);
+        Assert.Same(f.Hero.colourSet!.figure, f.Hero.ani.body.Sprite);
         Assert.IsNotType<SkillDog>(Assert.IsType<HeroSkill>(f.Hero.skillDecorator).decorator);
         f.runUntil(() => robot.isAwaken, 300);
         f.frames(1);
