@@ -15,6 +15,23 @@ public sealed class RoleSetting
     /// <summary>Inclusive range of the diamonds a concert bonus pays.</summary>
     public IntPair bonusDmdNumRange { get; set; } = new(5, 15);
 
+    /// <summary>Figure templates that carry their own skill component; their roles' <see cref="RoleData.roleSkill"/> is <see cref="RoleData.CarriedSkill"/>.</summary>
+    public List<TemplateSkill> templateSkills { get; set; } = [];
+
+    /// <summary>The component the figure template <paramref name="figure"/> carries, or null; the first entry that covers it counts.</summary>
+    public string? componentOf(string? figure)
+    {
+        foreach (var entry in templateSkills)
+        {
+            if (entry.covers(figure))
+            {
+                return entry.component;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The first hero with id <paramref name="id"/>, or null.</summary>
     public RoleData? getRoleDataByUID(int id)
     {
