@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using Turfstar.Engine.Graphics;
 
@@ -21,6 +22,7 @@ public sealed class GameFonts : ITextMeasurer
 
     private readonly FontSystem _system;
     private readonly DynamicSpriteFont _measureFont;
+    private readonly StringBuilder _scratch = new();
 
     public GameFonts(string assetsRoot)
     {
@@ -41,6 +43,18 @@ public sealed class GameFonts : ITextMeasurer
 
     public float MeasureWidth(string text, float fontSize) =>
         text.Length == 0 ? 0 : _measureFont.MeasureString(text).X * (fontSize / MeasureSize);
+
+    /// <summary>The font system measures strings or string builders: the characters go through one kept builder.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.Length == 0)
+        {
+            return 0;
+        }
+
+        _scratch.Clear().Append(text);
+        return _measureFont.MeasureString(_scratch).X * (fontSize / MeasureSize);
+    }
 
     public float LineHeight(float fontSize) => _measureFont.LineHeight * (fontSize / MeasureSize);
 

@@ -1,4 +1,4 @@
-using FontStashSharp;
+using System.Text;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
 using Turfstar.Engine.Graph;
@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
     private readonly QuadBatch _batch;
     private readonly RenderQueue _queue = new();
     private readonly Num.Vector2[] _radial = new Num.Vector2[ImageFill.MaxRadialPoints];
+    private readonly StringBuilder _line = new();
     private XColor[] _glyphColours = new XColor[256];
 
     private Num.Matrix3x2 _view;
@@ -251,13 +252,14 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
 
     private void DrawText(TextRenderer r, Num.Matrix3x2 m, Color4 colour, bool flash, BlendState blend, XRect? scissor)
     {
-        if (r.Text.Length == 0)
+        if (r.TextSpan.Length == 0)
         {
             return;
         }
 
         var layout = r.GetLayout(_fonts);
         var parsed = r.Parsed;
+        var plain = parsed.PlainSpan;
 
         // Screen pixels per local unit along the text's vertical: the font is rasterised at the size it shows.
         float pixelScale = new Num.Vector2(m.M21, m.M22).Length();
@@ -298,7 +300,7 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
                 int glyphs = 0;
                 for (int i = 0; i < l.Length; i++)
                 {
-                    char ch = parsed.Plain[l.Start + i];
+                    char ch = plain[l.Start + i];
                     if (char.IsWhiteSpace(ch) || char.IsLowSurrogate(ch))
                     {
                         continue;
@@ -313,7 +315,9 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
 
                 // Glyph space: pixels of the rasterised font, y down, from the line's top-left.
                 _textMatrix = Num.Matrix3x2.CreateScale(1 / pixelScale, -1 / pixelScale) * Num.Matrix3x2.CreateTranslation(origin) * m;
-                font.DrawText(this, new StringSegment(parsed.Plain, l.Start, l.Length), XVec2.Zero, _glyphColours, 0, XVec2.Zero, new XVec2(glyphScale));
+                // The font system draws strings or string builders: the line goes through one kept builder.
+                _line.Clear().Append(plain.Slice(l.Start, l.Length));
+                font.DrawText(this, _line, XVec2.Zero, _glyphColours, 0, XVec2.Zero, new XVec2(glyphScale));
             }
         }
     }
