@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Turfstar.Data.Utils;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
@@ -33,7 +32,7 @@ public sealed class MatchHud : IMatchHud
 
 
     private readonly EngineContext engine;
-    private readonly Func<string, string> doc;
+    private readonly HudTexts texts;
     private readonly TextRenderer shares;
     private readonly TextRenderer title;
     private readonly TextRenderer subtitle;
@@ -42,7 +41,6 @@ public sealed class MatchHud : IMatchHud
     private readonly Node arrows;
     private readonly Sprite chevron;
     private readonly Dictionary<OrderKey, Button> arrowButtons = new();
-    private readonly StringBuilder line = new();
     private readonly List<string> names = new();
     private IReadOnlyList<PacManBase> pacMen = [];
     private int winnerShown = -1;
@@ -50,7 +48,7 @@ public sealed class MatchHud : IMatchHud
     /// <param name="doc">The current language's text of a key.</param>
     public MatchHud(EngineContext engine, Node canvasNode, Func<string, string> doc)
     {
-        this.doc = doc;
+        texts = new HudTexts(doc);
         this.engine = engine;
         canvasNode.AddComponent<Canvas>();
         sharesPanel = addPanel(canvasNode, new Vector2(0, -34));
@@ -72,6 +70,12 @@ public sealed class MatchHud : IMatchHud
 
     /// <summary>The on-screen arrow buttons, to bind to the hero's buttons.</summary>
     public IReadOnlyDictionary<OrderKey, Button> buttons => arrowButtons;
+
+    /// <summary>The share line as it stands, tags included (for tests and logs).</summary>
+    public string shareText => shares.Text;
+
+    /// <summary>The last knock-out line, tags included (for tests and logs).</summary>
+    public string killLine => kills.Text;
 
     /// <summary>What the HUD shows in its centre now (for tests and logs).</summary>
     public string centreText => title.Text + " " + subtitle.Text + " " + countDown.Text;
@@ -129,7 +133,7 @@ public sealed class MatchHud : IMatchHud
             string name = man.roleName;
             if (name.Length == 0)
             {
-                name = man.id == 1 ? doc(PlayerNameKey) : doc(RivalKey) + " " + (++rival).ToString(CultureInfo.InvariantCulture);
+                name = man.id == 1 ? texts.doc(PlayerNameKey) : texts.doc(RivalKey) + " " + (++rival).ToString(CultureInfo.InvariantCulture);
                 if (man.roleItems != null)
                 {
                     man.roleItems.nameText.Text = name;
@@ -138,14 +142,14 @@ public sealed class MatchHud : IMatchHud
 
             names.Add(name);
         }
-        subtitle.Text = TextUtil.toRichText(doc(GoalKey), NumberUtil.toPercentText(winPercent));
+        subtitle.SetText(texts.filled(GoalKey, NumberUtil.toPercentText(winPercent)));
         engine.Routines.Delay(IntroSeconds, clearIntro, subtitle.Node);
     }
 
     /// <summary>The count-in before the start: "Ready?" while waiting, "Go!" when the match starts.</summary>
     public void showCountIn(bool started)
     {
-        title.Text = started ? doc(GoKey) : doc(ReadyKey);
+        title.Text = texts.doc(started ? GoKey : ReadyKey);
         pop(title.Node);
         if (started)
         {
@@ -160,7 +164,7 @@ public sealed class MatchHud : IMatchHud
 
     private void clearTitle()
     {
-        if (title.Text == doc(GoKey))
+        if (title.TextEquals(texts.doc(GoKey)))
         {
             title.Text = "";
         }
@@ -170,32 +174,36 @@ public sealed class MatchHud : IMatchHud
 
     private void clearIntro()
     {
-        if (winnerShown < 0 && countDown.Text.Length == 0)
+        if (winnerShown < 0 && countDown.TextSpan.Length == 0)
         {
             subtitle.Text = "";
         }
     }
 
+    /// <summary>The share line: each hero's name in its team colour and its share to one decimal, then the goal.</summary>
     public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
     {
-        line.Clear();
+        var line = texts.begin();
         for (int i = 0; i < pacMen.Count; i++)
         {
             var man = pacMen[i];
-            float share = (float)idAndNums.GetValueOrDefault(man.fillID) / amount * 100;
             if (i > 0)
             {
-                line.Append("    ");
+                line.append(ShareGap);
             }
 
-            line.Append("<color=").Append(teamHex(man)).Append('>').Append(i < names.Count ? names[i] : man.roleName).Append("</color> ")
-                .Append(CultureInfo.InvariantCulture, $"{share:F1}").Append('%');
+            line.append("<color=").append(teamHex(man)).append('>').append(i < names.Count ? names[i] : man.roleName).append("</color> ")
+                .appendSharePercent(idAndNums.GetValueOrDefault(man.fillID), amount).append('%');
         }
 
-        line.Append("    <color=#FFC93C>").Append(doc(GoalLabelKey)).Append(' ').Append(CultureInfo.InvariantCulture, $"{winPercent * 100:F0}").Append("%</color>");
-        shares.Text = line.ToString();
+        line.append(ShareGap).append("<color=").append(GoalHex).append('>').append(texts.doc(GoalLabelKey)).append(' ')
+            .appendPercent(winPercent).append("%</color>");
+        shares.SetText(line.span);
         fitPanel(shares.GetPreferredWidth(engine.TextMeasurer) + PanelPadding);
     }
+
+    private const string ShareGap = "    ";
+    private const string GoalHex = "#FFC93C";
 
     public const float PanelHeight = 50f;
     public const float PanelPadding = 44f;
@@ -230,20 +238,6 @@ public sealed class MatchHud : IMatchHud
         sharesPanel[2].Node.Position = new Vector2((middle + PanelHeight / 2) / 2, 0);
     }
 
-    private readonly Dictionary<(int, int), string> killTexts = new();
-
-    /// <summary>"A knocked out B!", made once per pair of heroes.</summary>
-    private string killText(PacManBase killer, PacManBase victim)
-    {
-        if (!killTexts.TryGetValue((killer.fillID, victim.fillID), out var text))
-        {
-            text = TextUtil.toRichText(doc(KillKey), nameOf(killer), nameOf(victim));
-            killTexts[(killer.fillID, victim.fillID)] = text;
-        }
-
-        return text;
-    }
-
     private readonly Dictionary<int, string> teamHexes = new();
 
     /// <summary>The hero's colour as a text tag colour, worked out once per hero.</summary>
@@ -258,31 +252,6 @@ public sealed class MatchHud : IMatchHud
         return text;
     }
 
-    /// <summary>Seconds shown by the count-downs, made once each.</summary>
-    private static readonly string[] SecondsTexts = new string[100];
-
-    private static string secondsText(int num)
-    {
-        if (num < 0 || num >= SecondsTexts.Length)
-        {
-            return num.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return SecondsTexts[num] ??= num.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private readonly string?[] backInTexts = new string?[100];
-
-    private string backInText(int num)
-    {
-        if (num < 0 || num >= backInTexts.Length)
-        {
-            return TextUtil.toRichText(doc(BackInKey), num.ToString(CultureInfo.InvariantCulture));
-        }
-
-        return backInTexts[num] ??= TextUtil.toRichText(doc(BackInKey), num.ToString(CultureInfo.InvariantCulture));
-    }
-
     private static string hex(Color4 c) =>
         "#" + ((int)(c.R * 255)).ToString("X2", CultureInfo.InvariantCulture) + ((int)(c.G * 255)).ToString("X2", CultureInfo.InvariantCulture)
         + ((int)(c.B * 255)).ToString("X2", CultureInfo.InvariantCulture);
@@ -291,14 +260,30 @@ public sealed class MatchHud : IMatchHud
     {
         winnerShown = winnerId;
         var man = find(winnerId);
-        title.Text = man == null ? "" : TextUtil.toRichText(doc(LeadsKey), nameOf(man));
-        subtitle.Text = doc(HoldLeadKey);
+        if (man == null)
+        {
+            title.Text = "";
+        }
+        else
+        {
+            title.SetText(texts.filled(LeadsKey, nameOf(man)));
+        }
+
+        subtitle.Text = texts.doc(HoldLeadKey);
         pop(title.Node);
     }
 
     public void showWinCountDown(int num)
     {
-        countDown.Text = num < 0 ? "" : secondsText(num);
+        if (num < 0)
+        {
+            countDown.Text = "";
+        }
+        else
+        {
+            countDown.SetText(texts.number(num));
+        }
+
         if (num < 0)
         {
             title.Text = "";
@@ -323,18 +308,18 @@ public sealed class MatchHud : IMatchHud
             return;
         }
 
-        subtitle.Text = backInText(num);
+        subtitle.SetText(texts.filled(BackInKey, num));
     }
 
     public void showDeadView(int countDownNum, PacManBase.DeadReason reason)
     {
         title.Text = reasonText(reason);
-        subtitle.Text = backInText(countDownNum);
+        subtitle.SetText(texts.filled(BackInKey, countDownNum));
         pop(title.Node);
     }
 
     /// <summary>The tip the death panel shows for what knocked the player out.</summary>
-    private string reasonText(PacManBase.DeadReason reason) => doc(reason switch
+    private string reasonText(PacManBase.DeadReason reason) => texts.doc(reason switch
     {
         PacManBase.DeadReason.HeroHitTail => "tip1",
         PacManBase.DeadReason.TrapHit => "tip2",
@@ -360,15 +345,15 @@ public sealed class MatchHud : IMatchHud
 
     public void crazyTitle(int crazyCountDown)
     {
-        title.Text = doc(FinalRushKey);
-        subtitle.Text = TextUtil.toRichText(doc(FinalRushLeftKey), crazyCountDown.ToString(CultureInfo.InvariantCulture));
+        title.Text = texts.doc(FinalRushKey);
+        subtitle.SetText(texts.filled(FinalRushLeftKey, crazyCountDown));
         pop(title.Node);
     }
 
     /// <summary>A short line about who knocked out whom, under the shares.</summary>
     public void onKillSomeOne(PacManBase killer, PacManBase victim, bool bySkill)
     {
-        kills.Text = killText(killer, victim);
+        kills.SetText(texts.filled(KillKey, nameOf(killer), nameOf(victim)));
         kills.Color = Color4.White;
         engine.Tweens.KillTweensOf(kills);
         engine.Tweens.FadeTo(kills, 0, PopSeconds * 2).SetDelay(KillLineSeconds);
@@ -380,16 +365,16 @@ public sealed class MatchHud : IMatchHud
 
     public void showWin(int score, int newScore, int boxPoint, int killNum, int fansNum)
     {
-        title.Text = doc(WinKey);
-        subtitle.Text = TextUtil.toRichText(doc(WinLineKey), number(score), number(newScore), number(boxPoint), number(killNum));
+        title.Text = texts.doc(WinKey);
+        subtitle.SetText(texts.filledNumbers(WinLineKey, score, newScore, boxPoint, killNum));
         countDown.Text = "";
         pop(title.Node);
     }
 
     public void showLose(int score, int boxPoint, int killNum, int fansNum)
     {
-        title.Text = doc(LoseKey);
-        subtitle.Text = TextUtil.toRichText(doc(LoseLineKey), number(score), number(boxPoint), number(killNum));
+        title.Text = texts.doc(LoseKey);
+        subtitle.SetText(texts.filledNumbers(LoseLineKey, score, boxPoint, killNum));
         countDown.Text = "";
         pop(title.Node);
     }
@@ -402,7 +387,13 @@ public sealed class MatchHud : IMatchHud
             return;
         }
 
-        label.Text = rating < 0 ? "+" + fillCount.ToString(CultureInfo.InvariantCulture) : "+" + fillCount.ToString(CultureInfo.InvariantCulture) + " " + doc(RatingKeys[Math.Min(rating, RatingKeys.Length - 1)]);
+        var line = texts.begin().append('+').appendInt(fillCount);
+        if (rating >= 0)
+        {
+            line.append(' ').append(texts.doc(RatingKeys[Math.Min(rating, RatingKeys.Length - 1)]));
+        }
+
+        label.SetText(line.span);
         label.Color = Palette.Gold;
         engine.Tweens.KillTweensOf(label);
         engine.Tweens.FadeTo(label, 0, 0.6f).SetDelay(0.9f);
@@ -431,8 +422,6 @@ public sealed class MatchHud : IMatchHud
     private const string WinLineKey = "fight26";
     private const string LoseKey = "fight27";
     private const string LoseLineKey = "fight28";
-
-    private static string number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private string nameOf(PacManBase man)
     {
