@@ -17,11 +17,18 @@ public sealed class GameFonts : ITextMeasurer
     /// <summary>Widths are measured at this size and scaled, so measuring never grows the atlas.</summary>
     private const float MeasureSize = 64;
 
-    private const int MinDrawSize = 6;
-    private const int MaxDrawSize = 200;
+    public const int MinDrawSize = 6;
+    public const int MaxDrawSize = 200;
+
+    /// <summary>Above this size, steps of 4 look the same and keep the atlas small.</summary>
+    private const int FineSizesUpTo = 24;
+    private const int CoarseStep = 4;
 
     private readonly FontSystem _system;
     private readonly DynamicSpriteFont _measureFont;
+
+    // Every size drawn is made at start-up, so a text growing through sizes in an animation finds its font ready.
+    private readonly DynamicSpriteFont?[] _bySize = new DynamicSpriteFont?[MaxDrawSize + 1];
     private readonly StringBuilder _scratch = new();
 
     public GameFonts(string assetsRoot)
@@ -39,6 +46,10 @@ public sealed class GameFonts : ITextMeasurer
         }
 
         _measureFont = _system.GetFont(MeasureSize);
+        for (int size = MinDrawSize; size <= MaxDrawSize; size++)
+        {
+            _bySize[size] = _system.GetFont(DrawSize(size));
+        }
     }
 
     public float MeasureWidth(string text, float fontSize) =>
@@ -61,15 +72,11 @@ public sealed class GameFonts : ITextMeasurer
     /// <summary>The font to draw <paramref name="pixelSize"/> screen pixels with, and its true size.</summary>
     public DynamicSpriteFont ForPixels(float pixelSize, out float actualSize)
     {
-        int size = Math.Clamp((int)MathF.Round(pixelSize), MinDrawSize, MaxDrawSize);
-
-        // Above 24 pixels, steps of 4 look the same and keep the atlas small.
-        if (size > 24)
-        {
-            size = (size + 2) / 4 * 4;
-        }
-
+        int size = DrawSize(Math.Clamp((int)MathF.Round(pixelSize), MinDrawSize, MaxDrawSize));
         actualSize = size;
-        return _system.GetFont(size);
+        return _bySize[size]!;
     }
+
+    /// <summary>The size a request of <paramref name="size"/> whole pixels is drawn at.</summary>
+    private static int DrawSize(int size) => size > FineSizesUpTo ? (size + CoarseStep / 2) / CoarseStep * CoarseStep : size;
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using FontStashSharp;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
 using Turfstar.Engine.Graph;
@@ -40,7 +41,15 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
     private readonly QuadBatch _batch;
     private readonly RenderQueue _queue = new();
     private readonly Num.Vector2[] _radial = new Num.Vector2[ImageFill.MaxRadialPoints];
+    /// <summary>Below this share of its size a shrunk text rasterises at a smaller size again, to stay sharp.</summary>
+    private const float MinRasterShrink = 0.5f;
+
+    /// <summary>The glyphs of counts, shares, times and scores.</summary>
+    private const string NumberGlyphs = "0123456789.,:%+-/";
+
     private readonly StringBuilder _line = new();
+    private readonly bool[] _numbersWarmed = new bool[GameFonts.MaxDrawSize + 1];
+    private bool _discardQuads;
     private XColor[] _glyphColours = new XColor[256];
 
     private Num.Matrix3x2 _view;
@@ -268,7 +277,11 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
             return;
         }
 
-        var font = _fonts.ForPixels(layout.FontSize * pixelScale, out float actual);
+        // A text shrunk by its node (a pop-in) draws from the glyphs of its resting size, scaled down, so an
+        // animation does not rasterise the font afresh at every size it passes through.
+        float shrink = Math.Clamp(MathF.Abs(r.Node.Scale.Y), MinRasterShrink, 1);
+        var font = _fonts.ForPixels(layout.FontSize * pixelScale / shrink, out float actual);
+        WarmNumberGlyphs(font, (int)actual);
         float glyphScale = layout.FontSize * pixelScale / actual;
         float boxWidth = r.MaxWidth > 0 ? r.MaxWidth : layout.Width;
         float boxHeight = layout.Height;
@@ -322,9 +335,31 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
         }
     }
 
+    /// <summary>
+    /// The first time a size is drawn, its digits and number signs are rasterised at once (drawn nowhere), so a
+    /// count or a share reaching a new digit later in a match finds its glyph ready instead of making it then.
+    /// </summary>
+    private void WarmNumberGlyphs(DynamicSpriteFont font, int size)
+    {
+        if (_numbersWarmed[size])
+        {
+            return;
+        }
+
+        _numbersWarmed[size] = true;
+        _discardQuads = true;
+        font.DrawText(this, NumberGlyphs, XVec2.Zero, XColor.White);
+        _discardQuads = false;
+    }
+
     /// <summary>Glyph quads from the font system, placed through the current text's matrix.</summary>
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
+        if (_discardQuads)
+        {
+            return;
+        }
+
         _batch.SetState(texture, _textBlend, _textScissor);
         _batch.AddQuad(Place(topLeft), Place(topRight), Place(bottomLeft), Place(bottomRight));
     }

@@ -3,7 +3,8 @@ using Turfstar.Data.Utils;
 namespace Turfstar.Presentation;
 
 /// <summary>
-/// The HUD's words: each language text is read from the document once and kept, and the lines made from them
+/// The HUD's words: each language text is read from the document once, when the HUD is built, and kept (a
+/// document read makes a new string each time, which a match must not do), and the lines made from them
 /// (a template with its numbers and names filled in) are written into one reused buffer. A line handed out is
 /// valid until the next one is asked for; the text renderer copies it at once, so no string is made.
 /// </summary>
@@ -15,9 +16,14 @@ public sealed class HudTexts
     private readonly TextBuffer insert = new();
 
     /// <param name="source">The current language's text of a key.</param>
-    public HudTexts(Func<string, string> source)
+    /// <param name="keys">The keys to read now; any other is read on first use.</param>
+    public HudTexts(Func<string, string> source, IReadOnlyList<string> keys)
     {
         this.source = source;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            doc(keys[i]);
+        }
     }
 
     /// <summary>The text under <paramref name="key"/>, read once.</summary>

@@ -48,7 +48,7 @@ public sealed class MatchHud : IMatchHud
     /// <param name="doc">The current language's text of a key.</param>
     public MatchHud(EngineContext engine, Node canvasNode, Func<string, string> doc)
     {
-        texts = new HudTexts(doc);
+        texts = new HudTexts(doc, TextKeys);
         this.engine = engine;
         canvasNode.AddComponent<Canvas>();
         sharesPanel = addPanel(canvasNode, new Vector2(0, -34));
@@ -319,19 +319,19 @@ public sealed class MatchHud : IMatchHud
     }
 
     /// <summary>The tip the death panel shows for what knocked the player out.</summary>
-    private string reasonText(PacManBase.DeadReason reason) => texts.doc(reason switch
+    private string reasonText(PacManBase.DeadReason reason) => texts.doc(TipKeys[reason switch
     {
-        PacManBase.DeadReason.HeroHitTail => "tip1",
-        PacManBase.DeadReason.TrapHit => "tip2",
-        PacManBase.DeadReason.FansHit => "tip3",
-        PacManBase.DeadReason.SkillHit or PacManBase.DeadReason.SkillItemHit => "tip4",
-        PacManBase.DeadReason.EatSelf => "tip5",
-        PacManBase.DeadReason.HeroHitHead => "tip6",
-        PacManBase.DeadReason.MstHit => "tip7",
-        PacManBase.DeadReason.HitUnbreakable => "tip8",
-        PacManBase.DeadReason.Surround => "tip9",
-        _ => "tip10",
-    });
+        PacManBase.DeadReason.HeroHitTail => 0,
+        PacManBase.DeadReason.TrapHit => 1,
+        PacManBase.DeadReason.FansHit => 2,
+        PacManBase.DeadReason.SkillHit or PacManBase.DeadReason.SkillItemHit => 3,
+        PacManBase.DeadReason.EatSelf => 4,
+        PacManBase.DeadReason.HeroHitHead => 5,
+        PacManBase.DeadReason.MstHit => 6,
+        PacManBase.DeadReason.HitUnbreakable => 7,
+        PacManBase.DeadReason.Surround => 8,
+        _ => 9,
+    }]);
 
     public void setOperationEnable(bool enable) => arrows.SetActive(enable && arrowsWanted);
 
@@ -406,6 +406,8 @@ public sealed class MatchHud : IMatchHud
 
     private static readonly string[] RatingKeys = ["fight29", "fight30", "fight31", "fight32"];
 
+    private static readonly string[] TipKeys = ["tip1", "tip2", "tip3", "tip4", "tip5", "tip6", "tip7", "tip8", "tip9", "tip10"];
+
     private const string PlayerNameKey = "stage83";
     private const string RivalKey = "fight6";
     private const string GoalKey = "fight8";
@@ -422,6 +424,13 @@ public sealed class MatchHud : IMatchHud
     private const string WinLineKey = "fight26";
     private const string LoseKey = "fight27";
     private const string LoseLineKey = "fight28";
+
+    /// <summary>Every language text the HUD shows, read when it is built.</summary>
+    private static readonly string[] TextKeys =
+    [
+        PlayerNameKey, RivalKey, GoalKey, GoalLabelKey, FinalRushKey, FinalRushLeftKey, HoldLeadKey, ReadyKey, GoKey, LeadsKey,
+        KillKey, BackInKey, WinKey, WinLineKey, LoseKey, LoseLineKey, .. RatingKeys, .. TipKeys,
+    ];
 
     private string nameOf(PacManBase man)
     {
