@@ -1,3 +1,4 @@
+using Turfstar.Engine.Storage;
 using Turfstar.Match.Config;
 
 namespace Turfstar.Data.Settings;
@@ -45,7 +46,10 @@ public sealed class RoleSetting
     /// <summary>The list index of hero <paramref name="uid"/>, or −1.</summary>
     public int getRoleIdxByUId(int uid) => roles.FindIndex(r => r.uid == uid);
 
-    /// <summary>Marks the heroes the save record holds as owned; a hero id missing from the catalogue is an error.</summary>
+    /// <summary>
+    /// Marks the heroes the save record holds as owned. A hero the catalogue does not hold (a save from another
+    /// version) is passed over with a warning; its record stays in the save untouched.
+    /// </summary>
     public void init(IEnumerable<int> ownedHeroIds)
     {
         foreach (var role in roles)
@@ -55,8 +59,14 @@ public sealed class RoleSetting
 
         foreach (int id in ownedHeroIds)
         {
-            var role = getRoleDataByUID(id) ?? throw new InvalidDataException($"The save record holds hero {id}, which the hero catalogue does not hold.");
-            role.unlocked = true;
+            if (getRoleDataByUID(id) is { } role)
+            {
+                role.unlocked = true;
+            }
+            else
+            {
+                Log.Warning($"The save record holds hero {id}, which the hero catalogue does not hold; it is kept in the save and left out of play.");
+            }
         }
     }
 }
