@@ -17,6 +17,12 @@ public sealed class GameFonts : ITextMeasurer
     /// <summary>Widths are measured at this size and scaled, so measuring never grows the atlas.</summary>
     private const float MeasureSize = 64;
 
+    /// <summary>
+    /// The kept builders start this large: a builder that outgrows itself adds a piece and, when emptied, allocates
+    /// one whole buffer again, so starting past the longest line keeps measuring and drawing free of allocations.
+    /// </summary>
+    public const int ScratchCapacity = 1024;
+
     public const int MinDrawSize = 6;
     public const int MaxDrawSize = 200;
 
@@ -24,12 +30,22 @@ public sealed class GameFonts : ITextMeasurer
     private const int FineSizesUpTo = 24;
     private const int CoarseStep = 4;
 
+    /// <summary>The characters of counts, shares, times and scores, the space between them included.</summary>
+    public const string NumberGlyphs = "0123456789.,:%+-/ ";
+
+    /// <summary>
+    /// Every ordered pair of <see cref="NumberGlyphs"/> side by side. The font system keeps each glyph, and the
+    /// kerning of each pair, the first time it meets them; measuring or drawing this once makes them all, so a
+    /// number reaching a new digit in the middle of a match costs nothing.
+    /// </summary>
+    public static readonly string NumberPairs = MakePairs(NumberGlyphs);
+
     private readonly FontSystem _system;
     private readonly DynamicSpriteFont _measureFont;
 
     // Every size drawn is made at start-up, so a text growing through sizes in an animation finds its font ready.
     private readonly DynamicSpriteFont?[] _bySize = new DynamicSpriteFont?[MaxDrawSize + 1];
-    private readonly StringBuilder _scratch = new();
+    private readonly StringBuilder _scratch = new(ScratchCapacity);
 
     public GameFonts(string assetsRoot)
     {
@@ -46,6 +62,7 @@ public sealed class GameFonts : ITextMeasurer
         }
 
         _measureFont = _system.GetFont(MeasureSize);
+        _measureFont.MeasureString(NumberPairs);
         for (int size = MinDrawSize; size <= MaxDrawSize; size++)
         {
             _bySize[size] = _system.GetFont(DrawSize(size));
@@ -75,6 +92,20 @@ public sealed class GameFonts : ITextMeasurer
         int size = DrawSize(Math.Clamp((int)MathF.Round(pixelSize), MinDrawSize, MaxDrawSize));
         actualSize = size;
         return _bySize[size]!;
+    }
+
+    private static string MakePairs(string glyphs)
+    {
+        var pairs = new StringBuilder(glyphs.Length * glyphs.Length * 2);
+        foreach (char first in glyphs)
+        {
+            foreach (char second in glyphs)
+            {
+                pairs.Append(first).Append(second);
+            }
+        }
+
+        return pairs.ToString();
     }
 
     /// <summary>The size a request of <paramref name="size"/> whole pixels is drawn at.</summary>

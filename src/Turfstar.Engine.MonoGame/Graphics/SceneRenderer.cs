@@ -44,10 +44,7 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
     /// <summary>Below this share of its size a shrunk text rasterises at a smaller size again, to stay sharp.</summary>
     private const float MinRasterShrink = 0.5f;
 
-    /// <summary>The glyphs of counts, shares, times and scores.</summary>
-    private const string NumberGlyphs = "0123456789.,:%+-/";
-
-    private readonly StringBuilder _line = new();
+    private readonly StringBuilder _line = new(GameFonts.ScratchCapacity);
     private readonly bool[] _numbersWarmed = new bool[GameFonts.MaxDrawSize + 1];
     private bool _discardQuads;
     private XColor[] _glyphColours = new XColor[256];
@@ -336,8 +333,8 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
     }
 
     /// <summary>
-    /// The first time a size is drawn, its digits and number signs are rasterised at once (drawn nowhere), so a
-    /// count or a share reaching a new digit later in a match finds its glyph ready instead of making it then.
+    /// The first time a size is drawn, its digits and number signs, and their kerning pairs, are made at once
+    /// (drawn nowhere), so a count or a share reaching a new digit later in a match finds them ready.
     /// </summary>
     private void WarmNumberGlyphs(DynamicSpriteFont font, int size)
     {
@@ -348,7 +345,7 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
 
         _numbersWarmed[size] = true;
         _discardQuads = true;
-        font.DrawText(this, NumberGlyphs, XVec2.Zero, XColor.White);
+        font.DrawText(this, GameFonts.NumberPairs, XVec2.Zero, XColor.White);
         _discardQuads = false;
     }
 

@@ -72,16 +72,34 @@ public sealed class TextRenderer : Drawable
             return;
         }
 
-        if (text.Length > _chars.Length)
-        {
-            _chars = new char[Math.Max(text.Length, Math.Max(FirstCapacity, _chars.Length * 2))];
-        }
-
+        GrowSource(text.Length);
         text.CopyTo(_chars);
         _length = text.Length;
         _fromChars = true;
         _text = null;
         _version++;
+    }
+
+    /// <summary>
+    /// Makes room for texts of up to <paramref name="characters"/> (tags included) with up to
+    /// <paramref name="colourRuns"/> colour runs, so that even the first such text allocates nothing: for lines that
+    /// grow during a match (a share line gaining digits).
+    /// </summary>
+    public void Reserve(int characters, int colourRuns)
+    {
+        GrowSource(characters);
+        _parsed.Reserve(characters, colourRuns);
+        _layout.Reserve(characters, 1);
+    }
+
+    private void GrowSource(int characters)
+    {
+        if (characters > _chars.Length)
+        {
+            var larger = new char[Math.Max(characters, Math.Max(FirstCapacity, _chars.Length * 2))];
+            _chars.AsSpan(0, _length).CopyTo(larger);
+            _chars = larger;
+        }
     }
 
     /// <summary>Whether the source text is <paramref name="text"/>, compared by characters.</summary>

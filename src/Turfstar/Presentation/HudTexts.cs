@@ -10,9 +10,12 @@ namespace Turfstar.Presentation;
 /// </summary>
 public sealed class HudTexts
 {
+    /// <summary>Room for the HUD's longer lines from the start.</summary>
+    private const int FirstLineCapacity = 256;
+
     private readonly Func<string, string> source;
     private readonly Dictionary<string, string> docs = new();
-    private readonly TextBuffer line = new();
+    private readonly TextBuffer line = new(FirstLineCapacity);
     private readonly TextBuffer insert = new();
 
     /// <param name="source">The current language's text of a key.</param>
@@ -37,6 +40,9 @@ public sealed class HudTexts
 
         return text;
     }
+
+    /// <summary>Makes room for lines of <paramref name="characters"/>.</summary>
+    public void reserve(int characters) => line.reserve(characters);
 
     /// <summary>The buffer emptied, for a line written by the caller.</summary>
     public TextBuffer begin() => line.clear();

@@ -65,6 +65,11 @@ public sealed class MatchHud : IMatchHud
         addArrow(OrderKey.DownArrow, arrow, new Vector2(1.5f, 0.5f), -90);
         addArrow(OrderKey.LeftArrow, arrow, new Vector2(0.5f, 0.5f), 180);
         addArrow(OrderKey.RightArrow, arrow, new Vector2(2.5f, 0.5f), 0);
+        foreach (var line in new[] { title, subtitle, countDown, kills })
+        {
+            line.Reserve(LabelChars, LabelRuns);
+        }
+
         skillView = new SkillButtonView(engine, canvasNode, arrow, new Vector2(ButtonSize * 1.2f, ButtonSize * 1.2f));
     }
 
@@ -141,7 +146,10 @@ public sealed class MatchHud : IMatchHud
             }
 
             names.Add(name);
+            man.roleItems?.evaluateSpr.Reserve(LabelChars, 1);
         }
+
+        reserveShareLine();
         subtitle.SetText(texts.filled(GoalKey, NumberUtil.toPercentText(winPercent)));
         engine.Routines.Delay(IntroSeconds, clearIntro, subtitle.Node);
     }
@@ -200,6 +208,35 @@ public sealed class MatchHud : IMatchHud
             .appendPercent(winPercent).append("%</color>");
         shares.SetText(line.span);
         fitPanel(shares.GetPreferredWidth(engine.TextMeasurer) + PanelPadding);
+    }
+
+    /// <summary>Room in the share line for one hero besides its name: gap, colour tags, "100.0%".</summary>
+    private const int ShareEntryChars = 40;
+
+    /// <summary>Room in the share line for the goal besides its label.</summary>
+    private const int GoalEntryChars = 40;
+
+    /// <summary>Room in the centre lines and labels, so a longer line later in a match needs no bigger buffer.</summary>
+    private const int LabelChars = 128;
+
+    /// <summary>Colour runs a centre line may have.</summary>
+    private const int LabelRuns = 8;
+
+    /// <summary>
+    /// Makes room for the longest share line these heroes can make (every share at 100 %), so the line growing
+    /// by a digit in the middle of the match needs no bigger buffer.
+    /// </summary>
+    private void reserveShareLine()
+    {
+        int longest = GoalEntryChars + texts.doc(GoalLabelKey).Length;
+        for (int i = 0; i < names.Count; i++)
+        {
+            longest += ShareEntryChars + names[i].Length;
+        }
+
+        texts.reserve(longest);
+        // Each hero's name and share, then the goal.
+        shares.Reserve(longest, 2 * names.Count + 1);
     }
 
     private const string ShareGap = "    ";

@@ -90,6 +90,33 @@ public class TextRendererBufferTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_renderer_with_room_reserved_shows_its_first_long_text_without_allocating()
+    {
+        const string Long = "Me <color=#4FC3F7>100.0%</color>    Gizmo <color=#B388FF>100.0%</color>    Rival 3 <color=#FF8A65>100.0%</color>    Goal <color=#FFC93C>30%</color>";
+        var warm = Renderer(400, TextOverflow.Shrink, true);
+        warm.SetText(Long);
+        warm.GetLayout(Measurer);
+        var fresh = new Queue<TextRenderer>();
+        for (int i = 0; i < AllocationMeter.Windows; i++)
+        {
+            var text = Renderer(400, TextOverflow.Shrink, true);
+            text.SetText("0");
+            text.GetLayout(Measurer);
+            text.Reserve(Long.Length, 8);
+            fresh.Enqueue(text);
+        }
+
+        long allocated = AllocationMeter.SteadyBytes(() =>
+        {
+            var text = fresh.Dequeue();
+            text.SetText(Long);
+            text.GetLayout(Measurer);
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
     private static TextRenderer Renderer(float width, TextOverflow overflow, bool rich) =>
         new Node().AddComponent(new TextRenderer { FontSize = 20, MaxWidth = width, Overflow = overflow, RichText = rich });
 

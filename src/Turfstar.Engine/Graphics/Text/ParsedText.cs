@@ -9,6 +9,9 @@ public sealed class ParsedText
 {
     private const int FirstCapacity = 16;
 
+    /// <summary>Colour tags open inside one another that a reserved text holds without growing.</summary>
+    private const int ReservedNesting = 4;
+
     private readonly List<ColorRun> _runs = new();
     private char[] _plain = [];
     private int _length;
@@ -56,6 +59,18 @@ public sealed class ParsedText
         }
 
         throw new ArgumentOutOfRangeException(nameof(index), index, $"The text has {_length} characters.");
+    }
+
+    /// <summary>Makes room for <paramref name="characters"/> plain characters in <paramref name="runs"/> runs.</summary>
+    public void Reserve(int characters, int runs)
+    {
+        if (characters > _plain.Length)
+        {
+            Grow(characters);
+        }
+
+        _runs.EnsureCapacity(runs);
+        OpenColours.EnsureCapacity(ReservedNesting);
     }
 
     /// <summary>Empties the text, keeping its buffers.</summary>

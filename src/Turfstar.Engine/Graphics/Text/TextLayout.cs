@@ -134,16 +134,31 @@ public sealed class TextLayout
         }
     }
 
+    /// <summary>Makes room for a text of <paramref name="characters"/> in <paramref name="lines"/> lines.</summary>
+    public void Reserve(int characters, int lines)
+    {
+        Grow(characters);
+        _lines.EnsureCapacity(lines);
+    }
+
     private void CopyText(ReadOnlySpan<char> text)
     {
-        if (text.Length > _chars.Length)
-        {
-            _chars = new char[Math.Max(text.Length, Math.Max(FirstCapacity, _chars.Length * 2))];
-        }
+        Grow(text.Length);
 
         text.CopyTo(_chars);
         _length = text.Length;
         _text = null;
+    }
+
+    /// <summary>Grows the buffer to hold <paramref name="characters"/>; what it holds is replaced afterwards, so it is not copied.</summary>
+    private void Grow(int characters)
+    {
+        if (characters > _chars.Length)
+        {
+            var larger = new char[Math.Max(characters, Math.Max(FirstCapacity, _chars.Length * 2))];
+            TextSpan.CopyTo(larger);
+            _chars = larger;
+        }
     }
 
     private void Wrap(int start, int end, float fontSize, float maxWidth, ITextMeasurer measurer)

@@ -32,6 +32,13 @@ public sealed class TextBuffer
 
     public int length => count;
 
+    /// <summary>Makes room for <paramref name="characters"/> in all, so writing that many allocates nothing.</summary>
+    public TextBuffer reserve(int characters)
+    {
+        ensure(characters - count);
+        return this;
+    }
+
     public TextBuffer clear()
     {
         count = 0;
