@@ -41,8 +41,13 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
     private readonly QuadBatch _batch;
     private readonly RenderQueue _queue = new();
     private readonly Num.Vector2[] _radial = new Num.Vector2[ImageFill.MaxRadialPoints];
-    /// <summary>Below this share of its size a shrunk text rasterises at a smaller size again, to stay sharp.</summary>
-    private const float MinRasterShrink = 0.5f;
+    /// <summary>
+    /// A text whose node is scaled within these bounds (a pop-in from small, the overshoot past its size, a pulse)
+    /// draws from the glyphs of its resting size; past them it rasterises at the size it shows, to stay sharp.
+    /// </summary>
+    private const float MinAnimatedScale = 0.5f;
+
+    private const float MaxAnimatedScale = 1.25f;
 
     private readonly StringBuilder _line = new(GameFonts.ScratchCapacity);
     private readonly bool[] _numbersWarmed = new bool[GameFonts.MaxDrawSize + 1];
@@ -258,25 +263,35 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
 
     private void DrawText(TextRenderer r, Num.Matrix3x2 m, Color4 colour, bool flash, BlendState blend, XRect? scissor)
     {
+        // Screen pixels per local unit along the text's vertical: the font is rasterised at the size it shows.
+        float pixelScale = new Num.Vector2(m.M21, m.M22).Length();
+        if (pixelScale <= 0)
+        {
+            return;
+        }
+
+        // A text its node scales for an animation draws from the glyphs of its resting size, so the animation does
+        // not rasterise the font afresh at every size it passes through.
+        float shrink = Math.Clamp(MathF.Abs(r.Node.Scale.Y), MinAnimatedScale, MaxAnimatedScale);
         if (r.TextSpan.Length == 0)
         {
+            // An empty text (a count-down waiting for its first number) gets its size's digits ready all the same.
+            if (r.FontSize > 0)
+            {
+                WarmNumberGlyphs(_fonts.ForPixels(r.FontSize * pixelScale / shrink, out float emptySize), (int)emptySize);
+            }
+
             return;
         }
 
         var layout = r.GetLayout(_fonts);
         var parsed = r.Parsed;
         var plain = parsed.PlainSpan;
-
-        // Screen pixels per local unit along the text's vertical: the font is rasterised at the size it shows.
-        float pixelScale = new Num.Vector2(m.M21, m.M22).Length();
-        if (pixelScale <= 0 || layout.FontSize <= 0)
+        if (layout.FontSize <= 0)
         {
             return;
         }
 
-        // A text shrunk by its node (a pop-in) draws from the glyphs of its resting size, scaled down, so an
-        // animation does not rasterise the font afresh at every size it passes through.
-        float shrink = Math.Clamp(MathF.Abs(r.Node.Scale.Y), MinRasterShrink, 1);
         var font = _fonts.ForPixels(layout.FontSize * pixelScale / shrink, out float actual);
         WarmNumberGlyphs(font, (int)actual);
         float glyphScale = layout.FontSize * pixelScale / actual;
