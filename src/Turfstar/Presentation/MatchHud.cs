@@ -3,7 +3,6 @@ using System.Numerics;
 using Turfstar.Data.Utils;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
-using Turfstar.Engine.Graphics.Painting;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Tweens;
 using Turfstar.Engine.UI;
@@ -33,7 +32,7 @@ public sealed class MatchHud : IMatchHud
 
     private readonly EngineContext engine;
     private readonly HudTexts texts;
-    private readonly TextRenderer shares;
+    private readonly ShareLineView shareLine;
     private readonly TextRenderer title;
     private readonly TextRenderer subtitle;
     private readonly TextRenderer countDown;
@@ -51,8 +50,7 @@ public sealed class MatchHud : IMatchHud
         texts = new HudTexts(doc, TextKeys);
         this.engine = engine;
         canvasNode.AddComponent<Canvas>();
-        sharesPanel = addPanel(canvasNode, new Vector2(0, -34));
-        shares = text(canvasNode, "Shares", new Vector2(0.5f, 1), new Vector2(0, -34), 30, Color4.White);
+        shareLine = new ShareLineView(engine, canvasNode, texts, () => text(canvasNode, "Shares", new Vector2(0.5f, 1), new Vector2(0, -34), 30, Color4.White));
         title = text(canvasNode, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 220), 64, Palette.Gold);
         subtitle = text(canvasNode, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0, 160), 34, Color4.White);
         countDown = text(canvasNode, "CountDown", new Vector2(0.5f, 0.5f), new Vector2(0, 60), 120, Palette.Gold);
@@ -77,7 +75,7 @@ public sealed class MatchHud : IMatchHud
     public IReadOnlyDictionary<OrderKey, Button> buttons => arrowButtons;
 
     /// <summary>The share line as it stands, tags included (for tests and logs).</summary>
-    public string shareText => shares.Text;
+    public string shareText => shareLine.text;
 
     /// <summary>The last knock-out line, tags included (for tests and logs).</summary>
     public string killLine => kills.Text;
@@ -149,7 +147,7 @@ public sealed class MatchHud : IMatchHud
             man.roleItems?.evaluateSpr.Reserve(LabelChars, 1);
         }
 
-        reserveShareLine();
+        shareLine.reserve(pacMen, names);
         subtitle.SetText(texts.filled(GoalKey, NumberUtil.toPercentText(winPercent)));
         engine.Routines.Delay(IntroSeconds, clearIntro, subtitle.Node);
     }
@@ -188,110 +186,15 @@ public sealed class MatchHud : IMatchHud
         }
     }
 
-    /// <summary>The share line: each hero's name in its team colour and its share to one decimal, then the goal.</summary>
-    public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
-    {
-        var line = texts.begin();
-        for (int i = 0; i < pacMen.Count; i++)
-        {
-            var man = pacMen[i];
-            if (i > 0)
-            {
-                line.append(ShareGap);
-            }
-
-            line.append("<color=").append(teamHex(man)).append('>').append(i < names.Count ? names[i] : man.roleName).append("</color> ")
-                .appendSharePercent(idAndNums.GetValueOrDefault(man.fillID), amount).append('%');
-        }
-
-        line.append(ShareGap).append("<color=").append(GoalHex).append('>').append(texts.doc(GoalLabelKey)).append(' ')
-            .appendPercent(winPercent).append("%</color>");
-        shares.SetText(line.span);
-        fitPanel(shares.GetPreferredWidth(engine.TextMeasurer) + PanelPadding);
-    }
-
-    /// <summary>Room in the share line for one hero besides its name: gap, colour tags, "100.0%".</summary>
-    private const int ShareEntryChars = 40;
-
-    /// <summary>Room in the share line for the goal besides its label.</summary>
-    private const int GoalEntryChars = 40;
-
     /// <summary>Room in the centre lines and labels, so a longer line later in a match needs no bigger buffer.</summary>
     private const int LabelChars = 128;
 
     /// <summary>Colour runs a centre line may have.</summary>
     private const int LabelRuns = 8;
 
-    /// <summary>
-    /// Makes room for the longest share line these heroes can make (every share at 100 %), so the line growing
-    /// by a digit in the middle of the match needs no bigger buffer.
-    /// </summary>
-    private void reserveShareLine()
-    {
-        int longest = GoalEntryChars + texts.doc(GoalLabelKey).Length;
-        for (int i = 0; i < names.Count; i++)
-        {
-            longest += ShareEntryChars + names[i].Length;
-        }
-
-        texts.reserve(longest);
-        // Each hero's name and share, then the goal.
-        shares.Reserve(longest, 2 * names.Count + 1);
-    }
-
-    private const string ShareGap = "    ";
-    private const string GoalHex = "#FFC93C";
-
-    public const float PanelHeight = 50f;
-    public const float PanelPadding = 44f;
-
-    private readonly ImageRenderer[] sharesPanel;
-
-    /// <summary>A soft dark pill behind the share line: a stretched middle between two round caps.</summary>
-    private static ImageRenderer[] addPanel(Node canvasNode, Vector2 pos)
-    {
-        var node = canvasNode.AddChild(new Node("SharesPanel"));
-        node.AddComponent<UiElement>().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(PanelHeight, PanelHeight), pos);
-        var shade = Palette.Ink.WithAlpha(0.35f);
-        // Half discs, so the caps do not overlap the middle and darken it.
-        var leftImage = new PixelImage(32, 64);
-        new Painter(leftImage).FillCircle(new Vector2(32, 32), 31, shade, 1);
-        var rightImage = new PixelImage(32, 64);
-        new Painter(rightImage).FillCircle(new Vector2(0, 32), 31, shade, 1);
-        var capSize = new Vector2(PanelHeight / 2, PanelHeight);
-        var midImage = new PixelImage(4, 64);
-        new Painter(midImage).FillRoundedRect(-4, 1, 12, 62, 0, shade);
-        var mid = node.AddComponent(new ImageRenderer { Sprite = new Sprite("panelMid", midImage, 1), Size = new Vector2(0, PanelHeight) });
-        var left = node.AddChild(new Node("Left")).AddComponent(new ImageRenderer { Sprite = new Sprite("panelLeft", leftImage, 1), Size = capSize });
-        var right = node.AddChild(new Node("Right")).AddComponent(new ImageRenderer { Sprite = new Sprite("panelRight", rightImage, 1), Size = capSize });
-        return [mid, left, right];
-    }
-
-    private void fitPanel(float width)
-    {
-        float middle = MathF.Max(0, width - PanelHeight);
-        sharesPanel[0].Size = new Vector2(middle, PanelHeight);
-        sharesPanel[1].Node.Position = new Vector2(-(middle + PanelHeight / 2) / 2, 0);
-        sharesPanel[2].Node.Position = new Vector2((middle + PanelHeight / 2) / 2, 0);
-    }
-
-    private readonly Dictionary<int, string> teamHexes = new();
-
-    /// <summary>The hero's colour as a text tag colour, worked out once per hero.</summary>
-    private string teamHex(PacManBase man)
-    {
-        if (!teamHexes.TryGetValue(man.fillID, out var text))
-        {
-            text = hex(man.colourSet?.teamColor ?? Color4.White);
-            teamHexes[man.fillID] = text;
-        }
-
-        return text;
-    }
-
-    private static string hex(Color4 c) =>
-        "#" + ((int)(c.R * 255)).ToString("X2", CultureInfo.InvariantCulture) + ((int)(c.G * 255)).ToString("X2", CultureInfo.InvariantCulture)
-        + ((int)(c.B * 255)).ToString("X2", CultureInfo.InvariantCulture);
+    /// <summary>The share line: each hero's name in its team colour and its share to one decimal, then the goal.</summary>
+    public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent) =>
+        shareLine.refresh(pacMen, names, amount, idAndNums, winPercent);
 
     public void gameEndTitle(int winnerId)
     {
@@ -448,7 +351,7 @@ public sealed class MatchHud : IMatchHud
     private const string PlayerNameKey = "stage83";
     private const string RivalKey = "fight6";
     private const string GoalKey = "fight8";
-    private const string GoalLabelKey = "fight33";
+    private const string GoalLabelKey = ShareLineView.GoalLabelKey;
     private const string FinalRushKey = "fight16";
     private const string FinalRushLeftKey = "fight17";
     private const string HoldLeadKey = "fight19";
