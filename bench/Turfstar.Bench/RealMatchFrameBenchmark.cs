@@ -11,12 +11,20 @@ namespace Turfstar.Bench;
 /// <summary>
 /// One frame of the game scene itself, headless: an 8-hero match (the player standing, seven robots) on the largest
 /// map (30 × 20) with the level's monsters, fans and traps, tweens and routines, as the window would run it minus drawing.
+/// Measuring starts some way into the match: in its first seconds the territories, tails and the pools behind them
+/// (tail pieces, capture lists, tweens) grow to their working sizes, which is set-up, not a frame's cost.
 /// </summary>
 public sealed class RealMatchFrameBenchmark : IBenchmark
 {
     private const int Robots = 7;
     private const int Width = 30;
     private const int Height = 20;
+
+    /// <summary>Frames to wait for the count-in to end and the match to start.</summary>
+    private const int MaxCountInFrames = 600;
+
+    /// <summary>Seconds of play after the start before measuring, for the pools to reach their working sizes.</summary>
+    private const int PoolWarmUpSeconds = 20;
 
     private HeadlessHost _host = null!;
     private string _folder = "";
@@ -46,10 +54,12 @@ public sealed class RealMatchFrameBenchmark : IBenchmark
         _host = new HeadlessHost(engine);
         _host.Run(1);
         var scene = (GameScene)engine.Scenes.ActiveScene!;
-        for (int i = 0; i < 600 && !scene.controller.hasStarted; i++)
+        for (int i = 0; i < MaxCountInFrames && !scene.controller.hasStarted; i++)
         {
             _host.Run(1);
         }
+
+        _host.Run((int)(PoolWarmUpSeconds / Clock.FixedStep));
     }
 
     public void RunFrame() => _host.Run(1);

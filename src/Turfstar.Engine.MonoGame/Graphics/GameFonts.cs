@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using Turfstar.Engine.Graphics;
 
@@ -16,11 +17,35 @@ public sealed class GameFonts : ITextMeasurer
     /// <summary>Widths are measured at this size and scaled, so measuring never grows the atlas.</summary>
     private const float MeasureSize = 64;
 
-    private const int MinDrawSize = 6;
-    private const int MaxDrawSize = 200;
+    /// <summary>
+    /// The kept builders start this large: a builder that outgrows itself adds a piece and, when emptied, allocates
+    /// one whole buffer again, so starting past the longest line keeps measuring and drawing free of allocations.
+    /// </summary>
+    public const int ScratchCapacity = 1024;
+
+    public const int MinDrawSize = 6;
+    public const int MaxDrawSize = 200;
+
+    /// <summary>Above this size, steps of 4 look the same and keep the atlas small.</summary>
+    private const int FineSizesUpTo = 24;
+    private const int CoarseStep = 4;
+
+    /// <summary>The characters of counts, shares, times and scores, the space between them included.</summary>
+    public const string NumberGlyphs = "0123456789.,:%+-/ ";
+
+    /// <summary>
+    /// Every ordered pair of <see cref="NumberGlyphs"/> side by side. The font system keeps each glyph, and the
+    /// kerning of each pair, the first time it meets them; measuring or drawing this once makes them all, so a
+    /// number reaching a new digit in the middle of a match costs nothing.
+    /// </summary>
+    public static readonly string NumberPairs = MakePairs(NumberGlyphs);
 
     private readonly FontSystem _system;
     private readonly DynamicSpriteFont _measureFont;
+
+    // Every size drawn is made at start-up, so a text growing through sizes in an animation finds its font ready.
+    private readonly DynamicSpriteFont?[] _bySize = new DynamicSpriteFont?[MaxDrawSize + 1];
+    private readonly StringBuilder _scratch = new(ScratchCapacity);
 
     public GameFonts(string assetsRoot)
     {
@@ -37,25 +62,52 @@ public sealed class GameFonts : ITextMeasurer
         }
 
         _measureFont = _system.GetFont(MeasureSize);
+        _measureFont.MeasureString(NumberPairs);
+        for (int size = MinDrawSize; size <= MaxDrawSize; size++)
+        {
+            _bySize[size] = _system.GetFont(DrawSize(size));
+        }
     }
 
     public float MeasureWidth(string text, float fontSize) =>
         text.Length == 0 ? 0 : _measureFont.MeasureString(text).X * (fontSize / MeasureSize);
+
+    /// <summary>The font system measures strings or string builders: the characters go through one kept builder.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.Length == 0)
+        {
+            return 0;
+        }
+
+        _scratch.Clear().Append(text);
+        return _measureFont.MeasureString(_scratch).X * (fontSize / MeasureSize);
+    }
 
     public float LineHeight(float fontSize) => _measureFont.LineHeight * (fontSize / MeasureSize);
 
     /// <summary>The font to draw <paramref name="pixelSize"/> screen pixels with, and its true size.</summary>
     public DynamicSpriteFont ForPixels(float pixelSize, out float actualSize)
     {
-        int size = Math.Clamp((int)MathF.Round(pixelSize), MinDrawSize, MaxDrawSize);
+        int size = DrawSize(Math.Clamp((int)MathF.Round(pixelSize), MinDrawSize, MaxDrawSize));
+        actualSize = size;
+        return _bySize[size]!;
+    }
 
-        // Above 24 pixels, steps of 4 look the same and keep the atlas small.
-        if (size > 24)
+    private static string MakePairs(string glyphs)
+    {
+        var pairs = new StringBuilder(glyphs.Length * glyphs.Length * 2);
+        foreach (char first in glyphs)
         {
-            size = (size + 2) / 4 * 4;
+            foreach (char second in glyphs)
+            {
+                pairs.Append(first).Append(second);
+            }
         }
 
-        actualSize = size;
-        return _system.GetFont(size);
+        return pairs.ToString();
     }
+
+    /// <summary>The size a request of <paramref name="size"/> whole pixels is drawn at.</summary>
+    private static int DrawSize(int size) => size > FineSizesUpTo ? (size + CoarseStep / 2) / CoarseStep * CoarseStep : size;
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
@@ -40,6 +41,17 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
     private readonly QuadBatch _batch;
     private readonly RenderQueue _queue = new();
     private readonly Num.Vector2[] _radial = new Num.Vector2[ImageFill.MaxRadialPoints];
+    /// <summary>
+    /// A text whose node is scaled within these bounds (a pop-in from small, the overshoot past its size, a pulse)
+    /// draws from the glyphs of its resting size; past them it rasterises at the size it shows, to stay sharp.
+    /// </summary>
+    private const float MinAnimatedScale = 0.5f;
+
+    private const float MaxAnimatedScale = 1.25f;
+
+    private readonly StringBuilder _line = new(GameFonts.ScratchCapacity);
+    private readonly bool[] _numbersWarmed = new bool[GameFonts.MaxDrawSize + 1];
+    private bool _discardQuads;
     private XColor[] _glyphColours = new XColor[256];
 
     private Num.Matrix3x2 _view;
@@ -251,22 +263,37 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
 
     private void DrawText(TextRenderer r, Num.Matrix3x2 m, Color4 colour, bool flash, BlendState blend, XRect? scissor)
     {
-        if (r.Text.Length == 0)
+        // Screen pixels per local unit along the text's vertical: the font is rasterised at the size it shows.
+        float pixelScale = new Num.Vector2(m.M21, m.M22).Length();
+        if (pixelScale <= 0)
         {
+            return;
+        }
+
+        // A text its node scales for an animation draws from the glyphs of its resting size, so the animation does
+        // not rasterise the font afresh at every size it passes through.
+        float shrink = Math.Clamp(MathF.Abs(r.Node.Scale.Y), MinAnimatedScale, MaxAnimatedScale);
+        if (r.TextSpan.Length == 0)
+        {
+            // An empty text (a count-down waiting for its first number) gets its size's digits ready all the same.
+            if (r.FontSize > 0)
+            {
+                WarmNumberGlyphs(_fonts.ForPixels(r.FontSize * pixelScale / shrink, out float emptySize), (int)emptySize);
+            }
+
             return;
         }
 
         var layout = r.GetLayout(_fonts);
         var parsed = r.Parsed;
-
-        // Screen pixels per local unit along the text's vertical: the font is rasterised at the size it shows.
-        float pixelScale = new Num.Vector2(m.M21, m.M22).Length();
-        if (pixelScale <= 0 || layout.FontSize <= 0)
+        var plain = parsed.PlainSpan;
+        if (layout.FontSize <= 0)
         {
             return;
         }
 
-        var font = _fonts.ForPixels(layout.FontSize * pixelScale, out float actual);
+        var font = _fonts.ForPixels(layout.FontSize * pixelScale / shrink, out float actual);
+        WarmNumberGlyphs(font, (int)actual);
         float glyphScale = layout.FontSize * pixelScale / actual;
         float boxWidth = r.MaxWidth > 0 ? r.MaxWidth : layout.Width;
         float boxHeight = layout.Height;
@@ -298,7 +325,7 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
                 int glyphs = 0;
                 for (int i = 0; i < l.Length; i++)
                 {
-                    char ch = parsed.Plain[l.Start + i];
+                    char ch = plain[l.Start + i];
                     if (char.IsWhiteSpace(ch) || char.IsLowSurrogate(ch))
                     {
                         continue;
@@ -313,14 +340,38 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
 
                 // Glyph space: pixels of the rasterised font, y down, from the line's top-left.
                 _textMatrix = Num.Matrix3x2.CreateScale(1 / pixelScale, -1 / pixelScale) * Num.Matrix3x2.CreateTranslation(origin) * m;
-                font.DrawText(this, new StringSegment(parsed.Plain, l.Start, l.Length), XVec2.Zero, _glyphColours, 0, XVec2.Zero, new XVec2(glyphScale));
+                // The font system draws strings or string builders: the line goes through one kept builder.
+                _line.Clear().Append(plain.Slice(l.Start, l.Length));
+                font.DrawText(this, _line, XVec2.Zero, _glyphColours, 0, XVec2.Zero, new XVec2(glyphScale));
             }
         }
+    }
+
+    /// <summary>
+    /// The first time a size is drawn, its digits and number signs, and their kerning pairs, are made at once
+    /// (drawn nowhere), so a count or a share reaching a new digit later in a match finds them ready.
+    /// </summary>
+    private void WarmNumberGlyphs(DynamicSpriteFont font, int size)
+    {
+        if (_numbersWarmed[size])
+        {
+            return;
+        }
+
+        _numbersWarmed[size] = true;
+        _discardQuads = true;
+        font.DrawText(this, GameFonts.NumberPairs, XVec2.Zero, XColor.White);
+        _discardQuads = false;
     }
 
     /// <summary>Glyph quads from the font system, placed through the current text's matrix.</summary>
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
+        if (_discardQuads)
+        {
+            return;
+        }
+
         _batch.SetState(texture, _textBlend, _textScissor);
         _batch.AddQuad(Place(topLeft), Place(topRight), Place(bottomLeft), Place(bottomRight));
     }

@@ -28,6 +28,7 @@ public sealed class GameWindowRunner : Game
     private int _framesRun;
     private int _framesMeasured;
     private long _allocatedAtWarmUp;
+    private long _allocatedAtCountStart;
 
     static GameWindowRunner()
     {
@@ -74,6 +75,11 @@ public sealed class GameWindowRunner : Game
         if (_settings.Frames is { } limit && _framesRun >= limit)
         {
             return;
+        }
+
+        if (_framesRun == _settings.LogAllocationsFrom)
+        {
+            _allocatedAtCountStart = GC.GetAllocatedBytesForCurrentThread();
         }
 
         _input.Fill(_engine.Input, IsActive);
@@ -139,6 +145,7 @@ public sealed class GameWindowRunner : Game
 
     private void LogFigures()
     {
+        LogAllocations();
         if (_framesMeasured == 0)
         {
             return;
@@ -147,6 +154,24 @@ public sealed class GameWindowRunner : Game
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp;
         Log.Info($"Frames after warm-up: {_framesMeasured}, drawing {_drawTime.Elapsed.TotalMilliseconds / _framesMeasured:F2} ms a frame, "
             + $"{allocated / (double)_framesMeasured:F0} bytes allocated a frame (update and draw).");
+    }
+
+    /// <summary>With an allocation count asked for: what the frames from its first one allocated on this thread, update and draw.</summary>
+    private void LogAllocations()
+    {
+        if (_settings.LogAllocationsFrom is not { } from)
+        {
+            return;
+        }
+
+        if (_framesRun <= from)
+        {
+            Log.Info($"Allocations not counted: the window ran {_framesRun} frames, the count starts at frame {from}.");
+            return;
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtCountStart;
+        Log.Info($"Allocated {allocated} bytes over {_framesRun - from} frames (frames {from} to {_framesRun - 1}).");
     }
 
     private void SaveScreenshot(string path)

@@ -1,7 +1,10 @@
 namespace Turfstar.Engine.MonoGame.Hosting;
 
-/// <summary>How the window runs: its title, and optionally a frame count to stop after and a screenshot to save then.</summary>
-public sealed record WindowSettings(string Title, int? Frames = null, string? ScreenshotPath = null)
+/// <summary>
+/// How the window runs: its title, and optionally a frame count to stop after, a screenshot to save then, and the
+/// frame from which to count the bytes the frames allocate (logged when the window closes).
+/// </summary>
+public sealed record WindowSettings(string Title, int? Frames = null, string? ScreenshotPath = null, int? LogAllocationsFrom = null)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

@@ -31,13 +31,25 @@ public readonly record struct Color4(float R, float G, float B, float A = 1f)
 
     public static bool TryParseHex(string? hex, out Color4 colour)
     {
+        if (hex == null)
+        {
+            colour = default;
+            return false;
+        }
+
+        return TryParseHex(hex.AsSpan(), out colour);
+    }
+
+    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" from characters, without making a string.</summary>
+    public static bool TryParseHex(ReadOnlySpan<char> hex, out Color4 colour)
+    {
         colour = default;
-        if (hex == null || hex.Length is not (7 or 9) || hex[0] != '#')
+        if (hex.Length is not (7 or 9) || hex[0] != '#')
         {
             return false;
         }
 
-        if (!uint.TryParse(hex.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v))
+        if (!uint.TryParse(hex[1..], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v))
         {
             return false;
         }

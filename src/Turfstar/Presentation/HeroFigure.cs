@@ -138,7 +138,26 @@ public sealed class HeroFigure
 
     public string state { get; private set; } = Idle;
 
-    public void setColour(HeroColourSet set) => body.Sprite = set.figure;
+    /// <summary>The hero wears the dog's body instead of the round one.</summary>
+    public bool dogLook { get; private set; }
+
+    private HeroColourSet? colourSet;
+
+    public void setColour(HeroColourSet set)
+    {
+        colourSet = set;
+        body.Sprite = dogLook ? art.dogFigure(set.teamColor) : set.figure;
+    }
+
+    /// <summary>The hero's figure template is the dog's: its body is painted as a dog in its team colour.</summary>
+    public void wearDogLook()
+    {
+        dogLook = true;
+        if (colourSet != null)
+        {
+            setColour(colourSet);
+        }
+    }
 
     public void play(string name)
     {

@@ -116,6 +116,20 @@ public sealed class MatchArt
         return set;
     }
 
+    private readonly Dictionary<Color4, Sprite> dogFigures = new();
+
+    /// <summary>The dog's body in a team colour, painted on first use: its coat, floppy ears and a collar in the team colour.</summary>
+    public Sprite dogFigure(Color4 team)
+    {
+        if (!dogFigures.TryGetValue(team, out var sprite))
+        {
+            sprite = painted ? paintDogFigure(team) : Blank;
+            dogFigures[team] = sprite;
+        }
+
+        return sprite;
+    }
+
     public RoleBaseItems createHeroParts(Node heroNode)
     {
         var shadowNode = heroNode.AddChild(new Node("Halo") { Position = new Vector2(0, FigureLift + 0.05f) });
@@ -317,6 +331,39 @@ public sealed class MatchArt
         p.FillEllipse(new Vector2(47, 64), new Vector2(7, 4), Color4.FromHex("#FF7A8A"));
         p.FillEllipse(new Vector2(30, 28), new Vector2(8, 5), White.WithAlpha(0.5f));
         return new Sprite("hero", image, FigurePpu, new Vector2(0.5f, 0.1f));
+    }
+
+    /// <summary>Faces left like every hero figure: a round tan dog with an eye patch, a snout and ears that flop at its sides.</summary>
+    private static Sprite paintDogFigure(Color4 team)
+    {
+        var image = new PixelImage(FigurePx, FigurePx);
+        var p = new Painter(image);
+        var coat = Color4.Lerp(Color4.FromHex("#E0A868"), team, 0.12f);
+        var ear = Color4.FromHex("#7A4A2A");
+        var rim = Color4.Lerp(team, Palette.Ink, 0.35f);
+        p.SoftShadowEllipse(new Vector2(48, 86), new Vector2(30, 8), 6, Palette.Ink.WithAlpha(0.35f));
+        p.FillEllipse(new Vector2(48, 52), new Vector2(36, 36), rim);
+        p.FillEllipse(new Vector2(48, 50), new Vector2(32, 32), Paint.Radial(Color4.Lerp(coat, White, 0.45f), coat, new Vector2(38, 36), 40));
+        p.FillCapsule(new Vector2(50, 19), new Vector2(50, 27), 4, Color4.Lerp(coat, ear, 0.5f));
+        p.FillEllipse(new Vector2(60, 43), new Vector2(12, 12), Color4.Lerp(ear, coat, 0.35f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            p.FillCapsule(new Vector2(48 + side * 26, 26), new Vector2(48 + side * 33, 58), 10.5f, Palette.Ink);
+            p.FillCapsule(new Vector2(48 + side * 26, 26), new Vector2(48 + side * 33, 58), 8, ear);
+        }
+
+        p.FillEllipse(new Vector2(36, 44), new Vector2(8, 10), White);
+        p.FillEllipse(new Vector2(58, 44), new Vector2(8, 10), White);
+        p.FillEllipse(new Vector2(34, 46), new Vector2(4, 5), Palette.Ink);
+        p.FillEllipse(new Vector2(56, 46), new Vector2(4, 5), Palette.Ink);
+        p.FillEllipse(new Vector2(44, 63), new Vector2(15, 10), Color4.FromHex("#FFF1DC"));
+        p.FillEllipse(new Vector2(40, 57), new Vector2(6, 4.5f), Palette.Ink);
+        p.FillEllipse(new Vector2(38, 56), new Vector2(2, 1.5f), White.WithAlpha(0.8f));
+        p.FillEllipse(new Vector2(47, 70), new Vector2(4, 3.5f), Color4.FromHex("#FF7A8A"));
+        p.FillCapsule(new Vector2(28, 78), new Vector2(68, 78), 4.5f, team);
+        p.FillCircle(new Vector2(48, 83), 5, Palette.Gold);
+        p.FillEllipse(new Vector2(30, 28), new Vector2(7, 4), White.WithAlpha(0.45f));
+        return new Sprite("hero-dog", image, FigurePpu, new Vector2(0.5f, 0.1f));
     }
 
     private static Sprite paintHalo(Color4 colour)

@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Turfstar.Data.Utils;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
-using Turfstar.Engine.Graphics.Painting;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Tweens;
 using Turfstar.Engine.UI;
@@ -33,8 +31,8 @@ public sealed class MatchHud : IMatchHud
 
 
     private readonly EngineContext engine;
-    private readonly Func<string, string> doc;
-    private readonly TextRenderer shares;
+    private readonly HudTexts texts;
+    private readonly ShareLineView shareLine;
     private readonly TextRenderer title;
     private readonly TextRenderer subtitle;
     private readonly TextRenderer countDown;
@@ -42,7 +40,6 @@ public sealed class MatchHud : IMatchHud
     private readonly Node arrows;
     private readonly Sprite chevron;
     private readonly Dictionary<OrderKey, Button> arrowButtons = new();
-    private readonly StringBuilder line = new();
     private readonly List<string> names = new();
     private IReadOnlyList<PacManBase> pacMen = [];
     private int winnerShown = -1;
@@ -50,11 +47,10 @@ public sealed class MatchHud : IMatchHud
     /// <param name="doc">The current language's text of a key.</param>
     public MatchHud(EngineContext engine, Node canvasNode, Func<string, string> doc)
     {
-        this.doc = doc;
+        texts = new HudTexts(doc, TextKeys);
         this.engine = engine;
         canvasNode.AddComponent<Canvas>();
-        sharesPanel = addPanel(canvasNode, new Vector2(0, -34));
-        shares = text(canvasNode, "Shares", new Vector2(0.5f, 1), new Vector2(0, -34), 30, Color4.White);
+        shareLine = new ShareLineView(engine, canvasNode, texts, () => text(canvasNode, "Shares", new Vector2(0.5f, 1), new Vector2(0, -34), 30, Color4.White));
         title = text(canvasNode, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 220), 64, Palette.Gold);
         subtitle = text(canvasNode, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0, 160), 34, Color4.White);
         countDown = text(canvasNode, "CountDown", new Vector2(0.5f, 0.5f), new Vector2(0, 60), 120, Palette.Gold);
@@ -67,11 +63,22 @@ public sealed class MatchHud : IMatchHud
         addArrow(OrderKey.DownArrow, arrow, new Vector2(1.5f, 0.5f), -90);
         addArrow(OrderKey.LeftArrow, arrow, new Vector2(0.5f, 0.5f), 180);
         addArrow(OrderKey.RightArrow, arrow, new Vector2(2.5f, 0.5f), 0);
+        foreach (var line in new[] { title, subtitle, countDown, kills })
+        {
+            line.Reserve(LabelChars, LabelRuns);
+        }
+
         skillView = new SkillButtonView(engine, canvasNode, arrow, new Vector2(ButtonSize * 1.2f, ButtonSize * 1.2f));
     }
 
     /// <summary>The on-screen arrow buttons, to bind to the hero's buttons.</summary>
     public IReadOnlyDictionary<OrderKey, Button> buttons => arrowButtons;
+
+    /// <summary>The share line as it stands, tags included (for tests and logs).</summary>
+    public string shareText => shareLine.text;
+
+    /// <summary>The last knock-out line, tags included (for tests and logs).</summary>
+    public string killLine => kills.Text;
 
     /// <summary>What the HUD shows in its centre now (for tests and logs).</summary>
     public string centreText => title.Text + " " + subtitle.Text + " " + countDown.Text;
@@ -129,7 +136,7 @@ public sealed class MatchHud : IMatchHud
             string name = man.roleName;
             if (name.Length == 0)
             {
-                name = man.id == 1 ? doc(PlayerNameKey) : doc(RivalKey) + " " + (++rival).ToString(CultureInfo.InvariantCulture);
+                name = man.id == 1 ? texts.doc(PlayerNameKey) : texts.doc(RivalKey) + " " + (++rival).ToString(CultureInfo.InvariantCulture);
                 if (man.roleItems != null)
                 {
                     man.roleItems.nameText.Text = name;
@@ -137,15 +144,18 @@ public sealed class MatchHud : IMatchHud
             }
 
             names.Add(name);
+            man.roleItems?.evaluateSpr.Reserve(LabelChars, 1);
         }
-        subtitle.Text = TextUtil.toRichText(doc(GoalKey), NumberUtil.toPercentText(winPercent));
+
+        shareLine.reserve(pacMen, names);
+        subtitle.SetText(texts.filled(GoalKey, NumberUtil.toPercentText(winPercent)));
         engine.Routines.Delay(IntroSeconds, clearIntro, subtitle.Node);
     }
 
     /// <summary>The count-in before the start: "Ready?" while waiting, "Go!" when the match starts.</summary>
     public void showCountIn(bool started)
     {
-        title.Text = started ? doc(GoKey) : doc(ReadyKey);
+        title.Text = texts.doc(started ? GoKey : ReadyKey);
         pop(title.Node);
         if (started)
         {
@@ -160,7 +170,7 @@ public sealed class MatchHud : IMatchHud
 
     private void clearTitle()
     {
-        if (title.Text == doc(GoKey))
+        if (title.TextEquals(texts.doc(GoKey)))
         {
             title.Text = "";
         }
@@ -170,135 +180,50 @@ public sealed class MatchHud : IMatchHud
 
     private void clearIntro()
     {
-        if (winnerShown < 0 && countDown.Text.Length == 0)
+        if (winnerShown < 0 && countDown.TextSpan.Length == 0)
         {
             subtitle.Text = "";
         }
     }
 
-    public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
-    {
-        line.Clear();
-        for (int i = 0; i < pacMen.Count; i++)
-        {
-            var man = pacMen[i];
-            float share = (float)idAndNums.GetValueOrDefault(man.fillID) / amount * 100;
-            if (i > 0)
-            {
-                line.Append("    ");
-            }
+    /// <summary>Room in the centre lines and labels, so a longer line later in a match needs no bigger buffer.</summary>
+    private const int LabelChars = 128;
 
-            line.Append("<color=").Append(teamHex(man)).Append('>').Append(i < names.Count ? names[i] : man.roleName).Append("</color> ")
-                .Append(CultureInfo.InvariantCulture, $"{share:F1}").Append('%');
-        }
+    /// <summary>Colour runs a centre line may have.</summary>
+    private const int LabelRuns = 8;
 
-        line.Append("    <color=#FFC93C>").Append(doc(GoalLabelKey)).Append(' ').Append(CultureInfo.InvariantCulture, $"{winPercent * 100:F0}").Append("%</color>");
-        shares.Text = line.ToString();
-        fitPanel(shares.GetPreferredWidth(engine.TextMeasurer) + PanelPadding);
-    }
-
-    public const float PanelHeight = 50f;
-    public const float PanelPadding = 44f;
-
-    private readonly ImageRenderer[] sharesPanel;
-
-    /// <summary>A soft dark pill behind the share line: a stretched middle between two round caps.</summary>
-    private static ImageRenderer[] addPanel(Node canvasNode, Vector2 pos)
-    {
-        var node = canvasNode.AddChild(new Node("SharesPanel"));
-        node.AddComponent<UiElement>().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(PanelHeight, PanelHeight), pos);
-        var shade = Palette.Ink.WithAlpha(0.35f);
-        // Half discs, so the caps do not overlap the middle and darken it.
-        var leftImage = new PixelImage(32, 64);
-        new Painter(leftImage).FillCircle(new Vector2(32, 32), 31, shade, 1);
-        var rightImage = new PixelImage(32, 64);
-        new Painter(rightImage).FillCircle(new Vector2(0, 32), 31, shade, 1);
-        var capSize = new Vector2(PanelHeight / 2, PanelHeight);
-        var midImage = new PixelImage(4, 64);
-        new Painter(midImage).FillRoundedRect(-4, 1, 12, 62, 0, shade);
-        var mid = node.AddComponent(new ImageRenderer { Sprite = new Sprite("panelMid", midImage, 1), Size = new Vector2(0, PanelHeight) });
-        var left = node.AddChild(new Node("Left")).AddComponent(new ImageRenderer { Sprite = new Sprite("panelLeft", leftImage, 1), Size = capSize });
-        var right = node.AddChild(new Node("Right")).AddComponent(new ImageRenderer { Sprite = new Sprite("panelRight", rightImage, 1), Size = capSize });
-        return [mid, left, right];
-    }
-
-    private void fitPanel(float width)
-    {
-        float middle = MathF.Max(0, width - PanelHeight);
-        sharesPanel[0].Size = new Vector2(middle, PanelHeight);
-        sharesPanel[1].Node.Position = new Vector2(-(middle + PanelHeight / 2) / 2, 0);
-        sharesPanel[2].Node.Position = new Vector2((middle + PanelHeight / 2) / 2, 0);
-    }
-
-    private readonly Dictionary<(int, int), string> killTexts = new();
-
-    /// <summary>"A knocked out B!", made once per pair of heroes.</summary>
-    private string killText(PacManBase killer, PacManBase victim)
-    {
-        if (!killTexts.TryGetValue((killer.fillID, victim.fillID), out var text))
-        {
-            text = TextUtil.toRichText(doc(KillKey), nameOf(killer), nameOf(victim));
-            killTexts[(killer.fillID, victim.fillID)] = text;
-        }
-
-        return text;
-    }
-
-    private readonly Dictionary<int, string> teamHexes = new();
-
-    /// <summary>The hero's colour as a text tag colour, worked out once per hero.</summary>
-    private string teamHex(PacManBase man)
-    {
-        if (!teamHexes.TryGetValue(man.fillID, out var text))
-        {
-            text = hex(man.colourSet?.teamColor ?? Color4.White);
-            teamHexes[man.fillID] = text;
-        }
-
-        return text;
-    }
-
-    /// <summary>Seconds shown by the count-downs, made once each.</summary>
-    private static readonly string[] SecondsTexts = new string[100];
-
-    private static string secondsText(int num)
-    {
-        if (num < 0 || num >= SecondsTexts.Length)
-        {
-            return num.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return SecondsTexts[num] ??= num.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private readonly string?[] backInTexts = new string?[100];
-
-    private string backInText(int num)
-    {
-        if (num < 0 || num >= backInTexts.Length)
-        {
-            return TextUtil.toRichText(doc(BackInKey), num.ToString(CultureInfo.InvariantCulture));
-        }
-
-        return backInTexts[num] ??= TextUtil.toRichText(doc(BackInKey), num.ToString(CultureInfo.InvariantCulture));
-    }
-
-    private static string hex(Color4 c) =>
-        "#" + ((int)(c.R * 255)).ToString("X2", CultureInfo.InvariantCulture) + ((int)(c.G * 255)).ToString("X2", CultureInfo.InvariantCulture)
-        + ((int)(c.B * 255)).ToString("X2", CultureInfo.InvariantCulture);
+    /// <summary>The share line: each hero's name in its team colour and its share to one decimal, then the goal.</summary>
+    public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent) =>
+        shareLine.refresh(pacMen, names, amount, idAndNums, winPercent);
 
     public void gameEndTitle(int winnerId)
     {
         winnerShown = winnerId;
         var man = find(winnerId);
-        title.Text = man == null ? "" : TextUtil.toRichText(doc(LeadsKey), nameOf(man));
-        subtitle.Text = doc(HoldLeadKey);
+        if (man == null)
+        {
+            title.Text = "";
+        }
+        else
+        {
+            title.SetText(texts.filled(LeadsKey, nameOf(man)));
+        }
+
+        subtitle.Text = texts.doc(HoldLeadKey);
         pop(title.Node);
     }
 
     public void showWinCountDown(int num)
     {
-        countDown.Text = num < 0 ? "" : secondsText(num);
+        if (num < 0)
+        {
+            countDown.Text = "";
+        }
+        else
+        {
+            countDown.SetText(texts.number(num));
+        }
+
         if (num < 0)
         {
             title.Text = "";
@@ -323,30 +248,30 @@ public sealed class MatchHud : IMatchHud
             return;
         }
 
-        subtitle.Text = backInText(num);
+        subtitle.SetText(texts.filled(BackInKey, num));
     }
 
     public void showDeadView(int countDownNum, PacManBase.DeadReason reason)
     {
         title.Text = reasonText(reason);
-        subtitle.Text = backInText(countDownNum);
+        subtitle.SetText(texts.filled(BackInKey, countDownNum));
         pop(title.Node);
     }
 
     /// <summary>The tip the death panel shows for what knocked the player out.</summary>
-    private string reasonText(PacManBase.DeadReason reason) => doc(reason switch
+    private string reasonText(PacManBase.DeadReason reason) => texts.doc(TipKeys[reason switch
     {
-        PacManBase.DeadReason.HeroHitTail => "tip1",
-        PacManBase.DeadReason.TrapHit => "tip2",
-        PacManBase.DeadReason.FansHit => "tip3",
-        PacManBase.DeadReason.SkillHit or PacManBase.DeadReason.SkillItemHit => "tip4",
-        PacManBase.DeadReason.EatSelf => "tip5",
-        PacManBase.DeadReason.HeroHitHead => "tip6",
-        PacManBase.DeadReason.MstHit => "tip7",
-        PacManBase.DeadReason.HitUnbreakable => "tip8",
-        PacManBase.DeadReason.Surround => "tip9",
-        _ => "tip10",
-    });
+        PacManBase.DeadReason.HeroHitTail => 0,
+        PacManBase.DeadReason.TrapHit => 1,
+        PacManBase.DeadReason.FansHit => 2,
+        PacManBase.DeadReason.SkillHit or PacManBase.DeadReason.SkillItemHit => 3,
+        PacManBase.DeadReason.EatSelf => 4,
+        PacManBase.DeadReason.HeroHitHead => 5,
+        PacManBase.DeadReason.MstHit => 6,
+        PacManBase.DeadReason.HitUnbreakable => 7,
+        PacManBase.DeadReason.Surround => 8,
+        _ => 9,
+    }]);
 
     public void setOperationEnable(bool enable) => arrows.SetActive(enable && arrowsWanted);
 
@@ -360,15 +285,15 @@ public sealed class MatchHud : IMatchHud
 
     public void crazyTitle(int crazyCountDown)
     {
-        title.Text = doc(FinalRushKey);
-        subtitle.Text = TextUtil.toRichText(doc(FinalRushLeftKey), crazyCountDown.ToString(CultureInfo.InvariantCulture));
+        title.Text = texts.doc(FinalRushKey);
+        subtitle.SetText(texts.filled(FinalRushLeftKey, crazyCountDown));
         pop(title.Node);
     }
 
     /// <summary>A short line about who knocked out whom, under the shares.</summary>
     public void onKillSomeOne(PacManBase killer, PacManBase victim, bool bySkill)
     {
-        kills.Text = killText(killer, victim);
+        kills.SetText(texts.filled(KillKey, nameOf(killer), nameOf(victim)));
         kills.Color = Color4.White;
         engine.Tweens.KillTweensOf(kills);
         engine.Tweens.FadeTo(kills, 0, PopSeconds * 2).SetDelay(KillLineSeconds);
@@ -380,16 +305,16 @@ public sealed class MatchHud : IMatchHud
 
     public void showWin(int score, int newScore, int boxPoint, int killNum, int fansNum)
     {
-        title.Text = doc(WinKey);
-        subtitle.Text = TextUtil.toRichText(doc(WinLineKey), number(score), number(newScore), number(boxPoint), number(killNum));
+        title.Text = texts.doc(WinKey);
+        subtitle.SetText(texts.filledNumbers(WinLineKey, score, newScore, boxPoint, killNum));
         countDown.Text = "";
         pop(title.Node);
     }
 
     public void showLose(int score, int boxPoint, int killNum, int fansNum)
     {
-        title.Text = doc(LoseKey);
-        subtitle.Text = TextUtil.toRichText(doc(LoseLineKey), number(score), number(boxPoint), number(killNum));
+        title.Text = texts.doc(LoseKey);
+        subtitle.SetText(texts.filledNumbers(LoseLineKey, score, boxPoint, killNum));
         countDown.Text = "";
         pop(title.Node);
     }
@@ -402,7 +327,13 @@ public sealed class MatchHud : IMatchHud
             return;
         }
 
-        label.Text = rating < 0 ? "+" + fillCount.ToString(CultureInfo.InvariantCulture) : "+" + fillCount.ToString(CultureInfo.InvariantCulture) + " " + doc(RatingKeys[Math.Min(rating, RatingKeys.Length - 1)]);
+        var line = texts.begin().append('+').appendInt(fillCount);
+        if (rating >= 0)
+        {
+            line.append(' ').append(texts.doc(RatingKeys[Math.Min(rating, RatingKeys.Length - 1)]));
+        }
+
+        label.SetText(line.span);
         label.Color = Palette.Gold;
         engine.Tweens.KillTweensOf(label);
         engine.Tweens.FadeTo(label, 0, 0.6f).SetDelay(0.9f);
@@ -415,10 +346,12 @@ public sealed class MatchHud : IMatchHud
 
     private static readonly string[] RatingKeys = ["fight29", "fight30", "fight31", "fight32"];
 
+    private static readonly string[] TipKeys = ["tip1", "tip2", "tip3", "tip4", "tip5", "tip6", "tip7", "tip8", "tip9", "tip10"];
+
     private const string PlayerNameKey = "stage83";
     private const string RivalKey = "fight6";
     private const string GoalKey = "fight8";
-    private const string GoalLabelKey = "fight33";
+    private const string GoalLabelKey = ShareLineView.GoalLabelKey;
     private const string FinalRushKey = "fight16";
     private const string FinalRushLeftKey = "fight17";
     private const string HoldLeadKey = "fight19";
@@ -432,7 +365,12 @@ public sealed class MatchHud : IMatchHud
     private const string LoseKey = "fight27";
     private const string LoseLineKey = "fight28";
 
-    private static string number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Every language text the HUD shows, read when it is built.</summary>
+    private static readonly string[] TextKeys =
+    [
+        PlayerNameKey, RivalKey, GoalKey, GoalLabelKey, FinalRushKey, FinalRushLeftKey, HoldLeadKey, ReadyKey, GoKey, LeadsKey,
+        KillKey, BackInKey, WinKey, WinLineKey, LoseKey, LoseLineKey, .. RatingKeys, .. TipKeys,
+    ];
 
     private string nameOf(PacManBase man)
     {

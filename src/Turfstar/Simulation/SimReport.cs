@@ -40,7 +40,8 @@ public static class SimReport
         foreach (var (skill, n) in played)
         {
             int w = won.GetValueOrDefault(skill);
-            string name = Enum.IsDefined(typeof(RoleSkill), skill) ? ((RoleSkill)skill).ToString() : "none";
+            // Heroes whose figure templates carry their skill (the dog bone) have no skill value of their own.
+            string name = Enum.IsDefined(typeof(RoleSkill), skill) ? ((RoleSkill)skill).ToString() : skill == RoleData.CarriedSkill ? "carried" : "none";
             sb.AppendLine(c, $"  {name,-14} {n,5} {w,5}  {100.0 * w / n,5:F1} %");
         }
 

@@ -3,6 +3,7 @@ using Turfstar.Data.Settings;
 using Turfstar.Hazards;
 using Turfstar.Heroes;
 using Turfstar.Match;
+using Turfstar.Presentation.Characters;
 
 namespace Turfstar.Skills;
 
@@ -27,7 +28,11 @@ public sealed class HeroSkill : IHeroSkill
         set => decorator.autoCast = value;
     }
 
-    /// <summary>The skill of a hero's role at its level; none when the role's skill has no behaviour.</summary>
+    /// <summary>
+    /// The skill of a hero at its level: the component its level's figure template carries when it carries one (see
+    /// the configuration's template skills), else the one its role's skill value chooses; none when neither has a
+    /// behaviour.
+    /// </summary>
     public static HeroSkill? create(PacManBase man, RoleData role, RoleSkillLevelData? level)
     {
         Controller controller = man.controller;
@@ -37,7 +42,10 @@ public sealed class HeroSkill : IHeroSkill
         }
 
         var services = new WalkerServices(new MapWalkerView(controller.map), controller.engine.Random, controller.engine.Tweens);
-        RoleSkillDecorator? decorator = RoleSkillDecorator.create(role.skill, viewsOf(controller), services);
+        string? carried = controller.config.roleSetting.componentOf(level.figure);
+        RoleSkillDecorator? decorator = carried != null
+            ? RoleSkillDecorator.createCarried(carried, viewsOf(controller))
+            : RoleSkillDecorator.create(role.skill, viewsOf(controller), services);
         if (decorator == null)
         {
             return null;
@@ -46,7 +54,17 @@ public sealed class HeroSkill : IHeroSkill
         if (decorator is SkillBouncingBall balls)
         {
             balls.itemRoot = controller.itemRoot;
-            balls.ballFactory = Presentation.Characters.CharacterArt.ball;
+            balls.ballFactory = CharacterArt.ball;
+        }
+
+        if (decorator is SkillDog dog)
+        {
+            var tweens = controller.engine.Tweens;
+            dog.itemRoot = controller.itemRoot;
+            dog.boneFactory = relay => CharacterArt.bone(tweens, relay);
+
+            // The figure that carries the bone is the dog's own.
+            man.ani?.wearDogLook();
         }
 
         decorator.init(viewsOf(controller).viewOf(man), level, man.cdRate);

@@ -23,6 +23,8 @@ public sealed class HeroSkillView : ISkillHero
 
     public MyBounds myBounds => man.myBounds;
 
+    public bool isAlive => man.isAlive;
+
     public bool isAwaken => man.isAwaken;
 
     public bool isPaused => man.isPaused;

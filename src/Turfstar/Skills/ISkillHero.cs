@@ -18,6 +18,9 @@ public interface ISkillHero
     /// <summary>The head's box.</summary>
     MyBounds myBounds { get; }
 
+    /// <summary>Not knocked out.</summary>
+    bool isAlive { get; }
+
     /// <summary>The hero has started moving.</summary>
     bool isAwaken { get; }
 

@@ -24,8 +24,8 @@ public interface ISkillMatch
     /// <summary>The head or tail of a hero with another fill id is somewhere in the square.</summary>
     bool checkHasOtherTeamManInSquare(int fillId, int x0, int y0, int x1, int y1);
 
-    /// <summary>The first hero in list order whose head box overlaps the box, if any.</summary>
-    ISkillHero? checkHasManHead(MyBounds bounds);
+    /// <summary>The first hero in list order, other than <paramref name="except"/> and not knocked out, whose head box overlaps the box.</summary>
+    ISkillHero? checkHasManHead(MyBounds bounds, ISkillHero except);
 
     /// <summary>Every hero but the caster, and every walker, stand still.</summary>
     void pauseOther(ISkillHero caster);

@@ -100,10 +100,19 @@ public sealed class MatchSkillView : ISkillMatch
         return false;
     }
 
-    public ISkillHero? checkHasManHead(MyBounds bounds)
+    public ISkillHero? checkHasManHead(MyBounds bounds, ISkillHero except)
     {
-        PacManBase? man = controller.checkHasManHead(bounds);
-        return man == null ? null : viewOf(man);
+        IReadOnlyList<PacManBase> heroes = controller.pacMen;
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            PacManBase man = heroes[i];
+            if (man.isAlive && man != ((HeroSkillView)except).man && man.myBounds.checkOtherInThisBound(bounds))
+            {
+                return viewOf(man);
+            }
+        }
+
+        return null;
     }
 
     public void pauseOther(ISkillHero caster) => controller.pauseOther(((HeroSkillView)caster).man);

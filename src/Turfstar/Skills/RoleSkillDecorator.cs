@@ -123,4 +123,11 @@ public abstract class RoleSkillDecorator
         RoleSkill.EAT => new SkillEat(match),
         _ => null,
     };
+
+    /// <summary>The component a figure template carries, by its configuration name; none for a name it does not know.</summary>
+    public static RoleSkillDecorator? createCarried(string component, ISkillMatch match) => component switch
+    {
+        TemplateSkill.Dog => new SkillDog(match),
+        _ => null,
+    };
 }

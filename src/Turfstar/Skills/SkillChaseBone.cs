@@ -1,9 +1,15 @@
 using System.Numerics;
+using Turfstar.Engine.Graph;
 using Turfstar.Match;
+using Turfstar.Presentation;
+using Turfstar.Presentation.Characters;
 
 namespace Turfstar.Skills;
 
-/// <summary>A bone that chases the nearest hero inside its detection box and knocks out the first it touches.</summary>
+/// <summary>
+/// A bone that waits where it was thrown for a hero to come inside its detection square, chases the first one, and
+/// knocks out the first hero it touches. When its life runs out it plays "dead", whose end hides it for reuse.
+/// </summary>
 public sealed class SkillChaseBone
 {
     /// <summary>World units of detection box per cell of range.</summary>
@@ -13,9 +19,39 @@ public sealed class SkillChaseBone
 
     public const float HalfHeight = 0.64f;
 
-    public Vector2 position { get; set; }
+    private Vector2 at;
 
-    /// <summary>Shown: the bone is in play.</summary>
+    /// <param name="go">The bone's object, under the match's item root.</param>
+    /// <param name="ani">Its figure; without one (no art) "dead" ends at once.</param>
+    public SkillChaseBone(Node go, BoneFigure? ani, AnimationCallback animationCallback)
+    {
+        this.go = go;
+        this.ani = ani;
+        this.animationCallback = animationCallback;
+        animationCallback.callbackHandler = hide;
+        go.SetActive(false);
+    }
+
+    public Node go { get; }
+
+    public Node tf => go;
+
+    public BoneFigure? ani { get; }
+
+    /// <summary>Relays the end of the "dead" animation, which hides the bone.</summary>
+    public AnimationCallback animationCallback { get; }
+
+    public Vector2 position
+    {
+        get => at;
+        set
+        {
+            at = value;
+            go.Position = value;
+        }
+    }
+
+    /// <summary>Shown: the bone is in play, or playing "dead"; only a hidden bone is taken for a new cast.</summary>
     public bool shown { get; private set; }
 
     public bool attackable { get; private set; }
@@ -38,6 +74,8 @@ public sealed class SkillChaseBone
     {
         position = at;
         shown = true;
+        go.SetActive(true);
+        ani?.play(BoneFigure.Idle);
     }
 
     public void init(float life, float speed, int range)
@@ -53,7 +91,7 @@ public sealed class SkillChaseBone
         refreshBounds();
     }
 
-    /// <summary>One frame of the chase; the bone's life ending plays its last animation, which hides it.</summary>
+    /// <summary>One frame of the chase; the bone's life ending plays its last animation, whose end hides it.</summary>
     public void onUpdate(ISkillMatch match, ISkillHero caster, float deltaTime)
     {
         if (!shown || !attackable)
@@ -64,17 +102,28 @@ public sealed class SkillChaseBone
         life -= deltaTime;
         if (life <= 0)
         {
-            attackable = false;
-            hide();
+            playDead();
             return;
+        }
+
+        if (target != null && !target.isAlive)
+        {
+            // Knocked out by someone else: the bone looks round its square again.
+            target = null;
+            velocity = Vector2.Zero;
+            ani?.play(BoneFigure.Idle);
         }
 
         if (target == null)
         {
             // The bone is thrown from its caster's feet; it never chases the one who threw it.
-            ISkillHero? found = match.checkHasManHead(detectionBounds);
-            target = found == caster ? null : found;
+            target = match.checkHasManHead(detectionBounds, caster);
+            if (target != null)
+            {
+                ani?.play(BoneFigure.Run);
+            }
         }
+
         if (target != null)
         {
             Vector2 toTarget = target.position - position;
@@ -93,9 +142,31 @@ public sealed class SkillChaseBone
             return false;
         }
 
-        attackable = false;
         hide();
         return true;
+    }
+
+    /// <summary>A bone still in play ends early, as when its life runs out.</summary>
+    public void pop()
+    {
+        if (shown && attackable)
+        {
+            playDead();
+        }
+    }
+
+    private void playDead()
+    {
+        attackable = false;
+        target = null;
+        velocity = Vector2.Zero;
+        if (ani == null)
+        {
+            hide();
+            return;
+        }
+
+        ani.play(BoneFigure.Dead);
     }
 
     public void hide()
@@ -103,6 +174,8 @@ public sealed class SkillChaseBone
         shown = false;
         attackable = false;
         target = null;
+        ani?.stop();
+        go.SetActive(false);
     }
 
     private void refreshBounds() =>

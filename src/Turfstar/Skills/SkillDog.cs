@@ -1,14 +1,48 @@
+using Turfstar.Engine.Graph;
+using Turfstar.Presentation;
+using Turfstar.Presentation.Characters;
+
 namespace Turfstar.Skills;
 
-/// <summary>Launches a chasing bone; bones are reused once out of play.</summary>
+/// <summary>Throws a chasing bone at the hero's feet; bones are reused once hidden.</summary>
 public sealed class SkillDog : RoleSkillDecorator
 {
+    /// <summary>Bones made ready at the start, so that a cast builds nothing while the match runs.</summary>
+    public const int ReadyBones = 1;
+
     public SkillDog(ISkillMatch match)
         : base(match) => hasAttack = true;
 
     public List<SkillChaseBone> bones { get; } = new();
 
+    /// <summary>The bone launched last.</summary>
     public SkillChaseBone? lastBone { get; private set; }
+
+    /// <summary>Parent of the bones; the match's item root.</summary>
+    public Node itemRoot { get; set; } = new("Items");
+
+    /// <summary>Builds a bone's figure around the relay its "dead" animation reports to; none without art.</summary>
+    public Func<AnimationCallback, BoneFigure>? boneFactory { get; set; }
+
+    public override void init(ISkillHero role, Turfstar.Data.Settings.RoleSkillLevelData roleSkill, float skillRate)
+    {
+        base.init(role, roleSkill, skillRate);
+        while (bones.Count < ReadyBones)
+        {
+            addBone();
+        }
+    }
+
+    private SkillChaseBone addBone()
+    {
+        var relay = new AnimationCallback();
+        BoneFigure? figure = boneFactory?.Invoke(relay);
+        Node go = figure?.go ?? new Node("Bone");
+        itemRoot.AddChild(go);
+        var bone = new SkillChaseBone(go, figure, relay);
+        bones.Add(bone);
+        return bone;
+    }
 
     public override bool onUseSkill()
     {
@@ -19,21 +53,16 @@ public sealed class SkillDog : RoleSkillDecorator
 
         playingTime = roleSkill.time;
         SkillChaseBone? free = null;
-        foreach (SkillChaseBone candidate in bones)
+        for (int i = 0; i < bones.Count; i++)
         {
-            if (!candidate.shown)
+            if (!bones[i].shown)
             {
-                free = candidate;
+                free = bones[i];
                 break;
             }
         }
 
-        if (free == null)
-        {
-            free = new SkillChaseBone();
-            bones.Add(free);
-        }
-
+        free ??= addBone();
         free.show(role.position);
         free.init(roleSkill.time, roleSkill.valF, roleSkill.valI);
         lastBone = free;
@@ -48,9 +77,9 @@ public sealed class SkillDog : RoleSkillDecorator
             return;
         }
 
-        foreach (SkillChaseBone bone in bones)
+        for (int i = 0; i < bones.Count; i++)
         {
-            bone.onUpdate(match, role, deltaTime);
+            bones[i].onUpdate(match, role, deltaTime);
         }
     }
 
@@ -61,14 +90,24 @@ public sealed class SkillDog : RoleSkillDecorator
             return false;
         }
 
-        foreach (SkillChaseBone bone in bones)
+        for (int i = 0; i < bones.Count; i++)
         {
-            if (bone.tryHit(other))
+            if (bones[i].tryHit(other))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>A knocked-out caster's bones pop at once rather than hang about frozen until it is back.</summary>
+    public override void onHeroDead()
+    {
+        base.onHeroDead();
+        for (int i = 0; i < bones.Count; i++)
+        {
+            bones[i].pop();
+        }
     }
 }

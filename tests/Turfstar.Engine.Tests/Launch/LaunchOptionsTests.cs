@@ -23,18 +23,20 @@ public class LaunchOptionsTests
         Assert.Null(o.ScreenshotPath);
         Assert.False(o.Headless);
         Assert.False(o.ShowHelp);
+        Assert.Null(o.LogAllocationsFrom);
         Assert.Null(o.Subcommand);
     }
 
     [Fact]
     public void Every_option_is_read_in_any_order()
     {
-        var o = Parse("--screenshot /tmp/s.png --seed -7 --frames 120 --scene Demo --data-dir /tmp/d");
+        var o = Parse("--screenshot /tmp/s.png --seed -7 --log-allocations 400 --frames 120 --scene Demo --data-dir /tmp/d");
         Assert.Equal("/tmp/s.png", o.ScreenshotPath);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(120, o.Frames);
         Assert.Equal("Demo", o.Scene);
         Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(400, o.LogAllocationsFrom);
         Assert.False(o.Headless);
     }
 
@@ -71,6 +73,9 @@ public class LaunchOptionsTests
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
     [InlineData("--frames 5 --screenshot shot.png --headless", "--headless")]
+    [InlineData("--log-allocations", "--log-allocations needs a number")]
+    [InlineData("--log-allocations -1", "at least 0")]
+    [InlineData("--log-allocations 0 --headless", "--headless")]
     [InlineData("--fullscreen", "--fullscreen is not an option")]
     [InlineData("Demo", "\"Demo\"")]
     [InlineData("--seed 1 --seed 2", "--seed is given twice")]
@@ -85,7 +90,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Usage_lists_every_option_the_parser_reads()
     {
-        foreach (string option in new[] { "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--headless", "--help", "sim" })
+        foreach (string option in new[] { "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--log-allocations", "--headless", "--help", "sim" })
         {
             Assert.Contains(option, LaunchOptions.Usage);
         }

@@ -246,6 +246,24 @@ public class RenderQueueTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Each_view_keeps_its_pass_from_frame_to_frame_so_no_list_regrows_to_another_views_size()
+    {
+        var root = new Node("root");
+        AddCamera(root, "cam");
+        AddCamera(root, "map").TargetTexture = new RenderTexture(8, 8);
+        root.AddChild(new Node("ui")).AddComponent<Canvas>();
+        var queue = new RenderQueue();
+        queue.Build(root);
+        var first = queue.Passes.ToArray();
+
+        // The texture camera sorts first though it was found second: passes must follow their view, not the order.
+        queue.Build(root);
+
+        Assert.Equal(first.Select(p => (p.Camera, p.Canvas)), queue.Passes.Select(p => (p.Camera, p.Canvas)));
+        Assert.Equal(first, queue.Passes);
+    }
+
     private sealed class NullSink : IRenderSink
     {
         public void BeginPass(RenderPass pass)

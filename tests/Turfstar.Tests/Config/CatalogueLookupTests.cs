@@ -68,11 +68,15 @@ public class CatalogueLookupTests
     }
 
     [Fact]
-    public void Owning_an_unknown_fan_or_hero_is_an_error()
+    public void Owning_an_unknown_fan_or_hero_passes_it_over_and_marks_the_known_ones()
     {
-        Assert.Throws<InvalidDataException>(() => catalogue(1, 99));
-        var roles = new RoleSetting { roles = [new RoleData { uid = 1 }] };
-        Assert.Throws<InvalidDataException>(() => roles.init([1, 7]));
+        var fans = catalogue(1, 99, 2);
+        Assert.True(fans.getDataByUID(1)!.owned && fans.getDataByUID(2)!.owned);
+        Assert.False(fans.getDataByUID(3)!.owned);
+        var roles = new RoleSetting { roles = [new RoleData { uid = 1 }, new RoleData { uid = 2 }] };
+        roles.init([7, 1]);
+        Assert.True(roles.roles[0].unlocked);
+        Assert.False(roles.roles[1].unlocked);
     }
 
     [Fact]

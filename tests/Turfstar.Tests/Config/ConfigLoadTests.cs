@@ -82,7 +82,6 @@ public class ConfigLoadTests
         { Levels, "levelSettings[0].trapNum", "1" },
         { Levels, "levelSettings[0].mapSize[0]", "{\"x\": 12, \"y\": 14}" },
         { Levels, "levelSettings[0].skinRange", "{\"x\": 0, \"y\": 5}" },
-        { Levels, "levelSettings[13].AInum", "7" },
         { Levels, "sceneSettings[1].score", "16" },
         { Levels, "starRoadRewards[0].numOrId", "1" }, // the guided match's fan
         { Levels, "starRoadRewards[2].numOrId", "2" }, // a new world at another world's score
@@ -123,6 +122,21 @@ public class ConfigLoadTests
         Assert.Contains($"{Levels}: levelSettings: the level list is empty", problems);
         Assert.Contains($"{Levels}: sceneSettings: the scene list is empty", problems);
         Assert.Contains(problems, p => p.StartsWith($"{Levels}: starRoadRewards: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_catalogue_with_fewer_roles_than_a_levels_robots_need_is_refused()
+    {
+        // The shipped levels field at most six robots; with two heroes taken out only five roles remain beside the player's.
+        var problems = ShippedConfig.problemsOf(Roles, root =>
+        {
+            var roles = root["roles"]!.AsArray();
+            roles.RemoveAt(7);
+            roles.RemoveAt(5);
+            root["templateSkills"] = new JsonArray();
+        });
+
+        Assert.Contains(problems, p => p.StartsWith($"{Levels}: levelSettings[13].AInum: 6 robots but only 5 roles", StringComparison.Ordinal));
     }
 
     [Fact]

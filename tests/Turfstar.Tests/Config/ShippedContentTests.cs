@@ -20,6 +20,11 @@ public partial class ShippedContentTests
         {
             Assert.Contains(skill, skills);
         }
+
+        // Components carried by figure templates count as skills too: each needs a hero whose figures carry it.
+        var setting = Config.roleSetting;
+        var carried = setting.roles.SelectMany(r => r.levelDatas).Select(l => setting.componentOf(l.figure)).ToHashSet();
+        Assert.All(TemplateSkill.Components, component => Assert.Contains(component, carried));
     }
 
     [Fact]

@@ -108,6 +108,41 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void A_save_naming_a_hero_and_a_fan_the_catalogues_lack_still_starts_and_keeps_them()
+    {
+        using var f = new ProgressFixture();
+        const int UnknownHero = 99;
+        const int UnknownFan = 999;
+        var first = f.Start();
+        first.onGetFans(3);
+        first.dataOnDisk.heroDatas.Add(new HeroAndStageRecord { heroUID = UnknownHero });
+        first.dataOnDisk.fansIds.Add(UnknownFan);
+        first.saveToDisk();
+        var lines = new List<string>();
+        void Listen(LogLevel level, string line) => lines.Add(line);
+        Log.LineWritten += Listen;
+        UserDataController again;
+        try
+        {
+            again = f.Restart();
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
+
+        Assert.Equal(SaveLoadOutcome.Loaded, again.loadOutcome);
+        Assert.Contains(lines, l => l.Contains($"hero {UnknownHero}"));
+        Assert.Contains(lines, l => l.Contains($"fan {UnknownFan}"));
+        Assert.NotNull(again.isHeroUnlock(UnknownHero));
+        Assert.True(again.checkHasFans(UnknownFan));
+        Assert.True(f.Config.roleSetting.getRoleDataByUID(UserDataController.FirstHeroUid)!.unlocked);
+        Assert.True(again.checkHasFans(3));
+        again.saveToDisk();
+        Assert.Contains(f.ReadFile().GetProperty("fansIds").EnumerateArray(), e => e.GetInt32() == UnknownFan);
+    }
+
+    [Fact]
     public void Daily_checks_wait_for_the_clock()
     {
         using var f = new ProgressFixture(startClock: false);

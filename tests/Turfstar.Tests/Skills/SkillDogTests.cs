@@ -1,6 +1,8 @@
 using Turfstar.Data.Settings;
+using Turfstar.Engine.Tweens;
 using Turfstar.Match;
 using Turfstar.Match.Config;
+using Turfstar.Presentation.Characters;
 using Turfstar.Skills;
 
 namespace Turfstar.Tests.Skills;
@@ -8,6 +10,8 @@ namespace Turfstar.Tests.Skills;
 public sealed class SkillDogTests
 {
     private const float Frame = 1f / 60f;
+
+    private static readonly RoleSkillLevelData Level = new() { cd = 10, time = 3, valF = 4, valI = 3 };
 
     private sealed class DogMatch : ISkillMatch
     {
@@ -27,11 +31,11 @@ public sealed class SkillDogTests
 
         public bool checkHasOtherTeamManInSquare(int fillId, int x0, int y0, int x1, int y1) => false;
 
-        public ISkillHero? checkHasManHead(MyBounds bounds)
+        public ISkillHero? checkHasManHead(MyBounds bounds, ISkillHero except)
         {
             foreach (ISkillHero hero in Heroes)
             {
-                if (bounds.checkOtherInThisBound(hero.myBounds))
+                if (hero != except && hero.isAlive && bounds.checkOtherInThisBound(hero.myBounds))
                 {
                     return hero;
                 }
@@ -57,23 +61,36 @@ public sealed class SkillDogTests
         }
     }
 
-    private static (SkillDog Dog, SkillRig Caster, SkillRig Other, DogMatch Match) rig(int otherX)
+    /// <summary>A caster at (2, 5) and a rival on row 5; the caster is first in the hero list when <paramref name="casterFirst"/>.</summary>
+    private static (SkillDog Dog, SkillRig Caster, SkillRig Other, DogMatch Match) rig(int otherX, bool casterFirst = false, TweenManager? tweens = null)
     {
         var match = new DogMatch();
         var caster = new SkillRig { curloc = new IntPair(2, 5), fillID = 1 };
         var other = new SkillRig { curloc = new IntPair(otherX, 5), fillID = 2 };
+        if (casterFirst)
+        {
+            match.Heroes.Add(caster);
+        }
+
         match.Heroes.Add(other);
         var dog = new SkillDog(match);
+        if (tweens != null)
+        {
+            dog.boneFactory = relay => CharacterArt.bone(tweens, relay);
+        }
+
         caster.Skill = dog;
-        dog.init(caster, new RoleSkillLevelData { cd = 10, time = 3, valF = 4, valI = 3 }, 1);
+        dog.init(caster, Level, 1);
         dog.autoCast = true;
         return (dog, caster, other, match);
     }
 
-    [Fact]
-    public void bone_chases_a_hero_in_range_and_is_spent_on_the_hit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // thrown at its caster's feet, the bone looks past the caster to the rival
+    public void bone_chases_a_hero_in_range_and_is_spent_on_the_hit(bool casterFirst)
     {
-        var (dog, caster, other, _) = rig(otherX: 4);
+        var (dog, caster, other, _) = rig(otherX: 4, casterFirst);
         dog.onUpdate(Frame);
         SkillChaseBone bone = Assert.Single(dog.bones);
         Assert.True(dog.isPlaying);
@@ -97,14 +114,31 @@ public sealed class SkillDogTests
     [Fact]
     public void bone_never_chases_or_hits_its_caster()
     {
-        var (dog, caster, other, match) = rig(otherX: 11);
-        match.Heroes.Insert(0, caster);
+        var (dog, caster, _, _) = rig(otherX: 11, casterFirst: true);
         dog.onUpdate(Frame);
         SkillChaseBone bone = Assert.Single(dog.bones);
         dog.onUpdate(Frame);
         Assert.Null(bone.target);
         Assert.False(dog.checkHitMan(caster));
         Assert.True(bone.shown);
+    }
+
+    [Fact]
+    public void bone_drops_a_target_knocked_out_by_someone_else_and_takes_the_next_in_its_square()
+    {
+        var (dog, _, other, match) = rig(otherX: 4);
+        var second = new SkillRig { curloc = new IntPair(2, 7), fillID = 3 };
+        match.Heroes.Add(second);
+        dog.onUpdate(Frame);
+        SkillChaseBone bone = Assert.Single(dog.bones);
+        dog.onUpdate(Frame);
+        Assert.Same(other, bone.target);
+
+        other.isAlive = false;
+        dog.onUpdate(Frame);
+
+        Assert.Same(second, bone.target);
+        Assert.True(bone.velocity.Y > 0, "the bone should head up towards the second hero");
     }
 
     [Fact]
@@ -131,7 +165,82 @@ public sealed class SkillDogTests
     }
 
     [Fact]
-    public void paused_caster_bone_stands_still_and_caster_death_ends_active_time()
+    public void with_its_figure_a_spent_bone_stays_out_of_play_until_dead_has_ended_then_is_reused()
+    {
+        var tweens = new TweenManager();
+        var (dog, _, other, _) = rig(otherX: 11, tweens: tweens);
+        void frame()
+        {
+            dog.onUpdate(Frame);
+            tweens.Update(Frame, Frame);
+        }
+
+        frame();
+        SkillChaseBone bone = Assert.Single(dog.bones);
+        int frames = 0;
+        while (bone.attackable)
+        {
+            frame();
+            frames++;
+        }
+
+        Assert.Equal(Level.time, frames * Frame, 0.05f);
+        Assert.Equal(BoneFigure.Dead, bone.ani!.state);
+        Assert.True(bone.shown && bone.go.ActiveSelf, "the bone should pop, not vanish");
+        int dying = 0;
+        while (bone.shown)
+        {
+            Assert.False(dog.checkHitMan(other));
+            frame();
+            dying++;
+        }
+
+        Assert.InRange(dying * Frame, BoneFigure.DeadSeconds - 2 * Frame, BoneFigure.DeadSeconds + 2 * Frame);
+        Assert.False(bone.go.ActiveSelf);
+        for (int i = 0; i < 700 && !bone.attackable; i++)
+        {
+            frame();
+        }
+
+        Assert.Same(bone, Assert.Single(dog.bones));
+        Assert.True(bone.attackable);
+        Assert.Equal(Turfstar.Engine.Graphics.Color4.White, bone.go.Find("Sprite")!.GetComponent<Turfstar.Engine.Graph.SpriteRenderer>()!.Color);
+    }
+
+    [Fact]
+    public void a_chasing_bone_with_its_figure_allocates_nothing_per_frame()
+    {
+        var tweens = new TweenManager();
+        var (dog, _, other, _) = rig(otherX: 5, tweens: tweens);
+        void frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                dog.onUpdate(Frame);
+                dog.checkHitMan(other);
+                tweens.Update(Frame, Frame);
+            }
+        }
+
+        frames(3);
+        SkillChaseBone bone = Assert.Single(dog.bones);
+        Assert.Same(other, bone.target);
+
+        // The runtime may allocate a little while it recompiles a hot method; the smallest of a few windows is the work's own.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            frames(10);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Same(other, bone.target);
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
+    public void paused_caster_bone_stands_still_and_caster_death_pops_its_bones()
     {
         var (dog, caster, _, _) = rig(otherX: 4);
         dog.onUpdate(Frame);
@@ -147,5 +256,7 @@ public sealed class SkillDogTests
         Assert.Equal(at, bone.position);
         dog.onHeroDead();
         Assert.False(dog.isPlaying);
+        Assert.False(bone.attackable);
+        Assert.False(bone.shown);
     }
 }

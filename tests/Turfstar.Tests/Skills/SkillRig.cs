@@ -38,15 +38,19 @@ public sealed class SkillRig : ISkillHero, ISkillMatch
 
     public Vector2 position => new(curloc.x * 1.6f + 0.8f, curloc.y * 1.6f + 0.8f);
 
+    private readonly MyBounds _head = new();
+
+    /// <summary>The head's box round the cell's centre, brought up to date on each read.</summary>
     public MyBounds myBounds
     {
         get
         {
-            var b = new MyBounds();
-            b.setAround(new Vector2(position.X, position.Y), 0.72f);
-            return b;
+            _head.setAround(position, 0.72f);
+            return _head;
         }
     }
+
+    public bool isAlive { get; set; } = true;
 
     public bool isAwaken { get; set; } = true;
 
@@ -94,7 +98,7 @@ public sealed class SkillRig : ISkillHero, ISkillMatch
     public bool checkHasOtherTeamManInSquare(int fillId, int x0, int y0, int x1, int y1) =>
         Rivals.Any(r => r.Item1 >= x0 && r.Item1 <= x1 && r.Item2 >= y0 && r.Item2 <= y1);
 
-    public ISkillHero? checkHasManHead(MyBounds bounds) => null;
+    public ISkillHero? checkHasManHead(MyBounds bounds, ISkillHero except) => null;
 
     public void pauseOther(ISkillHero caster) => Calls.Add("pauseOther");
 

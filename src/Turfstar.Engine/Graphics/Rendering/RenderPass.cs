@@ -6,7 +6,13 @@ namespace Turfstar.Engine.Graphics.Rendering;
 /// <summary>One camera's or one canvas's share of a frame: where it draws, whether it clears first, and its items in drawing order.</summary>
 public sealed class RenderPass
 {
-    private readonly List<RenderItem> _items = new();
+    /// <summary>
+    /// A match's views hold a few hundred items, and more as the map fills: starting the list there keeps it from
+    /// growing (and allocating) in the middle of a match.
+    /// </summary>
+    public const int InitialItemCapacity = 512;
+
+    private readonly List<RenderItem> _items = new(InitialItemCapacity);
 
     public RenderPassKind Kind { get; private set; }
 

@@ -88,13 +88,27 @@ public sealed class RenderQueue
         }
     }
 
+    /// <summary>
+    /// The pass the same camera or canvas had last frame when there is one, so each view keeps a list already grown
+    /// to its own number of items (handing lists round the views would grow every list to the largest one's size).
+    /// </summary>
     private RenderPass Rent(Camera? camera, Canvas? canvas)
     {
         RenderPass pass;
-        if (_spare.Count > 0)
+        int reuse = _spare.Count - 1;
+        for (int i = 0; i < _spare.Count; i++)
         {
-            pass = _spare[^1];
-            _spare.RemoveAt(_spare.Count - 1);
+            if (_spare[i].Camera == camera && _spare[i].Canvas == canvas)
+            {
+                reuse = i;
+                break;
+            }
+        }
+
+        if (reuse >= 0)
+        {
+            pass = _spare[reuse];
+            _spare.RemoveAt(reuse);
         }
         else
         {

@@ -11,7 +11,9 @@ public sealed class HeadlessTextMeasurer : ITextMeasurer
     public const float SpaceEm = 0.25f;
     public const float LineHeightEm = 1.2f;
 
-    public float MeasureWidth(string text, float fontSize)
+    public float MeasureWidth(string text, float fontSize) => MeasureWidth(text.AsSpan(), fontSize);
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
         float ems = 0;
         foreach (char c in text)

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Turfstar.Engine.Graphics.Text;
 
 /// <summary>
@@ -12,6 +10,9 @@ public static class RichText
 {
     private const string OpenPrefix = "<color=";
     private const string CloseTag = "</color>";
+
+    /// <summary>Quotes allowed around a tag's colour value.</summary>
+    private const string Quotes = "\"'";
 
     private static readonly Dictionary<string, Color4> Named = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -31,91 +32,106 @@ public static class RichText
         ["brown"] = new(0.65f, 0.16f, 0.16f),
     };
 
+    private static readonly Dictionary<string, Color4>.AlternateLookup<ReadOnlySpan<char>> NamedBySpan =
+        Named.GetAlternateLookup<ReadOnlySpan<char>>();
+
     /// <summary>Splits <paramref name="text"/> into plain characters and coloured runs over <paramref name="baseColor"/>.</summary>
     public static ParsedText Parse(string text, Color4 baseColor)
     {
-        var plain = new StringBuilder(text.Length);
-        var runs = new List<ColorRun>();
-        var stack = new Stack<Color4>();
+        var parsed = new ParsedText();
+        Parse(text, baseColor, parsed);
+        return parsed;
+    }
+
+    /// <summary>
+    /// Parses <paramref name="text"/> into <paramref name="into"/>, replacing what it held and reusing its buffers,
+    /// so a steady stream of texts of similar length allocates nothing.
+    /// </summary>
+    public static void Parse(ReadOnlySpan<char> text, Color4 baseColor, ParsedText into)
+    {
+        into.Clear();
+        var stack = into.OpenColours;
         var current = baseColor;
         int runStart = 0;
-
-        void Switch(Color4 next)
-        {
-            if (plain.Length > runStart)
-            {
-                runs.Add(new ColorRun(runStart, plain.Length - runStart, current));
-            }
-
-            runStart = plain.Length;
-            current = next;
-        }
-
         int i = 0;
         while (i < text.Length)
         {
             if (text[i] == '<')
             {
-                if (TryOpenTag(text, i, out var colour, out int openLength))
+                if (TryOpenTag(text[i..], out var colour, out int openLength))
                 {
                     stack.Push(current);
-                    Switch(colour);
+                    Switch(into, ref runStart, ref current, colour);
                     i += openLength;
                     continue;
                 }
 
-                if (stack.Count > 0 && string.CompareOrdinal(text, i, CloseTag, 0, CloseTag.Length) == 0)
+                if (stack.Count > 0 && text[i..].StartsWith(CloseTag, StringComparison.Ordinal))
                 {
-                    Switch(stack.Pop());
+                    Switch(into, ref runStart, ref current, stack.Pop());
                     i += CloseTag.Length;
                     continue;
                 }
             }
 
-            plain.Append(text[i]);
+            into.Append(text[i]);
             i++;
         }
 
-        Switch(current);
-        return new ParsedText(plain.ToString(), runs);
+        Switch(into, ref runStart, ref current, current);
+        stack.Clear();
     }
 
     /// <summary>The text with every well-formed colour tag removed.</summary>
     public static string StripTags(string text) => Parse(text, Color4.White).Plain;
 
-    public static bool TryParseColor(string value, out Color4 colour)
+    public static bool TryParseColor(string value, out Color4 colour) => TryParseColor(value.AsSpan(), out colour);
+
+    public static bool TryParseColor(ReadOnlySpan<char> value, out Color4 colour)
     {
         if (value.StartsWith('#'))
         {
             return Color4.TryParseHex(value, out colour);
         }
 
-        return Named.TryGetValue(value, out colour);
+        return NamedBySpan.TryGetValue(value, out colour);
     }
 
-    private static bool TryOpenTag(string text, int at, out Color4 colour, out int length)
+    /// <summary>Ends the run so far (when it has characters) and starts one in <paramref name="next"/>.</summary>
+    private static void Switch(ParsedText into, ref int runStart, ref Color4 current, Color4 next)
+    {
+        if (into.Length > runStart)
+        {
+            into.AddRun(new ColorRun(runStart, into.Length - runStart, current));
+        }
+
+        runStart = into.Length;
+        current = next;
+    }
+
+    /// <summary>Reads an opening colour tag at the start of <paramref name="text"/>.</summary>
+    private static bool TryOpenTag(ReadOnlySpan<char> text, out Color4 colour, out int length)
     {
         colour = default;
         length = 0;
-        if (string.CompareOrdinal(text, at, OpenPrefix, 0, OpenPrefix.Length) != 0)
+        if (!text.StartsWith(OpenPrefix, StringComparison.Ordinal))
         {
             return false;
         }
 
-        int valueStart = at + OpenPrefix.Length;
-        int close = text.IndexOf('>', valueStart);
+        int close = text[OpenPrefix.Length..].IndexOf('>');
         if (close < 0)
         {
             return false;
         }
 
-        string value = text[valueStart..close].Trim('"', '\'');
+        var value = text.Slice(OpenPrefix.Length, close).Trim(Quotes);
         if (!TryParseColor(value, out colour))
         {
             return false;
         }
 
-        length = close + 1 - at;
+        length = OpenPrefix.Length + close + 1;
         return true;
     }
 }

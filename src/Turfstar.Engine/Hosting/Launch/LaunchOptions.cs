@@ -4,7 +4,7 @@ namespace Turfstar.Engine.Hosting.Launch;
 
 /// <summary>
 /// The executable's command line, read without side effects: <c>[sim ARGS…]</c> or
-/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--headless] [--help]</c>.
+/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--log-allocations N] [--headless] [--help]</c>.
 /// Every malformed line is refused with a message naming the option at fault.
 /// </summary>
 public sealed class LaunchOptions
@@ -22,6 +22,7 @@ public sealed class LaunchOptions
         "  --scene NAME        start in the named scene\n" +
         "  --frames N          run N frames (N >= 1), then exit with status 0\n" +
         "  --screenshot PATH   with --frames: save the last frame as a PNG\n" +
+        "  --log-allocations N log the bytes the window's frames allocate from frame N (N >= 0) until it closes\n" +
         "  --headless          no window and no sound; fixed 1/60 s frames as fast as possible\n" +
         "  --help              show this text\n";
 
@@ -36,6 +37,9 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
 
     public bool Headless { get; private set; }
+
+    /// <summary>The frame from which the window counts the bytes it allocates, to log them when it closes; null for no count.</summary>
+    public int? LogAllocationsFrom { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -78,6 +82,7 @@ public sealed class LaunchOptions
                 "--screenshot" => Text(args, ref i, v => result.ScreenshotPath = v),
                 "--seed" => Integer(args, ref i, int.MinValue, v => result.Seed = v),
                 "--frames" => Integer(args, ref i, 1, v => result.Frames = v),
+                "--log-allocations" => Integer(args, ref i, 0, v => result.LogAllocationsFrom = v),
                 SimCommand => "sim must come first, before any option.",
                 _ => name.StartsWith('-') ? $"{name} is not an option." : $"Unexpected argument \"{name}\".",
             };
@@ -108,6 +113,11 @@ public sealed class LaunchOptions
         if (ScreenshotPath != null && Headless)
         {
             return "--screenshot needs the window; it cannot be used with --headless.";
+        }
+
+        if (LogAllocationsFrom != null && Headless)
+        {
+            return "--log-allocations counts the window's frames; it cannot be used with --headless.";
         }
 
         return null;

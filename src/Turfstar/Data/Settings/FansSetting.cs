@@ -1,4 +1,5 @@
 using Turfstar.Engine.Randomness;
+using Turfstar.Engine.Storage;
 using Turfstar.Match.Config;
 
 namespace Turfstar.Data.Settings;
@@ -97,8 +98,8 @@ public sealed class FansSetting
     }
 
     /// <summary>
-    /// Marks the fans the save record owns and the fans booked by running concerts. An owned id missing from the
-    /// catalogue is an error; ids of zero or below in the bookings mean an empty slot.
+    /// Marks the fans the save record owns and the fans booked by running concerts. An owned fan the catalogue does
+    /// not hold (a save from another version) is passed over with a warning and stays in the save; ids of zero or below in the bookings mean an empty slot.
     /// </summary>
     public void init(IEnumerable<int> ownedFanIds, IEnumerable<int> bookedFanIds)
     {
@@ -110,8 +111,14 @@ public sealed class FansSetting
 
         foreach (int id in ownedFanIds)
         {
-            var fan = getDataByUID(id) ?? throw new InvalidDataException($"The save record owns fan {id}, which the fan catalogue does not hold.");
-            fan.owned = true;
+            if (getDataByUID(id) is { } fan)
+            {
+                fan.owned = true;
+            }
+            else
+            {
+                Log.Warning($"The save record owns fan {id}, which the fan catalogue does not hold; it is kept in the save and left out of play.");
+            }
         }
 
         foreach (int id in bookedFanIds)

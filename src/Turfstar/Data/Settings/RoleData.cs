@@ -5,6 +5,12 @@ namespace Turfstar.Data.Settings;
 /// <summary>One hero of the catalogue: how it is obtained, its skill and upgrade levels, its colours and its stage.</summary>
 public sealed class RoleData
 {
+    /// <summary>
+    /// The <see cref="roleSkill"/> of a hero whose figure templates carry its skill component: no value the hero's
+    /// set-up attaches a component for.
+    /// </summary>
+    public const int CarriedSkill = 0;
+
     /// <summary>Not read.</summary>
     public string tag { get; set; } = "";
 
@@ -27,7 +33,7 @@ public sealed class RoleData
     [AssetRef]
     public string? audio { get; set; }
 
-    /// <summary>The hero's <see cref="RoleSkill"/>.</summary>
+    /// <summary>The hero's <see cref="RoleSkill"/>, or <see cref="CarriedSkill"/> when its figure templates carry the skill.</summary>
     public int roleSkill { get; set; }
 
     /// <summary>Skill button icons: index 0 cooling down, index 1 ready.</summary>

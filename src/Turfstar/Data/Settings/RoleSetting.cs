@@ -1,3 +1,4 @@
+using Turfstar.Engine.Storage;
 using Turfstar.Match.Config;
 
 namespace Turfstar.Data.Settings;
@@ -13,6 +14,23 @@ public sealed class RoleSetting
 
     /// <summary>Inclusive range of the diamonds a concert bonus pays.</summary>
     public IntPair bonusDmdNumRange { get; set; } = new(5, 15);
+
+    /// <summary>Figure templates that carry their own skill component; their roles' <see cref="RoleData.roleSkill"/> is <see cref="RoleData.CarriedSkill"/>.</summary>
+    public List<TemplateSkill> templateSkills { get; set; } = [];
+
+    /// <summary>The component the figure template <paramref name="figure"/> carries, or null; the first entry that covers it counts.</summary>
+    public string? componentOf(string? figure)
+    {
+        foreach (var entry in templateSkills)
+        {
+            if (entry.covers(figure))
+            {
+                return entry.component;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The first hero with id <paramref name="id"/>, or null.</summary>
     public RoleData? getRoleDataByUID(int id)
@@ -45,7 +63,10 @@ public sealed class RoleSetting
     /// <summary>The list index of hero <paramref name="uid"/>, or −1.</summary>
     public int getRoleIdxByUId(int uid) => roles.FindIndex(r => r.uid == uid);
 
-    /// <summary>Marks the heroes the save record holds as owned; a hero id missing from the catalogue is an error.</summary>
+    /// <summary>
+    /// Marks the heroes the save record holds as owned. A hero the catalogue does not hold (a save from another
+    /// version) is passed over with a warning; its record stays in the save untouched.
+    /// </summary>
     public void init(IEnumerable<int> ownedHeroIds)
     {
         foreach (var role in roles)
@@ -55,8 +76,14 @@ public sealed class RoleSetting
 
         foreach (int id in ownedHeroIds)
         {
-            var role = getRoleDataByUID(id) ?? throw new InvalidDataException($"The save record holds hero {id}, which the hero catalogue does not hold.");
-            role.unlocked = true;
+            if (getRoleDataByUID(id) is { } role)
+            {
+                role.unlocked = true;
+            }
+            else
+            {
+                Log.Warning($"The save record holds hero {id}, which the hero catalogue does not hold; it is kept in the save and left out of play.");
+            }
         }
     }
 }

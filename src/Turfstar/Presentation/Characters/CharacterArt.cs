@@ -4,6 +4,7 @@ using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Painting;
+using Turfstar.Engine.Tweens;
 using Turfstar.Hazards;
 
 namespace Turfstar.Presentation.Characters;
@@ -44,6 +45,24 @@ public static class CharacterArt
     }
 
     public static Node ball() => figure("Ball", cached("ball", paintBall), 1.1f);
+
+    /// <summary>World size of the bone's picture: a little taller than its box, which is 0.64 × 1.28.</summary>
+    public static readonly Vector2 BoneSize = new(1.3f, 1.7f);
+
+    /// <summary>
+    /// A dog bone with its figure, hidden: a cartoon bone with a dark outline over a soft warning glow on the ground,
+    /// so that it reads as a threat at a glance.
+    /// </summary>
+    public static BoneFigure bone(TweenManager tweens, AnimationCallback animationCallback)
+    {
+        var go = new Node("Bone");
+        var glow = go.AddChild(new Node("Glow") { Position = new Vector2(0, -0.55f) });
+        glow.AddComponent(new SpriteRenderer { Sprite = cached("bone-glow", paintBoneGlow), Size = new Vector2(1.8f, 0.75f), SortingOrder = CharacterOrder - 1 });
+        var body = go.AddChild(new Node("Sprite"));
+        var sprite = body.AddComponent(new SpriteRenderer { Sprite = cached("bone", paintBone), Size = BoneSize, SortingOrder = CharacterOrder });
+        go.SetActive(false);
+        return new BoneFigure(tweens, go, body, sprite, animationCallback);
+    }
 
     public static Node substituteWalker(string look) => figure("Munch", cached("munch", paintCookie), 1.4f);
 
@@ -164,6 +183,45 @@ public static class CharacterArt
         p.Ring(new Vector2(48, 48), 30, 3, Color4.FromHex("#E36414"));
         p.FillEllipse(new Vector2(38, 36), new Vector2(9, 6), White.WithAlpha(0.8f));
         return finish("ball", image);
+    }
+
+    private const int BoneW = 80;
+    private const int BoneH = 104;
+
+    /// <summary>A bone leaning a little to the right: a shaft between two pairs of knobs, outlined, shaded and lit.</summary>
+    private static Sprite paintBone()
+    {
+        var image = new PixelImage(BoneW, BoneH);
+        var p = new Painter(image);
+        var top = new Vector2(48, 24);
+        var bottom = new Vector2(32, 80);
+        var across = Vector2.Normalize(new Vector2(top.Y - bottom.Y, bottom.X - top.X)) * 10.5f;
+        var cream = Color4.FromHex("#FFF3D6");
+        var shade = Color4.FromHex("#E2B47C");
+        void shape(float grow, Paint paint)
+        {
+            p.FillCapsule(top, bottom, 9.5f + grow, paint);
+            foreach (var end in new[] { top, bottom })
+            {
+                p.FillCircle(end + across, 12 + grow, paint);
+                p.FillCircle(end - across, 12 + grow, paint);
+            }
+        }
+
+        shape(4.5f, Palette.Ink);
+        shape(0, Paint.Radial(cream, shade, new Vector2(34, 30), 78));
+        p.FillCapsule(top + new Vector2(-3, 8), bottom + new Vector2(-3, -6), 2.5f, White.WithAlpha(0.75f));
+        p.FillCircle(top + across + new Vector2(-3, -3), 3.5f, White.WithAlpha(0.8f));
+        return finish("bone", image);
+    }
+
+    private static Sprite paintBoneGlow()
+    {
+        var image = new PixelImage(64, 26);
+        var p = new Painter(image);
+        p.FillEllipse(new Vector2(32, 13), new Vector2(30, 11), Color4.FromHex("#FF4D3D").WithAlpha(0.6f), 3);
+        p.FillEllipse(new Vector2(32, 13), new Vector2(20, 7), Palette.Ink.WithAlpha(0.4f), 3);
+        return finish("bone-glow", image);
     }
 
     private static Sprite paintCookie()

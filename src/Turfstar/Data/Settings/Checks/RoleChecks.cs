@@ -40,7 +40,9 @@ public static class RoleChecks
             var role = roles[i];
             string at = $"roles[{i}]";
             p.check(role.uid > 0 && seenUids.Add(role.uid), File, at + ".uid", $"{role.uid} is not a new positive hero id");
-            p.check(role.roleSkill is >= 1 and <= LastWorkingSkill, File, at + ".roleSkill", $"{role.roleSkill} is not a skill with a behaviour (1 to {LastWorkingSkill})");
+            // A hero whose figures carry their own component has no skill value; its own checks are the template ones.
+            p.check(role.roleSkill is >= 1 and <= LastWorkingSkill || TemplateSkillChecks.carriedBy(config.roleSetting, role) != null, File, at + ".roleSkill",
+                $"{role.roleSkill} is not a skill with a behaviour (1 to {LastWorkingSkill}) and no figure of the hero carries one");
             p.check(i == 0 || role.unlockCondition is (int)ItemType.ADTicket or (int)ItemType.SevenReward or (int)ItemType.StarRoad,
                 File, at + ".unlockCondition", $"{role.unlockCondition}: only coupon, sign-in and star-road heroes can be obtained");
             p.check(role.skillIcon.Count >= SkillIconCount, File, at + ".skillIcon", "needs a cooling-down and a ready icon");
@@ -54,6 +56,7 @@ public static class RoleChecks
             checkObtainable(config, role, at, p);
         }
 
+        TemplateSkillChecks.check(config.roleSetting, p);
         var bonus = config.roleSetting.bonusDmdNumRange;
         p.check(bonus.x >= 0 && bonus.x <= bonus.y, File, "bonusDmdNumRange", $"({bonus.x}, {bonus.y}) is not a range");
         checkRobotRoles(config, levelCount, p);

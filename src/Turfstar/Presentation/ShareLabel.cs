@@ -1,0 +1,50 @@
+using Turfstar.Engine.Graph;
+
+namespace Turfstar.Presentation;
+
+/// <summary>
+/// The share over a hero's head ("12.3%", to a tenth of a percent, 0 to 100), written straight into its label: a
+/// share never shown before makes no new string, so the label costs nothing however the shares move.
+/// </summary>
+public static class ShareLabel
+{
+    private const int MaxTenths = 1000;
+    private const int TenthsPerPercent = 10;
+    private const int PerCent = 100;
+
+    /// <summary>"100.0%" is the longest label.</summary>
+    private const int MaxLength = 6;
+
+    /// <summary>Shows <paramref name="share"/> (0 to 1) on <paramref name="label"/>.</summary>
+    public static void show(TextRenderer label, float share)
+    {
+        Span<char> text = stackalloc char[MaxLength];
+        label.SetText(text[..write(text, tenthsOf(share))]);
+    }
+
+    /// <summary>The share in tenths of a percent, halves away from zero, kept within 0 and 100 %.</summary>
+    public static int tenthsOf(float share) =>
+        Math.Clamp((int)Math.Round((double)(share * PerCent) * TenthsPerPercent, MidpointRounding.AwayFromZero), 0, MaxTenths);
+
+    /// <summary>Writes <paramref name="tenths"/> (0 to 1000) as a percentage with one decimal; returns the length.</summary>
+    public static int write(Span<char> into, int tenths)
+    {
+        int whole = tenths / TenthsPerPercent;
+        int n = 0;
+        if (whole >= PerCent)
+        {
+            into[n++] = (char)('0' + whole / PerCent);
+        }
+
+        if (whole >= TenthsPerPercent)
+        {
+            into[n++] = (char)('0' + whole / TenthsPerPercent % TenthsPerPercent);
+        }
+
+        into[n++] = (char)('0' + whole % TenthsPerPercent);
+        into[n++] = '.';
+        into[n++] = (char)('0' + tenths % TenthsPerPercent);
+        into[n++] = '%';
+        return n;
+    }
+}

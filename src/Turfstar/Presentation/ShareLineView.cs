@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Graphics.Painting;
+using Turfstar.Engine.Hosting;
+using Turfstar.Engine.UI;
+using Turfstar.Heroes;
+
+namespace Turfstar.Presentation;
+
+/// <summary>
+/// The share line at the top of the HUD on its soft dark pill: each hero's name in its team colour and its share
+/// to one decimal, then the goal. The line is written into the HUD's reused buffer, so a refresh makes no string.
+/// </summary>
+public sealed class ShareLineView
+{
+    public const float PanelHeight = 50f;
+    public const float PanelPadding = 44f;
+
+    /// <summary>Room in the line for one hero besides its name: gap, colour tags, "100.0%".</summary>
+    private const int ShareEntryChars = 40;
+
+    /// <summary>Room in the line for the goal besides its label.</summary>
+    private const int GoalEntryChars = 40;
+
+    private const string ShareGap = "    ";
+    private const string GoalHex = "#FFC93C";
+    public const string GoalLabelKey = "fight33";
+
+    private readonly EngineContext engine;
+    private readonly HudTexts texts;
+    private readonly ImageRenderer[] panel;
+    private readonly TextRenderer shares;
+    private readonly Dictionary<int, string> teamHexes = new();
+
+    /// <param name="createText">Makes the line's text; called after the pill is made, so the text draws over it.</param>
+    public ShareLineView(EngineContext engine, Node canvasNode, HudTexts texts, Func<TextRenderer> createText)
+    {
+        this.engine = engine;
+        this.texts = texts;
+        panel = addPanel(canvasNode, new Vector2(0, -34));
+        shares = createText();
+    }
+
+    /// <summary>The line as it stands, tags included (for tests and logs).</summary>
+    public string text => shares.Text;
+
+    /// <summary>
+    /// Works out each hero's tag colour and makes room for the longest line these heroes can make (every share at
+    /// 100 %), so the line growing by a digit in the middle of the match needs no bigger buffer.
+    /// </summary>
+    public void reserve(IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names)
+    {
+        for (int i = 0; i < pacMen.Count; i++)
+        {
+            teamHex(pacMen[i]);
+        }
+
+        int longest = GoalEntryChars + texts.doc(GoalLabelKey).Length;
+        for (int i = 0; i < pacMen.Count; i++)
+        {
+            longest += ShareEntryChars + (i < names.Count ? names[i] : pacMen[i].roleName).Length;
+        }
+
+        texts.reserve(longest);
+        // Each hero's name and share, then the goal.
+        shares.Reserve(longest, 2 * pacMen.Count + 1);
+    }
+
+    public void refresh(IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
+    {
+        var line = texts.begin();
+        for (int i = 0; i < pacMen.Count; i++)
+        {
+            var man = pacMen[i];
+            if (i > 0)
+            {
+                line.append(ShareGap);
+            }
+
+            line.append("<color=").append(teamHex(man)).append('>').append(i < names.Count ? names[i] : man.roleName).append("</color> ")
+                .appendSharePercent(idAndNums.GetValueOrDefault(man.fillID), amount).append('%');
+        }
+
+        line.append(ShareGap).append("<color=").append(GoalHex).append('>').append(texts.doc(GoalLabelKey)).append(' ')
+            .appendPercent(winPercent).append("%</color>");
+        shares.SetText(line.span);
+        fitPanel(shares.GetPreferredWidth(engine.TextMeasurer) + PanelPadding);
+    }
+
+    /// <summary>A soft dark pill behind the share line: a stretched middle between two round caps.</summary>
+    private static ImageRenderer[] addPanel(Node canvasNode, Vector2 pos)
+    {
+        var node = canvasNode.AddChild(new Node("SharesPanel"));
+        node.AddComponent<UiElement>().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(PanelHeight, PanelHeight), pos);
+        var shade = Palette.Ink.WithAlpha(0.35f);
+        // Half discs, so the caps do not overlap the middle and darken it.
+        var leftImage = new PixelImage(32, 64);
+        new Painter(leftImage).FillCircle(new Vector2(32, 32), 31, shade, 1);
+        var rightImage = new PixelImage(32, 64);
+        new Painter(rightImage).FillCircle(new Vector2(0, 32), 31, shade, 1);
+        var capSize = new Vector2(PanelHeight / 2, PanelHeight);
+        var midImage = new PixelImage(4, 64);
+        new Painter(midImage).FillRoundedRect(-4, 1, 12, 62, 0, shade);
+        var mid = node.AddComponent(new ImageRenderer { Sprite = new Sprite("panelMid", midImage, 1), Size = new Vector2(0, PanelHeight) });
+        var left = node.AddChild(new Node("Left")).AddComponent(new ImageRenderer { Sprite = new Sprite("panelLeft", leftImage, 1), Size = capSize });
+        var right = node.AddChild(new Node("Right")).AddComponent(new ImageRenderer { Sprite = new Sprite("panelRight", rightImage, 1), Size = capSize });
+        return [mid, left, right];
+    }
+
+    private void fitPanel(float width)
+    {
+        float middle = MathF.Max(0, width - PanelHeight);
+        panel[0].Size = new Vector2(middle, PanelHeight);
+        panel[1].Node.Position = new Vector2(-(middle + PanelHeight / 2) / 2, 0);
+        panel[2].Node.Position = new Vector2((middle + PanelHeight / 2) / 2, 0);
+    }
+
+    /// <summary>The hero's colour as a text tag colour, worked out once per hero.</summary>
+    private string teamHex(PacManBase man)
+    {
+        if (!teamHexes.TryGetValue(man.fillID, out var hexText))
+        {
+            hexText = hex(man.colourSet?.teamColor ?? Color4.White);
+            teamHexes[man.fillID] = hexText;
+        }
+
+        return hexText;
+    }
+
+    private static string hex(Color4 c) =>
+        "#" + ((int)(c.R * 255)).ToString("X2", CultureInfo.InvariantCulture) + ((int)(c.G * 255)).ToString("X2", CultureInfo.InvariantCulture)
+        + ((int)(c.B * 255)).ToString("X2", CultureInfo.InvariantCulture);
+}
