@@ -412,8 +412,9 @@ public abstract partial class PacManBase
 
     private void copyKingColour()
     {
+        // Only the pieces laid show; a piece laid later takes the colour from the first one as it is laid.
         var c = tails[0].spr.Color;
-        for (int i = 1; i < tails.Count; i++)
+        for (int i = 1; i < stepCount && i < tails.Count; i++)
         {
             tails[i].spr.Color = c;
         }
@@ -433,7 +434,7 @@ public abstract partial class PacManBase
     {
         if (num > 0 && roleItems != null)
         {
-            roleItems.process.Text = ShareText.of(num);
+            ShareLabel.show(roleItems.process, num);
         }
     }
 
