@@ -289,6 +289,27 @@ public partial class Controller
 
         engine.Tweens.KillTweensOf(holder);
         reserveSequences(SequencesPerHero * pacMenList.Count);
+        reserveShakes(pacMenList.Count);
+    }
+
+    /// <summary>Camera shakes have a pool of their own: room for one per hero, struck at nearly the same moment.</summary>
+    private void reserveShakes(int count)
+    {
+        if (cam == null)
+        {
+            return;
+        }
+
+        var handles = new TweenHandle[count];
+        for (int i = 0; i < count; i++)
+        {
+            handles[i] = engine.Tweens.Shake(cam.cam, 1, 0);
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            handles[i].Kill();
+        }
     }
 
     /// <summary>Room for the looping looks one hero may run as a sequence at a time (the unbreakable tail).</summary>
