@@ -150,18 +150,29 @@ public abstract class WalkerBase
 
     public virtual bool okToGer(int x, int y) => true;
 
+    /// <summary>Where a substitute look stands on the walker's node.</summary>
+    public static readonly Vector2 AvatarOffset = new(0, -1.2f);
+
     /// <summary>Shows a copy of the substitute look instead of the walker's own figure.</summary>
     public virtual void onChangeAvatar(Func<Node> avatar)
+    {
+        var look = prepareAvatar(avatar);
+        look.SetActive(true);
+        ani.SetActive(false);
+    }
+
+    /// <summary>Builds the walker's copy of the substitute look, hidden, unless it has one already.</summary>
+    public Node prepareAvatar(Func<Node> avatar)
     {
         if (curAvatar == null)
         {
             curAvatar = avatar();
-            curAvatar.Position = new Vector2(0, -1.2f);
+            curAvatar.Position = AvatarOffset;
+            curAvatar.SetActive(false);
             tf.AddChild(curAvatar);
         }
 
-        curAvatar.SetActive(true);
-        ani.SetActive(false);
+        return curAvatar;
     }
 
     public virtual void hideAvatar()

@@ -135,6 +135,11 @@ public sealed class WalkerController
     {
         int index = walkers.Count;
         walkers.Add(walker);
+        if (preparedAvatar != null)
+        {
+            walker.prepareAvatar(preparedAvatar);
+        }
+
         recoverActionList.Add(() => walkers[index].recover(curAvatar));
     }
 
@@ -288,6 +293,21 @@ public sealed class WalkerController
 
         return false;
     }
+
+    /// <summary>
+    /// Builds every walker's copy of the substitute look before play, hidden, so that the first cast builds none;
+    /// walkers made later build theirs as they are made.
+    /// </summary>
+    public void prepareAvatar(Func<Node> avatar)
+    {
+        preparedAvatar = avatar;
+        for (int i = 0; i < walkers.Count; i++)
+        {
+            walkers[i].prepareAvatar(avatar);
+        }
+    }
+
+    private Func<Node>? preparedAvatar;
 
     public void changeAvatar(Func<Node> avatar)
     {

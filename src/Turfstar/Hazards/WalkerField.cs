@@ -1,3 +1,4 @@
+using Turfstar.Data.Settings;
 using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Match.Config;
@@ -34,6 +35,21 @@ public sealed class WalkerField : IWalkerField
     {
         Cell hero = controller.pacMen.Count > 0 ? controller.pacMen[0].curloc : default;
         walkers.generate(dayWalkerNum, edgeWalkerNum, breakerWalkerNum, new IntPair(hero.x, hero.y));
+        prepareSubstituteLook();
+    }
+
+    /// <summary>
+    /// The player's eating skill shows every walker in a harmless look: the looks are built with the walkers, not at
+    /// the first cast in the middle of the match.
+    /// </summary>
+    private void prepareSubstituteLook()
+    {
+        PacManBase? player = controller.pacMen.Count > 0 ? controller.pacMen[0] : null;
+        string? look = player?.myRoleData?.skill == RoleSkill.EAT ? player.skillData?.item : null;
+        if (!string.IsNullOrEmpty(look))
+        {
+            walkers.prepareAvatar(() => Presentation.Characters.CharacterArt.substituteWalker(look));
+        }
     }
 
     public void onUpdate() => walkers.onUpdate(controller.engine.Clock.DeltaTime);

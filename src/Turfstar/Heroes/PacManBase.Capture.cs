@@ -275,6 +275,7 @@ public abstract partial class PacManBase
             tilesToClear.Clear();
             locs.Clear();
             map.countNum();
+            handBackLongTail();
         }
         else if (locs == toFillLocs1)
         {

@@ -64,7 +64,7 @@ public abstract partial class PacManBase
 
     public bool checkInteractTail(MyBounds otherBound)
     {
-        if (stepCount <= 1)
+        if (stepCount <= 1 || !tailBoxTouches(otherBound))
         {
             return false;
         }
@@ -94,7 +94,7 @@ public abstract partial class PacManBase
             return false;
         }
 
-        int idx = grids.IndexOf(curloc);
+        int idx = indexOf(grids, curloc);
         if (idx < 0)
         {
             return false;
@@ -108,6 +108,20 @@ public abstract partial class PacManBase
 
         surviveIdx = idx;
         return true;
+    }
+
+    /// <summary>The first index of <paramref name="c"/>, compared by hand: the list's own search would build its comparer in the middle of the first match.</summary>
+    private static int indexOf(List<Cell> cells, Cell c)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            if (cells[i].x == c.x && cells[i].y == c.y)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     public virtual void checkEventHit(MyBounds hitBounds)
@@ -240,6 +254,10 @@ public abstract partial class PacManBase
         }
 
         flashing.Clear();
+        if (stepCount == 0)
+        {
+            handBackLongTail();
+        }
     }
 
     public virtual void showDeadExplode()
@@ -394,8 +412,9 @@ public abstract partial class PacManBase
 
     private void copyKingColour()
     {
+        // Only the pieces laid show; a piece laid later takes the colour from the first one as it is laid.
         var c = tails[0].spr.Color;
-        for (int i = 1; i < tails.Count; i++)
+        for (int i = 1; i < stepCount && i < tails.Count; i++)
         {
             tails[i].spr.Color = c;
         }
@@ -415,7 +434,7 @@ public abstract partial class PacManBase
     {
         if (num > 0 && roleItems != null)
         {
-            roleItems.process.Text = ShareText.of(num);
+            ShareLabel.show(roleItems.process, num);
         }
     }
 

@@ -213,5 +213,7 @@ public abstract partial class PacManBase
         {
             map.countNum();
         }
+
+        handBackLongTail();
     }
 }

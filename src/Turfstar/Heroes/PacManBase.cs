@@ -132,6 +132,9 @@ public abstract partial class PacManBase
 
     public IHeroSkill? skillObj => skillDecorator;
 
+    /// <summary>The hero as its match's skills see it, made on first use.</summary>
+    internal Skills.HeroSkillView? skillView { get; set; }
+
     public bool isPlayingRecover { get; protected set; }
 
     public float recoverRate { get; set; } = 1;
@@ -188,7 +191,7 @@ public abstract partial class PacManBase
     {
         tilesArray = new int[GameMap.width, GameMap.height];
         reserveCaptureLists(GameMap.width * GameMap.height);
-        reserveTail(GameMap.width + GameMap.height);
+        reserveTail(ownTailPieces);
         halfSize = 0.72f;
         halfGridSize = GameMap.GridSize / 2;
         this.initPos = initPos;
@@ -360,123 +363,5 @@ public abstract partial class PacManBase
 
     protected virtual void onTweenComplete()
     {
-    }
-
-    public PacManTail? findBeforeTail(int curIdx, out int lastIdx)
-    {
-        lastIdx = -1;
-        if (curIdx < 1)
-        {
-            return null;
-        }
-
-        for (int i = Math.Min(curIdx, tails.Count) - 1; i >= 0; i--)
-        {
-            if (tails[i].isAlive)
-            {
-                lastIdx = i;
-                return tails[i];
-            }
-        }
-
-        return null;
-    }
-
-    public bool hasHeadOrTailIn(int x, int y)
-    {
-        if (curloc.x == x && curloc.y == y)
-        {
-            return true;
-        }
-
-        for (int i = 0; i < stepCount && i < tails.Count; i++)
-        {
-            var t = tails[i];
-            if (t.isAlive && t.loc.x == x && t.loc.y == y)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>Tail pieces are made before play, enough for a long loop, so that a growing tail rarely builds one.</summary>
-    private void reserveTail(int pieces)
-    {
-        while (tails.Count < pieces)
-        {
-            tails.Add(controller.art.createTailPiece(controller.itemRoot));
-        }
-
-        flashing.EnsureCapacity(pieces);
-    }
-
-    /// <summary>Lays the piece of step <see cref="stepCount"/> on cell (x, y); <paramref name="shape"/> 0 straight, 1 counter-clockwise, 2 clockwise.</summary>
-    public virtual void createTail2(int x, int y, OrderKey dir, int shape, bool shouldTween)
-    {
-        if (tails.Count <= stepCount)
-        {
-            tails.Add(controller.art.createTailPiece(controller.itemRoot));
-        }
-
-        var piece = tails[stepCount];
-        tilesArray[x, y] = -1;
-        piece.tf.Scale = new Vector2(TailScale, TailScale);
-        piece.show();
-        piece.loc = curloc;
-        piece.order = dir;
-        piece.shape = shape;
-        piece.spr.Size = new Vector2(tailSize, tailSize);
-        applyTailLook(piece);
-        float g = GameMap.GridSize;
-        switch (dir)
-        {
-            case OrderKey.UpArrow:
-                piece.tf.Rotation = 90;
-                piece.tf.Position = new Vector2(x * g + g, y * g);
-                break;
-            case OrderKey.DownArrow:
-                piece.tf.Rotation = -90;
-                piece.tf.Position = new Vector2(x * g, y * g + g);
-                break;
-            case OrderKey.RightArrow:
-                piece.tf.Rotation = 0;
-                piece.tf.Position = new Vector2(x * g, y * g);
-                break;
-            case OrderKey.LeftArrow:
-                piece.tf.Rotation = 180;
-                piece.tf.Position = new Vector2(x * g + g, y * g + g);
-                break;
-        }
-
-        piece.myBounds.setCell(x, y);
-        stepCount++;
-    }
-
-    /// <summary>The piece's sprite, material and colour for the hero's current look (crown tail when unbreakable).</summary>
-    protected void applyTailLook(PacManTail piece)
-    {
-        var set = colourSet;
-        if (set == null)
-        {
-            return;
-        }
-
-        var art = controller.art;
-        if (unbreakable)
-        {
-            piece.spr.Sprite = piece.shape switch { 0 => art.kingBody, 1 => art.kingIn, _ => art.kingOut };
-            piece.spr.Material = Material.Normal;
-            piece.spr.Color = tails[0].spr.Color;
-        }
-        else
-        {
-            piece.spr.Sprite = piece.shape switch { 0 => set.body, 1 => set.inSpr, _ => set.outSpr };
-            piece.spr.Material = Material.Normal;
-            piece.spr.Color = tailColor;
-        }
-
-        piece.spr.SortingOrder = HeroFigure.TailOrder;
     }
 }

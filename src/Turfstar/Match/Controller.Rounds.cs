@@ -99,7 +99,7 @@ public partial class Controller
             return;
         }
 
-        winCountDownCall = delayCall(CountDownStep, winCountDownTickAction ??= onWinCountDownTick);
+        winCountDownCall = delayCall(CountDownStep, winCountDownTickAction);
     }
 
     private void onWinCountDownTick()
@@ -116,7 +116,7 @@ public partial class Controller
             return;
         }
 
-        winCountDownCall = delayCall(CountDownStep, winCountDownTickAction!);
+        winCountDownCall = delayCall(CountDownStep, winCountDownTickAction);
     }
 
     private void finishWinCountDown()
@@ -176,8 +176,11 @@ public partial class Controller
         }
 
         cam?.onStopGame();
-        delayCall(StopGameUIDelay, () => stopGameUI(win));
+        stopWin = win;
+        delayCall(StopGameUIDelay, stopGameUIAction);
     }
+
+    private void showStopGameUI() => stopGameUI(stopWin);
 
     /// <summary>Box points of a match: full in the score's scene, less per scene below it, and a share on a loss.</summary>
     public static int boxPoints(int winBoxPoint, float decreaseRate, int correctSceneIdx, int sceneIdx, bool win, float myFillRate)

@@ -2,7 +2,6 @@ using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Routines;
-using Turfstar.Engine.Tweens;
 using Turfstar.Heroes;
 using Turfstar.Match.Config;
 using Turfstar.Presentation;
@@ -40,7 +39,9 @@ public partial class Controller
     private DelayedCallHandle winCountDownCall;
     private bool winCountDownActive;
     private int winCountDownAmount;
-    private Action? winCountDownTickAction;
+    private readonly Action winCountDownTickAction;
+    private readonly Action stopGameUIAction;
+    private bool stopWin;
 
     public Controller(EngineContext engine, GameConfig config, MatchSetup setup, Node itemRoot, Node tileRoot, IMatchHud hud, MatchArt art)
     {
@@ -57,7 +58,10 @@ public partial class Controller
             _ => new GameMap(engine, tileRoot, art),
         };
         map.controller = this;
+        tailSpares = new TailSpares(art, itemRoot);
         startCrazyAction = startCrazy;
+        winCountDownTickAction = onWinCountDownTick;
+        stopGameUIAction = showStopGameUI;
         setInitLocs();
     }
 
@@ -148,6 +152,12 @@ public partial class Controller
 
     public PacMacCam? cam { get; set; }
 
+    /// <summary>Tail pieces the heroes borrow for tails longer than their own sets.</summary>
+    public TailSpares tailSpares { get; }
+
+    /// <summary>Spare tail pieces of a match: one more tail as long as the map's width plus height.</summary>
+    public static int spareTailPieces => GameMap.width + GameMap.height;
+
     /// <summary>The result once the match has been reported.</summary>
     public MatchResult? result { get; private set; }
 
@@ -229,55 +239,12 @@ public partial class Controller
         GameMap.width = size.x;
         GameMap.height = size.y;
         map.init(levelSetting, sceneData);
+        tailSpares.reserve(spareTailPieces);
         createHeroes(camera);
         initWalkerOrFansOrUITitle();
         map.countNum();
         reserveTweens(GameMap.width * GameMap.height + TweensPerHero * pacMenList.Count);
         reserveDelayedCalls(DelayedCallsPerHero * pacMenList.Count);
-    }
-
-    /// <summary>Room for the waits, flashes and effects one hero may have pending at once.</summary>
-    public const int DelayedCallsPerHero = 12;
-
-    private static readonly Action NoCall = static () => { };
-
-    /// <summary>
-    /// Fills the delayed-call slots before play. They are freed last to first, so that play takes the slots of a fresh
-    /// runner in the order it would have made them, and calls due together run in the same order as without the reserve.
-    /// </summary>
-    private void reserveDelayedCalls(int count)
-    {
-        var handles = new DelayedCallHandle[count];
-        for (int i = 0; i < count; i++)
-        {
-            handles[i] = engine.Routines.Delay(1, NoCall);
-        }
-
-        for (int i = count - 1; i >= 0; i--)
-        {
-            handles[i].Cancel();
-        }
-    }
-
-    /// <summary>Room in the tween pool for the moves, looks and effects of one hero at a time.</summary>
-    public const int TweensPerHero = 16;
-
-    /// <summary>
-    /// Fills the tween pool before play: a capture pops in every cell it takes at once, and the pool must not grow
-    /// in the middle of the match.
-    /// </summary>
-    private void reserveTweens(int count)
-    {
-        var handles = new TweenHandle[count];
-        for (int i = 0; i < count; i++)
-        {
-            handles[i] = engine.Tweens.Value(0, 1, 1);
-        }
-
-        for (int i = 0; i < count; i++)
-        {
-            handles[i].Kill();
-        }
     }
 
     private void createHeroes(PacMacCam camera)

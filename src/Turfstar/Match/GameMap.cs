@@ -233,30 +233,54 @@ public class GameMap
 
     protected void recount()
     {
+        Array.Clear(tally);
         for (int i = 0; i < ids.Count; i++)
         {
             counts[ids[i]] = 0;
         }
 
+        // Owners already counted are tallied in an array, the rest through the dictionary as they turn up.
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
             {
                 var d = mapData[x, y];
-                if (d != null && d.owner > 0)
+                if (d == null || d.owner <= 0)
                 {
-                    if (counts.TryGetValue(d.owner, out int n))
-                    {
-                        counts[d.owner] = n + 1;
-                    }
-                    else
-                    {
-                        addId(d.owner, 1);
-                    }
+                    continue;
+                }
+
+                int owner = d.owner;
+                if (owner < tally.Length && tallied[owner])
+                {
+                    tally[owner]++;
+                }
+                else if (counts.TryGetValue(owner, out int n))
+                {
+                    counts[owner] = n + 1;
+                }
+                else
+                {
+                    addId(owner, 1);
                 }
             }
         }
+
+        for (int i = 0; i < ids.Count; i++)
+        {
+            int id = ids[i];
+            if (id > 0 && id < tally.Length && tally[id] > 0)
+            {
+                counts[id] += tally[id];
+            }
+        }
     }
+
+    /// <summary>Owner ids below this are counted in arrays during a recount (heroes' fill ids are small).</summary>
+    public const int TalliedIds = 64;
+
+    private readonly int[] tally = new int[TalliedIds];
+    private readonly bool[] tallied = new bool[TalliedIds];
 
     /// <summary>Removes a cell from the map unless a hero's head or a fan is on it.</summary>
     public void breakMapUnit(int x, int y)
@@ -300,7 +324,7 @@ public class GameMap
                 var sprd = node.AddComponent(new SpriteRenderer { Size = new Vector2(GridSize, CellVisualHeight) });
                 node.SetActive(false);
                 tileRoot.AddChild(node);
-                pool.Add(new GridData(node, sprd) { owner = -1, inPool = true });
+                pool.Add(madeRecord(new GridData(node, sprd) { owner = -1, inPool = true }));
             }
         }
 
@@ -321,9 +345,12 @@ public class GameMap
             var sprd = node.AddComponent(new SpriteRenderer { Size = new Vector2(GridSize, CellVisualHeight) });
             node.SetActive(false);
             tileRoot.AddChild(node);
-            pool.Add(new GridData(node, sprd) { owner = -1, inPool = true });
+            pool.Add(madeRecord(new GridData(node, sprd) { owner = -1, inPool = true }));
         }
     }
+
+    /// <summary>A new record, before it is first used: a mode's map gives it what it needs during play.</summary>
+    protected virtual GridData madeRecord(GridData d) => d;
 
     public virtual void despawn(GridData d)
     {
@@ -423,5 +450,9 @@ public class GameMap
     {
         counts.Add(id, count);
         ids.Add(id);
+        if (id > 0 && id < TalliedIds)
+        {
+            tallied[id] = true;
+        }
     }
 }

@@ -73,7 +73,7 @@ public sealed class GameMapCake : GameMap
                 edge.Node.SetActive(false);
             }
 
-            d.tween = engine.Tweens.ScaleTo(node, 0f, EatSeconds).SetEase(Ease.Linear).OnComplete(() => node.SetActive(false));
+            d.tween = engine.Tweens.ScaleTo(node, 0f, EatSeconds).SetEase(Ease.Linear).OnComplete(d.hideAction!);
             addCount(fillId, 1);
             eatenQueue.Enqueue(d);
         }
@@ -82,10 +82,17 @@ public sealed class GameMapCake : GameMap
             node.Scale = new Vector2(PopInScale, PopInScale);
             node.SetActive(true);
             edge?.Node.SetActive(true);
-            d.tween = engine.Tweens.ScaleTo(node, 1f, PopInSeconds).SetEase(Ease.OutBack).OnComplete(() => edge?.Node.SetParent(bgTileRoot, keepWorldPosition: true));
+            d.tween = engine.Tweens.ScaleTo(node, 1f, PopInSeconds).SetEase(Ease.OutBack).OnComplete(d.grownBackAction!);
         }
 
         d.owner = fillId;
+    }
+
+    protected override GridData madeRecord(GridData d)
+    {
+        d.hideAction = d.hideVisual;
+        d.grownBackAction = () => d.border?.Node.SetParent(bgTileRoot, keepWorldPosition: true);
+        return d;
     }
 
     public override void countNum() => reportCounts();

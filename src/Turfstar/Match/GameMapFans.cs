@@ -48,7 +48,12 @@ public sealed class GameMapFans : GameMap
         onGenerateGrid(d, fillId, fillSprite(fillId));
         d.owner = -1;
         d.sprd.Color = Color4.White.WithAlpha(DogAlpha);
-        var node = d.tf;
-        d.tween = engine.Tweens.FadeTo(d.sprd, 0, DogFadeSeconds).SetDelay(DogHoldSeconds).SetEase(Ease.InQuad).OnComplete(() => node.SetActive(false));
+        d.tween = engine.Tweens.FadeTo(d.sprd, 0, DogFadeSeconds).SetDelay(DogHoldSeconds).SetEase(Ease.InQuad).OnComplete(d.hideAction!);
+    }
+
+    protected override GridData madeRecord(GridData d)
+    {
+        d.hideAction = d.hideVisual;
+        return d;
     }
 }

@@ -36,4 +36,12 @@ public sealed class GridData
     public int locy { get; set; }
 
     internal bool inPool { get; set; }
+
+    /// <summary>Hides the cell's visual when a fade or an eating ends; made with the record by the maps that use it.</summary>
+    public Action? hideAction { get; set; }
+
+    /// <summary>Puts the cake edge back under the edges' root once the cell has grown back; made with the record.</summary>
+    public Action? grownBackAction { get; set; }
+
+    public void hideVisual() => tf.SetActive(false);
 }

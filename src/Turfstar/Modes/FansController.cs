@@ -55,11 +55,19 @@ public sealed class FansController
     {
         mstCount = maxNum;
         fansList.Capacity = Math.Max(fansList.Capacity, maxNum);
+        Node? lookRoom = lookFactory == null ? null : new Node("LookRoom");
         for (int i = spareFans.Count; i < maxNum; i++)
         {
             var node = new Node("Fan");
             node.SetActive(false);
             root.AddChild(node);
+            if (lookRoom != null)
+            {
+                // The look is attached when the fan appears: its node's list of children is grown now instead.
+                node.AddChild(lookRoom);
+                lookRoom.SetParent(null);
+            }
+
             spareFans.Add(new Fans(map, random, node) { onWon = onWonAction });
         }
 

@@ -10,12 +10,17 @@ namespace Turfstar.Skills;
 public sealed class MatchSkillView : ISkillMatch
 {
     private readonly Controller controller;
-    private readonly Dictionary<PacManBase, HeroSkillView> views = new();
-    private readonly List<Cell> cells = new();
+    private readonly List<Cell> cells;
     private string look = "";
-    private Func<Node>? lookFactory;
+    private readonly Func<Node> lookFactory;
 
-    public MatchSkillView(Controller controller) => this.controller = controller;
+    /// <summary>Made once the map's size is known: the list of cells a cast fills is sized for the whole map here.</summary>
+    public MatchSkillView(Controller controller)
+    {
+        this.controller = controller;
+        cells = new List<Cell>(GameMap.width * GameMap.height);
+        lookFactory = makeLook;
+    }
 
     public int width => GameMap.width;
 
@@ -24,13 +29,8 @@ public sealed class MatchSkillView : ISkillMatch
     /// <summary>The skill-side view of a hero, made once per hero.</summary>
     public HeroSkillView viewOf(PacManBase man)
     {
-        if (!views.TryGetValue(man, out HeroSkillView? view))
-        {
-            view = new HeroSkillView(man);
-            views.Add(man, view);
-        }
-
-        return view;
+        // Kept on the hero: skills ask for it for every pair of heroes every frame.
+        return man.skillView ??= new HeroSkillView(man);
     }
 
     private PacManBase? heroOf(int fillId)
@@ -68,15 +68,9 @@ public sealed class MatchSkillView : ISkillMatch
                 continue;
             }
 
-            for (int x = x0; x <= x1; x++)
+            if (other.hasHeadOrTailInSquare(x0, y0, x1, y1))
             {
-                for (int y = y0; y <= y1; y++)
-                {
-                    if (other.hasHeadOrTailIn(x, y))
-                    {
-                        return true;
-                    }
-                }
+                return true;
             }
         }
 
@@ -129,9 +123,6 @@ public sealed class MatchSkillView : ISkillMatch
     {
         PacManBase man = ((HeroSkillView)hero).man;
         cells.Clear();
-
-        // Sized for the whole map at the first cast, so that no later one grows it.
-        cells.EnsureCapacity(GameMap.width * GameMap.height);
         foreach (IntPair c in grids)
         {
             cells.Add(new Cell(c.x, c.y));
@@ -157,6 +148,8 @@ public sealed class MatchSkillView : ISkillMatch
         }
 
         look = avatar;
-        field.walkers.changeAvatar(lookFactory ??= () => Presentation.Characters.CharacterArt.substituteWalker(look));
+        field.walkers.changeAvatar(lookFactory);
     }
+
+    private Node makeLook() => Presentation.Characters.CharacterArt.substituteWalker(look);
 }

@@ -11,10 +11,14 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
     /// <summary>Half side of the square searched for a rival, cells.</summary>
     public const int Reach = 5;
 
-    /// <summary>Balls made ready at the start: a second one may be launched while the first still bounces.</summary>
+    /// <summary>Balls made ready at the start at least: a second one may be launched while the first still bounces.</summary>
     public const int ReadyBalls = 2;
 
-    public static readonly float[] Angles = [45, 135, 225, 315];
+    /// <summary>Balls made ready at the start at most, for a ball so slow that it would bounce for ever.</summary>
+    public const int MaxReadyBalls = 8;
+
+    /// <summary>Headings of a ball launched at nobody, degrees; kept in the program's data, so no first cast builds them.</summary>
+    public static ReadOnlySpan<float> angles => [45, 135, 225, 315];
 
     private readonly WalkerServices services;
 
@@ -38,14 +42,32 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
     /// <summary>Builds a ball's look; none in the simulator.</summary>
     public Func<Node>? ballFactory { get; set; }
 
-    /// <summary>Makes the first ball ready, so that none is built while the match runs.</summary>
+    /// <summary>Makes ready as many balls as can be in play at once, so that none is built while the match runs.</summary>
     public override void init(ISkillHero role, Turfstar.Data.Settings.RoleSkillLevelData roleSkill, float skillRate)
     {
         base.init(role, roleSkill, skillRate);
-        while (balls.Count < ReadyBalls)
+        int ready = mostBalls(roleSkill.valI, roleSkill.speed, cd, match.width, match.height);
+        while (balls.Count < ready)
         {
             addBall().hide();
         }
+    }
+
+    /// <summary>
+    /// The most balls of one caster in play at once. A ball leaves play at its last border bounce, so it lives at most
+    /// one crossing of the map per life; along its faster axis it moves at least speed / √2, and a crossing takes at
+    /// most the longer side over that. The caster launches one ball per cool-down.
+    /// </summary>
+    public static int mostBalls(int lives, float speed, float cd, int width, int height)
+    {
+        if (speed <= 0 || cd <= 0)
+        {
+            return MaxReadyBalls;
+        }
+
+        float crossing = Math.Max(width, height) * WalkerBase.CellSize * MathF.Sqrt(2) / speed;
+        float lifetime = Math.Max(lives, 1) * crossing;
+        return Math.Clamp((int)MathF.Ceiling(lifetime / cd) + 1, ReadyBalls, MaxReadyBalls);
     }
 
     private BouncingBall addBall()
@@ -122,7 +144,7 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
         }
         else
         {
-            float a = Angles[services.random.Range(0, Angles.Length)] * MathF.PI / 180f;
+            float a = angles[services.random.Range(0, angles.Length)] * MathF.PI / 180f;
             v = new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed;
         }
 

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Randomness;
 using Turfstar.Engine.Routines;
 using Turfstar.Hazards;
 using Turfstar.Match;
+using Turfstar.Tests.Config;
+using Turfstar.Tests.Match;
 
 namespace Turfstar.Tests.Hazards;
 
@@ -241,6 +244,50 @@ public class WalkerTests
 
         Assert.True(controller.walkers[0].ani.ActiveSelf);
         Assert.False(controller.walkers[0].curAvatar!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Substitute_looks_made_before_play_stay_hidden_until_the_cast_shows_them_and_it_builds_none()
+    {
+        var grid = new CellGrid(12, 10);
+        var controller = new WalkerController(Services(grid), new RoutineRunner(), new Node());
+        controller.generate(2, 0, 0, new Turfstar.Match.Config.IntPair(0, 0));
+        int built = 0;
+        Node Look()
+        {
+            built++;
+            return new Node("Munch");
+        }
+
+        controller.prepareAvatar(Look);
+        Assert.Equal(2, built);
+        Assert.All(controller.walkers, w => Assert.False(w.curAvatar!.ActiveSelf));
+        Assert.All(controller.walkers, w => Assert.True(w.ani.ActiveSelf));
+
+        controller.generateNightWalker(6, 6);
+        Assert.Equal(3, built); // a walker made later builds its look as it is made
+        Assert.False(controller.walkers[2].curAvatar!.ActiveSelf);
+
+        var prepared = controller.walkers.Select(w => w.curAvatar).ToList();
+        controller.changeAvatar(Look);
+        Assert.Equal(3, built);
+        Assert.Equal(prepared, controller.walkers.Select(w => w.curAvatar));
+        Assert.All(controller.walkers, w => Assert.True(w.curAvatar!.ActiveSelf));
+        Assert.All(controller.walkers, w => Assert.False(w.ani.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(RoleSkill.EAT, true)]
+    [InlineData(RoleSkill.BOUNCING_BALL, false)]
+    public void A_match_whose_player_eats_monsters_builds_their_substitute_looks_with_them(RoleSkill skill, bool prepared)
+    {
+        int role = ShippedConfig.load().roleSetting.roles.FindIndex(r => r.skill == skill);
+        using var f = new MatchFixture(c => c.dataModule.levelSettings[0].dayWalkerNum = 2, MatchSetup.newPlayer with { roleIdx = role });
+
+        var field = Assert.IsType<WalkerField>(f.Controller.walkerController);
+        Assert.Equal(2, field.walkers.walkers.Count);
+        Assert.All(field.walkers.walkers, w => Assert.Equal(prepared, w.curAvatar != null));
+        Assert.All(field.walkers.walkers, w => Assert.True(w.curAvatar is not { ActiveSelf: true }));
     }
 
     [Fact]

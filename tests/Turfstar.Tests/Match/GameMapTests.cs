@@ -20,6 +20,26 @@ public sealed class GameMapTests
         Assert.Equal(expected, f.Map.isTileEmpty(x, y, id));
     }
 
+    /// <summary>Owners are heroes, an owner no hero has (met first in the middle of the count), and one with a large id.</summary>
+    [Fact]
+    public void a_recount_counts_every_owner_and_forgets_the_cells_an_owner_gave_up()
+    {
+        const int Stranger = 9;
+        const int LargeId = GameMap.TalliedIds + 6;
+        using var f = new MatchFixture(start: false);
+        int player = f.Map.countOf(1);
+        f.Map.fillGrids(Stranger, [new Cell(10, 2), new Cell(10, 3), new Cell(11, 2)], Stranger);
+        f.Map.fillGrids(LargeId, [new Cell(20, 5), new Cell(20, 6)], 2);
+
+        f.Map.countNum();
+        Assert.Equal((player, 3, 2), (f.Map.countOf(1), f.Map.countOf(Stranger), f.Map.countOf(LargeId)));
+
+        f.Map.fillGrids(0, [new Cell(10, 2), new Cell(10, 3), new Cell(11, 2)], 0);
+        f.Map.fillGrids(1, [new Cell(20, 5)], 1);
+        f.Map.countNum();
+        Assert.Equal((player + 1, 0, 1), (f.Map.countOf(1), f.Map.countOf(Stranger), f.Map.countOf(LargeId)));
+    }
+
     [Fact]
     public void a_trap_cell_is_never_painted_and_never_empty_and_trap_free()
     {

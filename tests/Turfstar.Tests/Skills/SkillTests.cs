@@ -190,4 +190,34 @@ public class SkillTests
         rig.Run(2f);
         Assert.True(ball.isHidden);
     }
+    /// <summary>A ball lives at most one crossing of the map per life; a new one comes each cool-down.</summary>
+    [Theory]
+    [InlineData(3, 7f, 10f, 36, 24, 5)]  // the longest side over speed / √2: 11.6 s a life, 34.9 s in all, four cool-downs
+    [InlineData(1, 8f, 60f, 10, 10, SkillBouncingBall.ReadyBalls)] // gone long before the next cast: never fewer than two
+    [InlineData(3, 1f, 1f, 30, 18, SkillBouncingBall.MaxReadyBalls)] // slow balls and quick casts: capped
+    [InlineData(2, 0f, 5f, 30, 18, SkillBouncingBall.MaxReadyBalls)] // a ball that never moves never leaves
+    [InlineData(0, 8f, 2f, 30, 18, 6)]  // a ball without lives still lasts until its first border
+    public void The_balls_made_ready_cover_every_ball_that_can_be_in_play_at_once(int lives, float speed, float cd, int width, int height, int expected)
+    {
+        Assert.Equal(expected, SkillBouncingBall.mostBalls(lives, speed, cd, width, height));
+    }
+
+    [Fact]
+    public void A_caster_launching_every_cool_down_never_needs_a_ball_beyond_those_made_ready()
+    {
+        var rig = new SkillRig(10, 10) { curloc = new IntPair(5, 5) };
+        rig.Rivals.Add((7, 6));
+        var skill = (SkillBouncingBall)Make(rig, RoleSkill.BOUNCING_BALL, new RoleSkillLevelData { cd = 1, valI = 3, speed = 8 }, auto: true);
+        int ready = skill.balls.Count;
+        int mostInPlay = 0;
+
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            rig.Run(1f / 60f);
+            mostInPlay = Math.Max(mostInPlay, skill.balls.Count(b => !b.isHidden));
+        }
+
+        Assert.True(mostInPlay > SkillBouncingBall.ReadyBalls, $"only {mostInPlay} balls were in play at once");
+        Assert.Equal(ready, skill.balls.Count);
+    }
 }
