@@ -86,18 +86,7 @@ public sealed class StartUpTests
         using var f = new ProgressFixture();
         Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath)!);
         File.WriteAllText(f.SavePath, "this is not a save file");
-        var lines = new List<string>();
-        void Listen(LogLevel level, string line) => lines.Add(line);
-        Log.LineWritten += Listen;
-        UserDataController progress;
-        try
-        {
-            progress = f.Start();
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
-        }
+        var (progress, lines) = WithLog(f.Start);
 
         Assert.Equal(SaveLoadOutcome.ReplacedUnreadable, progress.loadOutcome);
         Assert.Equal(10, progress.adCoupon);
@@ -118,18 +107,7 @@ public sealed class StartUpTests
         first.dataOnDisk.heroDatas.Add(new HeroAndStageRecord { heroUID = UnknownHero });
         first.dataOnDisk.fansIds.Add(UnknownFan);
         first.saveToDisk();
-        var lines = new List<string>();
-        void Listen(LogLevel level, string line) => lines.Add(line);
-        Log.LineWritten += Listen;
-        UserDataController again;
-        try
-        {
-            again = f.Restart();
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
-        }
+        var (again, lines) = WithLog(f.Restart);
 
         Assert.Equal(SaveLoadOutcome.Loaded, again.loadOutcome);
         Assert.Contains(lines, l => l.Contains($"hero {UnknownHero}"));
@@ -187,5 +165,21 @@ public sealed class StartUpTests
         Assert.Equal(10, progress.newlyUnlockFansId);
         Assert.True(f.Config.fansSetting.getDataByUID(10)!.owned);
         Assert.Equal(new[] { 2, 10 }, f.ReadFile().GetProperty("fansIds").EnumerateArray().Select(e => e.GetInt32()));
+    }
+
+    /// <summary>Runs a start-up and hands back what it logged.</summary>
+    private static (UserDataController progress, List<string> lines) WithLog(Func<UserDataController> start)
+    {
+        var lines = new List<string>();
+        void Listen(LogLevel level, string line) => lines.Add(line);
+        Log.LineWritten += Listen;
+        try
+        {
+            return (start(), lines);
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
     }
 }
