@@ -37,6 +37,6 @@ public static class BenchmarkRunner
         }
 
         long frames = (long)options.Runs * options.FramesPerRun;
-        return new BenchmarkResult(benchmark.Name, benchmark.Description, perFrame, (double)allocated / frames, allocated);
+        return new BenchmarkResult(benchmark.Name, benchmark.Description, benchmark.Step, perFrame, (double)allocated / frames, allocated);
     }
 }

@@ -12,6 +12,9 @@ public interface IBenchmark
     /// <summary>What one frame does, for the report.</summary>
     string Description { get; }
 
+    /// <summary>What one call of <see cref="RunFrame"/> is, for the report ("frame", or "match" for whole matches).</summary>
+    string Step => "frame";
+
     /// <summary>Builds the state; not timed.</summary>
     void Setup();
 

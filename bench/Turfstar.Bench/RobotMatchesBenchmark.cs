@@ -18,6 +18,8 @@ public sealed class RobotMatchesBenchmark : IBenchmark
 
     public string Description => "one whole 8-hero robot match on 30 x 18";
 
+    public string Step => "match";
+
     public void Setup() => _config = BenchConfig.Load();
 
     public void RunFrame() => new RobotMatch(_config, new SimSetup(++_seed, Score, 8, 30, 18)).run();
