@@ -159,7 +159,8 @@ public sealed class MatchHud : IMatchHud
         pop(title.Node);
         if (started)
         {
-            engine.Tweens.FadeTo(title, 0, PopSeconds * 2).SetDelay(GoSeconds).OnComplete(clearTitleAction ??= clearTitle);
+            // "Go!" pops away rather than fading: a fading outlined text shows its dark outline through the fill.
+            engine.Tweens.ScaleTo(title.Node, 0f, PopSeconds).SetEase(Ease.InBack).SetDelay(GoSeconds).OnComplete(clearTitleAction ??= clearTitle);
         }
     }
 
