@@ -1,3 +1,4 @@
+using Turfstar.Data.Utils;
 using Turfstar.Engine.Graph;
 
 namespace Turfstar.Presentation;
@@ -15,36 +16,18 @@ public static class ShareLabel
     /// <summary>"100.0%" is the longest label.</summary>
     private const int MaxLength = 6;
 
+    /// <summary>
+    /// One line for every label of a thread, which each label copies at once; one per thread because matches run
+    /// side by side in the tests and the simulator could too.
+    /// </summary>
+    [ThreadStatic]
+    private static TextBuffer? line;
+
     /// <summary>Shows <paramref name="share"/> (0 to 1) on <paramref name="label"/>.</summary>
-    public static void show(TextRenderer label, float share)
-    {
-        Span<char> text = stackalloc char[MaxLength];
-        label.SetText(text[..write(text, tenthsOf(share))]);
-    }
+    public static void show(TextRenderer label, float share) =>
+        label.SetText((line ??= new TextBuffer(MaxLength)).clear().appendTenths(tenthsOf(share)).append('%').span);
 
     /// <summary>The share in tenths of a percent, halves away from zero, kept within 0 and 100 %.</summary>
     public static int tenthsOf(float share) =>
         Math.Clamp((int)Math.Round((double)(share * PerCent) * TenthsPerPercent, MidpointRounding.AwayFromZero), 0, MaxTenths);
-
-    /// <summary>Writes <paramref name="tenths"/> (0 to 1000) as a percentage with one decimal; returns the length.</summary>
-    public static int write(Span<char> into, int tenths)
-    {
-        int whole = tenths / TenthsPerPercent;
-        int n = 0;
-        if (whole >= PerCent)
-        {
-            into[n++] = (char)('0' + whole / PerCent);
-        }
-
-        if (whole >= TenthsPerPercent)
-        {
-            into[n++] = (char)('0' + whole / TenthsPerPercent % TenthsPerPercent);
-        }
-
-        into[n++] = (char)('0' + whole % TenthsPerPercent);
-        into[n++] = '.';
-        into[n++] = (char)('0' + tenths % TenthsPerPercent);
-        into[n++] = '%';
-        return n;
-    }
 }

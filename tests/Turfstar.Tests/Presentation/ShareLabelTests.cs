@@ -1,5 +1,5 @@
+using System.Globalization;
 using Turfstar.Engine.Graph;
-using Turfstar.Heroes;
 using Turfstar.Presentation;
 
 namespace Turfstar.Tests.Presentation;
@@ -17,23 +17,23 @@ public sealed class ShareLabelTests
     [InlineData(1f, "100.0%")]
     [InlineData(1.5f, "100.0%")]
     [InlineData(-0.2f, "0.0%")]
-    public void The_label_reads_the_share_to_a_tenth_of_a_percent_as_the_kept_strings_do(float share, string expected)
+    public void The_label_reads_the_share_to_a_tenth_of_a_percent(float share, string expected)
     {
         var label = new Node().AddComponent<TextRenderer>();
 
         ShareLabel.show(label, share);
 
         Assert.Equal(expected, label.Text);
-        Assert.Equal(ShareText.of(share), label.Text);
     }
 
     [Fact]
-    public void Every_tenth_is_written_as_the_kept_strings_write_it()
+    public void Every_tenth_reads_as_the_number_formatted_to_one_decimal()
     {
-        Span<char> text = stackalloc char[8];
+        var label = new Node().AddComponent<TextRenderer>();
         for (int tenths = 0; tenths <= 1000; tenths++)
         {
-            Assert.Equal(ShareText.of(tenths / 1000f), new string(text[..ShareLabel.write(text, tenths)]));
+            ShareLabel.show(label, tenths / 1000f);
+            Assert.Equal((tenths / 10.0).ToString("F1", CultureInfo.InvariantCulture) + "%", label.Text);
         }
     }
 }
