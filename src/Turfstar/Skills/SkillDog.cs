@@ -7,7 +7,7 @@ namespace Turfstar.Skills;
 /// <summary>Throws a chasing bone at the hero's feet; bones are reused once hidden.</summary>
 public sealed class SkillDog : RoleSkillDecorator
 {
-    /// <summary>Bones made ready at the start, so that a cast builds nothing while the match runs.</summary>
+    /// <summary>A bone is always made ready at the start.</summary>
     public const int ReadyBones = 1;
 
     public SkillDog(ISkillMatch match)
@@ -27,11 +27,19 @@ public sealed class SkillDog : RoleSkillDecorator
     public override void init(ISkillHero role, Turfstar.Data.Settings.RoleSkillLevelData roleSkill, float skillRate)
     {
         base.init(role, roleSkill, skillRate);
-        while (bones.Count < ReadyBones)
+        int ready = mostBones(roleSkill.time, cd);
+        while (bones.Count < ready)
         {
             addBone();
         }
     }
+
+    /// <summary>
+    /// The most bones in play at once (a bone lives <paramref name="life"/> seconds and then pops), made at the start so
+    /// that a cast builds nothing while the match runs.
+    /// </summary>
+    public static int mostBones(float life, float cd) =>
+        cd > 0 ? Math.Max(ReadyBones, (int)MathF.Ceiling((life + BoneFigure.DeadSeconds) / cd)) : ReadyBones;
 
     private SkillChaseBone addBone()
     {

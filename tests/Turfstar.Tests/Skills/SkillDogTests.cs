@@ -239,6 +239,16 @@ public sealed class SkillDogTests
         Assert.Equal(0, least);
     }
 
+    [Theory]
+    [InlineData(4f, 15f, 1)]
+    [InlineData(6f, 12f, 1)]
+    [InlineData(6f, 3f, 3)]
+    [InlineData(2.7f, 3f, 1)]
+    [InlineData(2.8f, 3f, 2)]
+    [InlineData(5f, 0f, 1)]
+    public void a_caster_gets_every_bone_it_can_have_in_play_at_once(float life, float cd, int expected) =>
+        Assert.Equal(expected, SkillDog.mostBones(life, cd));
+
     [Fact]
     public void paused_caster_bone_stands_still_and_caster_death_pops_its_bones()
     {
