@@ -9,9 +9,9 @@ public sealed class MapWalkerView : IWalkerMap
 
     public MapWalkerView(GameMap map) => this.map = map;
 
-    public int width => GameMap.width;
+    public int width => map.width;
 
-    public int height => GameMap.height;
+    public int height => map.height;
 
     public bool hasTile(int x, int y) => map.hasTile(x, y);
 

@@ -46,6 +46,10 @@ public sealed class PacMacCam
 
     public float runHeight { get; private set; }
 
+    public int mapColumns { get; private set; } = GameMap.DefaultWidth;
+
+    public int mapRows { get; private set; } = GameMap.DefaultHeight;
+
     public float mapWidth { get; private set; }
 
     public float mapHeight { get; private set; }
@@ -72,11 +76,14 @@ public sealed class PacMacCam
         return new Vector2(w, h);
     }
 
-    public void init()
+    /// <summary>Frames a board of <paramref name="columns"/> × <paramref name="rows"/> cells.</summary>
+    public void init(int columns, int rows)
     {
         follow = true;
-        mapWidth = GameMap.width * GameMap.GridSize;
-        mapHeight = GameMap.height * GameMap.GridSize;
+        mapColumns = columns;
+        mapRows = rows;
+        mapWidth = columns * GameMap.GridSize;
+        mapHeight = rows * GameMap.GridSize;
         var screen = engine.ScreenSize;
         float aspect = screen.X / screen.Y;
         var view = viewSize(heightNum, aspect);
@@ -91,11 +98,11 @@ public sealed class PacMacCam
     {
         if (smallMapCam != null)
         {
-            smallMapCam.OrthographicSize = GameMap.height * GameMap.GridSize * 0.5f;
+            smallMapCam.OrthographicSize = mapRows * GameMap.GridSize * 0.5f;
             smallMapCam.Node.Position = new Vector2(mapWidth / 2, mapHeight / 2);
         }
 
-        float mapAspect = (float)GameMap.width / GameMap.height;
+        float mapAspect = (float)mapColumns / mapRows;
         smallMapImgSize = new Vector2(MinimapWidth, MinimapWidth / mapAspect);
         cam.Node.Position = new Vector2(mapWidth / 2, mapHeight / 2);
     }

@@ -111,7 +111,7 @@ public partial class PacMan : PacManBase
     {
         base.init(initPos);
         cam.hero = tf;
-        cam.init();
+        cam.init(map.width, map.height);
         cam.idle(false);
         if (skillDecorator != null)
         {

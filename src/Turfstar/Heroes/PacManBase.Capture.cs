@@ -70,7 +70,7 @@ public abstract partial class PacManBase
             }
 
             int lx = c.x - 1, rx = c.x + 1;
-            bool lIn = GameMap.inside(lx, c.y), rIn = GameMap.inside(rx, c.y);
+            bool lIn = map.inside(lx, c.y), rIn = map.inside(rx, c.y);
             bool lFree = isNonOwn(lx, c.y), rFree = isNonOwn(rx, c.y);
             if (lFree && rFree)
             {
@@ -98,7 +98,7 @@ public abstract partial class PacManBase
             }
 
             int dy = c.y - 1, uy = c.y + 1;
-            bool dIn = GameMap.inside(c.x, dy), uIn = GameMap.inside(c.x, uy);
+            bool dIn = map.inside(c.x, dy), uIn = map.inside(c.x, uy);
             bool dFree = isNonOwn(c.x, dy), uFree = isNonOwn(c.x, uy);
             if (dFree && uFree)
             {
@@ -227,7 +227,7 @@ public abstract partial class PacManBase
             {
                 int x = c.x + (n == 0 ? -1 : n == 1 ? 1 : 0);
                 int y = c.y + (n == 2 ? -1 : n == 3 ? 1 : 0);
-                if (!GameMap.inside(x, y))
+                if (!map.inside(x, y))
                 {
                     complete = true;
                     return false;

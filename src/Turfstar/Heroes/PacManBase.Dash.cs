@@ -36,7 +36,7 @@ public abstract partial class PacManBase
         }
 
         var onwards = OrderKeys.step(curloc, curOrder);
-        if (GameMap.inside(onwards.x, onwards.y))
+        if (map.inside(onwards.x, onwards.y))
         {
             curloc = onwards;
         }
@@ -48,7 +48,7 @@ public abstract partial class PacManBase
         for (int walked = 1; walked <= step && !arrived; walked++)
         {
             var next = OrderKeys.step(probe, curOrder);
-            if (!GameMap.inside(next.x, next.y))
+            if (!map.inside(next.x, next.y))
             {
                 break;
             }

@@ -300,7 +300,7 @@ public abstract partial class PacManBase
     /// </summary>
     public virtual void findRecoverPoint()
     {
-        int w = GameMap.width, h = GameMap.height;
+        int w = map.width, h = map.height;
         int y = initPos.y;
         for (int x = initPos.x; x <= w - 2; x++)
         {

@@ -85,13 +85,13 @@ public abstract partial class PacManBase
 
             if (!(dFree && uFree))
             {
-                if (!GameMap.inside(c.x, dy) && uFree && isUnmarked(c.x, uy))
+                if (!map.inside(c.x, dy) && uFree && isUnmarked(c.x, uy))
                 {
                     seed = new Cell(c.x, uy);
                     hasSeed = true;
                 }
 
-                if (!GameMap.inside(c.x, uy) && dFree && isUnmarked(c.x, dy))
+                if (!map.inside(c.x, uy) && dFree && isUnmarked(c.x, dy))
                 {
                     seed = new Cell(c.x, dy);
                     hasSeed = true;
@@ -164,7 +164,7 @@ public abstract partial class PacManBase
             {
                 int x = c.x + (n == 0 ? -1 : n == 1 ? 1 : 0);
                 int y = c.y + (n == 2 ? -1 : n == 3 ? 1 : 0);
-                if (!GameMap.inside(x, y))
+                if (!map.inside(x, y))
                 {
                     complete = true;
                     return false;

@@ -104,13 +104,13 @@ public abstract partial class PacManBase
     }
 
     /// <summary>The pieces each hero keeps for itself: a longer tail borrows from the match's spares.</summary>
-    public static int ownTailPieces => GameMap.width + GameMap.height;
+    public int ownTailPieces => map.width + map.height;
 
     /// <summary>Tail pieces are made before play, enough for a long loop, so that a growing tail rarely builds one.</summary>
     private void reserveTail(int pieces)
     {
         // The lists have room for a tail that borrows every spare as well.
-        int longest = pieces + Controller.spareTailPieces;
+        int longest = pieces + controller.spareTailPieces;
         tails.EnsureCapacity(longest);
         flashing.EnsureCapacity(longest);
         while (tails.Count < pieces)

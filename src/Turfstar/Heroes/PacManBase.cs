@@ -189,8 +189,8 @@ public abstract partial class PacManBase
 
     public virtual void init(Cell initPos)
     {
-        tilesArray = new int[GameMap.width, GameMap.height];
-        reserveCaptureLists(GameMap.width * GameMap.height);
+        tilesArray = new int[map.width, map.height];
+        reserveCaptureLists(map.width * map.height);
         reserveTail(ownTailPieces);
         halfSize = 0.72f;
         halfGridSize = GameMap.GridSize / 2;
@@ -285,7 +285,7 @@ public abstract partial class PacManBase
     public bool movable(OrderKey dir)
     {
         var c = OrderKeys.step(curloc, dir);
-        return GameMap.inside(c.x, c.y);
+        return map.inside(c.x, c.y);
     }
 
     public virtual void onOrder()

@@ -10,7 +10,7 @@ public partial class Controller
 
     public virtual void onRefreshPercent(IReadOnlyDictionary<int, int> idAndNums)
     {
-        int amount = GameMap.width * GameMap.height;
+        int amount = map.width * map.height;
         hud.refreshPercent(amount, idAndNums, winPercent);
         float best = -1;
         int leader = -1;

@@ -156,7 +156,7 @@ public partial class Controller
     public TailSpares tailSpares { get; }
 
     /// <summary>Spare tail pieces of a match: one more tail as long as the map's width plus height.</summary>
-    public static int spareTailPieces => GameMap.width + GameMap.height;
+    public int spareTailPieces => map.width + map.height;
 
     /// <summary>The result once the match has been reported.</summary>
     public MatchResult? result { get; private set; }
@@ -180,15 +180,15 @@ public partial class Controller
     public virtual Cell[] getInitLocsList(int startLocIdx, int i)
     {
         var (fx, fy) = initPosLoc[(startLocIdx + i) % StartPositions];
-        int x = (int)MathF.Floor(fx * (GameMap.width * GameMap.GridSize) / GameMap.GridSize);
-        int y = (int)MathF.Floor(fy * (GameMap.height * GameMap.GridSize) / GameMap.GridSize);
+        int x = (int)MathF.Floor(fx * (map.width * GameMap.GridSize) / GameMap.GridSize);
+        int y = (int)MathF.Floor(fy * (map.height * GameMap.GridSize) / GameMap.GridSize);
         if (x == 0)
         {
             int bx = 1;
             return [new(bx, y + 1), new(bx + 1, y), new(bx + 1, y + 1), new(bx, y)];
         }
 
-        if (x == GameMap.width - 1)
+        if (x == map.width - 1)
         {
             int bx = x - 1;
             return [new(bx - 1, y), new(bx, y + 1), new(bx - 1, y + 1), new(bx, y)];
@@ -236,14 +236,12 @@ public partial class Controller
             winPercent = levelSetting.winPercent;
         }
 
-        GameMap.width = size.x;
-        GameMap.height = size.y;
-        map.init(levelSetting, sceneData);
+        map.init(levelSetting, sceneData, size);
         tailSpares.reserve(spareTailPieces);
         createHeroes(camera);
         initWalkerOrFansOrUITitle();
         map.countNum();
-        reserveTweens(GameMap.width * GameMap.height + TweensPerHero * pacMenList.Count);
+        reserveTweens(map.width * map.height + TweensPerHero * pacMenList.Count);
         reserveDelayedCalls(DelayedCallsPerHero * pacMenList.Count);
     }
 

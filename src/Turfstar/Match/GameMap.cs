@@ -17,6 +17,11 @@ public class GameMap
 {
     public const float GridSize = 1.6f;
 
+    /// <summary>The board's size until a match sets its own.</summary>
+    public const int DefaultWidth = 30;
+
+    public const int DefaultHeight = 18;
+
     /// <summary>Cell visuals are taller than wide: the lower band is the cell's front face.</summary>
     public const float CellVisualHeight = 2.0f;
 
@@ -56,9 +61,11 @@ public class GameMap
         mapData = new GridData?[width, height];
     }
 
-    public static int width { get; set; } = 30;
+    /// <summary>Columns of this match's board; the map size the match picks at set-up replaces the default.</summary>
+    public int width { get; private set; } = DefaultWidth;
 
-    public static int height { get; set; } = 18;
+    /// <summary>Rows of this match's board.</summary>
+    public int height { get; private set; } = DefaultHeight;
 
     public EngineContext engine { get; }
 
@@ -82,10 +89,13 @@ public class GameMap
 
     public static int getIy(float v) => (int)MathF.Floor(v / GridSize);
 
-    public static bool inside(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
+    public bool inside(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
 
-    public virtual void init(LevelData levelSetting, GameSceneData? gameSceneData)
+    /// <summary>Builds the board of <paramref name="size"/> cells for the level and scene.</summary>
+    public virtual void init(LevelData levelSetting, GameSceneData? gameSceneData, IntPair size)
     {
+        width = size.x;
+        height = size.y;
         tileRoot.Position = new Vector2(GridSize / 2, GridSize / 2);
         mapData = new GridData?[width, height];
         reserveRecords(width * height);

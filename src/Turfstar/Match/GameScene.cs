@@ -105,7 +105,7 @@ public sealed class GameScene : Scene
         var bg = controller.sceneData?.bgColor ?? Color4.FromHex("#7FD3F7");
         camera.ClearColor = bg;
         minimap.ClearColor = bg;
-        var board = art.createBoard(GameMap.width, GameMap.height, bg);
+        var board = art.createBoard(controller.map.width, controller.map.height, bg);
         world.AddChild(board);
         world.SetSiblingIndex(0);
         board.SetSiblingIndex(0);

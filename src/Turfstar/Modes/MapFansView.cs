@@ -9,9 +9,9 @@ public sealed class MapFansView : IFansMap
 
     public MapFansView(GameMap map) => this.map = map;
 
-    public int width => GameMap.width;
+    public int width => map.width;
 
-    public int height => GameMap.height;
+    public int height => map.height;
 
     public int ownerAt(int x, int y) => map.getMapData(x, y)?.owner ?? 0;
 

@@ -18,9 +18,9 @@ public sealed class RobotMatchView : IRobotView
         this.man = man;
     }
 
-    public int width => GameMap.width;
+    public int width => controller.map.width;
 
-    public int height => GameMap.height;
+    public int height => controller.map.height;
 
     public bool isTileEmpty(int x, int y, int id) => controller.map.isTileEmpty(x, y, id);
 

@@ -51,8 +51,8 @@ public sealed class RobotMatch
         result = new SimResult
         {
             seed = setup.seed,
-            width = GameMap.width,
-            height = GameMap.height,
+            width = controller.map.width,
+            height = controller.map.height,
             heroes = heroes,
             shares = new float[heroes],
             skills = new int[heroes],
@@ -152,7 +152,7 @@ public sealed class RobotMatch
         result.seconds = time;
         result.endedBy = controller.isCrazy ? "crazy" : "win";
         result.winnerFillId = controller.winnerId;
-        int amount = GameMap.width * GameMap.height;
+        int amount = controller.map.width * controller.map.height;
         var counts = controller.map.idAndNums;
         for (int i = 0; i < controller.pacMen.Count; i++)
         {

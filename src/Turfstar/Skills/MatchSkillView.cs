@@ -18,13 +18,13 @@ public sealed class MatchSkillView : ISkillMatch
     public MatchSkillView(Controller controller)
     {
         this.controller = controller;
-        cells = new List<Cell>(GameMap.width * GameMap.height);
+        cells = new List<Cell>(controller.map.width * controller.map.height);
         lookFactory = makeLook;
     }
 
-    public int width => GameMap.width;
+    public int width => controller.map.width;
 
-    public int height => GameMap.height;
+    public int height => controller.map.height;
 
     /// <summary>The skill-side view of a hero, made once per hero.</summary>
     public HeroSkillView viewOf(PacManBase man)

@@ -41,9 +41,9 @@ public sealed class CaptureTests
         Assert.All(f.Hero.tails, t => Assert.False(t.isAlive));
         Assert.Empty(f.Hero.toFillLocs1);
         Assert.Empty(f.Hero.tilesToClear);
-        for (int x = 0; x < GameMap.width; x++)
+        for (int x = 0; x < MatchFixture.MapWidth; x++)
         {
-            for (int y = 0; y < GameMap.height; y++)
+            for (int y = 0; y < MatchFixture.MapHeight; y++)
             {
                 Assert.Equal(0, f.Hero.tilesArray[x, y]);
             }

@@ -48,7 +48,7 @@ public sealed class DashTests
         }
 
         // Nothing is laid beyond the dash's end (leaving the end cell lays its piece).
-        for (int x = endX + 1; x < GameMap.width; x++)
+        for (int x = endX + 1; x < MatchFixture.MapWidth; x++)
         {
             Assert.NotEqual(-1, f.Hero.tilesArray[x, 5]);
         }

@@ -27,8 +27,8 @@ public sealed class LongTailTests
 
     private static void assertHandedBack(MatchFixture f, PacManBase man)
     {
-        Assert.Equal(PacManBase.ownTailPieces, man.tails.Count);
-        Assert.Equal(Controller.spareTailPieces, f.Controller.tailSpares.count);
+        Assert.Equal(man.ownTailPieces, man.tails.Count);
+        Assert.Equal(f.Controller.spareTailPieces, f.Controller.tailSpares.count);
         Assert.All(man.tails, t => Assert.False(t.isAlive));
     }
 
@@ -42,9 +42,9 @@ public sealed class LongTailTests
         // Up the column, along the top and down again: 15 + 26 + 10 pieces so far, more than the hero's own.
         f.walk(false, [.. steps(UpArrow, 15), .. steps(RightArrow, 26), .. steps(DownArrow, 10)]);
         int laid = f.Hero.stepCount;
-        Assert.True(laid > PacManBase.ownTailPieces, $"a tail of {laid} pieces");
+        Assert.True(laid > f.Hero.ownTailPieces, $"a tail of {laid} pieces");
         Assert.Equal(laid, f.Hero.tails.Count(t => t.isAlive));
-        Assert.Equal(Controller.spareTailPieces - (f.Hero.tails.Count - PacManBase.ownTailPieces), f.Controller.tailSpares.count);
+        Assert.Equal(f.Controller.spareTailPieces - (f.Hero.tails.Count - f.Hero.ownTailPieces), f.Controller.tailSpares.count);
 
         f.walk(steps(DownArrow, 5));
 
@@ -62,12 +62,12 @@ public sealed class LongTailTests
         rival.place(new Cell(29, 13), awake: true, outside: true);
         rival.layTail([.. MatchFixture.row(12, 0, 29), .. MatchFixture.row(13, 0, 28)]);
         rival.curloc = new Cell(29, 13);
-        Assert.True(rival.tails.Count > PacManBase.ownTailPieces);
+        Assert.True(rival.tails.Count > rival.ownTailPieces);
         f.placeHero(new Cell(16, 11), MatchFixture.row(11, 14, 18));
 
         f.tap(UpArrow);
         f.runUntil(() => !rival.isAlive, 60);
-        Assert.True(rival.tails.Count > PacManBase.ownTailPieces); // still flashing
+        Assert.True(rival.tails.Count > rival.ownTailPieces); // still flashing
         f.frames((int)(PacManBase.FlashSeconds * 3 * 60) + 2);
 
         assertHandedBack(f, rival);

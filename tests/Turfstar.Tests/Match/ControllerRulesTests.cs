@@ -14,9 +14,9 @@ public sealed class ControllerRulesTests
     private static void own(MatchFixture f, int fillId, int count, int firstRow)
     {
         var cells = new List<Cell>();
-        for (int y = 0; y < GameMap.height; y++)
+        for (int y = 0; y < MatchFixture.MapHeight; y++)
         {
-            for (int x = 0; x < GameMap.width; x++)
+            for (int x = 0; x < MatchFixture.MapWidth; x++)
             {
                 if (f.Map.getMapData(x, y)?.owner == fillId)
                 {
@@ -29,7 +29,7 @@ public sealed class ControllerRulesTests
         cells.Clear();
         for (int i = 0; i < count; i++)
         {
-            cells.Add(new Cell(i % GameMap.width, firstRow - i / GameMap.width));
+            cells.Add(new Cell(i % MatchFixture.MapWidth, firstRow - i / MatchFixture.MapWidth));
         }
 
         f.Map.fillGrids(fillId, cells, fillId);

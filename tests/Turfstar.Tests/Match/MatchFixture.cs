@@ -101,9 +101,9 @@ public sealed class MatchFixture : IDisposable
     public void placeHero(Cell at, IEnumerable<Cell> territory)
     {
         var cells = new List<Cell>();
-        for (int x = 0; x < GameMap.width; x++)
+        for (int x = 0; x < MatchFixture.MapWidth; x++)
         {
-            for (int y = 0; y < GameMap.height; y++)
+            for (int y = 0; y < MatchFixture.MapHeight; y++)
             {
                 if (!Map.isTileEmpty(x, y, Hero.fillID))
                 {

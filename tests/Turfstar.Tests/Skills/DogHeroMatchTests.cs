@@ -133,12 +133,12 @@ public class DogHeroMatchTests
             foreach (int side in new[] { 1, -1 })
             {
                 int x = r.x + side * cells, y = r.y + dy;
-                if (x < 0 || x >= GameMap.width || y < 0 || y >= GameMap.height)
+                if (x < 0 || x >= MatchFixture.MapWidth || y < 0 || y >= MatchFixture.MapHeight)
                 {
                     continue;
                 }
 
-                var row = side > 0 ? MatchFixture.row(y, x, GameMap.width - 1).ToList() : MatchFixture.row(y, 0, x).ToList();
+                var row = side > 0 ? MatchFixture.row(y, x, MatchFixture.MapWidth - 1).ToList() : MatchFixture.row(y, 0, x).ToList();
                 if (row.All(c => robot.tilesArray[c.x, c.y] != -1 && f.Map.isTileEmpty(c.x, c.y, robot.fillID)))
                 {
                     var at = new Cell(x, y);

@@ -81,9 +81,9 @@ public class PlayerCastTests
         f.Hero.onClickSkillBtn();
 
         int owned = 0;
-        for (int x = 0; x < GameMap.width; x++)
+        for (int x = 0; x < MatchFixture.MapWidth; x++)
         {
-            for (int y = 0; y < GameMap.height; y++)
+            for (int y = 0; y < MatchFixture.MapHeight; y++)
             {
                 owned += f.Map.isTileEmpty(x, y, 1) ? 0 : 1;
             }
