@@ -14,6 +14,13 @@ public abstract class GameHost
 
     public EngineContext Engine { get; }
 
+    /// <summary>
+    /// Whether frames deliver pointer events to the interface. A host of worlds with no interface at all (the match
+    /// simulator) turns it off: the step finds nothing to deliver, and its per-frame type tests would only churn the
+    /// runtime's cast cache.
+    /// </summary>
+    public bool DeliversPointerEvents { get; init; } = true;
+
     /// <summary>Raised after each frame's update, before drawing.</summary>
     public event Action? FrameUpdated;
 
@@ -23,7 +30,11 @@ public abstract class GameHost
         var clock = Engine.Clock;
         clock.Advance(realSeconds);
         var scenes = Engine.Scenes;
-        Engine.EventSystem.Process(Engine.Input, Engine.ScreenSize, scenes.PersistentRoot, scenes.ActiveScene?.Root, clock.UnscaledDeltaTime);
+        if (DeliversPointerEvents)
+        {
+            Engine.EventSystem.Process(Engine.Input, Engine.ScreenSize, scenes.PersistentRoot, scenes.ActiveScene?.Root, clock.UnscaledDeltaTime);
+        }
+
         scenes.Update();
         Engine.Routines.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
         Engine.Tweens.Update(clock.DeltaTime, clock.UnscaledDeltaTime);

@@ -30,6 +30,7 @@ public sealed class RobotMatch
     private static readonly DateTime MatchDate = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly SimResult result;
+    private readonly HeadlessHost host;
     private int startFrame;
 
     /// <summary>
@@ -47,6 +48,10 @@ public sealed class RobotMatch
         this.engine = engine;
         var matchSetup = new MatchSetup(setup.score, playerRole, 0, -1, GameMode.Normal, "Robot");
         controller = build(engine, config, matchSetup);
+        host = new HeadlessHost(engine) { DeliversPointerEvents = false };
+        var driver = new Node("MatchDriver");
+        driver.AddComponent(new MatchDriver(controller));
+        engine.Scenes.DontDestroyOnLoad(driver);
         int heroes = controller.pacMen.Count;
         result = new SimResult
         {
@@ -80,16 +85,12 @@ public sealed class RobotMatch
     }
 
     /// <summary>
-    /// One fixed frame, in the window's order: the clock, the match, routines and delayed calls, tweens. Nothing of a
-    /// match is interface or a behaviour of its own, so there is no scene to walk.
+    /// One fixed frame of the engine's own frame loop, the window's. The match's nodes hang on no scene: nothing of
+    /// them is interface or a behaviour, so the engine has only the driver to walk.
     /// </summary>
     public void frame()
     {
-        var clock = engine.Clock;
-        clock.Advance(Clock.FixedStep);
-        controller.update();
-        engine.Routines.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
-        engine.Tweens.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
+        host.RunFrame(Clock.FixedStep);
         time = (float)((engine.Clock.FrameCount - startFrame) * Clock.FixedStep);
         if (!controller.hasStarted || time >= MaxSeconds)
         {
