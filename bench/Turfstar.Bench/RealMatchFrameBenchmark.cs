@@ -49,7 +49,7 @@ public sealed class RealMatchFrameBenchmark : IBenchmark
         }
 
         var setup = new MatchSetup(30, 0, 0, -1, GameMode.Normal, "Bench");
-        engine.Scenes.Register(GameScene.SceneName, () => new GameScene(() => setup, config));
+        engine.Scenes.Register(GameScene.SceneName, () => new GameScene(setup, config));
         engine.Scenes.LoadScene(GameScene.SceneName);
         _host = new HeadlessHost(engine);
         _host.Run(1);

@@ -72,15 +72,16 @@ public static class Program
 
         IAudioDevice audio = options.Headless ? new RecordingAudioDevice() : MonoGameAudioDevice.CreateOrSilent();
         var engine = new EngineContext(dataFolder, new Preferences(dataFolder.PreferencesPath), new SystemWallClock(), audio, seed);
-        GameScenes.registerAll(engine);
-        string scene = options.Scene ?? GameScenes.StartScene;
-        if (!engine.Scenes.IsRegistered(scene))
+        string scene = options.Scene ?? SceneFlow.StartScene;
+        if (!SceneFlow.SceneNames.Contains(scene))
         {
-            Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", engine.Scenes.RegisteredNames)}.");
+            Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", SceneFlow.SceneNames)}.");
             return ExitMalformed;
         }
 
-        GlobalController.create(engine, LanguageManager.GetSystemLanguage());
+        var session = GameSession.start(engine, LanguageManager.GetSystemLanguage());
+        GlobalController.attach(engine, session);
+        new SceneFlow(session).registerAll();
         engine.Scenes.LoadScene(scene);
         if (options.Headless)
         {

@@ -16,7 +16,7 @@ public partial class Controller
                 continue;
             }
 
-            if (isInEmpty || curMode != Config.GameMode.Normal)
+            if (isInEmpty || matchMode.heroesMeetEverywhere)
             {
                 if (man.checkInteractHead(p.myBounds))
                 {

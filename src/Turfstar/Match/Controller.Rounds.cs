@@ -1,5 +1,4 @@
 using Turfstar.Engine.Storage;
-using Turfstar.Match.Config;
 
 namespace Turfstar.Match;
 
@@ -35,7 +34,7 @@ public partial class Controller
         }
 
         int fill = best > winPercent ? leader : -1;
-        if (curMode != GameMode.Cake && levelSetting.fansCount > 0)
+        if (matchMode.hasRoamingFans && levelSetting.fansCount > 0)
         {
             fansController.generate(total / (FansFullShare / levelSetting.fansCount));
         }
@@ -124,7 +123,7 @@ public partial class Controller
         hud.showWinCountDown(0);
         hud.showDeadCountDown(-1);
         winCountDownActive = false;
-        stopGame(hero != null && winnerId == hero.fillID);
+        stopGame(matchMode.playerWins(this));
     }
 
     protected virtual void checkCrazy()
@@ -156,6 +155,9 @@ public partial class Controller
     }
 
     // ---- The end -------------------------------------------------------------------------------
+
+    /// <summary>The player's hero is the leader above the target.</summary>
+    public bool playerLeads => hero != null && winnerId == hero.fillID;
 
     public void stopGame(bool win)
     {
@@ -206,15 +208,16 @@ public partial class Controller
         bool isCorrect = sceneIdx == correctSceneIdx;
         int boxPoint = boxPoints(s.winBoxPoint, s.winBoxDecreaseRate, correctSceneIdx, sceneIdx, win, myFillRate);
         int kills = hero?.killNum ?? 0;
+        int modeScore = matchMode.resultScore(this);
         if (win)
         {
             playSound(config.assetSetting.winSound);
-            result = new MatchResult(true, isCorrect, boxPoint, isCorrect ? levelIdx : -1, kills, fansNum);
+            result = new MatchResult(true, isCorrect, boxPoint, isCorrect ? levelIdx : -1, kills, fansNum, curMode, modeScore);
             delayCall(ResultDelay, () => hud.showWin(score, score + 1, boxPoint, kills, fansNum));
         }
         else
         {
-            result = new MatchResult(false, isCorrect, boxPoint, -1, kills, fansNum);
+            result = new MatchResult(false, isCorrect, boxPoint, -1, kills, fansNum, curMode, modeScore);
             playSound(config.assetSetting.loseSound);
             delayCall(ResultDelay, () => hud.showLose(score, boxPoint, kills, fansNum));
         }

@@ -3,6 +3,7 @@ using Turfstar.Engine.Graph;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Routines;
 using Turfstar.Heroes;
+using Turfstar.Modes;
 using Turfstar.Match.Config;
 using Turfstar.Presentation;
 
@@ -30,6 +31,9 @@ public partial class Controller
 
     public const int StartPositions = 8;
 
+    /// <summary>The winning share when neither the level nor the mode sets one.</summary>
+    public const float DefaultWinPercent = 0.1f;
+
     private readonly List<PacManBase> pacMenList = new();
     private readonly List<IGameEvent> gameEventList = new();
     private readonly Action startCrazyAction;
@@ -51,12 +55,8 @@ public partial class Controller
         this.itemRoot = itemRoot;
         this.hud = hud;
         this.art = art;
-        map = setup.mode switch
-        {
-            GameMode.Fans => new GameMapFans(engine, tileRoot, art),
-            GameMode.Cake => new GameMapCake(engine, tileRoot, art),
-            _ => new GameMap(engine, tileRoot, art),
-        };
+        matchMode = MatchModes.of(setup.mode);
+        map = matchMode.createMap(engine, tileRoot, art);
         map.controller = this;
         tailSpares = new TailSpares(art, itemRoot);
         startCrazyAction = startCrazy;
@@ -64,8 +64,6 @@ public partial class Controller
         stopGameUIAction = showStopGameUI;
         setInitLocs();
     }
-
-    public static Controller? instance { get; private set; }
 
     public EngineContext engine { get; }
 
@@ -80,6 +78,9 @@ public partial class Controller
     public MatchArt art { get; }
 
     public GameMap map { get; }
+
+    /// <summary>What this match's mode decides: board, robots, win rule, booking.</summary>
+    public IMatchMode matchMode { get; }
 
     public IWalkerField walkerController { get; set; } = new NoWalkers();
 
@@ -109,7 +110,7 @@ public partial class Controller
 
     public float crazyTime { get; set; }
 
-    public float winPercent { get; private set; } = 0.1f;
+    public float winPercent { get; private set; } = DefaultWinPercent;
 
     public bool isCrazy { get; private set; }
 
@@ -161,16 +162,6 @@ public partial class Controller
     /// <summary>The result once the match has been reported.</summary>
     public MatchResult? result { get; private set; }
 
-    public void registerInstance() => instance ??= this;
-
-    public void unregisterInstance()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
-
     // ---- Set-up --------------------------------------------------------------------------------
 
     public virtual void setInitLocs() =>
@@ -208,7 +199,7 @@ public partial class Controller
     {
         cam = camera;
         var levels = config.dataModule;
-        sceneIdx = curMode == GameMode.Normal ? setup.sceneIdx : -1;
+        sceneIdx = matchMode.playsPickedScene ? setup.sceneIdx : -1;
         levels.getLevelByScore(setup.score, out int corresponding);
         correspondingLevelIdx = corresponding;
         levels.getSceneByScore(setup.score, out int correct);
@@ -221,13 +212,13 @@ public partial class Controller
         }
 
         sceneData = levels.sceneSettings[played];
-        gameModeData = curMode == GameMode.Normal ? null : levels.getModeData(curMode);
+        gameModeData = matchMode.modeData(levels);
         IntPair size;
         if (gameModeData != null)
         {
             size = gameModeData.pickMapSize(engine.Random);
             aiNum = gameModeData.aiNum;
-            winPercent = curMode == GameMode.Cake ? gameModeData.winPercent : winPercent;
+            winPercent = matchMode.winPercent(levelSetting, gameModeData, winPercent);
         }
         else
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Turfstar.App;
 using Turfstar.Data.Language;
 using Turfstar.Data.Tables;
 using Turfstar.Data.Settings;
@@ -8,7 +7,6 @@ using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Rendering;
 using Turfstar.Engine.Scenes;
 using Turfstar.Engine.UI;
-using Turfstar.Match.Config;
 using Turfstar.Presentation;
 
 namespace Turfstar.Match;
@@ -24,9 +22,6 @@ public sealed class GameScene : Scene
     /// <summary>The match starts after this short count-in.</summary>
     public const float CountInSeconds = 1.5f;
 
-    /// <summary>How long the result stays on screen before the next match loads.</summary>
-    public const float NextMatchSeconds = 6f;
-
     public const int MinimapPixels = 256;
 
     public const float MinimapMargin = 20f;
@@ -36,43 +31,35 @@ public sealed class GameScene : Scene
     /// <summary>The minimap camera draws the board and the cells, not the labels or the HUD.</summary>
     public const int MinimapLayer = 0;
 
-    private readonly Func<MatchSetup>? setupSource;
-    private readonly GameConfig? givenConfig;
+    private readonly GameConfig config;
+    private readonly DataManager? texts;
+    private readonly Action<int>? fanKept;
+    private bool reported;
 
-    public GameScene(Func<MatchSetup>? setupSource = null, GameConfig? config = null)
+    /// <summary>
+    /// A match of <paramref name="setup"/> under <paramref name="config"/>. <paramref name="texts"/> names the robots
+    /// and speaks the HUD's language (English when none); <paramref name="fanKept"/> books a fan kind the player wins.
+    /// </summary>
+    public GameScene(MatchSetup setup, GameConfig config, DataManager? texts = null, Action<int>? fanKept = null)
         : base(SceneName)
     {
-        this.setupSource = setupSource;
-        givenConfig = config;
+        this.setup = setup;
+        this.config = config;
+        this.texts = texts;
+        this.fanKept = fanKept;
     }
+
+    public MatchSetup setup { get; }
 
     public Controller controller { get; private set; } = null!;
 
     public MatchHud hud { get; private set; } = null!;
 
-    /// <summary>The setup of a match started from the menus, or a new player's when no progress is loaded.</summary>
-    public static MatchSetup currentSetup()
-    {
-        var global = GlobalController.instance;
-        if (global == null)
-        {
-            return MatchSetup.newPlayer;
-        }
-
-        var user = global.userData;
-        var roles = global.config.roleSetting.roles;
-        int roleIdx = user.curRoleIdx;
-        // The hero plays at the level the player has raised it to.
-        int skinIdx = roleIdx >= 0 && roleIdx < roles.Count ? user.isHeroUnlock(roles[roleIdx].uid)?.skinIdx ?? 0 : 0;
-        string name = string.IsNullOrEmpty(user.roleName) ? MatchSetup.newPlayer.playerName : user.roleName;
-        return new MatchSetup(user.score, roleIdx, skinIdx, global.sceneIdx, global.mode, name);
-    }
+    /// <summary>Raised once, when the match is over and its result known.</summary>
+    public event Action<MatchResult>? ended;
 
     protected override void Load()
     {
-        var config = givenConfig ?? GlobalController.instance?.config ?? GameConfig.load(Engine.DataFolder);
-        var setup = setupSource?.Invoke() ?? currentSetup();
-
         var camNode = Root.AddChild(new Node("MainCamera"));
         var camera = camNode.AddComponent<Camera>();
         var miniNode = Root.AddChild(new Node("MinimapCamera"));
@@ -84,19 +71,18 @@ public sealed class GameScene : Scene
         var tileRoot = world.AddChild(new Node("Tiles"));
         var itemRoot = world.AddChild(new Node("Items"));
         var canvas = Root.AddChild(new Node("Canvas"));
-        var global = GlobalController.instance;
-        hud = new MatchHud(Engine, canvas, (global?.texts ?? englishTexts()).getDoc);
+        var doc = texts ?? englishTexts();
+        hud = new MatchHud(Engine, canvas, doc.getDoc);
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
-        controller.registerInstance();
-        controller.robotFactory = Robots.PacManRobot.create;
-        if (global != null)
+        controller.robotFactory = controller.matchMode.robotFactory;
+        if (texts != null)
         {
-            controller.robotNameSource = global.texts.getName;
+            controller.robotNameSource = texts.getName;
         }
 
         controller.walkerController = new Hazards.WalkerField(controller);
-        controller.fansController = new Modes.FansField(controller);
+        controller.fansController = new Modes.FansField(controller, fanKept);
         var cam = new Heroes.PacMacCam(Engine, camera, minimap);
         controller.init(cam);
         var texture = new RenderTexture(MinimapPixels, (int)(MinimapPixels * cam.smallMapImgSize.Y / cam.smallMapImgSize.X));
@@ -122,16 +108,14 @@ public sealed class GameScene : Scene
 
     private void onMatchEnded(MatchResult result)
     {
-        if (controller.curMode == GameMode.Normal)
+        if (reported)
         {
-            GlobalController.instance?.onMatchEnded(result);
+            return;
         }
 
-        // There is no hub yet: the next match follows once the result has been read.
-        controller.delayCall(NextMatchSeconds, loadNextMatch);
+        reported = true;
+        ended?.Invoke(result);
     }
-
-    private void loadNextMatch() => Engine.Scenes.LoadScene(SceneName);
 
     /// <summary>The English texts, for a match run without the application (tests, benchmarks).</summary>
     private DataManager englishTexts()
@@ -160,6 +144,4 @@ public sealed class GameScene : Scene
     }
 
     protected override void Update() => controller.update();
-
-    protected override void Unload() => controller.unregisterInstance();
 }

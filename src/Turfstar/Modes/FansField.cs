@@ -10,16 +10,20 @@ public sealed class FansField : IFansField
     private readonly Controller controller;
     private readonly HeroTarget target = new();
 
-    public FansField(Controller controller)
+    private readonly Action<int>? fanKept;
+
+    /// <param name="fanKept">Books a fan kind the player has won with the player's progress; none where nothing is kept.</param>
+    public FansField(Controller controller, Action<int>? fanKept = null)
     {
         this.controller = controller;
+        this.fanKept = fanKept;
         onFansWon = onWon;
     }
 
     /// <summary>The player keeps the fan kind, and the match counts it for the results.</summary>
     private void onWon(int fansId)
     {
-        App.GlobalController.instance?.userData.onGetFans(fansId);
+        fanKept?.Invoke(fansId);
         controller.onCatchNewFans();
     }
 

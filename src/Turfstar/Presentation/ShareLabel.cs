@@ -20,12 +20,11 @@ public static class ShareLabel
     /// One line for every label of a thread, which each label copies at once; one per thread because matches run
     /// side by side in the tests and the simulator could too.
     /// </summary>
-    [ThreadStatic]
-    private static TextBuffer? line;
+    private static readonly ThreadLocal<TextBuffer> Line = new(() => new TextBuffer(MaxLength));
 
     /// <summary>Shows <paramref name="share"/> (0 to 1) on <paramref name="label"/>.</summary>
     public static void show(TextRenderer label, float share) =>
-        label.SetText((line ??= new TextBuffer(MaxLength)).clear().appendTenths(tenthsOf(share)).append('%').span);
+        label.SetText(Line.Value!.clear().appendTenths(tenthsOf(share)).append('%').span);
 
     /// <summary>The share in tenths of a percent, halves away from zero, kept within 0 and 100 %.</summary>
     public static int tenthsOf(float share) =>

@@ -3,31 +3,16 @@ namespace Turfstar.Tutorial;
 /// <summary>
 /// Counts the steps of the guided first concert so that each hub screen can tell whether its hint is due.
 /// Steps count only in order: a repeated, skipped or unexpected report changes nothing. Not saved; a
-/// restart begins the guide again if the hub still wants it.
+/// restart begins the guide again if the hub still wants it. The session holds the application's one guide.
 /// </summary>
 public sealed class GuideProcessController
 {
     /// <summary>Steps of the first-concert guide: stage room, open show, one-key fill, start, leave, hub again.</summary>
     public const int ShowGuideSteps = 6;
 
-    private static readonly object CreationGate = new();
-    private static GuideProcessController? single;
-
     public GuideProcessController()
     {
         guideProcessDatas[GuideType.Show] = new GuideProcessData { guideType = GuideType.Show, curStep = 0, totalStep = ShowGuideSteps };
-    }
-
-    /// <summary>The controller of the running application, created on first use.</summary>
-    public static GuideProcessController instance
-    {
-        get
-        {
-            lock (CreationGate)
-            {
-                return single ??= new GuideProcessController();
-            }
-        }
     }
 
     public Dictionary<GuideType, GuideProcessData> guideProcessDatas { get; } = new();

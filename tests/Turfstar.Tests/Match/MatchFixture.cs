@@ -52,7 +52,7 @@ public sealed class MatchFixture : IDisposable
 
         Host = new HeadlessHost(Engine);
         var s = setup ?? MatchSetup.newPlayer;
-        Engine.Scenes.Register(GameScene.SceneName, () => new GameScene(() => s, Config));
+        Engine.Scenes.Register(GameScene.SceneName, () => new GameScene(s, Config));
         Engine.Scenes.LoadScene(GameScene.SceneName);
         Host.Run(1);
         Scene = (GameScene)Engine.Scenes.ActiveScene!;

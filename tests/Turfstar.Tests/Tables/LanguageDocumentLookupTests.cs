@@ -1,4 +1,3 @@
-using Turfstar.Data.Tables;
 
 namespace Turfstar.Tests.Tables;
 
@@ -70,22 +69,5 @@ public sealed class LanguageDocumentLookupTests : IDisposable
 
         Assert.Contains("Data/DocTwice", error.Message);
         Assert.Contains("\"stage1\"", error.Message);
-    }
-
-    [Fact]
-    public void The_application_instance_is_made_once()
-    {
-        DataManager.releaseInstance();
-        try
-        {
-            var made = DataManager.createInstance(_fixture.Assets, new Engine.Randomness.RandomService(1));
-            Assert.Same(made, DataManager.instance);
-            Assert.Equal("datamanager is a singleton",
-                Assert.Throws<InvalidOperationException>(() => DataManager.createInstance(_fixture.Assets, new Engine.Randomness.RandomService(1))).Message);
-        }
-        finally
-        {
-            DataManager.releaseInstance();
-        }
     }
 }

@@ -13,8 +13,6 @@ public sealed class DataManager
 {
     public const string NamesKey = "names";
 
-    private static DataManager? current;
-
     private readonly TextAssets textAssets;
     private readonly RandomService randomService;
 
@@ -23,10 +21,6 @@ public sealed class DataManager
         textAssets = assets;
         randomService = random;
     }
-
-    /// <summary>The application's instance, made by <see cref="createInstance"/> at start-up.</summary>
-    public static DataManager instance =>
-        current ?? throw new InvalidOperationException("DataManager.instance is used before createInstance.");
 
     /// <summary>The current language document; replaced whole by <see cref="loadDoc"/>.</summary>
     public JsonObject? doc { get; private set; }
@@ -39,21 +33,6 @@ public sealed class DataManager
     public readonly Dictionary<string, List<DramaData>> dramas = new(StringComparer.Ordinal);
 
     public readonly string[] stringSeparators = { CsvTextReader.LineSeparator };
-
-    /// <summary>Makes the application's one instance; a second call fails.</summary>
-    public static DataManager createInstance(TextAssets assets, RandomService random)
-    {
-        if (current != null)
-        {
-            throw new InvalidOperationException("datamanager is a singleton");
-        }
-
-        current = new DataManager(assets, random);
-        return current;
-    }
-
-    /// <summary>Forgets the application's instance, so a test or a restarted game can make a new one.</summary>
-    internal static void releaseInstance() => current = null;
 
     /// <summary>Reads the table at <paramref name="fileName"/> as a new <paramref name="t"/> and keeps it; a path read before is left alone.</summary>
     public void loadCsvData(string fileName, Type t)

@@ -1,0 +1,100 @@
+using Turfstar.Data.Language;
+using Turfstar.Data.Settings;
+using Turfstar.Data.Tables;
+using Turfstar.Engine.Audio;
+using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Routines;
+using Turfstar.Engine.Storage;
+using Turfstar.Match;
+using Turfstar.Match.Config;
+using Turfstar.Progress;
+using Turfstar.Progress.Time;
+using Turfstar.Tutorial;
+
+namespace Turfstar.App;
+
+/// <summary>
+/// What lives as long as the application: the configuration, the language and its texts, the player's progress, the
+/// audio, the timers, the guide and the choices that travel from the menus into a match (the mode and the picked
+/// scene). Made once at start-up and handed to whatever needs it; nothing reaches for it through a static.
+/// </summary>
+public sealed class GameSession
+{
+    /// <summary>No scene picked on the world map: the match plays the scene the score selects.</summary>
+    public const int NoPickedScene = -1;
+
+    private GameSession(EngineContext engine, GameConfig config, DataManager texts, LanguageManager language, UserDataController userData)
+    {
+        this.engine = engine;
+        this.config = config;
+        this.texts = texts;
+        this.language = language;
+        this.userData = userData;
+    }
+
+    public EngineContext engine { get; }
+
+    public GameConfig config { get; }
+
+    /// <summary>Tables and the current language document.</summary>
+    public DataManager texts { get; }
+
+    public LanguageManager language { get; }
+
+    public UserDataController userData { get; }
+
+    /// <summary>The sound device; the audio controller grows on it.</summary>
+    public IAudioDevice audio => engine.Audio;
+
+    /// <summary>Routines and delayed calls of the application.</summary>
+    public RoutineRunner timers => engine.Routines;
+
+    /// <summary>The steps of the menu guide in progress.</summary>
+    public GuideProcessController guide { get; } = new();
+
+    public int lanIdx => language.lanIdx;
+
+    /// <summary>The scene picked on the world map for the next match, or <see cref="NoPickedScene"/>.</summary>
+    public int sceneIdx { get; set; } = NoPickedScene;
+
+    /// <summary>The mode of the next match.</summary>
+    public GameMode mode { get; set; } = GameMode.Normal;
+
+    /// <summary>
+    /// Start-up: reads the configuration, chooses the language (the stored choice, else the system's), loads or
+    /// creates the player's save and runs the daily checks.
+    /// </summary>
+    public static GameSession start(EngineContext engine, SystemLanguage systemLanguage)
+    {
+        var config = GameConfig.load(engine.DataFolder);
+        var texts = new DataManager(engine.TextAssets, engine.Random);
+        var docPaths = config.settings.languages.Select(l => l.docPath).ToList();
+        var language = new LanguageManager(engine.Preferences, texts, docPaths);
+        language.initLanguage(systemLanguage);
+        config.settings.curLan = config.settings.languages[language.lanIdx];
+
+        var clock = new NetworkTime(engine.WallClock);
+        clock.initTime();
+        var userData = UserDataController.start(engine, config, clock, texts.getDoc);
+        Log.Info($"Progress: {userData.loadOutcome}; language {language.lanIdx}; score {userData.score}.");
+        return new GameSession(engine, config, texts, language, userData);
+    }
+
+    /// <summary>Switches the language: stores the choice and loads its document.</summary>
+    public void setLan(int idx)
+    {
+        language.setLan(idx);
+        config.settings.curLan = config.settings.languages[idx];
+    }
+
+    /// <summary>The next match as the player's progress and the menus' choices make it.</summary>
+    public MatchSetup nextMatchSetup()
+    {
+        var roles = config.roleSetting.roles;
+        int roleIdx = userData.curRoleIdx;
+        // The hero plays at the level the player has raised it to.
+        int skinIdx = roleIdx >= 0 && roleIdx < roles.Count ? userData.isHeroUnlock(roles[roleIdx].uid)?.skinIdx ?? 0 : 0;
+        string name = string.IsNullOrEmpty(userData.roleName) ? MatchSetup.newPlayer.playerName : userData.roleName;
+        return new MatchSetup(userData.score, roleIdx, skinIdx, sceneIdx, mode, name);
+    }
+}
