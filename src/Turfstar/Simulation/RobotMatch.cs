@@ -148,9 +148,12 @@ public sealed class RobotMatch
         return controller;
     }
 
-    private SimResult finish()
+    /// <summary>The match's figures so far: the result once <see cref="ended"/> holds.</summary>
+    public SimResult finish()
     {
         result.seconds = time;
+        result.captures = 0;
+        result.deaths = 0;
         result.endedBy = controller.isCrazy ? "crazy" : "win";
         result.winnerFillId = controller.winnerId;
         int amount = controller.map.width * controller.map.height;

@@ -4,10 +4,7 @@ using Turfstar.Tests.Config;
 
 namespace Turfstar.Tests.Simulation;
 
-/// <summary>
-/// Whole robot matches of the game's own controller. The map size is shared by every match in the process and test
-/// classes run in parallel, so these matches keep the size the other match tests use.
-/// </summary>
+/// <summary>Whole robot matches of the game's own controller.</summary>
 public class RobotMatchTests
 {
     private const int Width = Match.MatchFixture.MapWidth;
