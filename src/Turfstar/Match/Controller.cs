@@ -6,6 +6,7 @@ using Turfstar.Heroes;
 using Turfstar.Modes;
 using Turfstar.Match.Config;
 using Turfstar.Presentation;
+using Turfstar.Skills;
 
 namespace Turfstar.Match;
 
@@ -152,6 +153,9 @@ public partial class Controller
     public bool winCountDownRunning => winCountDownActive;
 
     public PacMacCam? cam { get; set; }
+
+    /// <summary>The match as the heroes' skills see it, made at the first skill, once the map's size is known.</summary>
+    public MatchSkillView skillView => field ??= new MatchSkillView(this);
 
     /// <summary>Tail pieces the heroes borrow for tails longer than their own sets.</summary>
     public TailSpares tailSpares { get; }

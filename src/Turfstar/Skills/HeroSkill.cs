@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Turfstar.Data.Settings;
 using Turfstar.Hazards;
 using Turfstar.Heroes;
@@ -71,10 +70,7 @@ public sealed class HeroSkill : IHeroSkill
         return new HeroSkill(controller, viewsOf(controller), decorator);
     }
 
-    /// <summary>One skill view per match, living as long as its controller.</summary>
-    private static readonly ConditionalWeakTable<Controller, MatchSkillView> Matches = new();
-
-    private static MatchSkillView viewsOf(Controller controller) => Matches.GetValue(controller, static c => new MatchSkillView(c));
+    private static MatchSkillView viewsOf(Controller controller) => controller.skillView;
 
     public void onUpdate() => decorator.onUpdate(controller.engine.Clock.DeltaTime);
 
