@@ -251,7 +251,7 @@ public partial class Controller
         }
         else
         {
-            var human = new PacMan(this, camera);
+            var human = matchMode.createHero(this, camera);
             human.initAni(roles[playerRole], setup.skinIdx);
             player = human;
         }

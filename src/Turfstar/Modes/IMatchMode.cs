@@ -20,6 +20,9 @@ public interface IMatchMode
     /// <summary>The board of this mode.</summary>
     GameMap createMap(EngineContext engine, Node tileRoot, MatchArt art);
 
+    /// <summary>Makes the player's hero of this mode, framed by <paramref name="camera"/>.</summary>
+    PacMan createHero(Controller controller, PacMacCam camera);
+
     /// <summary>Makes a computer hero of this mode from its role, level and whether it casts by itself.</summary>
     Func<Controller, RoleData, int, bool, PacManBase> robotFactory { get; }
 

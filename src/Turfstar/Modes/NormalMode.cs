@@ -20,6 +20,8 @@ public sealed class NormalMode : IMatchMode
 
     public Func<Controller, RoleData, int, bool, PacManBase> robotFactory { get; } = PacManRobot.create;
 
+    public PacMan createHero(Controller controller, PacMacCam camera) => new(controller, camera);
+
     public bool playsPickedScene => true;
 
     public bool heroesMeetEverywhere => false;

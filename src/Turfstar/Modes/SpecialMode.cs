@@ -21,6 +21,8 @@ public abstract class SpecialMode : IMatchMode
 
     public Func<Controller, RoleData, int, bool, PacManBase> robotFactory { get; } = PacManRobot.create;
 
+    public PacMan createHero(Controller controller, PacMacCam camera) => new(controller, camera);
+
     public bool playsPickedScene => false;
 
     public bool heroesMeetEverywhere => true;
