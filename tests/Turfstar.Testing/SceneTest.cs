@@ -81,6 +81,15 @@ public sealed class SceneTest : IDisposable
             () => $"expected {Quote(expected)}, found {Quote(seen)}"));
     }
 
+    /// <summary>As the check above, with the expected value worked out when the step runs (from what the steps before it saw).</summary>
+    public void AddAssert<T>(string label, Func<T> expected, Func<T> actual)
+    {
+        T? want = default;
+        T? seen = default;
+        _steps.Add(new SceneStep(++_written, label, () => (want, seen) = (expected(), actual()), _ => EqualityComparer<T>.Default.Equals(seen, want), 0,
+            () => $"expected {Quote(want)}, found {Quote(seen)}"));
+    }
+
     /// <summary>Lets <paramref name="frames"/> frames pass.</summary>
     public void AddWaitStep(string label, int frames) => Wait(++_written, label, frames);
 
