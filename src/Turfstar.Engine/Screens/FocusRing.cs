@@ -24,7 +24,12 @@ public sealed class FocusRing
 
     public const float BreathSeconds = 0.6f;
 
+    /// <summary>A dark edge each side of the bright frame, so it shows on light panels as on dark ones.</summary>
+    public const float Outline = 2f;
+
     public static readonly Color4 RingColor = Color4.FromHex("#FFD84A");
+
+    public static readonly Color4 OutlineColor = new(0.1f, 0.12f, 0.2f, 0.9f);
 
     private readonly TweenManager _tweens;
     private readonly Node _home;
@@ -80,10 +85,11 @@ public sealed class FocusRing
         // The ring is built again when the button it rode on was destroyed with it.
         var node = new Node(NodeName);
         var group = node.AddComponent<TransparencyGroup>();
-        _bars = new ImageRenderer[4];
+        // Four dark edges first, then the four bright ones over them.
+        _bars = new ImageRenderer[8];
         for (int i = 0; i < _bars.Length; i++)
         {
-            _bars[i] = node.AddChild(new Node("Edge")).AddComponent(new ImageRenderer { Color = RingColor });
+            _bars[i] = node.AddChild(new Node("Edge")).AddComponent(new ImageRenderer { Color = i < 4 ? OutlineColor : RingColor });
         }
 
         _tweens.FadeTo(group, DimAlpha, BreathSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale();
@@ -98,10 +104,15 @@ public sealed class FocusRing
         float height = rect.Height + 2 * out0;
         float midX = (rect.MinX + rect.MaxX) / 2;
         float midY = (rect.MinY + rect.MaxY) / 2;
-        Place(_bars[0], new Vector2(midX, rect.MaxY + Gap + Thickness / 2), new Vector2(width, Thickness));
-        Place(_bars[1], new Vector2(midX, rect.MinY - Gap - Thickness / 2), new Vector2(width, Thickness));
-        Place(_bars[2], new Vector2(rect.MinX - Gap - Thickness / 2, midY), new Vector2(Thickness, height));
-        Place(_bars[3], new Vector2(rect.MaxX + Gap + Thickness / 2, midY), new Vector2(Thickness, height));
+        var edge = new Vector2(2 * Outline);
+        for (int i = 0; i < 8; i += 4)
+        {
+            var grow = i == 0 ? edge : Vector2.Zero;
+            Place(_bars[i], new Vector2(midX, rect.MaxY + Gap + Thickness / 2), new Vector2(width, Thickness) + grow);
+            Place(_bars[i + 1], new Vector2(midX, rect.MinY - Gap - Thickness / 2), new Vector2(width, Thickness) + grow);
+            Place(_bars[i + 2], new Vector2(rect.MinX - Gap - Thickness / 2, midY), new Vector2(Thickness, height) + grow);
+            Place(_bars[i + 3], new Vector2(rect.MaxX + Gap + Thickness / 2, midY), new Vector2(Thickness, height) + grow);
+        }
     }
 
     private static void Place(ImageRenderer bar, Vector2 centre, Vector2 size)
