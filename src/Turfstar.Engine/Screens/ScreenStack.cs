@@ -12,7 +12,8 @@ namespace Turfstar.Engine.Screens;
 /// backdrop covers the scene's own controls) and the keys. Once a frame, before the scene's update, the stack
 /// reads the keys for the top screen: Esc or the gamepad's B closes it (unless it refuses); the arrow keys, the
 /// d-pad and the left stick move the focus to the nearest button that way; Enter, Space or the gamepad's A press
-/// the focused button. A key the stack acts on is used up, so the scene below does not act on it too.
+/// the focused button. A key the stack acts on is used up, so the scene below does not act on it too; one it has no
+/// use for (Esc on a screen that refuses, an arrow on a screen without buttons) goes on to the scene.
 /// </summary>
 public sealed class ScreenStack
 {
@@ -212,25 +213,28 @@ public sealed class ScreenStack
         RefreshFocusLook();
     }
 
-    /// <summary>Moves the top screen's focus one button in <paramref name="direction"/> (y up); the first move shows the focus where it starts.</summary>
-    public void MoveFocus(Vector2 direction)
+    /// <summary>
+    /// Moves the top screen's focus one button in <paramref name="direction"/> (y up); the first move shows the focus
+    /// where it starts. Whether the top screen has a button to focus at all.
+    /// </summary>
+    public bool MoveFocus(Vector2 direction)
     {
         if (Current is not { } top)
         {
-            return;
+            return false;
         }
 
         GatherButtons(top);
         if (_buttons.Count == 0)
         {
-            return;
+            return false;
         }
 
         int from = top.FocusedButton is { } focused ? _buttons.IndexOf(focused) : -1;
         if (from < 0)
         {
             Focus(StartFocus(top));
-            return;
+            return true;
         }
 
         int next = FocusNavigator.FindNext(_centres, from, direction);
@@ -238,6 +242,8 @@ public sealed class ScreenStack
         {
             Focus(_buttons[next]);
         }
+
+        return true;
     }
 
     /// <summary>Presses the top screen's focused button as a click would. Whether there was one to press.</summary>
@@ -287,11 +293,10 @@ public sealed class ScreenStack
 
         foreach (var (key, button, direction) in Directions)
         {
-            if (input.GetKeyDown(key) || input.GetButtonDown(button))
+            if ((input.GetKeyDown(key) || input.GetButtonDown(button)) && MoveFocus(direction))
             {
                 input.ConsumeKeyDown(key);
                 input.ConsumeButtonDown(button);
-                MoveFocus(direction);
             }
         }
 

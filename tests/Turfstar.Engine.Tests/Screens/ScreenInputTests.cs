@@ -80,13 +80,30 @@ public class ScreenInputTests
         var root = new TestScreen("Root", f.Log) { Refuses = true };
         f.Stack.Push(root);
         f.Stack.Push(f.PopUp("P"));
-        var listener = f.Scene.Root.AddChild(new Node("listener")).AddComponent(new EscListener(f.Input));
+        var listener = f.Scene.Root.AddChild(new Node("listener")).AddComponent(new KeyListener(f.Input, Key.Escape));
         f.Run(1);
 
         f.Tap(Key.Escape);
         Assert.Equal(0, listener.Heard);
 
         f.Tap(Key.Escape);
+        Assert.Equal(1, listener.Heard);
+    }
+
+    [Fact]
+    public void Arrows_that_move_the_focus_are_used_up_and_arrows_a_screen_without_buttons_has_no_use_for_reach_the_scene()
+    {
+        using var f = new ScreenFixture();
+        var listener = f.Scene.Root.AddChild(new Node("listener")).AddComponent(new KeyListener(f.Input, Key.Up));
+        var menu = f.Screen("Menu", ("a", Left));
+        f.Stack.Push(menu);
+        f.Run(1);
+
+        f.Tap(Key.Up);
+        Assert.Equal(0, listener.Heard);
+
+        f.Stack.Push(f.Screen("Notice"));
+        f.Tap(Key.Up);
         Assert.Equal(1, listener.Heard);
     }
 
@@ -119,21 +136,23 @@ public class ScreenInputTests
         }
     }
 
-    /// <summary>Counts the Esc presses the scene itself sees, as a match that opens its pause menu on Esc would.</summary>
-    private sealed class EscListener : Behaviour
+    /// <summary>Counts the presses of a key the scene itself sees, as a match that opens its pause menu on Esc would.</summary>
+    private sealed class KeyListener : Behaviour
     {
         private readonly InputState _input;
+        private readonly Key _key;
 
-        public EscListener(InputState input)
+        public KeyListener(InputState input, Key key)
         {
             _input = input;
+            _key = key;
         }
 
         public int Heard { get; private set; }
 
         protected internal override void Update()
         {
-            if (_input.GetKeyDown(Key.Escape))
+            if (_input.GetKeyDown(_key))
             {
                 Heard++;
             }
