@@ -14,6 +14,9 @@ namespace Turfstar.Engine.Tests.Screens;
 /// </summary>
 internal sealed class ScreenFixture : IDisposable
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+
     private readonly TestEngine _engine = new();
     private readonly PointerTouchTracker _mouse = new();
     private readonly HashSet<Key> _keys = new();
@@ -101,12 +104,12 @@ internal sealed class ScreenFixture : IDisposable
     private void Fill(InputState input, long frame)
     {
         _mouse.Update(input, _down, new Vector2(_at.X, 720 - _at.Y));
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
         {
             input.SetKey(key, _keys.Contains(key));
         }
 
-        foreach (var button in Enum.GetValues<GamepadButton>())
+        foreach (var button in AllButtons)
         {
             input.SetButton(button, _buttons.Contains(button));
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turfstar.Engine.Graph;
+using Turfstar.Engine.Input;
 using Turfstar.Engine.Screens;
 
 namespace Turfstar.Engine.Tests.Screens;
@@ -116,6 +117,18 @@ public class ScreenTransitionTests
 
         Assert.True(a.Root.IsDestroyed && c.Root.IsDestroyed);
         Assert.Equal(0, f.Engine.Context.Tweens.RunningCount);
+    }
+
+    [Fact]
+    public void Frames_with_screens_at_rest_and_a_breathing_focus_frame_allocate_nothing()
+    {
+        using var f = new ScreenFixture();
+        f.Stack.Push(f.Screen("A", ("a", new Vector2(300, 360))));
+        f.Stack.Push(f.PopUp("P", ("ok", new Vector2(640, 300))));
+        f.Tap(Key.Down);
+        f.Run(TransitionFrames * 2);
+
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() => f.Run(60)));
     }
 
     private static float Alpha(Screen screen) => screen.Root.GetComponent<TransparencyGroup>()!.Alpha;
