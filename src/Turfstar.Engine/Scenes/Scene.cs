@@ -24,8 +24,8 @@ public abstract class Scene
     public EngineContext Engine { get; internal set; } = null!;
 
     /// <summary>
-    /// The screens and pop-ups over this scene, made on first use (its canvas goes last under <see cref="Root"/>);
-    /// every screen on it exits when the scene unloads.
+    /// The screens and pop-ups over this scene, made on first use from <see cref="Load"/> on (its canvas goes under
+    /// <see cref="Root"/> and draws over the scene's own); every screen on it exits when the scene unloads.
     /// </summary>
     public ScreenStack Screens => ScreensIfMade ??= new ScreenStack(Engine, Root);
 

@@ -134,6 +134,18 @@ public sealed class ScreenStack
         RefreshFocusLook();
     }
 
+    /// <summary>Takes the top screen off, whether or not it would let Esc close it. Whether there was one.</summary>
+    public bool Pop()
+    {
+        if (Current is not { } top)
+        {
+            return false;
+        }
+
+        Exit(top);
+        return true;
+    }
+
     /// <summary>Closes the top screen as Esc does: unless it refuses. Whether it closed.</summary>
     public bool GoBack()
     {

@@ -13,6 +13,7 @@ public class ScreenStackTests
         { "replace A", "A entering from -" },
         { "push A; push B; push C; exit B", "A entering from -; A suspending for B; B entering from A; B suspending for C; C entering from B; C exiting to A; B exiting to A; A resuming after B" },
         { "push A; exit A", "A entering from -; A exiting to -" },
+        { "push A; push B; pop; pop; pop", "A entering from -; A suspending for B; B entering from A; B exiting to A; A resuming after B; A exiting to -" },
         { "push A; push B; exit B; exit B", "A entering from -; A suspending for B; B entering from A; B exiting to A; A resuming after B" },
     };
 
@@ -24,7 +25,8 @@ public class ScreenStackTests
         var screens = new Dictionary<string, Screen>();
         foreach (string step in script.Split("; "))
         {
-            var (op, name) = (step.Split(' ')[0], step.Split(' ')[1]);
+            string op = step.Split(' ')[0];
+            string name = op == "pop" ? "" : step.Split(' ')[1];
             switch (op)
             {
                 case "push":
@@ -35,6 +37,9 @@ public class ScreenStackTests
                     break;
                 case "exit":
                     screens[name].Exit();
+                    break;
+                case "pop":
+                    f.Stack.Pop();
                     break;
             }
         }
