@@ -58,6 +58,12 @@ public sealed class GameWindowRunner : Game
         Window.KeyDown += (_, e) => _input.OnKeyPressed(e.Key);
     }
 
+    /// <summary>The frame loop inside the window; its <see cref="GameHost.FrameUpdated"/> follows every frame.</summary>
+    public GameHost Host => _host;
+
+    /// <summary>Fills the input state after the window has read the keyboard, mouse and gamepad each frame (frame number given): scripted runs a person watches.</summary>
+    public Action<Turfstar.Engine.Input.InputState, long>? ScriptedInput { get; set; }
+
     /// <summary>The exit status: 0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
@@ -83,6 +89,7 @@ public sealed class GameWindowRunner : Game
         }
 
         _input.Fill(_engine.Input, IsActive);
+        ScriptedInput?.Invoke(_engine.Input, _engine.Clock.FrameCount + 1);
         var input = _engine.Input;
         bool alt = input.GetKey(EngineKey.LeftAlt) || input.GetKey(EngineKey.RightAlt);
         if (input.GetKeyDown(EngineKey.F11) || (alt && input.GetKeyDown(EngineKey.Enter)))

@@ -54,6 +54,12 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
 
+    /// <summary>Marks this frame's press of <paramref name="key"/> as handled: later readers see it held, not newly pressed.</summary>
+    public void ConsumeKeyDown(Key key) => _keysBefore[(int)key] = _keys[(int)key];
+
+    /// <summary>Marks this frame's press of <paramref name="button"/> as handled, as <see cref="ConsumeKeyDown"/> does for a key.</summary>
+    public void ConsumeButtonDown(GamepadButton button) => _buttonsBefore[(int)button] = _buttons[(int)button];
+
     public void SetButton(GamepadButton button, bool down) => _buttons[(int)button] = down;
 
     public void AddTouch(Touch touch)

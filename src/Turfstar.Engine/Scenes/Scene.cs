@@ -1,5 +1,6 @@
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Screens;
 
 namespace Turfstar.Engine.Scenes;
 
@@ -21,6 +22,15 @@ public abstract class Scene
 
     /// <summary>The engine's services; set before <see cref="Load"/>.</summary>
     public EngineContext Engine { get; internal set; } = null!;
+
+    /// <summary>
+    /// The screens and pop-ups over this scene, made on first use from <see cref="Load"/> on (its canvas goes under
+    /// <see cref="Root"/> and draws over the scene's own); every screen on it exits when the scene unloads.
+    /// </summary>
+    public ScreenStack Screens => ScreensIfMade ??= new ScreenStack(Engine, Root);
+
+    /// <summary>The stack if anything has asked for it.</summary>
+    internal ScreenStack? ScreensIfMade { get; private set; }
 
     /// <summary>Builds the scene's objects.</summary>
     protected internal abstract void Load();

@@ -8,7 +8,8 @@ namespace Turfstar.Engine.Scenes;
 /// Scenes by name. <see cref="LoadScene"/> switches at the start of the next frame; <see cref="LoadSceneAsync"/>
 /// builds the new scene a step a frame while the old one runs on, and switches once activation is allowed.
 /// At a switch the old scene's tree is destroyed (its nodes' routines and delayed calls die with it), while
-/// nodes under <see cref="PersistentRoot"/> live on.
+/// nodes under <see cref="PersistentRoot"/> live on. Each frame the active scene's screen stack runs first, then
+/// the scene's update, then its behaviours; at a switch the old scene's screens exit before it unloads.
 /// </summary>
 public sealed class SceneManager
 {
@@ -90,6 +91,8 @@ public sealed class SceneManager
         _walker.Run(PersistentRoot);
         if (ActiveScene != null)
         {
+            // The screens read the keys first: a key that closes the top screen is not seen again by the scene.
+            ActiveScene.ScreensIfMade?.Update();
             ActiveScene.Update();
             if (ActiveScene != null)
             {
@@ -151,6 +154,7 @@ public sealed class SceneManager
     {
         if (ActiveScene != null)
         {
+            ActiveScene.ScreensIfMade?.Clear();
             ActiveScene.Unload();
             ActiveScene.Root.Destroy();
         }

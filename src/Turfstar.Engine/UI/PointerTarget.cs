@@ -68,6 +68,9 @@ public abstract class PointerTarget : Component
     /// <summary>Whether the pointer is over this control.</summary>
     public bool IsHovered { get; private set; }
 
+    /// <summary>Whether the keyboard or gamepad focus is on this control (its screen's stack shows the focus look).</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>Whether this control takes drags (a scroll list, a slider) rather than leaving them to a parent.</summary>
     protected internal virtual bool TakesDrag => false;
 
