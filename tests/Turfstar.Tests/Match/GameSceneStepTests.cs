@@ -1,4 +1,5 @@
 using System.Globalization;
+using Turfstar.Data.Settings;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Input;
 using Turfstar.Heroes;
@@ -11,7 +12,6 @@ namespace Turfstar.Tests.Match;
 /// The match scene played through its real input, headless with a fixed seed (set TURFSTAR_WATCH=1 to watch it in
 /// the window).
 /// </summary>
-[Collection(WholeMatchCollection.Name)]
 public sealed class GameSceneStepTests
 {
     /// <summary>How far the hero goes out before turning, in cells.</summary>
@@ -49,20 +49,21 @@ public sealed class GameSceneStepTests
         t.AddUntilStep("the player's share rises above its start", () => controller().map.countOf(hero().fillID) > startCells);
         t.AddAssert("the hero is alive", () => hero().isAlive);
         t.AddAssert("the HUD's share line shows the player's new share",
-            () => $"{MatchSetup.newPlayer.playerName}</color> {sharePercent(controller().map.countOf(hero().fillID))}%",
+            () => $"{MatchSetup.newPlayer.playerName}</color> {sharePercent(controller().map, hero().fillID)}%",
             () => playerEntry(scene().hud.shareText));
         t.Run();
     }
 
     /// <summary>
-    /// The one place the test builds the match scene: a plain start with no application around it plays a new
-    /// player's Normal match with the shipped configuration from the data folder.
+    /// The one place the test builds the match scene: a new player's Normal match with the shipped configuration,
+    /// with no application around it.
     /// </summary>
-    private static void registerMatch(EngineContext engine) => engine.Scenes.Register(GameScene.SceneName, () => new GameScene());
+    private static void registerMatch(EngineContext engine) =>
+        engine.Scenes.Register(GameScene.SceneName, () => new GameScene(MatchSetup.newPlayer, GameConfig.load(engine.DataFolder)));
 
-    /// <summary>The share a number of cells is of the whole map, to one decimal, halves rounded up.</summary>
-    private static string sharePercent(int cells) =>
-        Math.Round(cells * 100.0 / (GameMap.width * GameMap.height), 1, MidpointRounding.AwayFromZero).ToString("0.0", CultureInfo.InvariantCulture);
+    /// <summary>The share a hero's cells are of its whole map, to one decimal, halves rounded up.</summary>
+    private static string sharePercent(GameMap map, int fillId) =>
+        Math.Round(map.countOf(fillId) * 100.0 / (map.width * map.height), 1, MidpointRounding.AwayFromZero).ToString("0.0", CultureInfo.InvariantCulture);
 
     /// <summary>The player's entry, the first on the line: its name up to its share's per-cent sign.</summary>
     private static string playerEntry(string line)
