@@ -90,6 +90,20 @@ public sealed class Mix
         return this;
     }
 
+    /// <summary>Plays a plain synthesized tone (one waveform, with its pitch slide) at <paramref name="at"/> seconds.</summary>
+    public Mix Tone(in Tone tone, float at)
+    {
+        float[] rendered = Synth.Render(tone, SampleRate);
+        int start = IndexOf(at);
+        Reserve(start + rendered.Length);
+        for (int i = 0; i < rendered.Length; i++)
+        {
+            AddAt(start + i, rendered[i]);
+        }
+
+        return this;
+    }
+
     /// <summary>Adds <paramref name="other"/> in at <paramref name="gain"/> from sample <paramref name="start"/>.</summary>
     public Mix AddFrom(Mix other, float gain = 1, int start = 0)
     {
