@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Turfstar.Engine.Storage;
 
 namespace Turfstar.Engine.Audio;
@@ -6,6 +7,9 @@ namespace Turfstar.Engine.Audio;
 /// The sounds a game knows by id, each made by a recipe the first time it is asked for (or ahead of time with
 /// <see cref="Prepare"/>) and registered with the device. A sound nobody wrote a recipe for, or whose recipe fails or
 /// makes no usable samples, is skipped: one warning names it, and it stays silent for the rest of the run.
+/// <para>Recipes are pure: they read nothing but their own settings, so <see cref="PrepareInBackground"/> may run them
+/// on a worker while the game starts. Everything else (registering, warning) happens on the caller's thread, in
+/// <see cref="Get"/>.</para>
 /// </summary>
 public sealed class SoundBank
 {
@@ -13,6 +17,9 @@ public sealed class SoundBank
     private readonly Dictionary<string, Func<string, AudioClip>> _recipes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _made = new(StringComparer.Ordinal);
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
+
+    /// <summary>What the worker has made (a clip, or the exception its recipe threw), waiting for <see cref="Get"/>.</summary>
+    private readonly ConcurrentDictionary<string, object> _prepared = new(StringComparer.Ordinal);
 
     public SoundBank(IAudioDevice device)
     {
@@ -65,14 +72,13 @@ public sealed class SoundBank
             return Skip(id, "there is no such sound");
         }
 
-        try
-        {
-            clip = recipe(id);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException or ArithmeticException or IndexOutOfRangeException)
+        object made = _prepared.TryRemove(id, out var ready) ? ready : Make(id, recipe);
+        if (made is Exception e)
         {
             return Skip(id, $"it could not be made: {e.Message}");
         }
+
+        clip = (AudioClip)made;
 
         string? fault = FaultOf(clip);
         if (fault != null)
@@ -91,6 +97,44 @@ public sealed class SoundBank
         foreach (string id in ids)
         {
             Get(id);
+        }
+    }
+
+    /// <summary>
+    /// Makes the given sounds on a worker thread, so that long ones (the music) are ready by the time they are first
+    /// played; one asked for before the worker reaches it is made at once instead.
+    /// </summary>
+    /// <returns>The worker, finished when every sound is made.</returns>
+    public Task PrepareInBackground(IEnumerable<string> ids)
+    {
+        var work = new List<(string Id, Func<string, AudioClip> Recipe)>();
+        foreach (string id in ids)
+        {
+            if (_recipes.TryGetValue(id, out var recipe) && !_made.ContainsKey(id))
+            {
+                work.Add((id, recipe));
+            }
+        }
+
+        return Task.Run(() =>
+        {
+            foreach (var (id, recipe) in work)
+            {
+                _prepared.TryAdd(id, Make(id, recipe));
+            }
+        });
+    }
+
+    /// <summary>The recipe's clip, or what it threw: a damaged sound must never stop the game.</summary>
+    private static object Make(string id, Func<string, AudioClip> recipe)
+    {
+        try
+        {
+            return recipe(id);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException or ArithmeticException or IndexOutOfRangeException)
+        {
+            return e;
         }
     }
 

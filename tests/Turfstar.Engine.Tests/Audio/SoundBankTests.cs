@@ -77,6 +77,27 @@ public sealed class SoundBankTests
     }
 
     [Fact]
+    public async Task Sounds_made_in_the_background_are_handed_out_once_and_a_failure_still_warns_on_first_use()
+    {
+        int made = 0;
+        _bank.Add("mus/long", id =>
+        {
+            Interlocked.Increment(ref made);
+            return new AudioClip(id, new float[10], 1000);
+        });
+        _bank.Add("mus/bad", _ => throw new FormatException("no such note"));
+
+        await _bank.PrepareInBackground(["mus/long", "mus/bad", "mus/unknown"]);
+
+        Assert.Empty(_bank.Broken);
+        Assert.NotNull(_bank.Get("mus/long"));
+        Assert.Same(_bank.Get("mus/long"), _device.GetClip("mus/long"));
+        Assert.Equal(1, made);
+        Assert.Null(_bank.Get("mus/bad"));
+        Assert.Contains("mus/bad", _bank.Broken);
+    }
+
+    [Fact]
     public void Two_recipes_for_one_id_are_refused()
     {
         _bank.Add("snd/a", id => new AudioClip(id, new float[1], 1000));
