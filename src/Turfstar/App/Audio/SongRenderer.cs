@@ -32,6 +32,9 @@ public static class SongRenderer
     private const int StrumFloor = 52;
     private const int SparkleFloor = 72;
 
+    /// <summary>C2: the bass goes no lower.</summary>
+    private const int LowestBass = 36;
+
     public static AudioClip render(SongSheet song)
     {
         var notes = parseMelody(song.melody);
@@ -205,9 +208,11 @@ public static class SongRenderer
 
                 break;
             case BassStyle.Oompah:
+                // The answering fifth sits below the root unless that would leave the bass's range.
+                int answer = fifth - 12 < LowestBass ? fifth : fifth - 12;
                 for (float b = 0; b < span; b += 2)
                 {
-                    note(b % 4 == 0 ? root : fifth - 12 < 36 ? fifth : fifth - 12, start + b, 0.9f);
+                    note(b % 4 == 0 ? root : answer, start + b, 0.9f);
                 }
 
                 break;
