@@ -14,8 +14,6 @@ public sealed class GameSoundsTests
 
     private static readonly SoundBank Bank = GameSounds.createBank(new RecordingAudioDevice());
 
-    public static TheoryData<string> Songs => new(Turfstar.App.Audio.Songs.all.Select(s => s.id));
-
     public static TheoryData<string> Effects => new(SoundEffects.recipes.Keys.Where(id => id != SoundIds.FireWarning));
 
     [Fact]
@@ -30,21 +28,25 @@ public sealed class GameSoundsTests
         Assert.All(config.dataModule.gameModes, mode => Assert.True(Bank.Has(mode.music!), mode.music));
     }
 
-    [Theory]
-    [MemberData(nameof(Songs))]
-    public void A_tune_loops_seamlessly_at_the_music_level_without_clipping_or_offset(string id)
+    /// <summary>Each tune takes a moment in a debug build; they are made side by side.</summary>
+    [Fact]
+    public void Every_tune_loops_seamlessly_at_the_music_level_without_clipping_or_offset()
     {
-        var clip = Bank.Get(id)!;
-        var stats = ClipStats.Measure(clip);
-        var sheet = Turfstar.App.Audio.Songs.all.Single(s => s.id == id);
+        var made = new System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip>();
+        Parallel.ForEach(Turfstar.App.Audio.Songs.all, sheet => made[sheet.id] = SongRenderer.render(sheet));
 
-        Assert.Equal(SongRenderer.MusicPeak, stats.Peak, 3);
-        Assert.Equal(0, stats.ClippedSamples);
-        Assert.InRange(stats.Offset, -MostOffset, MostOffset);
-        Assert.Equal(sheet.loopSeconds, stats.Seconds, 2);
-        Assert.InRange(stats.Seconds, 12, 30);
-        Assert.True(stats.SeamStep <= stats.LargestStep * SeamShareOfLargestStep, $"seam {stats.SeamStep} against largest step {stats.LargestStep}");
-        Assert.InRange(stats.Rms, 0.05f, 0.25f);
+        foreach (var sheet in Turfstar.App.Audio.Songs.all)
+        {
+            var stats = ClipStats.Measure(made[sheet.id]);
+            string what = $"{sheet.id}: {stats}";
+            Assert.True(MathF.Abs(stats.Peak - SongRenderer.MusicPeak) < 1e-3f, what);
+            Assert.True(stats.ClippedSamples == 0, what);
+            Assert.True(MathF.Abs(stats.Offset) < MostOffset, what);
+            Assert.True(MathF.Abs(stats.Seconds - sheet.loopSeconds) < 0.01f, what);
+            Assert.True(stats.Seconds is > 20 and < 60, what);
+            Assert.True(stats.SeamStep <= stats.LargestStep * SeamShareOfLargestStep, what);
+            Assert.True(stats.Rms is > 0.05f and < 0.25f, what);
+        }
     }
 
     [Theory]

@@ -16,6 +16,9 @@ public static class SongRenderer
     public const int BeatsPerBar = 4;
 
     private const int StepsPerBar = 16;
+
+    /// <summary>The snare of the loop's last bar: its backbeat, then a run of sixteenths back to the top.</summary>
+    private const string FillSnare = "....x.......ooxx";
     private const float EchoBeats = 0.75f;
     private const float EchoFeedback = 0.35f;
     private const int EchoRepeats = 3;
@@ -47,34 +50,43 @@ public static class SongRenderer
         var mix = Mix.Loop(song.loopSeconds, MusicSampleRate);
         var echoed = Mix.Loop(song.loopSeconds, MusicSampleRate);
         var leadMix = song.leadEcho ? echoed : mix;
-        float at = 0;
-        foreach (var (midi, beats) in notes)
+        int passBeats = song.bars * BeatsPerBar;
+        for (int pass = 0; pass < SongSheet.Passes; pass++)
         {
-            if (midi >= 0)
+            bool answering = pass > 0;
+            var voice = answering ? song.answer ?? song.lead : song.lead;
+            int shift = answering ? 12 * song.answerOctave : 0;
+            float at = pass * passBeats;
+            foreach (var (midi, beats) in notes)
             {
-                leadMix.Note(song.lead, Notes.FromMidi(midi), seconds(song, at), beats * song.beatSeconds * LegatoShare, song.leadLevel);
-            }
-
-            at += beats;
-        }
-
-        for (int bar = 0; bar < song.bars; bar++)
-        {
-            string[] symbols = song.chords[bar].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            float span = BeatsPerBar / (float)symbols.Length;
-            for (int c = 0; c < symbols.Length; c++)
-            {
-                var chord = Chord.parse(symbols[c]);
-                float start = bar * BeatsPerBar + c * span;
-                playChord(mix, song, chord, start, span);
-                playBass(mix, song, chord, start, span, bar * BeatsPerBar + BeatsPerBar);
-                if (song.sparkle != null && bar >= song.bars / 2)
+                if (midi >= 0)
                 {
-                    playSparkle(echoed, song, chord, start, span);
+                    leadMix.Note(voice, Notes.FromMidi(midi + shift), seconds(song, at), beats * song.beatSeconds * LegatoShare, song.leadLevel);
                 }
+
+                at += beats;
             }
 
-            playDrums(mix, song, bar);
+            for (int bar = 0; bar < song.bars; bar++)
+            {
+                string[] symbols = song.chords[bar].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                float span = BeatsPerBar / (float)symbols.Length;
+                float barStart = pass * passBeats + bar * BeatsPerBar;
+                for (int c = 0; c < symbols.Length; c++)
+                {
+                    var chord = Chord.parse(symbols[c]);
+                    float start = barStart + c * span;
+                    playChord(mix, song, chord, start, span);
+                    playBass(mix, song, chord, start, span, barStart + BeatsPerBar);
+                    if (song.sparkle != null && answering)
+                    {
+                        playSparkle(echoed, song, chord, start, span);
+                    }
+                }
+
+                bool lastBar = pass == SongSheet.Passes - 1 && bar == song.bars - 1;
+                playDrums(mix, song, barStart, lastBar);
+            }
         }
 
         mix.AddFrom(echoed);
@@ -231,14 +243,14 @@ public static class SongRenderer
         }
     }
 
-    private static void playDrums(Mix mix, SongSheet song, int bar)
+    private static void playDrums(Mix mix, SongSheet song, float barStart, bool fill)
     {
-        playPattern(mix, song, song.kick, Hit.Kick, bar);
-        playPattern(mix, song, song.snare, song.snareHit, bar);
-        playPattern(mix, song, song.hat, Hit.HiHat, bar);
+        playPattern(mix, song, song.kick, Hit.Kick, barStart);
+        playPattern(mix, song, fill && song.snare.Length > 0 ? FillSnare : song.snare, song.snareHit, barStart);
+        playPattern(mix, song, song.hat, Hit.HiHat, barStart);
     }
 
-    private static void playPattern(Mix mix, SongSheet song, string pattern, Hit hit, int bar)
+    private static void playPattern(Mix mix, SongSheet song, string pattern, Hit hit, float barStart)
     {
         if (pattern.Length == 0)
         {
@@ -255,7 +267,7 @@ public static class SongRenderer
             float velocity = pattern[step] switch { 'x' => 1, 'o' => SoftHit, _ => 0 };
             if (velocity > 0)
             {
-                mix.Hit(hit, seconds(song, bar * BeatsPerBar + step / 4f), velocity * song.drumLevel);
+                mix.Hit(hit, seconds(song, barStart + step / 4f), velocity * song.drumLevel);
             }
         }
     }

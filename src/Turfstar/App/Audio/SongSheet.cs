@@ -6,6 +6,8 @@ namespace Turfstar.App.Audio;
 /// A looping tune written out: its tempo, one chord symbol a bar (two in one bar split it in halves: "Eb F"), a
 /// melody of note/beats tokens ("E5/1 D5/.5 -/.5", "-" a rest) that fills the bars exactly, and the band that
 /// plays it. Drum patterns give a bar of sixteenth notes: "x" a full hit, "o" a soft one, "." none.
+/// <para>The loop plays the bars twice: the second time the tune moves to <see cref="answer"/> (an octave up or
+/// down by <see cref="answerOctave"/>), the broken-chord sparkle joins, and a drum fill leads back to the top.</para>
 /// </summary>
 public sealed record SongSheet(string id, float bpm, string[] chords, string melody)
 {
@@ -28,7 +30,13 @@ public sealed record SongSheet(string id, float bpm, string[] chords, string mel
 
     public float bassLevel { get; init; } = 0.45f;
 
-    /// <summary>A high broken-chord line in the second half of the loop, with echo; none when null.</summary>
+    /// <summary>The voice of the tune's second time round; the lead when null.</summary>
+    public Instrument? answer { get; init; }
+
+    /// <summary>Octaves the second time round is moved by.</summary>
+    public int answerOctave { get; init; }
+
+    /// <summary>A high broken-chord line the second time round, with echo; none when null.</summary>
     public Instrument? sparkle { get; init; }
 
     public float sparkleLevel { get; init; } = 0.12f;
@@ -47,9 +55,13 @@ public sealed record SongSheet(string id, float bpm, string[] chords, string mel
     /// <summary>How late the off-beat eighths fall, in beats (0: straight).</summary>
     public float swing { get; init; }
 
+    /// <summary>Times the written bars are played in one loop.</summary>
+    public const int Passes = 2;
+
+    /// <summary>The written bars, played <see cref="Passes"/> times a loop.</summary>
     public int bars => chords.Length;
 
     public float beatSeconds => 60f / bpm;
 
-    public float loopSeconds => bars * 4 * beatSeconds;
+    public float loopSeconds => Passes * bars * 4 * beatSeconds;
 }

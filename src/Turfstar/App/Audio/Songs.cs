@@ -17,6 +17,7 @@ public static class Songs
         + "G5/1 E5/.5 G5/.5 C6/1 G5/1  B5/1 A5/.5 G5/.5 D5/2  A5/1 G5/.5 F5/.5 E5/1 C5/1  D5/1 B4/1 G4/1 -/1")
     {
         lead = Instruments.Bell,
+        answer = Instruments.Flute,
         chordStyle = ChordStyle.Strum,
         kick = "x.......x.......",
         snare = "....x.......x...",
@@ -32,6 +33,7 @@ public static class Songs
         + "A4/.5 C5/.5 F5/1 G5/1 A5/1  G5/1 E5/1 C5/2  D5/1 F5/1 Bb5/1 A5/1  G5/2 E5/1 -/1")
     {
         lead = Instruments.Flute,
+        answer = Instruments.Bell,
         leadLevel = 0.45f,
         chordVoice = Instruments.ElectricPiano,
         chordStyle = ChordStyle.Pad,
@@ -52,6 +54,7 @@ public static class Songs
         + "D5/.5 G5/.5 B5/1 A5/.5 G5/.5 D5/1  E5/.5 G5/.5 C6/1 B5/.5 A5/.5 G5/1  F#5/1 A5/1 D5/1 E5/.5 F#5/.5  G5/2 -/2")
     {
         lead = Instruments.Marimba,
+        answer = Instruments.SteelDrum,
         leadLevel = 0.6f,
         chordVoice = Instruments.SteelDrum,
         chordStyle = ChordStyle.Offbeat,
@@ -70,6 +73,7 @@ public static class Songs
         "E5/2 A5/2  C6/2 A5/1 F5/1  G5/3 E5/1  D5/2 B4/2  C5/1 E5/1 A5/2  A5/1 C6/1 F5/2  F5/2 D5/1 A4/1  G#4/2 B4/2")
     {
         lead = Instruments.Flute,
+        answer = Instruments.ElectricPiano,
         leadLevel = 0.4f,
         leadEcho = true,
         chordVoice = Instruments.Pad,
@@ -93,6 +97,7 @@ public static class Songs
         + "C#5/.5 E5/.5 A5/.5 G5/.5 E5/1 C#5/1  D5/2 -/2")
     {
         lead = Instruments.Harpsichord,
+        answer = Instruments.Flute,
         leadLevel = 0.5f,
         chordVoice = Instruments.Harpsichord,
         chordStyle = ChordStyle.Arpeggio,
@@ -111,6 +116,8 @@ public static class Songs
         + "B4/.5 E5/.5 G#5/.5 B5/.5 A5/1 G#5/1  G#5/1 D#5/1 B4/1 D#5/1  C#6/1 B5/.5 A5/.5 E5/1 F#5/1  D#5/1 F#5/1 B5/1 -/1")
     {
         lead = Instruments.MusicBox,
+        answer = Instruments.Marimba,
+        answerOctave = -1,
         leadLevel = 0.55f,
         leadEcho = true,
         chordVoice = Instruments.ElectricPiano,
@@ -134,6 +141,7 @@ public static class Songs
         + "E6/1 D6/.5 B5/.5 G5/1 B5/1  C6/1 B5/.5 G5/.5 E5/2  D6/1 C6/.5 A5/.5 F#5/1 A5/1  D#6/1 B5/1 F#5/1 D#5/1")
     {
         lead = Instruments.Brass,
+        answer = Instruments.ElectricPiano,
         leadLevel = 0.4f,
         chordVoice = Instruments.ElectricPiano,
         chordStyle = ChordStyle.Offbeat,
@@ -154,6 +162,8 @@ public static class Songs
         + "D6/.5 C6/.5 Bb5/.5 F5/.5 D5/1 F5/1  Bb5/1 G5/.5 Bb5/.5 D6/2  Eb6/1 C6/1 C6/1 A5/1  Bb5/2 -/2")
     {
         lead = Instruments.MusicBox,
+        answer = Instruments.Bell,
+        answerOctave = -1,
         leadLevel = 0.55f,
         chordVoice = Instruments.Marimba,
         chordStyle = ChordStyle.Oompah,
@@ -173,6 +183,8 @@ public static class Songs
         + "A5/1 A5/.5 B5/.5 A5/1 F#5/1  E5/1 A5/1 C#6/2  B5/1 A5/1 G5/1 B5/1  A5/2 E5/1 C#5/1")
     {
         lead = Instruments.Brass,
+        answer = Instruments.Brass,
+        answerOctave = -1,
         leadLevel = 0.45f,
         chordVoice = Instruments.Harpsichord,
         chordStyle = ChordStyle.Strum,
