@@ -352,7 +352,8 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
                 _line.Clear().Append(plain.Slice(l.Start, l.Length));
                 if (isOutline)
                 {
-                    // A stroked glyph is the plain one with the outline's width added on every side.
+                    // A stroked glyph is the plain one with the outline's width added on every side, placed from the
+                    // same corner: moved back by that width, it lies centred under the plain glyph.
                     font.DrawText(this, _line, XVec2.Zero, _glyphColours, 0, new XVec2(outline), new XVec2(glyphScale),
                         effect: FontSystemEffect.Stroked, effectAmount: outline);
                 }
