@@ -1,18 +1,27 @@
 using System.Text;
 using FontStashSharp;
 using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Graphics.Text;
 
 namespace Turfstar.Engine.MonoGame.Graphics;
 
 /// <summary>
 /// The bundled fonts as one font system: Latin from DejaVu Sans Bold, Chinese (simplified and traditional) from
-/// Droid Sans Fallback, a glyph taken from the first font that has it. Also the measurer the game's layout uses.
+/// Noto Sans CJK SC Bold, a glyph taken from the first font that has it. Also the measurer the game's layout uses.
 /// Sizes drawn are rounded to a few steps so the glyph atlas stays small.
 /// </summary>
 public sealed class GameFonts : ITextMeasurer
 {
     public const string LatinFont = "fonts/DejaVuSans-Bold.ttf";
-    public const string ChineseFont = "fonts/DroidSansFallbackFull.ttf";
+    public const string ChineseFont = "fonts/NotoSansCJKsc-Bold.otf";
+
+    /// <summary>
+    /// The Chinese font is drawn this much larger than the size asked. Each font fills the size asked with its
+    /// ascent and descent, and Noto's are taller for its em than DejaVu's, so unscaled its characters stand barely
+    /// as tall as DejaVu's bold digits; at this scale a character is about a fifth taller than a digit, as a
+    /// Chinese font sets its own digits, and "我 12.5%" reads as one line of one weight.
+    /// </summary>
+    public const float ChineseScale = 1.16f;
 
     /// <summary>Widths are measured at this size and scaled, so measuring never grows the atlas.</summary>
     private const float MeasureSize = 64;
@@ -40,6 +49,7 @@ public sealed class GameFonts : ITextMeasurer
     /// </summary>
     public static readonly string NumberPairs = MakePairs(NumberGlyphs);
 
+    private readonly OutlineGlyphRenderer _glyphRenderer = new();
     private readonly FontSystem _system;
     private readonly DynamicSpriteFont _measureFont;
 
@@ -49,7 +59,13 @@ public sealed class GameFonts : ITextMeasurer
 
     public GameFonts(string assetsRoot)
     {
-        _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        _system = new FontSystem(new FontSystemSettings
+        {
+            TextureWidth = 2048,
+            TextureHeight = 2048,
+            FontLoader = new MatchedFontLoader(ChineseScale),
+            GlyphRenderer = _glyphRenderer.Render,
+        });
         foreach (string relative in new[] { LatinFont, ChineseFont })
         {
             string path = Path.Combine(assetsRoot, relative);
@@ -93,6 +109,15 @@ public sealed class GameFonts : ITextMeasurer
         actualSize = size;
         return _bySize[size]!;
     }
+
+    /// <summary>
+    /// The outline of a text drawn from glyphs of <paramref name="actualSize"/>, in their pixels: the text's
+    /// <paramref name="outlineWidth"/> for its <paramref name="fontSize"/>, whole, at least one, at most
+    /// <see cref="OutlineMask.MaxRadius"/>; 0 for a text without an outline.
+    /// </summary>
+    public static int OutlinePixels(float outlineWidth, float fontSize, float actualSize) =>
+        outlineWidth <= 0 || fontSize <= 0 ? 0
+            : Math.Clamp((int)MathF.Round(outlineWidth * actualSize / fontSize), 1, OutlineMask.MaxRadius);
 
     private static string MakePairs(string glyphs)
     {

@@ -5,6 +5,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Rendering;
+using Turfstar.Engine.Graphics.Text;
 using Turfstar.Engine.UI;
 using Num = System.Numerics;
 using XColor = Microsoft.Xna.Framework.Color;
@@ -29,12 +30,6 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
         AlphaDestinationBlend = Blend.One,
     };
 
-    /// <summary>Offsets of the copies drawn under a text for its outline.</summary>
-    private static readonly Num.Vector2[] OutlineOffsets =
-    {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
-    };
-
     private readonly GraphicsDevice _device;
     private readonly GameFonts _fonts;
     private readonly TextureCache _textures;
@@ -50,7 +45,8 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
     private const float MaxAnimatedScale = 1.25f;
 
     private readonly StringBuilder _line = new(GameFonts.ScratchCapacity);
-    private readonly bool[] _numbersWarmed = new bool[GameFonts.MaxDrawSize + 1];
+    /// <summary>By size and outline width (0 plain): whether that font's number glyphs are made.</summary>
+    private readonly bool[,] _numbersWarmed = new bool[GameFonts.MaxDrawSize + 1, OutlineMask.MaxRadius + 1];
     private bool _discardQuads;
     private XColor[] _glyphColours = new XColor[256];
 
@@ -278,7 +274,9 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
             // An empty text (a count-down waiting for its first number) gets its size's digits ready all the same.
             if (r.FontSize > 0)
             {
-                WarmNumberGlyphs(_fonts.ForPixels(r.FontSize * pixelScale / shrink, out float emptySize), (int)emptySize);
+                var emptyFont = _fonts.ForPixels(r.FontSize * pixelScale / shrink, out float emptySize);
+                WarmNumberGlyphs(emptyFont, (int)emptySize, 0);
+                WarmNumberGlyphs(emptyFont, (int)emptySize, GameFonts.OutlinePixels(r.OutlineWidth, r.FontSize, emptySize));
             }
 
             return;
@@ -293,7 +291,11 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
         }
 
         var font = _fonts.ForPixels(layout.FontSize * pixelScale / shrink, out float actual);
-        WarmNumberGlyphs(font, (int)actual);
+        // The outline is the glyphs grown by a round pen at rasterising (FontStashSharp's stroked glyphs, made by
+        // the font system's glyph renderer), drawn in the outline colour under the text.
+        int outline = GameFonts.OutlinePixels(r.OutlineWidth, r.FontSize, actual);
+        WarmNumberGlyphs(font, (int)actual, 0);
+        WarmNumberGlyphs(font, (int)actual, outline);
         float glyphScale = layout.FontSize * pixelScale / actual;
         float boxWidth = r.MaxWidth > 0 ? r.MaxWidth : layout.Width;
         float boxHeight = layout.Height;
@@ -302,11 +304,9 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
         _textBlend = blend;
         _textScissor = scissor;
 
-        float outline = r.OutlineWidth * layout.Scale;
-        for (int pass = outline > 0 ? 0 : OutlineOffsets.Length; pass <= OutlineOffsets.Length; pass++)
+        for (int pass = outline > 0 ? 0 : 1; pass <= 1; pass++)
         {
-            bool isOutline = pass < OutlineOffsets.Length;
-            var offset = isOutline ? OutlineOffsets[pass] * outline : Num.Vector2.Zero;
+            bool isOutline = pass == 0;
             var outlineColour = ToXna(flash ? colour : r.OutlineColor.WithAlpha(r.OutlineColor.A * colour.A), premultiply: true);
             for (int line = 0; line < layout.Lines.Count; line++)
             {
@@ -321,46 +321,66 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
                     _glyphColours = new XColor[Math.Max(l.Length, _glyphColours.Length * 2)];
                 }
 
-                // The font system takes one colour per drawn glyph: spaces draw nothing and a surrogate pair is one glyph.
-                int glyphs = 0;
-                for (int i = 0; i < l.Length; i++)
+                // The font system takes one colour per drawn glyph: plain spaces draw nothing and a surrogate pair is
+                // one glyph. A stroked space is a glyph (an empty one the outline's width wide), so the outline, all
+                // of one colour, gives every character one.
+                if (isOutline)
                 {
-                    char ch = plain[l.Start + i];
-                    if (char.IsWhiteSpace(ch) || char.IsLowSurrogate(ch))
+                    Array.Fill(_glyphColours, outlineColour, 0, l.Length);
+                }
+                else
+                {
+                    int glyphs = 0;
+                    for (int i = 0; i < l.Length; i++)
                     {
-                        continue;
-                    }
+                        char ch = plain[l.Start + i];
+                        if (char.IsWhiteSpace(ch) || char.IsLowSurrogate(ch))
+                        {
+                            continue;
+                        }
 
-                    _glyphColours[glyphs++] = isOutline ? outlineColour
-                        : flash ? ToXna(colour, premultiply: true)
-                        : ToXna(parsed.ColorAt(l.Start + i) * colour, premultiply: true);
+                        _glyphColours[glyphs++] = flash ? ToXna(colour, premultiply: true)
+                            : ToXna(parsed.ColorAt(l.Start + i) * colour, premultiply: true);
+                    }
                 }
 
-                var origin = new Num.Vector2(left + layout.LineOffsetX(line, r.Alignment), top - line * layout.LineHeight) + offset;
+                var origin = new Num.Vector2(left + layout.LineOffsetX(line, r.Alignment), top - line * layout.LineHeight);
 
                 // Glyph space: pixels of the rasterised font, y down, from the line's top-left.
                 _textMatrix = Num.Matrix3x2.CreateScale(1 / pixelScale, -1 / pixelScale) * Num.Matrix3x2.CreateTranslation(origin) * m;
                 // The font system draws strings or string builders: the line goes through one kept builder.
                 _line.Clear().Append(plain.Slice(l.Start, l.Length));
-                font.DrawText(this, _line, XVec2.Zero, _glyphColours, 0, XVec2.Zero, new XVec2(glyphScale));
+                if (isOutline)
+                {
+                    // A stroked glyph is the plain one with the outline's width added on every side, placed from the
+                    // same corner: moved back by that width, it lies centred under the plain glyph.
+                    font.DrawText(this, _line, XVec2.Zero, _glyphColours, 0, new XVec2(outline), new XVec2(glyphScale),
+                        effect: FontSystemEffect.Stroked, effectAmount: outline);
+                }
+                else
+                {
+                    font.DrawText(this, _line, XVec2.Zero, _glyphColours, 0, XVec2.Zero, new XVec2(glyphScale));
+                }
             }
         }
     }
 
     /// <summary>
-    /// The first time a size is drawn, its digits and number signs, and their kerning pairs, are made at once
-    /// (drawn nowhere), so a count or a share reaching a new digit later in a match finds them ready.
+    /// The first time a size is drawn, plain or with an outline of a width, its digits and number signs, and their
+    /// kerning pairs, are made at once (drawn nowhere), so a count or a share reaching a new digit later in a match
+    /// finds them ready.
     /// </summary>
-    private void WarmNumberGlyphs(DynamicSpriteFont font, int size)
+    private void WarmNumberGlyphs(DynamicSpriteFont font, int size, int outline)
     {
-        if (_numbersWarmed[size])
+        if (_numbersWarmed[size, outline])
         {
             return;
         }
 
-        _numbersWarmed[size] = true;
+        _numbersWarmed[size, outline] = true;
         _discardQuads = true;
-        font.DrawText(this, GameFonts.NumberPairs, XVec2.Zero, XColor.White);
+        font.DrawText(this, GameFonts.NumberPairs, XVec2.Zero, XColor.White,
+            effect: outline > 0 ? FontSystemEffect.Stroked : FontSystemEffect.None, effectAmount: outline);
         _discardQuads = false;
     }
 

@@ -11,7 +11,7 @@ public class FontCoverageTests
     private static readonly TrueTypeCharacterMap[] Fonts =
     {
         new(Path.Combine(Root, "assets", "fonts", "DejaVuSans-Bold.ttf")),
-        new(Path.Combine(Root, "assets", "fonts", "DroidSansFallbackFull.ttf")),
+        new(Path.Combine(Root, "assets", "fonts", "NotoSansCJKsc-Bold.otf")),
     };
 
     private static string FindRoot()
