@@ -156,7 +156,7 @@ public sealed class SaveLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_save_with_a_good_backup_is_restored()
+    public void A_missing_save_starts_a_new_record_and_its_orphaned_backup_is_kept_under_a_dated_name()
     {
         IOHelper.setData(_path, Record(gold: 10), Key);
         IOHelper.setData(_path, Record(gold: 20), Key);
@@ -164,7 +164,10 @@ public sealed class SaveLoaderTests : IDisposable
 
         var (data, outcome) = Load();
 
-        Assert.Equal(SaveLoadOutcome.RestoredFromBackup, outcome);
-        Assert.Equal(10, data.gold);
+        Assert.Equal(SaveLoadOutcome.CreatedNew, outcome);
+        Assert.Equal(-1, data.gold);
+        string orphan = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(_path)!, "*" + SaveLoader.OrphanMarker + "*"));
+        Assert.EndsWith(SaveLoader.OrphanMarker + "20260504-102030", orphan);
+        Assert.Equal(10, IOHelper.getData(orphan, Key)!.gold);
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Turfstar.Data.Settings;
 
@@ -25,6 +26,7 @@ public static class ConfigJson
         AllowTrailingCommas = true,
         RespectNullableAnnotations = true,
         Converters = { new Color4JsonConverter() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { requireAuthoredFields } },
     };
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
@@ -65,6 +67,27 @@ public static class ConfigJson
         {
             string where = string.IsNullOrEmpty(e.Path) ? "" : " " + e.Path + ":";
             throw new ConfigException([$"{fileName}:{where} {e.Message}"]);
+        }
+    }
+
+    /// <summary>
+    /// A section or field left out of a file would silently take the code's default, which nobody chose: every
+    /// field of the game's records must be written unless it is marked optional or set while the game runs.
+    /// </summary>
+    private static void requireAuthoredFields(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || info.Type.Namespace?.StartsWith("Turfstar", StringComparison.Ordinal) != true)
+        {
+            return;
+        }
+
+        foreach (var property in info.Properties)
+        {
+            bool optional = property.AttributeProvider?.IsDefined(typeof(OptionalFieldAttribute), inherit: true) == true;
+            if (property.Set != null && !optional && !RunTimeFields.Contains(property.Name))
+            {
+                property.IsRequired = true;
+            }
         }
     }
 
