@@ -22,8 +22,10 @@ public sealed class Preferences
     }
 
     /// <summary>Preferences stored in <paramref name="path"/>, read now if it exists.</summary>
+    /// <exception cref="DataFolderException">A folder stands where the file or its temporary or backup file belongs.</exception>
     public Preferences(string path)
     {
+        DataFolderChecks.CheckReplaceableFile(path);
         _path = path;
         if (File.Exists(path))
         {

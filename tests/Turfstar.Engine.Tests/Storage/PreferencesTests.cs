@@ -139,10 +139,10 @@ public class PreferencesTests
 
         Assert.Single(errors);
         Assert.Equal(2, prefs.GetInt("during"));
+        Directory.Delete(path + AtomicFile.TempSuffix);
         Assert.False(new Preferences(path).HasKey("during"));
         Assert.Equal(1, new Preferences(path).GetInt("before"));
 
-        Directory.Delete(path + AtomicFile.TempSuffix);
         prefs.SetInt("after", 3);
         var reread = new Preferences(path);
         Assert.Equal((1, 2, 3), (reread.GetInt("before"), reread.GetInt("during"), reread.GetInt("after")));

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.RegularExpressions;
 
 namespace Turfstar.Data.Settings;
 
@@ -28,6 +29,9 @@ public static class ConfigJson
         Converters = { new Color4JsonConverter() },
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { requireAuthoredFields } },
     };
+
+    /// <summary>The reader's words for fields left out, with the names it lists.</summary>
+    private static readonly Regex MissingFields = new("missing required properties including: (.*?)\\.?$", RegexOptions.CultureInvariant);
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -66,7 +70,9 @@ public static class ConfigJson
         catch (JsonException e)
         {
             string where = string.IsNullOrEmpty(e.Path) ? "" : " " + e.Path + ":";
-            throw new ConfigException([$"{fileName}:{where} {e.Message}"]);
+            var missing = MissingFields.Match(e.Message);
+            string reason = missing.Success ? $"the record has no {missing.Groups[1].Value}, which must be written" : e.Message;
+            throw new ConfigException([$"{fileName}:{where} {reason}"]);
         }
     }
 
