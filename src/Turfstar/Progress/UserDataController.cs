@@ -228,7 +228,7 @@ public sealed partial class UserDataController
         {
             foreach (string line in mends)
             {
-                Log.Warning($"Save record repaired: {line}.");
+                Log.Warning($"Save record repaired in {fileName}: {line}.");
             }
 
             string copy = SaveLoader.keepAsRead(fileName, now);
@@ -239,7 +239,7 @@ public sealed partial class UserDataController
         var (heroes, fans) = SaveCheck.holdUnknown(dataOnDisk, config);
         if (heroes + fans > 0)
         {
-            Log.Warning($"The save record holds {heroes} hero(es) and {fans} fan(s) the catalogues do not hold; "
+            Log.Warning($"The save record in {fileName} holds {heroes} hero(es) and {fans} fan(s) the catalogues do not hold; "
                 + "they stay in the save and are left out of play.");
         }
     }

@@ -169,5 +169,9 @@ public sealed class SimOptions
             && w is >= MinMapSide and <= MaxMapSide && h is >= MinMapSide and <= MaxMapSide;
     }
 
-    private static string quote(string v) => v.Length <= QuotedLength ? v : v[..QuotedLength] + "…";
+    private static string quote(string v)
+    {
+        string shown = new(v.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return shown.Length <= QuotedLength ? shown : shown[..QuotedLength] + "…";
+    }
 }

@@ -36,7 +36,7 @@ public sealed class SaveRepairTests
         var (progress, lines) = LogCapture.During(f.Restart);
 
         Assert.True(repaired(progress.dataOnDisk), field);
-        Assert.Single(lines, l => l.Contains("Save record repaired") && l.Contains(field));
+        Assert.Single(lines, l => l.Contains($"Save record repaired in {f.SavePath}:") && l.Contains(field));
         string copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(f.SavePath)!, "*" + SaveLoader.AsReadMarker + "*"));
         Assert.Equal(asWritten, File.ReadAllText(copy));
         Assert.True(repaired(IOHelper.getData(f.SavePath, f.Config.settings.saveKey)!), "the repair is written back");
@@ -53,7 +53,7 @@ public sealed class SaveRepairTests
 
         var (_, lines) = LogCapture.During(f.Restart);
 
-        Assert.DoesNotContain(lines, l => l.Contains("Save record repaired"));
+        Assert.DoesNotContain(lines, l => l.Contains($"Save record repaired in {f.SavePath}"));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(f.SavePath)!, "*" + SaveLoader.AsReadMarker + "*"));
     }
 

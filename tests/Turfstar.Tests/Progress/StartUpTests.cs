@@ -111,7 +111,7 @@ public sealed class StartUpTests
         var (again, lines) = WithLog(f.Restart);
 
         Assert.Equal(SaveLoadOutcome.Loaded, again.loadOutcome);
-        string warning = Assert.Single(lines, l => l.Contains("catalogues do not hold"));
+        string warning = Assert.Single(lines, l => l.Contains($"The save record in {f.SavePath} holds"));
         Assert.Contains($"1 hero(es) and {ManyFans} fan(s)", warning);
         Assert.Null(again.isHeroUnlock(UnknownHero));
         Assert.False(again.checkHasFans(UnknownFan));

@@ -78,7 +78,7 @@ public sealed class LaunchOptions
             string name = args[i];
             if (!seen.Add(name))
             {
-                error = $"{name} is given twice.";
+                error = $"{Quote(name)} is given twice.";
                 return false;
             }
 
@@ -93,7 +93,7 @@ public sealed class LaunchOptions
                 "--frames" => Integer(args, ref i, 1, MaxFrames, v => result.Frames = v),
                 "--log-allocations" => Integer(args, ref i, 0, MaxFrames, v => result.LogAllocationsFrom = v),
                 SimCommand => "sim must come first, before any option.",
-                _ => name.StartsWith('-') ? $"{name} is not an option." : $"Unexpected argument \"{name}\".",
+                _ => name.StartsWith('-') ? $"{Quote(name)} is not an option." : $"Unexpected argument \"{Quote(name)}\".",
             };
             if (problem != null)
             {
@@ -130,6 +130,13 @@ public sealed class LaunchOptions
         }
 
         return null;
+    }
+
+    /// <summary>A value as a message quotes it: short, on one line.</summary>
+    private static string Quote(string value)
+    {
+        string shown = new(value.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return shown.Length > QuotedLength ? shown[..QuotedLength] + "…" : shown;
     }
 
     private static string? Flag(Action set)
@@ -172,7 +179,7 @@ public sealed class LaunchOptions
         string value = args[++i];
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
         {
-            return $"{name} needs a whole number, not \"{(value.Length > QuotedLength ? value[..QuotedLength] + "…" : value)}\".";
+            return $"{name} needs a whole number, not \"{Quote(value)}\".";
         }
 
         if (n < min)

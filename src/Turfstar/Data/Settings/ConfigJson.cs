@@ -54,7 +54,7 @@ public static class ConfigJson
 
             if (faults.Count > 0)
             {
-                throw new ConfigException(faults.Select(fault => $"{fileName}: {fault}").ToList());
+                throw new ConfigException(faults.Select(fault => $"{fileName}: {ConfigProblems.shorten(fault)}").ToList());
             }
 
             var root = JsonNode.Parse(json, documentOptions: DocumentOptions)
@@ -62,7 +62,7 @@ public static class ConfigJson
             dropNotes(root, "$", faults);
             if (faults.Count > 0)
             {
-                throw new ConfigException(faults.Select(fault => $"{fileName}: {fault}").ToList());
+                throw new ConfigException(faults.Select(fault => $"{fileName}: {ConfigProblems.shorten(fault)}").ToList());
             }
 
             return root.Deserialize<T>(Options) ?? throw new JsonException("The file holds null instead of a record.");
@@ -72,7 +72,7 @@ public static class ConfigJson
             string where = string.IsNullOrEmpty(e.Path) ? "" : " " + e.Path + ":";
             var missing = MissingFields.Match(e.Message);
             string reason = missing.Success ? $"the record has no {missing.Groups[1].Value}, which must be written" : e.Message;
-            throw new ConfigException([$"{fileName}:{where} {reason}"]);
+            throw new ConfigException([$"{fileName}:{where} {ConfigProblems.shorten(reason)}"]);
         }
     }
 
