@@ -242,7 +242,6 @@ public partial class Controller
         tailSpares.reserve(spareTailPieces);
         createHeroes(camera);
         initWalkerOrFansOrUITitle();
-        map.countNum();
         reserveTweens(GameMap.width * GameMap.height + TweensPerHero * pacMenList.Count);
         reserveDelayedCalls(DelayedCallsPerHero * pacMenList.Count);
     }
