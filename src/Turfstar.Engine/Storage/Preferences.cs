@@ -10,6 +10,9 @@ namespace Turfstar.Engine.Storage;
 /// </summary>
 public sealed class Preferences
 {
+    /// <summary>Largest preferences file read: a few dozen short values take well under a kilobyte.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -109,6 +112,12 @@ public sealed class Preferences
         _strings.Clear();
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+            {
+                throw new JsonException($"the file holds {size} bytes, far more than any preferences ({MaxFileBytes} at most)");
+            }
+
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
                 ?? throw new JsonException("the file is not a JSON object");
             foreach (var (key, value) in root)
@@ -125,8 +134,8 @@ public sealed class Preferences
 
             return null;
         }
-        // A repeated key surfaces as an ArgumentException from the JSON object: damaged all the same.
-        catch (Exception e) when (e is JsonException or IOException or ArgumentException)
+        // Whatever fails while reading (a repeated key, a text with a lone surrogate, a file far too large) means damage.
+        catch (Exception e)
         {
             // Nothing read before the damage showed is trusted.
             _ints.Clear();

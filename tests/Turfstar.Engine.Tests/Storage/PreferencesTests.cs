@@ -50,6 +50,7 @@ public class PreferencesTests
     [InlineData("{\"a\": 1, \"a\": 2}")]
     [InlineData("{\"a\": 1} trailing")]
     [InlineData("")]
+    [InlineData("{\"a\": \"\\ud800X\", \"b\": 1}")]
     public void A_damaged_file_is_kept_aside_and_the_game_starts_from_defaults(string damaged)
     {
         using var folder = new TempFolder();
