@@ -1,4 +1,5 @@
 using Turfstar.Data.Settings;
+using Turfstar.Data.Settings.Checks;
 
 namespace Turfstar.Progress.Save;
 
@@ -9,7 +10,7 @@ namespace Turfstar.Progress.Save;
 public static class SaveCheck
 {
     /// <summary>Sign-in rewards there are to take.</summary>
-    public const int SevenDays = 7;
+    public const int SevenDays = SettingChecks.SignInDays;
 
     /// <summary>Repairs <paramref name="data"/> in place.</summary>
     /// <returns>One line per field that was repaired, naming it, what it held and what it holds now.</returns>
