@@ -1,5 +1,7 @@
 using Turfstar.App;
+using Turfstar.Data;
 using Turfstar.Data.Language;
+using Turfstar.Progress;
 using Turfstar.Simulation;
 using Turfstar.Engine.Audio;
 using Turfstar.Engine.Hosting;
@@ -33,7 +35,7 @@ public static class Program
 
         if (options.Subcommand == LaunchOptions.SimCommand)
         {
-            return SimCommand.run(options.SubcommandArgs.ToArray(), Console.Out);
+            return SimCommand.run(options.SubcommandArgs.ToArray(), Console.Out, Console.Error);
         }
 
         DataFolder dataFolder;
@@ -42,7 +44,7 @@ public static class Program
             dataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot(), DataFolder.DefaultAssetsRoot());
             Log.AttachFile(dataFolder.LogPath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"The data folder {options.DataDir ?? DataFolder.DefaultRoot()} cannot be used: {e.Message}");
             return ExitFailed;
@@ -52,6 +54,13 @@ public static class Program
         try
         {
             return Run(options, dataFolder);
+        }
+        catch (Exception e) when (e is BadDataException or DataFolderException)
+        {
+            // The player needs what is wrong and where; the stack is for the log.
+            Log.Info($"Start-up refused: {e}");
+            Console.Error.WriteLine(StartRefusal.paragraph(e));
+            return ExitFailed;
         }
         catch (Exception e)
         {
@@ -70,6 +79,9 @@ public static class Program
         int seed = options.Seed ?? Environment.TickCount;
         Log.Info($"{GameInfo.Title} starting: data folder {dataFolder.Root}, seed {seed}, {(options.Headless ? "headless" : "window")}.");
 
+        // Obstacles in the data folder stop the start before anything there is written.
+        DataFolderChecks.CheckReplaceableFile(dataFolder.PreferencesPath);
+        DataFolderChecks.CheckReplaceableFile(dataFolder.GetPath(Path.Combine(UserDataController.SaveFolder, UserDataController.SaveFileName)));
         IAudioDevice audio = options.Headless ? new RecordingAudioDevice() : MonoGameAudioDevice.CreateOrSilent();
         var engine = new EngineContext(dataFolder, new Preferences(dataFolder.PreferencesPath), new SystemWallClock(), audio, seed);
         string scene = options.Scene ?? SceneFlow.StartScene;

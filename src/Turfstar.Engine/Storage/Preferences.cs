@@ -10,6 +10,9 @@ namespace Turfstar.Engine.Storage;
 /// </summary>
 public sealed class Preferences
 {
+    /// <summary>Largest preferences file read: a few dozen short values take well under a kilobyte.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -22,8 +25,10 @@ public sealed class Preferences
     }
 
     /// <summary>Preferences stored in <paramref name="path"/>, read now if it exists.</summary>
+    /// <exception cref="DataFolderException">A folder stands where the file or its temporary or backup file belongs.</exception>
     public Preferences(string path)
     {
+        DataFolderChecks.CheckReplaceableFile(path);
         _path = path;
         if (File.Exists(path))
         {
@@ -107,6 +112,12 @@ public sealed class Preferences
         _strings.Clear();
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+            {
+                throw new JsonException($"the file holds {size} bytes, far more than any preferences ({MaxFileBytes} at most)");
+            }
+
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
                 ?? throw new JsonException("the file is not a JSON object");
             foreach (var (key, value) in root)
@@ -123,8 +134,8 @@ public sealed class Preferences
 
             return null;
         }
-        // A repeated key surfaces as an ArgumentException from the JSON object: damaged all the same.
-        catch (Exception e) when (e is JsonException or IOException or ArgumentException)
+        // Whatever fails while reading (a repeated key, a text with a lone surrogate, a file far too large) means damage.
+        catch (Exception e)
         {
             // Nothing read before the damage showed is trusted.
             _ints.Clear();

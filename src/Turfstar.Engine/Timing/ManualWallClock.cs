@@ -13,5 +13,10 @@ public sealed class ManualWallClock : IWallClock
 
     public TimeSpan LocalOffset { get; set; }
 
+    /// <summary>The offset at a given universal time; null keeps <see cref="LocalOffset"/> at every date (a zone with no clock changes).</summary>
+    public Func<DateTime, TimeSpan>? ZoneRule { get; set; }
+
+    public TimeSpan OffsetAt(DateTime utc) => ZoneRule?.Invoke(utc) ?? LocalOffset;
+
     public void Advance(TimeSpan by) => UtcNow += by;
 }

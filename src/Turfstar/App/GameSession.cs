@@ -69,6 +69,7 @@ public sealed class GameSession
         var config = GameConfig.load(engine.DataFolder);
         var texts = new DataManager(engine.TextAssets, engine.Random);
         var docPaths = config.settings.languages.Select(l => l.docPath).ToList();
+        TextChecks.checkAll(texts, engine.TextAssets, docPaths, config.localisationKeys());
         var language = new LanguageManager(engine.Preferences, texts, docPaths);
         language.initLanguage(systemLanguage);
         config.settings.curLan = config.settings.languages[language.lanIdx];

@@ -195,6 +195,8 @@ public partial class Controller
                 }
                 else
                 {
+                    // The spared cell leaves the fill but not the capture's bookkeeping: its mark goes when the capture ends.
+                    man.tilesToClear.Add(toFillLocs[idx]);
                     toFillLocs.RemoveAt(idx);
                 }
             }

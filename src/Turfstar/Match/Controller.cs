@@ -235,7 +235,6 @@ public partial class Controller
         tailSpares.reserve(spareTailPieces);
         createHeroes(camera);
         initWalkerOrFansOrUITitle();
-        map.countNum();
         reserveTweens(map.width * map.height + TweensPerHero * pacMenList.Count);
         reserveDelayedCalls(DelayedCallsPerHero * pacMenList.Count);
     }

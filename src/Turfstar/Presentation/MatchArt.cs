@@ -142,6 +142,8 @@ public sealed class MatchArt
         var crownNode = heroNode.AddChild(new Node("Crown") { Position = new Vector2(-0.55f, HeroFigure.LabelHeight + 0.55f) });
         crownNode.AddComponent(new SpriteRenderer { Sprite = crown, SortingOrder = HeroFigure.FigureOrder + 2, Size = new Vector2(0.6f, 0.45f) });
         var process = label(heroNode, "Share", new Vector2(0, HeroFigure.LabelHeight + 0.55f), 0.5f, Color4.FromHex("#FFE066"));
+        // The first share arrives with the first capture, in the middle of play: its room is made now.
+        process.Reserve(ShareLabel.MaxLength, 1);
         var name = label(heroNode, "Name", new Vector2(0, HeroFigure.LabelHeight), 0.42f, White);
         var rating = label(heroNode, "Rating", new Vector2(0, HeroFigure.LabelHeight + 1.2f), 0.7f, Palette.Gold);
         return new RoleBaseItems

@@ -14,7 +14,7 @@ public static class ShareLabel
     private const int PerCent = 100;
 
     /// <summary>"100.0%" is the longest label.</summary>
-    private const int MaxLength = 6;
+    public const int MaxLength = 6;
 
     /// <summary>
     /// One line for every label of a thread, which each label copies at once; one per thread because matches run

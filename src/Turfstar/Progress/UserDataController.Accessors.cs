@@ -1,3 +1,5 @@
+using Turfstar.Progress.Save;
+
 namespace Turfstar.Progress;
 
 /// <summary>Read-only views of the record and the stored menu choices and guide flags.</summary>
@@ -30,12 +32,13 @@ public sealed partial class UserDataController
     /// <summary>A copy of the owned fan ids, in the order won.</summary>
     public List<int> unlockedFansList => new(dataOnDisk.fansIds);
 
+    /// <summary>The player's name; a name set is held to the name rules (see <see cref="NameRules"/>) before it is stored.</summary>
     public string roleName
     {
         get => dataOnDisk.roleName;
         set
         {
-            dataOnDisk.roleName = value;
+            dataOnDisk.roleName = NameRules.mend(value ?? "");
             saveToDisk();
         }
     }

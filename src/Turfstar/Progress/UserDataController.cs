@@ -90,8 +90,10 @@ public sealed partial class UserDataController
             fanIds.Add(fan.uid);
         }
 
-        (dataOnDisk, loadOutcome) = SaveLoader.load(fileName, config.settings.saveKey, () => createData(getDoc(DefaultNameKey)), now);
+        var mends = new List<string>();
+        (dataOnDisk, loadOutcome) = SaveLoader.load(fileName, config.settings.saveKey, () => createData(getDoc(DefaultNameKey)), now, mends);
         dataOnDisk.eventRecord ??= new List<ActivityRecord>();
+        checkRecord(mends);
         config.fansSetting.init(dataOnDisk.fansIds, bookedFans());
         initHeroes();
         roleIdx = prefs.GetInt(PreferenceKeys.RoleIdx, 0);
@@ -213,6 +215,33 @@ public sealed partial class UserDataController
 
         dataOnDisk.lastEventTime = new MyDate(now);
         saveToDisk();
+    }
+
+    /// <summary>
+    /// Repairs what the record holds out of range and leaves out of play what the catalogues do not know. A repaired
+    /// record is written at once; the file as read is kept beside it first.
+    /// </summary>
+    private void checkRecord(List<string> mends)
+    {
+        mends.AddRange(SaveCheck.repair(dataOnDisk, config));
+        if (mends.Count > 0)
+        {
+            foreach (string line in mends)
+            {
+                Log.Warning($"Save record repaired in {fileName}: {line}.");
+            }
+
+            string copy = SaveLoader.keepAsRead(fileName, now);
+            Log.Warning($"The save as it was read is kept as {copy}.");
+            saveToDisk();
+        }
+
+        var (heroes, fans) = SaveCheck.holdUnknown(dataOnDisk, config);
+        if (heroes + fans > 0)
+        {
+            Log.Warning($"The save record in {fileName} holds {heroes} hero(es) and {fans} fan(s) the catalogues do not hold; "
+                + "they stay in the save and are left out of play.");
+        }
     }
 
     private void announceHeroes()

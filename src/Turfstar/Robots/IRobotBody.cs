@@ -48,8 +48,8 @@ public interface IRobotBody
 
     OrderKey tailOrder(int index);
 
-    /// <summary>Withdraws the newest tail segment and frees its cell.</summary>
-    void cancelNewestTail();
+    /// <summary>Withdraws the tail segment at <paramref name="index"/> and frees its cell; the step count stays, as for every hero.</summary>
+    void cancelTail(int index);
 
     /// <summary>Captures the loop just closed and clears the tail.</summary>
     void completeCircle();

@@ -133,12 +133,11 @@ public class PacManRobot : PacManBase, IRobotBody
 
     OrderKey IRobotBody.tailOrder(int index) => tails[index].order;
 
-    void IRobotBody.cancelNewestTail()
+    void IRobotBody.cancelTail(int index)
     {
-        PacManTail piece = tails[stepCount - 1];
+        PacManTail piece = tails[index];
         piece.cancle();
         tilesArray[piece.loc.x, piece.loc.y] = 0;
-        stepCount--;
     }
 
     void IRobotBody.completeCircle()

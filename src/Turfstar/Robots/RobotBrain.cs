@@ -237,7 +237,7 @@ public sealed partial class RobotBrain
         for (int i = body.stepCount - 1; i >= 0; i--)
         {
             bool isCut = body.tailCell(i) == cell;
-            body.cancelNewestTail();
+            body.cancelTail(i);
             if (isCut)
             {
                 if (i > 0)

@@ -15,24 +15,38 @@ public static class SimCommand
     public const int ExitBadArguments = 2;
     public const int ExitBadData = 3;
 
-    public static int run(string[] args, TextWriter output)
+    public const string Usage =
+        "usage: sim [--matches N] [--seed N] [--mode normal] [--score N] [--heroes N] [--map WxH] [--json] [--data-dir DIR]";
+
+    /// <summary>Runs the command; the report goes to <paramref name="output"/>, refusals and their usage to <paramref name="errors"/>.</summary>
+    public static int run(string[] args, TextWriter output, TextWriter errors)
     {
         SimOptions? options = SimOptions.parse(args, out string error);
         if (options == null)
         {
-            output.WriteLine("sim: " + error);
-            output.WriteLine("usage: sim [--matches N] [--seed N] [--mode normal] [--score N] [--heroes N] [--map WxH] [--json] [--data-dir DIR]");
+            errors.WriteLine("sim: " + error);
+            errors.WriteLine(Usage);
             return ExitBadArguments;
         }
 
         GameConfig config;
         try
         {
-            config = GameConfig.loadFrom(Path.Combine(assetsRoot(options), ConfigFiles.Folder));
+            if (options.dataDir != null)
+            {
+                Directory.CreateDirectory(options.dataDir);
+            }
+
+            config = GameConfig.loadFrom(Path.Combine(assetsRoot(), ConfigFiles.Folder));
         }
         catch (ConfigException e)
         {
-            output.WriteLine("sim: the configuration cannot be used: " + e.Message);
+            errors.WriteLine("sim: the configuration cannot be used: " + e.Message);
+            return ExitBadData;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"sim: the data folder {options.dataDir} cannot be used: {e.Message}");
             return ExitBadData;
         }
 
@@ -40,7 +54,7 @@ public static class SimCommand
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < options.matches; i++)
         {
-            results.Add(play(config, options, i, assetsRoot(options)));
+            results.Add(play(config, options, i, assetsRoot()));
         }
 
         watch.Stop();
@@ -60,12 +74,8 @@ public static class SimCommand
     /// <summary>The seed of match <paramref name="index"/> of a run.</summary>
     public static int matchSeed(int runSeed, int index) => unchecked(runSeed * 1000003 + index);
 
-    /// <summary>
-    /// The assets the run reads: those shipped beside the program, or with <c>--data-dir DIR</c> the folder
-    /// DIR/assets, laid out as the shipped one (configuration, texts).
-    /// </summary>
-    public static string assetsRoot(SimOptions options) =>
-        options.dataDir == null ? Path.Combine(AppContext.BaseDirectory, "assets") : Path.Combine(Path.GetFullPath(options.dataDir), "assets");
+    /// <summary>The assets the run reads: those shipped beside the program, as for every other command.</summary>
+    public static string assetsRoot() => Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>Plays match <paramref name="index"/> of a run with the game's own controller.</summary>
     public static SimResult play(GameConfig config, SimOptions options, int index, string? assets = null)

@@ -50,7 +50,7 @@ public sealed class SimOptions
 
             if (Array.IndexOf(ValueOptions, a) < 0)
             {
-                error = $"unknown option {a}";
+                error = $"unknown option {quote(a)}";
                 return null;
             }
 
@@ -64,9 +64,9 @@ public sealed class SimOptions
             switch (a)
             {
                 case "--matches":
-                    if (!positive(v, out int m))
+                    if (!positive(v, out int m) || m > MaxMatches)
                     {
-                        error = $"--matches: '{v}' is not a whole number above 0";
+                        error = $"--matches: '{quote(v)}' is not a whole number from 1 to {MaxMatches}";
                         return null;
                     }
 
@@ -75,7 +75,7 @@ public sealed class SimOptions
                 case "--seed":
                     if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int s))
                     {
-                        error = $"--seed: '{v}' is not a whole number";
+                        error = $"--seed: '{quote(v)}' is not a whole number";
                         return null;
                     }
 
@@ -84,16 +84,16 @@ public sealed class SimOptions
                 case "--mode":
                     if (v != "normal")
                     {
-                        error = $"--mode: '{v}' is not supported; robot matches are played in mode normal";
+                        error = $"--mode: '{quote(v)}' is not supported; robot matches are played in mode normal";
                         return null;
                     }
 
                     o.mode = v;
                     break;
                 case "--score":
-                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int sc) || sc < 0)
+                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int sc) || sc < 0 || sc > MaxScore)
                     {
-                        error = $"--score: '{v}' is not a whole number of 0 or more";
+                        error = $"--score: '{quote(v)}' is not a whole number from 0 to {MaxScore}";
                         return null;
                     }
 
@@ -102,7 +102,7 @@ public sealed class SimOptions
                 case "--heroes":
                     if (!positive(v, out int h) || h < 2 || h > MaxHeroes)
                     {
-                        error = $"--heroes: '{v}' is not a whole number from 2 to {MaxHeroes}";
+                        error = $"--heroes: '{quote(v)}' is not a whole number from 2 to {MaxHeroes}";
                         return null;
                     }
 
@@ -111,7 +111,7 @@ public sealed class SimOptions
                 case "--map":
                     if (!parseSize(v, out int w, out int hh))
                     {
-                        error = $"--map: '{v}' is not a size such as 30x18 (each side at least 8)";
+                        error = $"--map: '{quote(v)}' is not a size such as 30x18 (each side from {MinMapSide} to {MaxMapSide})";
                         return null;
                     }
 
@@ -119,6 +119,12 @@ public sealed class SimOptions
                     o.height = hh;
                     break;
                 case "--data-dir":
+                    if (v.Length == 0 || v.Length > MaxPathLength || v.Any(char.IsControl))
+                    {
+                        error = $"--data-dir: '{quote(v)}' is not a folder name";
+                        return null;
+                    }
+
                     o.dataDir = v;
                     break;
                 default:
@@ -132,6 +138,21 @@ public sealed class SimOptions
 
     public const int MinMapSide = 8;
 
+    /// <summary>Largest map side: several times any level's, and a match on it still ends in seconds.</summary>
+    public const int MaxMapSide = 120;
+
+    /// <summary>Highest score taken; every score past the last level's plays the last level.</summary>
+    public const int MaxScore = 1000;
+
+    /// <summary>Most matches one run plays.</summary>
+    public const int MaxMatches = 100_000;
+
+    /// <summary>Longest folder name taken.</summary>
+    public const int MaxPathLength = 4096;
+
+    /// <summary>Longest piece of a bad value quoted back in a message.</summary>
+    private const int QuotedLength = 40;
+
     /// <summary>A match has this many starting places.</summary>
     public const int MaxHeroes = Controller.StartPositions;
 
@@ -144,6 +165,13 @@ public sealed class SimOptions
     {
         w = h = 0;
         string[] parts = v.ToLowerInvariant().Split('x');
-        return parts.Length == 2 && positive(parts[0], out w) && positive(parts[1], out h) && w >= MinMapSide && h >= MinMapSide;
+        return parts.Length == 2 && positive(parts[0], out w) && positive(parts[1], out h)
+            && w is >= MinMapSide and <= MaxMapSide && h is >= MinMapSide and <= MaxMapSide;
+    }
+
+    private static string quote(string v)
+    {
+        string shown = new(v.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return shown.Length <= QuotedLength ? shown : shown[..QuotedLength] + "…";
     }
 }

@@ -22,6 +22,14 @@ public sealed class GuideProcessController
 
     public void guideShowStart() => curProcessData = guideProcessDatas[GuideType.Show];
 
+    /// <summary>
+    /// The screens call this where a guide could be picked up again. It changes nothing: the guide is not saved, so
+    /// there is nothing to bring back, and the hub alone decides whether the guide starts.
+    /// </summary>
+    public void checkGuide()
+    {
+    }
+
     public void onGuide(GuideType guideType, int step)
     {
         if (curProcessData != null && curProcessData.guideType == guideType && step == curProcessData.curStep + 1)

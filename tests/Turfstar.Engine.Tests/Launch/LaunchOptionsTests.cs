@@ -80,11 +80,26 @@ public class LaunchOptionsTests
     [InlineData("Demo", "\"Demo\"")]
     [InlineData("--seed 1 --seed 2", "--seed is given twice")]
     [InlineData("--headless sim", "sim must come first")]
+    [InlineData("--frames 10000001", "at most 10000000")]
+    [InlineData("--log-allocations 2147483647", "at most 10000000")]
     public void Malformed_lines_are_refused_naming_the_fault(string line, string expected)
     {
         Assert.False(LaunchOptions.TryParse(Split(line), out var options, out string? error));
         Assert.Null(options);
         Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "\u0000")]
+    [InlineData("--scene", "a\nb")]
+    public void A_text_value_holding_control_characters_or_far_too_long_is_refused(string option, string escaped)
+    {
+        string value = System.Text.RegularExpressions.Regex.Unescape(escaped);
+
+        Assert.False(LaunchOptions.TryParse([option, value], out _, out string? error));
+        Assert.Contains(option, error);
+        Assert.False(LaunchOptions.TryParse([option, new string('d', LaunchOptions.MaxTextLength + 1)], out _, out error));
+        Assert.Contains("at most", error);
     }
 
     [Fact]

@@ -50,6 +50,7 @@ public class PreferencesTests
     [InlineData("{\"a\": 1, \"a\": 2}")]
     [InlineData("{\"a\": 1} trailing")]
     [InlineData("")]
+    [InlineData("{\"a\": \"\\ud800X\", \"b\": 1}")]
     public void A_damaged_file_is_kept_aside_and_the_game_starts_from_defaults(string damaged)
     {
         using var folder = new TempFolder();
@@ -139,10 +140,10 @@ public class PreferencesTests
 
         Assert.Single(errors);
         Assert.Equal(2, prefs.GetInt("during"));
+        Directory.Delete(path + AtomicFile.TempSuffix);
         Assert.False(new Preferences(path).HasKey("during"));
         Assert.Equal(1, new Preferences(path).GetInt("before"));
 
-        Directory.Delete(path + AtomicFile.TempSuffix);
         prefs.SetInt("after", 3);
         var reread = new Preferences(path);
         Assert.Equal((1, 2, 3), (reread.GetInt("before"), reread.GetInt("during"), reread.GetInt("after")));

@@ -119,7 +119,7 @@ public sealed class CaptureTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void a_hero_in_the_pocket_is_spared_only_while_it_has_not_moved(bool awake, bool survives)
+    public void a_hero_in_the_pocket_is_spared_only_while_it_has_not_moved_and_the_capture_ends_with_no_cell_marked(bool awake, bool survives)
     {
         using var f = strip();
         var other = new TestHero(f.Controller, 2);
@@ -127,6 +127,8 @@ public sealed class CaptureTests
 
         f.walk(Loop);
 
+        // A mark left behind would stand as a wall in the next flood and as tail to the robots.
+        Assert.Equal(0, f.Hero.tilesArray.Cast<int>().Count(mark => mark != 0));
         Assert.Equal(survives, other.isAlive);
         Assert.Equal(survives, f.Map.isTileEmpty(7, 7, 1));
         Assert.False(f.Map.isTileEmpty(6, 7, 1));

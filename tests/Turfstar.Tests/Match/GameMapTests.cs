@@ -27,6 +27,7 @@ public sealed class GameMapTests
         const int Stranger = 9;
         const int LargeId = GameMap.TalliedIds + 6;
         using var f = new MatchFixture(start: false);
+        f.Map.countNum();
         int player = f.Map.countOf(1);
         f.Map.fillGrids(Stranger, [new Cell(10, 2), new Cell(10, 3), new Cell(11, 2)], Stranger);
         f.Map.fillGrids(LargeId, [new Cell(20, 5), new Cell(20, 6)], 2);

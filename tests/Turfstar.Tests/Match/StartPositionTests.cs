@@ -27,10 +27,13 @@ public sealed class StartPositionTests
     }
 
     [Fact]
-    public void the_player_starts_on_its_block_and_owns_it()
+    public void the_player_starts_on_its_block_and_owns_it_and_its_share_counts_from_the_first_recount()
     {
         using var f = new MatchFixture(start: false);
 
+        // The set-up paints the blocks without recounting: shares, crowns and fans wait for the first change.
+        Assert.Equal(0, f.Map.countOf(1));
+        f.Map.countNum();
         Assert.Equal(4, f.Map.countOf(1));
         Assert.False(f.Map.isTileEmpty(f.Hero.curloc.x, f.Hero.curloc.y, 1));
         Assert.Equal(1, f.Hero.fillID);

@@ -44,6 +44,26 @@ public sealed class NetworkTimeTests
         Assert.Equal(expected, time.getZeroTime());
     }
 
+    /// <summary>A zone an hour ahead of universal time that moves its clocks on an hour at 01:00 on 29 March 2026.</summary>
+    private static TimeSpan SpringForward(DateTime utc) =>
+        TimeSpan.FromHours(utc < new DateTime(2026, 3, 29, 1, 0, 0, DateTimeKind.Utc) ? 1 : 2);
+
+    [Theory]
+    [InlineData("2026-03-28T22:30:00Z", "2026-03-29T21:50:00Z", false)]
+    [InlineData("2026-03-28T23:10:00Z", "2026-03-29T21:50:00Z", true)]
+    [InlineData("2026-03-29T00:59:00Z", "2026-03-29T01:00:00Z", true)]
+    [InlineData("2026-03-29T21:59:00Z", "2026-03-29T22:00:00Z", false)]
+    public void Days_next_to_a_clock_change_use_the_offset_in_force_at_each_date(string earlier, string later, bool same)
+    {
+        var now = DateTime.Parse(later, null, System.Globalization.DateTimeStyles.AdjustToUniversal);
+        var (time, wall) = Started(now);
+        wall.ZoneRule = SpringForward;
+
+        bool result = time.isSameDay(DateTime.Parse(earlier, null, System.Globalization.DateTimeStyles.AdjustToUniversal), now, true);
+
+        Assert.Equal(same, result);
+    }
+
     [Theory]
     [InlineData(1, 23, 30, 2, 0, 30, 8, true, true)]
     [InlineData(1, 23, 30, 2, 0, 30, 0, true, false)]

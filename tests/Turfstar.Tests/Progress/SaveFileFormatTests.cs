@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Turfstar.Progress.Save;
 
 namespace Turfstar.Tests.Progress;
@@ -158,16 +159,36 @@ public sealed class SaveFileFormatTests : IDisposable
         Assert.Throws<SaveFormatException>(() => IOHelper.decode(text, Key));
     }
 
+    /// <summary>The JSON of a full new-player record with one edit made to it.</summary>
+    private static string Edited(Action<JsonObject> edit)
+    {
+        var root = JsonNode.Parse(SaveJson.serializeObject(new DataOnDisk { heroDatas = { new HeroAndStageRecord { heroUID = 1 } } }))!.AsObject();
+        edit(root);
+        return root.ToJsonString();
+    }
+
+    private static JsonObject FirstHero(JsonObject root) => root["heroDatas"]![0]!.AsObject();
+
+    public static TheoryData<string, string> WrongShapes => new()
+    {
+        { "[1,2,3]", "not an object" },
+        { "{\"score\":3,", "not valid JSON" },
+        { Edited(r => r["score"] = "ten"), "score" },
+        { Edited(r => r["gold"] = 1.5), "gold" },
+        { Edited(r => r["hasGetDailyBox"] = 1), "hasGetDailyBox" },
+        { Edited(r => r["roleName"] = 7), "roleName" },
+        { Edited(r => FirstHero(r)["lastOpenDate"] = JsonNode.Parse("{\"year\":2026,\"mouth\":13,\"day\":1,\"hour\":0,\"min\":0,\"sec\":0}")), "heroDatas[0].lastOpenDate" },
+        { Edited(r => r["eventRecord"] = JsonNode.Parse("[{\"id\":\"cake\",\"curNum\":1}]")), "eventRecord[0].id" },
+        { Edited(r => r["extra"] = 1), "extra" },
+        { Edited(r => FirstHero(r)["wings"] = 2), "heroDatas[0]" },
+        { Edited(r => r.Remove("gold")), "gold" },
+        { Edited(r => r.Remove("heroDatas")), "heroDatas" },
+        { Edited(r => FirstHero(r).Remove("skinIdx")), "skinIdx" },
+        { Edited(r => r["lastSignTime"]!.AsObject().Remove("sec")), "lastSignTime" },
+    };
+
     [Theory]
-    [InlineData("[1,2,3]", "not an object")]
-    [InlineData("{\"score\":\"ten\",\"heroDatas\":[{\"heroUID\":1}]}", "score")]
-    [InlineData("{\"gold\":1.5,\"heroDatas\":[{\"heroUID\":1}]}", "gold")]
-    [InlineData("{\"hasGetDailyBox\":1,\"heroDatas\":[{\"heroUID\":1}]}", "hasGetDailyBox")]
-    [InlineData("{\"score\":3}", "heroDatas")]
-    [InlineData("{\"heroDatas\":[{\"heroUID\":1,\"targetFansId\":[1,2]}]}", "heroDatas[0].targetFansId")]
-    [InlineData("{\"heroDatas\":[{\"heroUID\":1,\"lastOpenDate\":{\"year\":2026,\"mouth\":13,\"day\":1}}]}", "heroDatas[0].lastOpenDate")]
-    [InlineData("{\"heroDatas\":[{\"heroUID\":1}],\"eventRecord\":[{\"id\":\"cake\"}]}", "eventRecord[0].id")]
-    [InlineData("{\"score\":3,", "not valid JSON")]
+    [MemberData(nameof(WrongShapes))]
     public void Json_of_the_wrong_shape_is_refused_naming_the_field(string json, string named)
     {
         var e = Assert.Throws<SaveFormatException>(() => SaveJson.deserializeObject(json));
@@ -176,13 +197,53 @@ public sealed class SaveFileFormatTests : IDisposable
     }
 
     [Fact]
-    public void Absent_keys_keep_their_defaults_and_unknown_keys_are_ignored()
+    public void Keys_older_records_lack_keep_their_defaults()
     {
-        var read = SaveJson.deserializeObject("{\"score\":4,\"heroDatas\":[{\"heroUID\":1}],\"extra\":{\"a\":1}}");
+        string json = Edited(r =>
+        {
+            r["score"] = 4;
+            foreach (string key in new[] { "fansCoin", "lastEventTime", "eventRecord", "biyBellyRecord", "circleFansRecord" })
+            {
+                r.Remove(key);
+            }
+        });
+        var mends = new List<string>();
+
+        var read = SaveJson.deserializeObject(json, mends);
 
         Assert.Equal(4, read.score);
         Assert.Empty(read.eventRecord);
-        Assert.Equal(new int[4], read.heroDatas[0].targetFansId);
         Assert.True(read.lastEventTime.isZero);
+        Assert.Empty(mends);
+    }
+
+    public static TheoryData<string, string, Action<DataOnDisk>> Mendable => new()
+    {
+        { "no hero", Edited(r => r["heroDatas"] = new JsonArray()), d => Assert.Equal(1, Assert.Single(d.heroDatas).heroUID) },
+        { "two target fans", Edited(r => FirstHero(r)["targetFansId"] = new JsonArray(5, 6)), d => Assert.Equal(new[] { 5, 6, 0, 0 }, d.heroDatas[0].targetFansId) },
+        { "six target fans", Edited(r => FirstHero(r)["targetFansId"] = new JsonArray(1, 2, 3, 4, 5, 6)), d => Assert.Equal(new[] { 1, 2, 3, 4 }, d.heroDatas[0].targetFansId) },
+        { "zero date with a stray day", Edited(r => r["lastSignTime"]!["day"] = 3), d => Assert.True(d.lastSignTime.isValid() && d.lastSignTime.isZero) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mendable))]
+    public void Shapes_that_can_be_mended_without_guessing_are_mended_and_reported(string shape, string json, Action<DataOnDisk> check)
+    {
+        var mends = new List<string>();
+
+        var read = SaveJson.deserializeObject(json, mends);
+
+        check(read);
+        Assert.True(mends.Count == 1, shape);
+    }
+
+    [Fact]
+    public void A_name_holding_a_lone_surrogate_is_a_damaged_save()
+    {
+        string json = Edited(r => r["roleName"] = "x").Replace("\"roleName\":\"x\"", "\"roleName\":\"\\ud800X\"");
+
+        var e = Assert.Throws<SaveFormatException>(() => SaveJson.deserializeObject(json));
+
+        Assert.Contains("roleName", e.Message);
     }
 }

@@ -156,7 +156,7 @@ public sealed class SaveLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_save_with_a_good_backup_is_restored()
+    public void A_missing_save_starts_a_new_record_and_its_orphaned_backup_is_kept_under_a_dated_name()
     {
         IOHelper.setData(_path, Record(gold: 10), Key);
         IOHelper.setData(_path, Record(gold: 20), Key);
@@ -164,7 +164,68 @@ public sealed class SaveLoaderTests : IDisposable
 
         var (data, outcome) = Load();
 
-        Assert.Equal(SaveLoadOutcome.RestoredFromBackup, outcome);
-        Assert.Equal(10, data.gold);
+        Assert.Equal(SaveLoadOutcome.CreatedNew, outcome);
+        Assert.Equal(-1, data.gold);
+        string orphan = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(_path)!, "*" + SaveLoader.OrphanMarker + "*"));
+        Assert.EndsWith(SaveLoader.OrphanMarker + "20260504-102030", orphan);
+        Assert.Equal(10, IOHelper.getData(orphan, Key)!.gold);
     }
+
+    [Fact]
+    public void A_damaged_backup_beside_a_good_save_is_kept_aside_before_the_next_write_can_replace_it()
+    {
+        IOHelper.setData(_path, Record(gold: 10), Key);
+        IOHelper.setData(_path, Record(gold: 20), Key);
+        File.WriteAllText(_path + AtomicFile.BackupSuffix, "damaged backup");
+
+        var (data, outcome) = Load();
+        IOHelper.setData(_path, data, Key);
+
+        Assert.Equal((SaveLoadOutcome.Loaded, 20), (outcome, data.gold));
+        Assert.Equal("damaged backup", File.ReadAllText(Assert.Single(AsideFiles())));
+    }
+
+    [Fact]
+    public void A_save_far_larger_than_any_record_is_unreadable_and_kept_aside_whole()
+    {
+        IOHelper.setData(_path, Record(gold: 10), Key);
+        IOHelper.setData(_path, Record(gold: 20), Key);
+        File.WriteAllText(_path, new string('A', (int)IOHelper.MaxSaveBytes + 4));
+
+        var (data, outcome) = Load();
+
+        Assert.Equal((SaveLoadOutcome.RestoredFromBackup, 10), (outcome, data.gold));
+        Assert.Equal(IOHelper.MaxSaveBytes + 4, new FileInfo(Assert.Single(AsideFiles())).Length);
+    }
+
+    public static TheoryData<string, Action<string>, string> Obstacles => new()
+    {
+        { "the save is a folder", p => Directory.CreateDirectory(p), "GameData.sav" },
+        { "the temporary file is a folder", p => Directory.CreateDirectory(p + AtomicFile.TempSuffix), ".tmp" },
+        { "the backup is a folder", p => Directory.CreateDirectory(p + AtomicFile.BackupSuffix), ".bak" },
+        { "the save folder is a file", p => File.WriteAllText(Path.GetDirectoryName(p)!, "x"), "Save" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void An_obstacle_in_the_data_folder_is_named_and_nothing_is_changed(string obstacle, Action<string> place, string named)
+    {
+        if (named.StartsWith('.'))
+        {
+            IOHelper.setData(_path, Record(gold: 10), Key);
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetDirectoryName(_path)!)!);
+        place(_path);
+        string before = Snapshot();
+
+        var e = Assert.Throws<DataFolderException>(() => Load());
+
+        Assert.True(e.ObstaclePath.Contains(named), obstacle);
+        Assert.Equal(before, Snapshot());
+    }
+
+    /// <summary>Every path under the temp folder with its size, one per line.</summary>
+    private string Snapshot() => string.Join("\n", Directory.GetFileSystemEntries(_folder.Path, "*", SearchOption.AllDirectories)
+        .Order(StringComparer.Ordinal).Select(p => File.Exists(p) ? $"{p} {new FileInfo(p).Length}" : p));
 }

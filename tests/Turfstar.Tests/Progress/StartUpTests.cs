@@ -97,7 +97,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void A_save_naming_a_hero_and_a_fan_the_catalogues_lack_still_starts_and_keeps_them()
+    public void A_save_naming_heroes_and_fans_the_catalogues_lack_starts_without_them_and_keeps_them()
     {
         using var f = new ProgressFixture();
         const int UnknownHero = 99;
@@ -105,19 +105,22 @@ public sealed class StartUpTests
         var first = f.Start();
         first.onGetFans(3);
         first.dataOnDisk.heroDatas.Add(new HeroAndStageRecord { heroUID = UnknownHero });
-        first.dataOnDisk.fansIds.Add(UnknownFan);
+        const int ManyFans = 5000;
+        first.dataOnDisk.fansIds.AddRange(Enumerable.Repeat(UnknownFan, ManyFans));
         first.saveToDisk();
         var (again, lines) = WithLog(f.Restart);
 
         Assert.Equal(SaveLoadOutcome.Loaded, again.loadOutcome);
-        Assert.Contains(lines, l => l.Contains($"hero {UnknownHero}"));
-        Assert.Contains(lines, l => l.Contains($"fan {UnknownFan}"));
-        Assert.NotNull(again.isHeroUnlock(UnknownHero));
-        Assert.True(again.checkHasFans(UnknownFan));
+        string warning = Assert.Single(lines, l => l.Contains($"The save record in {f.SavePath} holds"));
+        Assert.Contains($"1 hero(es) and {ManyFans} fan(s)", warning);
+        Assert.Null(again.isHeroUnlock(UnknownHero));
+        Assert.False(again.checkHasFans(UnknownFan));
         Assert.True(f.Config.roleSetting.getRoleDataByUID(UserDataController.FirstHeroUid)!.unlocked);
         Assert.True(again.checkHasFans(3));
         again.saveToDisk();
-        Assert.Contains(f.ReadFile().GetProperty("fansIds").EnumerateArray(), e => e.GetInt32() == UnknownFan);
+        var file = f.ReadFile();
+        Assert.Equal(ManyFans, file.GetProperty("fansIds").EnumerateArray().Count(e => e.GetInt32() == UnknownFan));
+        Assert.Contains(file.GetProperty("heroDatas").EnumerateArray(), h => h.GetProperty("heroUID").GetInt32() == UnknownHero);
     }
 
     [Fact]

@@ -141,7 +141,7 @@ public class RobotBrainTests
     }
 
     [Fact]
-    public void Stepping_onto_its_own_tail_cuts_the_loop_back_to_that_cell_and_the_robot_lives()
+    public void Stepping_onto_its_own_tail_cuts_the_loop_back_to_that_cell_keeps_the_step_count_and_the_robot_lives()
     {
         var world = new GridWorld(10, 10).Own(Fill, 0, 0, 9, 1);
         var rig = new RobotRig(world, new IntPair(5, 5));
@@ -158,7 +158,9 @@ public class RobotBrainTests
         body.isPaused = true;
         body.FinishStep();
 
-        Assert.Equal(2, body.stepCount);
+        // The cut withdraws the pieces from (5,4) on; the run's step count stays at the six pieces laid.
+        Assert.Equal(6, body.stepCount);
+        Assert.Equal(new[] { 2, 3, 4, 5 }, body.Cancelled.Order());
         Assert.Equal(new IntPair(5, 3), body.tailCell(1));
         Assert.Equal(OrderKey.UpArrow, body.curOrder);
         Assert.False(body.isDead);

@@ -61,22 +61,30 @@ public sealed class StepBody : IRobotBody
 
     public OrderKey tailOrder(int index) => _tails[index].Order;
 
-    public void cancelNewestTail()
+    /// <summary>Segments withdrawn by a cut: they keep their place in the list, as the hero's pieces do.</summary>
+    public HashSet<int> Cancelled { get; } = [];
+
+    public void cancelTail(int index)
     {
-        IntPair cell = _tails[^1].Cell;
+        IntPair cell = _tails[index].Cell;
         tilesArray[cell.x, cell.y] = 0;
-        _tails.RemoveAt(_tails.Count - 1);
+        Cancelled.Add(index);
     }
 
     public void completeCircle()
     {
-        foreach (var (cell, _) in _tails)
+        for (int i = 0; i < _tails.Count; i++)
         {
-            tilesArray[cell.x, cell.y] = 0;
-            _world.Own(fillID, cell.x, cell.y, cell.x, cell.y);
+            IntPair cell = _tails[i].Cell;
+            if (!Cancelled.Contains(i))
+            {
+                tilesArray[cell.x, cell.y] = 0;
+                _world.Own(fillID, cell.x, cell.y, cell.x, cell.y);
+            }
         }
 
         _tails.Clear();
+        Cancelled.Clear();
         Captures++;
     }
 

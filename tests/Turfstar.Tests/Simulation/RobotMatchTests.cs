@@ -58,7 +58,7 @@ public class RobotMatchTests
         Assert.Equal(4, match.controller.pacMen.Count);
         Assert.All(match.controller.pacMen, p => Assert.IsType<SimRobot>(p));
         Assert.Equal(Enumerable.Range(1, 4), match.controller.pacMen.Select(p => p.fillID));
-        Assert.All(match.controller.pacMen, p => Assert.True(match.controller.map.idAndNums[p.fillID] > 0));
+        Assert.All(match.controller.pacMen, p => Assert.False(match.controller.map.isTileEmpty(p.curloc.x, p.curloc.y, p.fillID)));
     }
 
     [Fact]

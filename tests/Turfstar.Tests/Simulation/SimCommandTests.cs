@@ -19,12 +19,22 @@ public class SimCommandTests
     [InlineData("--map 30", "--map")]
     [InlineData("--map 4x18", "--map")]
     [InlineData("--fast", "unknown option")]
-    public void Bad_options_are_refused_naming_the_option(string args, string named)
+    [InlineData("--matches 100001", "--matches")]
+    [InlineData("--score 1001", "--score")]
+    [InlineData("--map 100000x100000", "--map")]
+    [InlineData("--map 2147483647x8", "--map")]
+    [InlineData("--map 121x18", "--map")]
+    [InlineData("--map 30x99999999999", "--map")]
+    [InlineData("--data-dir ", "--data-dir")]
+    public void Bad_options_are_refused_on_standard_error_naming_the_option_with_the_usage(string args, string named)
     {
         var output = new StringWriter();
-        int code = SimCommand.run(args.Split(' '), output);
+        var errors = new StringWriter();
+        int code = SimCommand.run(args.Split(' '), output, errors);
         Assert.Equal(SimCommand.ExitBadArguments, code);
-        Assert.Contains(named, output.ToString());
+        Assert.Contains(named, errors.ToString());
+        Assert.Contains(SimCommand.Usage, errors.ToString());
+        Assert.Equal("", output.ToString());
     }
 
     [Fact]
@@ -40,7 +50,7 @@ public class SimCommandTests
     public void The_json_report_is_the_last_line_with_every_field_and_one_result_per_match()
     {
         var output = new StringWriter();
-        int code = SimCommand.run(["--matches", "2", "--seed", "5", "--score", "3", "--map", MapSize, "--json"], output);
+        int code = SimCommand.run(["--matches", "2", "--seed", "5", "--score", "3", "--map", MapSize, "--json"], output, output);
         Assert.Equal(SimCommand.ExitOk, code);
 
         string last = output.ToString().TrimEnd().Split('\n')[^1];
@@ -71,7 +81,7 @@ public class SimCommandTests
     public void The_readable_report_names_the_outcomes_and_the_skills()
     {
         var output = new StringWriter();
-        Assert.Equal(SimCommand.ExitOk, SimCommand.run(["--matches", "2", "--score", "3", "--map", MapSize], output));
+        Assert.Equal(SimCommand.ExitOk, SimCommand.run(["--matches", "2", "--score", "3", "--map", MapSize], output, output));
         string text = output.ToString();
         Assert.Contains("2 robot matches", text);
         Assert.Contains("ended by win:", text);

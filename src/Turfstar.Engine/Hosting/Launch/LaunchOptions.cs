@@ -20,11 +20,20 @@ public sealed class LaunchOptions
         "  --data-dir DIR      keep saves, preferences and the log in DIR\n" +
         "  --seed N            seed the random service (an integer)\n" +
         "  --scene NAME        start in the named scene\n" +
-        "  --frames N          run N frames (N >= 1), then exit with status 0\n" +
+        "  --frames N          run N frames (1 to 10000000), then exit with status 0\n" +
         "  --screenshot PATH   with --frames: save the last frame as a PNG\n" +
-        "  --log-allocations N log the bytes the window's frames allocate from frame N (N >= 0) until it closes\n" +
+        "  --log-allocations N log the bytes the window's frames allocate from frame N (0 to 10000000) until it closes\n" +
         "  --headless          no window and no sound; fixed 1/60 s frames as fast as possible\n" +
         "  --help              show this text\n";
+
+    /// <summary>Most frames a run may be asked for: about 46 hours at 60 frames a second.</summary>
+    public const int MaxFrames = 10_000_000;
+
+    /// <summary>Longest text value an option takes (a path or a scene name).</summary>
+    public const int MaxTextLength = 4096;
+
+    /// <summary>Longest piece of a bad value quoted back in a message.</summary>
+    private const int QuotedLength = 40;
 
     public string? DataDir { get; private set; }
 
@@ -69,7 +78,7 @@ public sealed class LaunchOptions
             string name = args[i];
             if (!seen.Add(name))
             {
-                error = $"{name} is given twice.";
+                error = $"{Quote(name)} is given twice.";
                 return false;
             }
 
@@ -80,11 +89,11 @@ public sealed class LaunchOptions
                 "--data-dir" => Text(args, ref i, v => result.DataDir = v),
                 "--scene" => Text(args, ref i, v => result.Scene = v),
                 "--screenshot" => Text(args, ref i, v => result.ScreenshotPath = v),
-                "--seed" => Integer(args, ref i, int.MinValue, v => result.Seed = v),
-                "--frames" => Integer(args, ref i, 1, v => result.Frames = v),
-                "--log-allocations" => Integer(args, ref i, 0, v => result.LogAllocationsFrom = v),
+                "--seed" => Integer(args, ref i, int.MinValue, int.MaxValue, v => result.Seed = v),
+                "--frames" => Integer(args, ref i, 1, MaxFrames, v => result.Frames = v),
+                "--log-allocations" => Integer(args, ref i, 0, MaxFrames, v => result.LogAllocationsFrom = v),
                 SimCommand => "sim must come first, before any option.",
-                _ => name.StartsWith('-') ? $"{name} is not an option." : $"Unexpected argument \"{name}\".",
+                _ => name.StartsWith('-') ? $"{Quote(name)} is not an option." : $"Unexpected argument \"{Quote(name)}\".",
             };
             if (problem != null)
             {
@@ -123,6 +132,13 @@ public sealed class LaunchOptions
         return null;
     }
 
+    /// <summary>A value as a message quotes it: short, on one line.</summary>
+    private static string Quote(string value)
+    {
+        string shown = new(value.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return shown.Length > QuotedLength ? shown[..QuotedLength] + "…" : shown;
+    }
+
     private static string? Flag(Action set)
     {
         set();
@@ -137,11 +153,22 @@ public sealed class LaunchOptions
             return $"{name} needs a value.";
         }
 
-        set(args[++i]);
+        string value = args[++i];
+        if (value.Length > MaxTextLength)
+        {
+            return $"{name} takes at most {MaxTextLength} characters, not {value.Length}.";
+        }
+
+        if (value.Any(char.IsControl))
+        {
+            return $"{name} cannot hold control characters.";
+        }
+
+        set(value);
         return null;
     }
 
-    private static string? Integer(IReadOnlyList<string> args, ref int i, int min, Action<int> set)
+    private static string? Integer(IReadOnlyList<string> args, ref int i, int min, int max, Action<int> set)
     {
         string name = args[i];
         if (i + 1 >= args.Count)
@@ -152,12 +179,17 @@ public sealed class LaunchOptions
         string value = args[++i];
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
         {
-            return $"{name} needs a whole number, not \"{value}\".";
+            return $"{name} needs a whole number, not \"{Quote(value)}\".";
         }
 
         if (n < min)
         {
             return $"{name} must be at least {min}, not {n}.";
+        }
+
+        if (n > max)
+        {
+            return $"{name} must be at most {max}, not {n}.";
         }
 
         set(n);

@@ -1,7 +1,7 @@
 namespace Turfstar.Data.Settings;
 
 /// <summary>A configuration that cannot be used; each problem names the file and the field (with list indices).</summary>
-public sealed class ConfigException : Exception
+public sealed class ConfigException : BadDataException
 {
     public ConfigException(IReadOnlyList<string> problems)
         : base("The configuration is refused:" + Environment.NewLine + string.Join(Environment.NewLine, problems))

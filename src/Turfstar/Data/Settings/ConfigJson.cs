@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using System.Text.RegularExpressions;
 
 namespace Turfstar.Data.Settings;
 
@@ -25,7 +27,11 @@ public static class ConfigJson
         AllowTrailingCommas = true,
         RespectNullableAnnotations = true,
         Converters = { new Color4JsonConverter() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { requireAuthoredFields } },
     };
+
+    /// <summary>The reader's words for fields left out, with the names it lists.</summary>
+    private static readonly Regex MissingFields = new("missing required properties including: (.*?)\\.?$", RegexOptions.CultureInvariant);
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -48,7 +54,7 @@ public static class ConfigJson
 
             if (faults.Count > 0)
             {
-                throw new ConfigException(faults.Select(fault => $"{fileName}: {fault}").ToList());
+                throw new ConfigException(faults.Select(fault => $"{fileName}: {ConfigProblems.shorten(fault)}").ToList());
             }
 
             var root = JsonNode.Parse(json, documentOptions: DocumentOptions)
@@ -56,7 +62,7 @@ public static class ConfigJson
             dropNotes(root, "$", faults);
             if (faults.Count > 0)
             {
-                throw new ConfigException(faults.Select(fault => $"{fileName}: {fault}").ToList());
+                throw new ConfigException(faults.Select(fault => $"{fileName}: {ConfigProblems.shorten(fault)}").ToList());
             }
 
             return root.Deserialize<T>(Options) ?? throw new JsonException("The file holds null instead of a record.");
@@ -64,7 +70,30 @@ public static class ConfigJson
         catch (JsonException e)
         {
             string where = string.IsNullOrEmpty(e.Path) ? "" : " " + e.Path + ":";
-            throw new ConfigException([$"{fileName}:{where} {e.Message}"]);
+            var missing = MissingFields.Match(e.Message);
+            string reason = missing.Success ? $"the record has no {missing.Groups[1].Value}, which must be written" : e.Message;
+            throw new ConfigException([$"{fileName}:{where} {ConfigProblems.shorten(reason)}"]);
+        }
+    }
+
+    /// <summary>
+    /// A section or field left out of a file would silently take the code's default, which nobody chose: every
+    /// field of the game's records must be written unless it is marked optional or set while the game runs.
+    /// </summary>
+    private static void requireAuthoredFields(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || info.Type.Namespace?.StartsWith("Turfstar", StringComparison.Ordinal) != true)
+        {
+            return;
+        }
+
+        foreach (var property in info.Properties)
+        {
+            bool optional = property.AttributeProvider?.IsDefined(typeof(OptionalFieldAttribute), inherit: true) == true;
+            if (property.Set != null && !optional && !RunTimeFields.Contains(property.Name))
+            {
+                property.IsRequired = true;
+            }
         }
     }
 

@@ -109,6 +109,7 @@ public sealed class FansSetting
             fan.used = false;
         }
 
+        int unknown = 0;
         foreach (int id in ownedFanIds)
         {
             if (getDataByUID(id) is { } fan)
@@ -117,8 +118,14 @@ public sealed class FansSetting
             }
             else
             {
-                Log.Warning($"The save record owns fan {id}, which the fan catalogue does not hold; it is kept in the save and left out of play.");
+                unknown++;
             }
+        }
+
+        // One line however many: a damaged record may name very many.
+        if (unknown > 0)
+        {
+            Log.Warning($"The save record owns {unknown} fan(s) the fan catalogue does not hold; they are kept in the save and left out of play.");
         }
 
         foreach (int id in bookedFanIds)

@@ -74,6 +74,7 @@ public sealed class RoleSetting
             role.unlocked = false;
         }
 
+        int unknown = 0;
         foreach (int id in ownedHeroIds)
         {
             if (getRoleDataByUID(id) is { } role)
@@ -82,8 +83,14 @@ public sealed class RoleSetting
             }
             else
             {
-                Log.Warning($"The save record holds hero {id}, which the hero catalogue does not hold; it is kept in the save and left out of play.");
+                unknown++;
             }
+        }
+
+        // One line however many: a damaged record may name very many.
+        if (unknown > 0)
+        {
+            Log.Warning($"The save record holds {unknown} hero(es) the hero catalogue does not hold; they are kept in the save and left out of play.");
         }
     }
 }

@@ -30,6 +30,7 @@ public sealed class Setting
     public int boxRewardExchangeDiamondNum { get; set; } = 10;
 
     /// <summary>Base of the player's recovery count after a death.</summary>
+    [OptionalField]
     public int deadCount { get; set; } = 15;
 
     /// <summary>Seconds of the count-down once a hero holds the winning share.</summary>
@@ -39,6 +40,7 @@ public sealed class Setting
     public int winTitileShowTime { get; set; } = 3;
 
     /// <summary>Minutes from the start of a match to its closing phase.</summary>
+    [OptionalField]
     public float crazyMin { get; set; } = 1.5f;
 
     /// <summary>Seconds of the closing phase's count-down.</summary>
@@ -70,6 +72,7 @@ public sealed class Setting
     public List<int> shopExchangeFansCoinUnit { get; set; } = [];
 
     /// <summary>Diamonds delivered by the four store products.</summary>
+    [OptionalField]
     public List<int> shopBuyDmdNums { get; set; } = [500, 1080, 1800, 8000];
 
     /// <summary>Store product ids of the four diamond packs.</summary>

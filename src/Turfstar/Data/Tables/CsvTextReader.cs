@@ -16,6 +16,16 @@ internal static class CsvTextReader
     private const string CommentPrefix = "//";
     private const string EndMarker = "end";
 
+    /// <summary>The record members of <paramref name="unitType"/> that the table's header has no column for.</summary>
+    public static List<string> missingColumns(string text, Type unitType)
+    {
+        var header = text.Split(LineSeparator).FirstOrDefault(l => !l.StartsWith(CommentPrefix, StringComparison.Ordinal))?.Split(',') ?? [];
+        const BindingFlags Flags = BindingFlags.Public | BindingFlags.Instance;
+        var members = unitType.GetFields(Flags).Where(f => !f.IsInitOnly).Select(f => f.Name)
+            .Concat(unitType.GetProperties(Flags).Where(p => p.CanWrite).Select(p => p.Name));
+        return members.Where(m => Array.IndexOf(header, m) < 0).ToList();
+    }
+
     /// <summary>
     /// Parses <paramref name="text"/> into records of <paramref name="unitType"/>, handing each to
     /// <paramref name="sink"/> with the raw text of its first cell and its line number (1-based);

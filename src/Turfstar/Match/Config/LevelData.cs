@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Turfstar.Data.Settings;
 using Turfstar.Engine.Randomness;
 
 namespace Turfstar.Match.Config;
@@ -42,6 +43,7 @@ public sealed class LevelData
     public GameEventData eventData { get; set; } = new();
 
     /// <summary>Editor-only.</summary>
+    [OptionalField]
     public bool eventFoldOut { get; set; }
 
     /// <summary>Not read for levels.</summary>
@@ -54,6 +56,7 @@ public sealed class LevelData
     public List<TrapData> traps { get; set; } = [];
 
     /// <summary>Editor-only.</summary>
+    [OptionalField]
     public bool trapFoldOut { get; set; }
 
     /// <summary>Number of robots.</summary>

@@ -21,8 +21,10 @@ public sealed class StarRoadRewardData
     public int unitScore { get; set; } = DefaultUnitScore;
 
     /// <summary>Item type shown for the extra amount of new-world and new-event milestones (diamonds by default).</summary>
+    [OptionalField]
     public int extraRewardType { get; set; } = (int)ItemType.Diamond;
 
     /// <summary>Extra amount paid with new-world and new-event milestones.</summary>
+    [OptionalField]
     public int extraNum { get; set; } = DefaultExtraNum;
 }

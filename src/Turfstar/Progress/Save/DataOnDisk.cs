@@ -30,4 +30,10 @@ public sealed class DataOnDisk
     public int watchAdTimes;
     public int biyBellyRecord;
     public int circleFansRecord;
+
+    /// <summary>Hero records whose hero the catalogue does not hold: written back with the record, left out of play.</summary>
+    public List<HeroAndStageRecord> heldHeroDatas = new();
+
+    /// <summary>Owned fan ids the catalogue does not hold: written back with the record, left out of play.</summary>
+    public List<int> heldFansIds = new();
 }

@@ -12,6 +12,12 @@ public static class IOHelper
 {
     public const int SaveKeyLength = 32;
 
+    /// <summary>
+    /// Largest save file read, in bytes. A full record of every hero and fan is a few kilobytes; anything this large
+    /// is damage, and reading it would cost far more memory than the game has.
+    /// </summary>
+    public const long MaxSaveBytes = 1024 * 1024;
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static bool isFileExists(string fileName) => File.Exists(fileName);
@@ -38,9 +44,16 @@ public static class IOHelper
         AtomicFile.WriteAllText(fileName, encode(data, saveKey), keepBackup: true);
 
     /// <summary>The record the file holds, or null when the file is empty.</summary>
-    /// <exception cref="SaveFormatException">The text is not a save record under this key.</exception>
-    public static DataOnDisk? getData(string fileName, string saveKey)
+    /// <param name="mends">Receives one line for each shape that was mended while reading.</param>
+    /// <exception cref="SaveFormatException">The text is not a save record under this key, or the file is too large to be one.</exception>
+    public static DataOnDisk? getData(string fileName, string saveKey, List<string>? mends = null)
     {
+        long size = new FileInfo(fileName).Length;
+        if (size > MaxSaveBytes)
+        {
+            throw new SaveFormatException($"the file holds {size} bytes, far more than any save record ({MaxSaveBytes} at most)");
+        }
+
         string text;
         try
         {
@@ -51,7 +64,7 @@ public static class IOHelper
             throw new SaveFormatException("the file is not UTF-8 text", e);
         }
 
-        return decode(text, saveKey);
+        return decode(text, saveKey, mends);
     }
 
     /// <summary>The file text of a record.</summary>
@@ -59,14 +72,14 @@ public static class IOHelper
 
     /// <summary>The record a file text holds, or null for an empty text.</summary>
     /// <exception cref="SaveFormatException">The text is not a save record under this key.</exception>
-    public static DataOnDisk? decode(string text, string saveKey)
+    public static DataOnDisk? decode(string text, string saveKey, List<string>? mends = null)
     {
         if (text.Length == 0)
         {
             return null;
         }
 
-        return SaveJson.deserializeObject(rijndaelDecrypt(text, saveKey));
+        return SaveJson.deserializeObject(rijndaelDecrypt(text, saveKey), mends);
     }
 
     public static string rijndaelEncrypt(string pString, string pKey)

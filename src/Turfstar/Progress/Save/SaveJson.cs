@@ -6,8 +6,9 @@ namespace Turfstar.Progress.Save;
 
 /// <summary>
 /// The JSON form of the save record: one object, keys in the record's field order, no whitespace. Reading is
-/// strict about types (a key of the wrong kind is a damaged save) and lenient about absent keys, which keep
-/// their defaults, so that a record written before a field existed still loads.
+/// strict: a key of the wrong kind, a key the format does not have and a missing key that every version writes
+/// make a damaged save. Keys that older versions lacked keep their defaults, so their records still load, and a
+/// shape that can be mended without guessing is mended and reported.
 /// </summary>
 public static class SaveJson
 {
@@ -33,9 +34,19 @@ public static class SaveJson
                 w.WriteNumberValue(id);
             }
 
+            foreach (int id in data.heldFansIds ?? new List<int>())
+            {
+                w.WriteNumberValue(id);
+            }
+
             w.WriteEndArray();
             w.WriteStartArray("heroDatas");
             foreach (var hero in data.heroDatas ?? new List<HeroAndStageRecord>())
+            {
+                writeHero(w, hero);
+            }
+
+            foreach (var hero in data.heldHeroDatas ?? new List<HeroAndStageRecord>())
             {
                 writeHero(w, hero);
             }
@@ -67,9 +78,14 @@ public static class SaveJson
     }
 
     /// <summary>The record the JSON text describes.</summary>
-    /// <exception cref="SaveFormatException">The text is not JSON, or a key holds the wrong kind of value.</exception>
-    public static DataOnDisk deserializeObject(string json)
+    /// <param name="mends">Receives one line for each shape that was mended while reading.</param>
+    /// <exception cref="SaveFormatException">
+    /// The text is not JSON, a key holds the wrong kind of value, a key is not one of the format's, or a key every
+    /// version of the format writes is missing.
+    /// </exception>
+    public static DataOnDisk deserializeObject(string json, List<string>? mends = null)
     {
+        mends ??= new List<string>();
         JsonDocument doc;
         try
         {
@@ -89,9 +105,15 @@ public static class SaveJson
             }
 
             var data = new DataOnDisk();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var p in root.EnumerateObject())
             {
                 var v = p.Value;
+                if (!seen.Add(p.Name))
+                {
+                    throw new SaveFormatException($"the key {p.Name} is written twice");
+                }
+
                 switch (p.Name)
                 {
                     case "roleName": data.roleName = readString(v, p.Name); break;
@@ -103,29 +125,80 @@ public static class SaveJson
                     case "fansCoin": data.fansCoin = readInt(v, p.Name); break;
                     case "hasGetDailyBox": data.hasGetDailyBox = readBool(v, p.Name); break;
                     case "fansIds": data.fansIds = readIntList(v, p.Name); break;
-                    case "heroDatas": data.heroDatas = readHeroes(v); break;
-                    case "lastGetBoxTime": data.lastGetBoxTime = readDate(v, p.Name); break;
-                    case "lastLoginTime": data.lastLoginTime = readDate(v, p.Name); break;
-                    case "lastSignTime": data.lastSignTime = readDate(v, p.Name); break;
-                    case "lastEventTime": data.lastEventTime = readDate(v, p.Name); break;
+                    case "heroDatas": data.heroDatas = readHeroes(v, mends); break;
+                    case "lastGetBoxTime": data.lastGetBoxTime = readDate(v, p.Name, mends); break;
+                    case "lastLoginTime": data.lastLoginTime = readDate(v, p.Name, mends); break;
+                    case "lastSignTime": data.lastSignTime = readDate(v, p.Name, mends); break;
+                    case "lastEventTime": data.lastEventTime = readDate(v, p.Name, mends); break;
                     case "eventRecord": data.eventRecord = readActivities(v); break;
                     case "sevenDaysCount": data.sevenDaysCount = readInt(v, p.Name); break;
                     case "starRoadScore": data.starRoadScore = readInt(v, p.Name); break;
                     case "watchAdTimes": data.watchAdTimes = readInt(v, p.Name); break;
                     case "biyBellyRecord": data.biyBellyRecord = readInt(v, p.Name); break;
                     case "circleFansRecord": data.circleFansRecord = readInt(v, p.Name); break;
-                    default: break;
+                    default: throw new SaveFormatException($"the record has a key the save format does not have ({shorten(p.Name)})");
                 }
             }
 
+            requireKeys(seen, RecordKeys, "the record");
             if (data.heroDatas.Count == 0)
             {
-                throw new SaveFormatException("heroDatas is missing or empty; every record holds at least the first hero");
+                data.heroDatas.Add(new HeroAndStageRecord { heroUID = UserDataController.FirstHeroUid });
+                mends.Add($"heroDatas was empty; the starting hero {UserDataController.FirstHeroUid} was given back");
             }
 
             return data;
         }
     }
+
+    /// <summary>The keys every version of the save format writes; the mode records and their day came later.</summary>
+    private static readonly string[] RecordKeys =
+    [
+        "roleName", "score", "gold", "diamond", "adCoupon", "boxPoint", "hasGetDailyBox", "fansIds", "heroDatas",
+        "lastGetBoxTime", "lastLoginTime", "lastSignTime", "sevenDaysCount", "starRoadScore", "watchAdTimes",
+    ];
+
+    private static readonly string[] HeroKeys = ["heroUID", "skinIdx", "stageLevel", "hasAConcert", "lastOpenDate", "doubleRate", "targetFansId"];
+
+    private static readonly string[] DateKeys = ["year", "mouth", "day", "hour", "min", "sec"];
+
+    private static readonly string[] ActivityKeys = ["id", "curNum"];
+
+    /// <summary>Longest piece of a damaged key or value quoted in a message.</summary>
+    private const int QuotedLength = 40;
+
+    private static void requireKeys(HashSet<string> seen, string[] keys, string at)
+    {
+        foreach (string key in keys)
+        {
+            if (!seen.Contains(key))
+            {
+                throw new SaveFormatException($"{at} has no {key}, which every version of the save format writes");
+            }
+        }
+    }
+
+    private static HashSet<string> keysOf(JsonElement item, string at, string[] known)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in item.EnumerateObject())
+        {
+            if (Array.IndexOf(known, p.Name) < 0)
+            {
+                throw new SaveFormatException($"{at} has a key the save format does not have ({shorten(p.Name)})");
+            }
+
+            if (!seen.Add(p.Name))
+            {
+                throw new SaveFormatException($"{at}.{p.Name} is written twice");
+            }
+        }
+
+        requireKeys(seen, known, at);
+        return seen;
+    }
+
+    private static string shorten(string text) => text.Length <= QuotedLength ? text : text[..QuotedLength] + "…";
 
     private static void writeHero(Utf8JsonWriter w, HeroAndStageRecord hero)
     {
@@ -160,7 +233,7 @@ public static class SaveJson
         w.WriteEndObject();
     }
 
-    private static List<HeroAndStageRecord> readHeroes(JsonElement v)
+    private static List<HeroAndStageRecord> readHeroes(JsonElement v, List<string> mends)
     {
         expect(v, JsonValueKind.Array, "heroDatas");
         var list = new List<HeroAndStageRecord>();
@@ -169,6 +242,7 @@ public static class SaveJson
         {
             string at = $"heroDatas[{i}]";
             expect(item, JsonValueKind.Object, at);
+            keysOf(item, at, HeroKeys);
             var hero = new HeroAndStageRecord();
             foreach (var p in item.EnumerateObject())
             {
@@ -179,18 +253,22 @@ public static class SaveJson
                     case "skinIdx": hero.skinIdx = readInt(p.Value, field); break;
                     case "stageLevel": hero.stageLevel = readInt(p.Value, field); break;
                     case "hasAConcert": hero.hasAConcert = readBool(p.Value, field); break;
-                    case "lastOpenDate": hero.lastOpenDate = readDate(p.Value, field); break;
+                    case "lastOpenDate": hero.lastOpenDate = readDate(p.Value, field, mends); break;
                     case "doubleRate": hero.doubleRate = readFloat(p.Value, field); break;
                     case "targetFansId":
                         var ids = readIntList(p.Value, field);
                         if (ids.Count != HeroAndStageRecord.TargetFansCount)
                         {
-                            throw new SaveFormatException($"{field} holds {ids.Count} ids, not {HeroAndStageRecord.TargetFansCount}");
+                            mends.Add($"{field} held {ids.Count} ids, not {HeroAndStageRecord.TargetFansCount}; it was "
+                                + (ids.Count < HeroAndStageRecord.TargetFansCount ? "padded with empty slots" : "cut"));
+                            var fitted = new int[HeroAndStageRecord.TargetFansCount];
+                            ids.Take(HeroAndStageRecord.TargetFansCount).ToArray().CopyTo(fitted, 0);
+                            hero.targetFansId = fitted;
+                            break;
                         }
 
                         hero.targetFansId = ids.ToArray();
                         break;
-                    default: break;
                 }
             }
 
@@ -215,6 +293,7 @@ public static class SaveJson
         {
             string at = $"eventRecord[{i}]";
             expect(item, JsonValueKind.Object, at);
+            keysOf(item, at, ActivityKeys);
             var record = new ActivityRecord();
             foreach (var p in item.EnumerateObject())
             {
@@ -222,7 +301,6 @@ public static class SaveJson
                 {
                     case "id": record.id = readInt(p.Value, $"{at}.id"); break;
                     case "curNum": record.curNum = readInt(p.Value, $"{at}.curNum"); break;
-                    default: break;
                 }
             }
 
@@ -233,7 +311,7 @@ public static class SaveJson
         return list;
     }
 
-    private static MyDate readDate(JsonElement v, string field)
+    private static MyDate readDate(JsonElement v, string field, List<string> mends)
     {
         if (v.ValueKind == JsonValueKind.Null)
         {
@@ -241,6 +319,7 @@ public static class SaveJson
         }
 
         expect(v, JsonValueKind.Object, field);
+        keysOf(v, field, DateKeys);
         var date = new MyDate();
         foreach (var p in v.EnumerateObject())
         {
@@ -253,8 +332,14 @@ public static class SaveJson
                 case "hour": date.hour = readInt(p.Value, at); break;
                 case "min": date.min = readInt(p.Value, at); break;
                 case "sec": date.sec = readInt(p.Value, at); break;
-                default: break;
             }
+        }
+
+        if (date.isZero && !date.isValid())
+        {
+            // A year of 0 only ever means "never set"; a stray field beside it says nothing more.
+            mends.Add($"{field} had year 0 with other fields set; it became the zero date");
+            return new MyDate();
         }
 
         if (!date.isValid())
@@ -289,7 +374,7 @@ public static class SaveJson
     {
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int value))
         {
-            throw new SaveFormatException($"{field} is not a whole number ({v.GetRawText()})");
+            throw new SaveFormatException($"{field} is not a whole number ({shorten(v.GetRawText())})");
         }
 
         return value;
@@ -299,7 +384,7 @@ public static class SaveJson
     {
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float value) || !float.IsFinite(value))
         {
-            throw new SaveFormatException($"{field} is not a number ({v.GetRawText()})");
+            throw new SaveFormatException($"{field} is not a number ({shorten(v.GetRawText())})");
         }
 
         return value;
@@ -309,13 +394,21 @@ public static class SaveJson
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => throw new SaveFormatException($"{field} is not true or false ({v.GetRawText()})"),
+        _ => throw new SaveFormatException($"{field} is not true or false ({shorten(v.GetRawText())})"),
     };
 
     private static string readString(JsonElement v, string field)
     {
         expect(v, JsonValueKind.String, field);
-        return v.GetString()!;
+        try
+        {
+            return v.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            // An escaped lone surrogate is valid JSON but no text.
+            throw new SaveFormatException($"{field} is not text ({e.Message})", e);
+        }
     }
 
     private static void expect(JsonElement v, JsonValueKind kind, string field)

@@ -58,10 +58,10 @@ public sealed class NetworkTime
     /// <summary>Local time now.</summary>
     public DateTime getCurrentZoneTime(bool getSeverTime = false) => getZoneTime(getCurrentTime(getSeverTime));
 
-    /// <summary>A universal time shifted into local time.</summary>
+    /// <summary>A universal time shifted into local time, by the offset in force at that time, not today's.</summary>
     public DateTime getZoneTime(DateTime oldDate)
     {
-        TimeSpan offset = wallClock.LocalOffset;
+        TimeSpan offset = wallClock.OffsetAt(oldDate);
         // A zero date sits at the start of the calendar; shifting it back would leave the calendar.
         if ((offset < TimeSpan.Zero && oldDate - DateTime.MinValue < -offset)
             || (offset > TimeSpan.Zero && DateTime.MaxValue - oldDate < offset))

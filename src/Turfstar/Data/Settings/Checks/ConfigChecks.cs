@@ -13,5 +13,6 @@ public static class ConfigChecks
         FansChecks.check(config, p);
         ProgressionChecks.check(config, p);
         AssetChecks.check(config, p);
+        ValueChecks.check(config, p);
     }
 }
