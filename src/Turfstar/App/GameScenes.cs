@@ -11,6 +11,7 @@ public static class GameScenes
     public static void registerAll(EngineContext engine)
     {
         engine.Scenes.Register("Demo", () => new EngineDemoScene());
+        engine.Scenes.Register(Backgrounds.BackdropsScene.SceneName, () => new Backgrounds.BackdropsScene());
         engine.Scenes.Register(Match.GameScene.SceneName, () => new Match.GameScene());
     }
 }
