@@ -27,9 +27,9 @@ public sealed class AfterImage : IPoolable
     public void setAlpha(float alpha)
     {
         var c = color.WithAlpha(color.A * alpha);
-        foreach (var r in renderers)
+        for (int i = 0; i < renderers.Count; i++)
         {
-            r.Color = c;
+            renderers[i].Color = c;
         }
     }
 }

@@ -109,8 +109,11 @@ public sealed class RoleAfterImg : IFrameListener
     public void onUpdate()
     {
         float dt = clock.DeltaTime;
-        foreach (var image in imageDatas.Items)
+        var all = imageDatas.Items;
+        // Indexed, not enumerated: an enumerator through the list's interface would be allocated every frame.
+        for (int i = 0; i < all.Count; i++)
         {
+            var image = all[i];
             if (!image.InUse)
             {
                 continue;
