@@ -45,6 +45,15 @@ public sealed class SceneBackgrounds
         _ => Color4.FromHex("#7FD3F7"),
     };
 
+    /// <summary>
+    /// The background of a match: the mode's when it is a Cake or Fans match (<paramref name="mode"/> given), else
+    /// the scene's; the plain one in the default colour when neither names one.
+    /// </summary>
+    public SceneBgBase createForMatch(GameSceneData? scene, GameModeData? mode, int width, int height, Camera? camera, Node parent) =>
+        mode != null ? createFor(mode, width, height, camera, parent)
+        : scene != null ? createFor(scene, width, height, camera, parent)
+        : create(null, defaultColour(null), width, height, camera, parent);
+
     /// <summary>The background of a Normal match in <paramref name="scene"/>, in the scene's colour.</summary>
     public SceneBgBase createFor(GameSceneData scene, int width, int height, Camera? camera, Node parent) =>
         create(scene.bg, scene.bgColor, width, height, camera, parent);

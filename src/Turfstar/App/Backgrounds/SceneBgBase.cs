@@ -20,8 +20,11 @@ public class SceneBgBase
     public const int CornerOrder = EdgeOrder - 1;
     public const int FrontOrder = -1050;
 
-    /// <summary>How far past the map the far field reaches: more than a following camera shows, zoomed out.</summary>
-    public const float SurroundMargin = 28f;
+    /// <summary>
+    /// How far past the map the far field reaches: more than a camera following a hero at the edge shows, zoomed
+    /// out at the end of a match, even on a tall window.
+    /// </summary>
+    public const float SurroundMargin = 42f;
 
     /// <summary>The far field's tile: eight cells, so chequers and stripes line up with the grid.</summary>
     public const float SurroundTile = 8 * GameMap.GridSize;

@@ -214,5 +214,9 @@ public sealed class SceneBgLayoutTests(BackdropFixture fixture) : IClassFixture<
         var mode = new GameModeData { mode = GameMode.Cake, sceneBg = SceneBackgrounds.Cheese };
         Assert.IsType<SceneBgCheese>(backgrounds.createFor(mode, 22, 14, camera, parent));
         Assert.Equal(SceneBackgrounds.defaultColour(SceneBackgrounds.Cheese), camera.ClearColor);
+
+        // A mode match plays in a scene too; the mode's background is the one it shows.
+        Assert.IsType<SceneBgCheese>(backgrounds.createForMatch(scene, mode, 22, 14, camera, parent));
+        Assert.IsType<SceneSpace>(backgrounds.createForMatch(scene, null, 30, 18, camera, parent));
     }
 }

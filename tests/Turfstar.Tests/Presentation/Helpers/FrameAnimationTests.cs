@@ -91,4 +91,19 @@ public sealed class FrameAnimationTests
         f.frames(20);
         Assert.Equal(0, ani.curFrameIdx);
     }
+
+    [Fact]
+    public void An_interface_image_animation_always_follows_the_time_scale()
+    {
+        var f = new HelperFrames();
+        var image = new Node().AddComponent(new ImageRenderer());
+        var ani = new ImageAnimation(f.timer, f.clock, image) { frameRate = 20 };
+        ani.init(HelperFrames.sprites(3));
+        f.clock.TimeScale = 0.5;
+        ani.play();
+        f.frames(5);
+        Assert.Equal("f0", image.Sprite!.Name);
+        f.frames(1);
+        Assert.Equal("f1", image.Sprite!.Name);
+    }
 }
