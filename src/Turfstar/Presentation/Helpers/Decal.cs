@@ -54,6 +54,12 @@ public sealed class Decal : IFrameListener
     /// <summary>Follows the main camera and keeps the texture at its size; runs before the frame is drawn.</summary>
     public void onUpdate()
     {
+        if (mainCamera.Node.IsDestroyed || decalCamera.Node.IsDestroyed)
+        {
+            destroy();
+            return;
+        }
+
         if (texture == null || madeSize != decalTexSize)
         {
             madeSize = decalTexSize;

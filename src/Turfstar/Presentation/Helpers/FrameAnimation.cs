@@ -46,6 +46,9 @@ public abstract class FrameAnimation : IFrameListener
 
     public IReadOnlyList<Sprite> spriteList => frames;
 
+    /// <summary>Whether the object shown on has been destroyed.</summary>
+    protected abstract bool isGone { get; }
+
     /// <summary>Whether the pace follows the global time scale (a slowed game slows the animation).</summary>
     protected abstract bool followsTimeScale { get; }
 
@@ -95,6 +98,13 @@ public abstract class FrameAnimation : IFrameListener
 
     public void onUpdate()
     {
+        if (isGone)
+        {
+            // Its object went with a scene: stop listening rather than tick a dead renderer for ever.
+            stop(false);
+            return;
+        }
+
         if (!isPlaying || (followsTimeScale && clock.TimeScale <= 0))
         {
             return;

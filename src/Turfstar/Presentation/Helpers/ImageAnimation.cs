@@ -15,6 +15,8 @@ public sealed class ImageAnimation : FrameAnimation
 
     public ImageRenderer image { get; }
 
+    protected override bool isGone => image.IsAttached && image.Node.IsDestroyed;
+
     protected override bool followsTimeScale => true;
 
     protected override void setImage(Sprite? sprite, int idx) => image.Sprite = sprite;

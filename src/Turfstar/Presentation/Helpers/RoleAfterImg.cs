@@ -108,6 +108,12 @@ public sealed class RoleAfterImg : IFrameListener
 
     public void onUpdate()
     {
+        if (target.IsDestroyed || root.IsDestroyed)
+        {
+            disable();
+            return;
+        }
+
         float dt = clock.DeltaTime;
         var all = imageDatas.Items;
         // Indexed, not enumerated: an enumerator through the list's interface would be allocated every frame.

@@ -64,6 +64,11 @@ public abstract class RollingCounter : IFrameListener
 
     public void onUpdate()
     {
+        if (text.IsAttached && text.Node.IsDestroyed)
+        {
+            stopRolling();
+        }
+
         if (!isRolling)
         {
             return;

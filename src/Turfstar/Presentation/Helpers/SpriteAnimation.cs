@@ -21,6 +21,8 @@ public sealed class SpriteAnimation : FrameAnimation
     /// <summary>Whether a slowed game slows this animation too.</summary>
     public bool isScaled { get; set; }
 
+    protected override bool isGone => spr.IsAttached && spr.Node.IsDestroyed;
+
     protected override bool followsTimeScale => isScaled;
 
     protected override void setImage(Sprite? sprite, int idx)

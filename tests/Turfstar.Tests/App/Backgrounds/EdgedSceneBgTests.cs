@@ -87,6 +87,13 @@ public sealed class EdgedSceneBgTests(BackdropFixture fixture) : IClassFixture<B
 
         bg.destroy();
         Assert.Equal(0, h.timer.count);
+
+        // A background that goes with its scene, unasked, stops its shore too.
+        var other = fixture.make(SceneBackgrounds.Fire, 24, 14);
+        Assert.Equal(1, other.timer.count);
+        other.bg.tf.Parent!.Destroy();
+        other.frames(1);
+        Assert.Equal(0, other.timer.count);
     }
 
     [Theory]

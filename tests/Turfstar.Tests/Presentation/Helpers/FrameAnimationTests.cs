@@ -106,4 +106,15 @@ public sealed class FrameAnimationTests
         f.frames(1);
         Assert.Equal("f1", image.Sprite!.Name);
     }
+
+    [Fact]
+    public void An_animation_whose_object_is_destroyed_stops_listening()
+    {
+        var (f, ani, spr) = make(3);
+        ani.play();
+        spr.Node.Destroy();
+        f.frames(1);
+        Assert.False(ani.isPlaying);
+        Assert.Equal(0, f.timer.count);
+    }
 }

@@ -69,6 +69,17 @@ public sealed class RollingCounterTests
         Assert.Equal("40", text.Text);
     }
 
+    [Fact]
+    public void A_counter_whose_text_goes_with_its_screen_stops_rolling()
+    {
+        var (f, counter, text) = make(0);
+        counter.show(100);
+        text.Node.Destroy();
+        f.frames(1);
+        Assert.False(counter.isRolling);
+        Assert.Equal(0, f.timer.count);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(59)]
