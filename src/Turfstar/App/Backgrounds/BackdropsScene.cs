@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turfstar.App.Timers;
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
@@ -6,7 +7,6 @@ using Turfstar.Engine.Input;
 using Turfstar.Engine.Scenes;
 using Turfstar.Match;
 using Turfstar.Presentation;
-using Turfstar.Presentation.Helpers;
 
 namespace Turfstar.App.Backgrounds;
 
@@ -40,7 +40,7 @@ public sealed class BackdropsScene : Scene
         [SceneBackgrounds.Football] = (28, 18),
     };
 
-    private readonly FrameListeners timer = new();
+    private TimerManager timer = null!;
     private SceneBackgrounds backgrounds = null!;
     private GameConfig config = null!;
     private Camera camera = null!;
@@ -60,6 +60,7 @@ public sealed class BackdropsScene : Scene
     protected override void Load()
     {
         config = GameConfig.load(Engine.DataFolder);
+        timer = new TimerManager(Engine.Clock);
         var services = new BackdropServices(new BackdropArt(), timer, Engine.Clock, new Engine.Randomness.RandomService(Engine.Random.Seed));
         backgrounds = new SceneBackgrounds(services);
         camera = Root.AddChild(new Node("Camera")).AddComponent<Camera>();
@@ -99,7 +100,7 @@ public sealed class BackdropsScene : Scene
             }
         }
 
-        timer.tick();
+        timer.update();
     }
 
     private void show(int idx)

@@ -1,3 +1,4 @@
+using Turfstar.App.Timers;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Rendering;
@@ -9,18 +10,18 @@ namespace Turfstar.Presentation.Helpers;
 /// view into a square texture, before the main camera draws; the texture is shown on <see cref="rawImage"/> when
 /// one is set. The texture is made again when its size changes; camera and texture go with <see cref="destroy"/>.
 /// </summary>
-public sealed class Decal : IFrameListener
+public sealed class Decal : ITimerEvent
 {
     public const int DefaultTexSize = 256;
 
     /// <summary>The layer marks are drawn on, out of the main camera's way.</summary>
     public const int DefaultLayer = 2;
 
-    private readonly IFrameTimer timer;
+    private readonly TimerManager timer;
     private readonly Camera decalCamera;
     private int madeSize;
 
-    public Decal(IFrameTimer timer, Camera mainCamera, Node parent)
+    public Decal(TimerManager timer, Camera mainCamera, Node parent)
     {
         this.timer = timer;
         this.mainCamera = mainCamera;

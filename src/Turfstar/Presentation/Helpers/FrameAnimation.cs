@@ -1,3 +1,4 @@
+using Turfstar.App.Timers;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Timing;
 
@@ -8,7 +9,7 @@ namespace Turfstar.Presentation.Helpers;
 /// application's frame rate, for a number of passes or endlessly, forwards or backwards, with an event at one
 /// frame and a completion at the end. It ticks only while playing, through the timer it was given.
 /// </summary>
-public abstract class FrameAnimation : IFrameListener
+public abstract class FrameAnimation : ITimerEvent
 {
     /// <summary>The frame rate the application aims at; the frames an image lasts are counted against it.</summary>
     public const int TargetFrameRate = 60;
@@ -18,7 +19,7 @@ public abstract class FrameAnimation : IFrameListener
     /// <summary>Plays until stopped.</summary>
     public const int Endless = -1;
 
-    private readonly IFrameTimer timer;
+    private readonly TimerManager timer;
     private readonly Clock clock;
     private IReadOnlyList<Sprite> frames = [];
     private Action? onComplete;
@@ -29,7 +30,7 @@ public abstract class FrameAnimation : IFrameListener
     private bool backWards;
     private int curUpdateCount;
 
-    protected FrameAnimation(IFrameTimer timer, Clock clock)
+    protected FrameAnimation(TimerManager timer, Clock clock)
     {
         this.timer = timer;
         this.clock = clock;

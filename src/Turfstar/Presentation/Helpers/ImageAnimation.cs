@@ -1,3 +1,4 @@
+using Turfstar.App.Timers;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Timing;
@@ -7,7 +8,7 @@ namespace Turfstar.Presentation.Helpers;
 /// <summary>A frame animation on an interface image; its pace follows the global time scale.</summary>
 public sealed class ImageAnimation : FrameAnimation
 {
-    public ImageAnimation(IFrameTimer timer, Clock clock, ImageRenderer image)
+    public ImageAnimation(TimerManager timer, Clock clock, ImageRenderer image)
         : base(timer, clock)
     {
         this.image = image;

@@ -1,3 +1,4 @@
+using Turfstar.App.Timers;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Timing;
 
@@ -9,7 +10,7 @@ namespace Turfstar.Presentation.Helpers;
 /// </summary>
 public sealed class IncreaseNumber : RollingCounter
 {
-    public IncreaseNumber(IFrameTimer timer, Clock clock, TextRenderer text)
+    public IncreaseNumber(TimerManager timer, Clock clock, TextRenderer text)
         : base(timer, clock, text)
     {
     }

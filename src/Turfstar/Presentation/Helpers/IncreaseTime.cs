@@ -1,3 +1,4 @@
+using Turfstar.App.Timers;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Timing;
 
@@ -11,7 +12,7 @@ public sealed class IncreaseTime : RollingCounter
 
     private const int SecondsPerField = 60;
 
-    public IncreaseTime(IFrameTimer timer, Clock clock, TextRenderer text)
+    public IncreaseTime(TimerManager timer, Clock clock, TextRenderer text)
         : base(timer, clock, text)
     {
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turfstar.App.Timers;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Pooling;
@@ -12,14 +13,14 @@ namespace Turfstar.Presentation.Helpers;
 /// world units, or every <see cref="gap"/> seconds with a little scatter), each fading out over <see cref="life"/>
 /// seconds. It ticks while enabled; images are pooled, so a long dash allocates nothing once the pool has grown.
 /// </summary>
-public sealed class RoleAfterImg : IFrameListener
+public sealed class RoleAfterImg : ITimerEvent
 {
     public const float DefaultStartAlpha = 0.6f;
     public const float DefaultLife = 0.3f;
     public const float DefaultGap = 0.5f;
     public const float DefaultOffset = 1f;
 
-    private readonly IFrameTimer timer;
+    private readonly TimerManager timer;
     private readonly Clock clock;
     private readonly RandomService random;
     private readonly Pool<AfterImage> imageDatas;
@@ -31,7 +32,7 @@ public sealed class RoleAfterImg : IFrameListener
     /// <param name="target">The figure copied: every sprite under it.</param>
     /// <param name="root">Where the images live; they stay put in the world while the figure moves on.</param>
     /// <param name="sortingOrder">The images' drawing order, under the heroes.</param>
-    public RoleAfterImg(IFrameTimer timer, Clock clock, RandomService random, Node target, Node root, int sortingOrder)
+    public RoleAfterImg(TimerManager timer, Clock clock, RandomService random, Node target, Node root, int sortingOrder)
     {
         this.timer = timer;
         this.clock = clock;

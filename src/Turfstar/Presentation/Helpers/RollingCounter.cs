@@ -1,3 +1,4 @@
+using Turfstar.App.Timers;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Timing;
 
@@ -7,7 +8,7 @@ namespace Turfstar.Presentation.Helpers;
 /// A text that rolls to a new value in <see cref="times"/> ticks spread over <see cref="duration"/> seconds of game
 /// time. It ticks through the timer only while rolling, and writes its digits into a reused buffer.
 /// </summary>
-public abstract class RollingCounter : IFrameListener
+public abstract class RollingCounter : ITimerEvent
 {
     public const int DefaultTimes = 10;
     public const float DefaultDuration = 0.5f;
@@ -15,11 +16,11 @@ public abstract class RollingCounter : IFrameListener
     /// <summary>A tick is due this close to its time, so that six frames of 1/60 s make 0.1 s.</summary>
     private const double Slack = 1e-6;
 
-    private readonly IFrameTimer timer;
+    private readonly TimerManager timer;
     private readonly Clock clock;
     private double elapsed;
 
-    protected RollingCounter(IFrameTimer timer, Clock clock, TextRenderer text)
+    protected RollingCounter(TimerManager timer, Clock clock, TextRenderer text)
     {
         this.timer = timer;
         this.clock = clock;

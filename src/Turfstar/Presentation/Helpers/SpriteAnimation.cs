@@ -1,3 +1,4 @@
+using Turfstar.App.Timers;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Timing;
@@ -7,7 +8,7 @@ namespace Turfstar.Presentation.Helpers;
 /// <summary>A frame animation on a world sprite; it tells <see cref="onChangeFrame"/> every frame it shows.</summary>
 public sealed class SpriteAnimation : FrameAnimation
 {
-    public SpriteAnimation(IFrameTimer timer, Clock clock, SpriteRenderer spr)
+    public SpriteAnimation(TimerManager timer, Clock clock, SpriteRenderer spr)
         : base(timer, clock)
     {
         this.spr = spr;

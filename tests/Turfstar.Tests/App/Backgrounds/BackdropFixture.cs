@@ -1,8 +1,8 @@
 using Turfstar.App.Backgrounds;
+using Turfstar.App.Timers;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Randomness;
 using Turfstar.Engine.Timing;
-using Turfstar.Presentation.Helpers;
 
 namespace Turfstar.Tests.App.Backgrounds;
 
@@ -13,22 +13,22 @@ public sealed class BackdropFixture
 
     public Harness make(string id, int w, int h, int seed = 1)
     {
-        var timer = new FrameListeners();
         var clock = new Clock();
+        var timer = new TimerManager(clock);
         var backgrounds = new SceneBackgrounds(new BackdropServices(art, timer, clock, new RandomService(seed)));
         var camera = new Node("Camera").AddComponent<Camera>();
         var bg = backgrounds.create(id, SceneBackgrounds.defaultColour(id), w, h, camera, new Node("World"));
         return new Harness(bg, camera, timer, clock);
     }
 
-    public sealed record Harness(SceneBgBase bg, Camera camera, FrameListeners timer, Clock clock)
+    public sealed record Harness(SceneBgBase bg, Camera camera, TimerManager timer, Clock clock)
     {
         public void frames(int n)
         {
             for (int i = 0; i < n; i++)
             {
                 clock.Advance(Clock.FixedStep);
-                timer.tick();
+                timer.update();
             }
         }
     }

@@ -86,14 +86,14 @@ public sealed class EdgedSceneBgTests(BackdropFixture fixture) : IClassFixture<B
         Assert.All(shown(bg), p => Assert.Same(bg.seaAniSprs[0], p.Sprite));
 
         bg.destroy();
-        Assert.Equal(0, h.timer.count);
+        Assert.Equal(0, h.timer.listenerCount);
 
         // A background that goes with its scene, unasked, stops its shore too.
         var other = fixture.make(SceneBackgrounds.Fire, 24, 14);
-        Assert.Equal(1, other.timer.count);
+        Assert.Equal(1, other.timer.listenerCount);
         other.bg.tf.Parent!.Destroy();
         other.frames(1);
-        Assert.Equal(0, other.timer.count);
+        Assert.Equal(0, other.timer.listenerCount);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turfstar.App.Backgrounds;
+using Turfstar.App.Timers;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Storage;
@@ -186,7 +187,7 @@ public sealed class SceneBgLayoutTests(BackdropFixture fixture) : IClassFixture<
         Log.LineWritten += hear;
         try
         {
-            var backgrounds = new SceneBackgrounds(new BackdropServices(fixture.art, new Turfstar.Presentation.Helpers.FrameListeners(), new Engine.Timing.Clock(), new Engine.Randomness.RandomService(1)));
+            var backgrounds = new SceneBackgrounds(new BackdropServices(fixture.art, new TimerManager(new Engine.Timing.Clock()), new Engine.Timing.Clock(), new Engine.Randomness.RandomService(1)));
             var first = backgrounds.create("tpl/bg/moon", Color4.White, 20, 12, null, new Node());
             backgrounds.create("tpl/bg/moon", Color4.White, 20, 12, null, new Node());
             Assert.Equal(typeof(SceneBgBase), first.GetType());
@@ -202,7 +203,7 @@ public sealed class SceneBgLayoutTests(BackdropFixture fixture) : IClassFixture<
     [Fact]
     public void A_scene_record_brings_its_colour_and_a_mode_record_its_kinds_own()
     {
-        var backgrounds = new SceneBackgrounds(new BackdropServices(fixture.art, new Turfstar.Presentation.Helpers.FrameListeners(), new Engine.Timing.Clock(), new Engine.Randomness.RandomService(1)));
+        var backgrounds = new SceneBackgrounds(new BackdropServices(fixture.art, new TimerManager(new Engine.Timing.Clock()), new Engine.Timing.Clock(), new Engine.Randomness.RandomService(1)));
         var camera = new Node().AddComponent<Camera>();
         var scene = new GameSceneData { bg = SceneBackgrounds.Space, bgColor = Color4.FromHex("#102030") };
         var parent = new Node("World");

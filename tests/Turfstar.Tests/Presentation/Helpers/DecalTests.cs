@@ -37,6 +37,6 @@ public sealed class DecalTests
         decal.destroy();
         Assert.True(decal.camera.Node.IsDestroyed);
         Assert.Null(shown.Texture);
-        Assert.Equal(0, f.timer.count);
+        Assert.Equal(0, f.timer.listenerCount);
     }
 }

@@ -46,7 +46,7 @@ public sealed class FrameAnimationTests
         Assert.Equal(1, completed);
         Assert.Equal(2, events);
         Assert.False(ani.isPlaying);
-        Assert.Equal(0, f.timer.count);
+        Assert.Equal(0, f.timer.listenerCount);
     }
 
     [Fact]
@@ -115,6 +115,6 @@ public sealed class FrameAnimationTests
         spr.Node.Destroy();
         f.frames(1);
         Assert.False(ani.isPlaying);
-        Assert.Equal(0, f.timer.count);
+        Assert.Equal(0, f.timer.listenerCount);
     }
 }

@@ -1,18 +1,23 @@
+using Turfstar.App.Timers;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Timing;
 using Turfstar.Engine.Tweens;
-using Turfstar.Presentation.Helpers;
 
 namespace Turfstar.Tests.Presentation.Helpers;
 
 /// <summary>A clock, tweens and a frame timer advanced together in fixed 1/60 s frames, as the application does.</summary>
 public sealed class HelperFrames
 {
+    public HelperFrames()
+    {
+        timer = new TimerManager(clock);
+    }
+
     public Clock clock { get; } = new();
 
     public TweenManager tweens { get; } = new();
 
-    public FrameListeners timer { get; } = new();
+    public TimerManager timer { get; }
 
     public void frames(int n)
     {
@@ -20,7 +25,7 @@ public sealed class HelperFrames
         {
             clock.Advance(Clock.FixedStep);
             tweens.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
-            timer.tick();
+            timer.update();
         }
     }
 

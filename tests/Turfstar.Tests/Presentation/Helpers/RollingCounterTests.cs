@@ -37,7 +37,7 @@ public sealed class RollingCounterTests
         f.frames(1);
         Assert.Equal("195", text.Text);
         Assert.False(counter.isRolling);
-        Assert.Equal(0, f.timer.count);
+        Assert.Equal(0, f.timer.listenerCount);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class RollingCounterTests
         text.Node.Destroy();
         f.frames(1);
         Assert.False(counter.isRolling);
-        Assert.Equal(0, f.timer.count);
+        Assert.Equal(0, f.timer.listenerCount);
     }
 
     [Theory]
