@@ -134,6 +134,22 @@ public sealed class BackdropArt
     /// <summary>One colour; drawn stretched, with its pivot at the lower left.</summary>
     public static Sprite solid(string name, Color4 colour) => make(name, 4, 4, 4, Vector2.Zero, p => p.Clear(colour));
 
+    /// <summary>Fills the whole image with a gradient from <paramref name="top"/> to <paramref name="bottom"/>, row by row: far quicker than a shape.</summary>
+    public static void fillRows(Painter p, Color4 top, Color4 bottom)
+    {
+        var image = p.Image;
+        for (int y = 0; y < image.Height; y++)
+        {
+            var c = Color4.Lerp(top, bottom, image.Height <= 1 ? 0 : y / (image.Height - 1f));
+            for (int x = 0; x < image.Width; x++)
+            {
+                image.SetPixel(x, y, c);
+            }
+        }
+
+        image.Revision++;
+    }
+
     /// <summary>Draws <paramref name="shape"/> at (x, y) and again a tile over in every direction, so tiles join unseen.</summary>
     public static void wrapped(Painter p, float x, float y, Action<float, float> shape)
     {

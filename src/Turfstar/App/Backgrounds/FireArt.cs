@@ -41,12 +41,24 @@ public static class FireArt
                     pts[k] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * random.Range(0.85f, 1.1f);
                 }
 
+                var placed = new Vector2[pts.Length];
                 BackdropArt.wrapped(p, cx, cy, (x, y) =>
                 {
                     var at = new Vector2(x, y);
+                    // Copies wholly off the tile would cost a polygon's worth of nothing.
+                    if (at.X < -r - 8 || at.Y < -r - 8 || at.X > size + r + 8 || at.Y > size + r + 8)
+                    {
+                        return;
+                    }
+
+                    for (int k = 0; k < pts.Length; k++)
+                    {
+                        placed[k] = pts[k] + at;
+                    }
+
                     p.FillCircle(at, r + 6, LavaHot.WithAlpha(0.35f), 6);
-                    p.FillPolygon(pts.Select(v => v + at).ToArray(), Crust, 6);
-                    p.FillPolygon(pts.Select(v => v * 0.7f + at - new Vector2(3, 4)).ToArray(), Color4.Lerp(Crust, RockLight, 0.25f), 4);
+                    p.FillPolygon(placed, Crust, 4);
+                    p.FillEllipse(at - new Vector2(4, 5), new Vector2(r * 0.6f, r * 0.5f), Color4.Lerp(Crust, RockLight, 0.25f), 6);
                 });
             }
         }

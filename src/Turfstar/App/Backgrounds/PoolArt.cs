@@ -1,6 +1,5 @@
 using System.Numerics;
 using Turfstar.Engine.Graphics;
-using Turfstar.Engine.Graphics.Painting;
 using Turfstar.Engine.Randomness;
 using Turfstar.Presentation;
 
@@ -24,7 +23,8 @@ public static class PoolArt
         int pw = (int)(size.X * ppu), ph = (int)(size.Y * ppu);
         return BackdropArt.make("pool-water", pw, ph, ppu, new Vector2(0.5f, 0.5f), p =>
         {
-            p.FillRoundedRect(0, 0, pw, ph, 10, Paint.Vertical(deep(bg), Color4.Lerp(bg, Color4.White, 0.15f), 0, ph));
+            // Its corners lie under the stone edge, so a plain gradient fills it, row by row.
+            BackdropArt.fillRows(p, deep(bg), Color4.Lerp(bg, Color4.White, 0.15f));
             float tile = Match.GameMap.GridSize * ppu / 2;
             var grout = Color4.White.WithAlpha(0.16f);
             for (float x = tile; x < pw; x += tile)
@@ -51,14 +51,15 @@ public static class PoolArt
     /// <summary>The white stone edge framing the water: a band with a bevel, its inner lip in shade.</summary>
     public static Sprite coping(BackdropArt art, int w, int h, Vector2 size) => art.cached($"pool-coping-{w}x{h}", () =>
     {
-        float ppu = BackdropArt.FloorPpu;
+        // Plain stone needs less detail than the water: half the pixels paint it four times as fast.
+        float ppu = BackdropArt.FloorPpu / 2;
         int pw = (int)(size.X * ppu), ph = (int)(size.Y * ppu);
         float band = ScenePool.CopingWidth * ppu;
         return BackdropArt.make("pool-coping", pw, ph, ppu, new Vector2(0.5f, 0.5f), p =>
         {
-            p.SoftShadowRoundedRect(2, 4, pw - 4, ph - 4, 14, 4, Palette.Ink.WithAlpha(0.25f));
-            p.StrokeRoundedRect(band / 2, band / 2, pw - band, ph - band, 12, band, Stone);
-            p.StrokeRoundedRect(band, band, pw - 2 * band, ph - 2 * band, 8, 2.5f, StoneShade);
+            p.StrokeRoundedRect(band / 2, band / 2 + 2, pw - band, ph - band, 7, band, Palette.Ink.WithAlpha(0.2f));
+            p.StrokeRoundedRect(band / 2, band / 2, pw - band, ph - band, 6, band, Stone);
+            p.StrokeRoundedRect(band, band, pw - 2 * band, ph - 2 * band, 4, 1.5f, StoneShade);
             for (float x = band * 2; x < pw - band; x += band * 2.2f)
             {
                 p.FillRoundedRect(x, 1, 1.2f, band - 2, 0, StoneShade.WithAlpha(0.8f));
