@@ -7,13 +7,15 @@ using Turfstar.Engine.Input;
 using Turfstar.Engine.Scenes;
 using Turfstar.Match;
 using Turfstar.Presentation;
+using Turfstar.Presentation.Helpers;
 
 namespace Turfstar.App.Backgrounds;
 
 /// <summary>
 /// A gallery of the scene backgrounds, each round a real board of a size its scene plays, with a little territory
 /// on it: first the whole map, then the bottom-left corner as close as a match's camera sees it. It moves on by
-/// itself every few seconds; Right or Left (D or A) steps, Space switches between the whole map and the corner.
+/// itself every few seconds; Right or Left (D or A) steps, Space switches between the whole map and the corner. A
+/// capture count pops up over the hero now and then, to see the pop-up numbers against each scene.
 /// </summary>
 public sealed class BackdropsScene : Scene
 {
@@ -26,6 +28,11 @@ public sealed class BackdropsScene : Scene
     private const float MatchViewRows = 12f;
 
     private const float OverviewPad = 6f;
+
+    /// <summary>A capture count pops up over the hero this often, to see the pop-up numbers against each scene.</summary>
+    private const float PopUpSeconds = 0.8f;
+
+    private const float PopUpScale = 2f;
     private const float LabelSize = 0.9f;
 
     /// <summary>A map size each kind plays at.</summary>
@@ -51,6 +58,8 @@ public sealed class BackdropsScene : Scene
     private double shownAt;
     private bool closeUp;
     private bool manual;
+    private SpriteNumberModule popUps = null!;
+    private double lastPopUp;
 
     public BackdropsScene()
         : base(SceneName)
@@ -66,6 +75,9 @@ public sealed class BackdropsScene : Scene
         camera = Root.AddChild(new Node("Camera")).AddComponent<Camera>();
         var labelNode = camera.Node.AddChild(new Node("Label"));
         label = labelNode.AddComponent(new TextRenderer { FontSize = LabelSize, Color = Color4.White, OutlineWidth = 0.12f, OutlineColor = Palette.Ink, SortingOrder = 5000 });
+        var numbers = new NumberArt();
+        var popRoot = Root.AddChild(new Node("PopUps") { Scale = new Vector2(PopUpScale, PopUpScale) });
+        popUps = new SpriteNumberModule(Engine.Tweens, popRoot, numbers.numberSprs, numbers.signSprs, HeroFigure.FigureOrder + 20) { hasSign = true, color = Palette.Gold, gap = 2, increateDis = 1 };
         show(0);
     }
 
@@ -98,6 +110,13 @@ public sealed class BackdropsScene : Scene
             {
                 frame(true);
             }
+        }
+
+        if (Engine.Clock.Time - lastPopUp >= PopUpSeconds)
+        {
+            lastPopUp = Engine.Clock.Time;
+            var at = new Vector2(2.5f * GameMap.GridSize, 3.4f * GameMap.GridSize) / PopUpScale;
+            popUps.show(Engine.Random.Range(1, 40), at);
         }
 
         timer.update();

@@ -48,6 +48,9 @@ public sealed class SpriteNumberModule
 
     public bool hasSign { get; set; }
 
+    /// <summary>The tint of the numbers shown (white digits take it as they are).</summary>
+    public Color4 color { get; set; } = Color4.White;
+
     /// <summary>Numbers on screen now.</summary>
     public int showing => numbers.CountInUse;
 
@@ -61,6 +64,11 @@ public sealed class SpriteNumberModule
         number.go.Position = pos;
         number.go.SetActive(true);
         number.show(num, numSprs, gap, hasSign, signSprs);
+        var renderers = number.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            renderers[i].Color = color;
+        }
         tweens.Sequence()
             .Append(tweens.MoveY(number.go, pos.Y + increateDis, RiseSeconds).SetEase(Ease.OutQuad))
             .AppendInterval(HoldSeconds)

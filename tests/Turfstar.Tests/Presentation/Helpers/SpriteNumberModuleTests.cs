@@ -26,8 +26,10 @@ public sealed class SpriteNumberModuleTests
         Assert.False(first.go.ActiveSelf);
         Assert.Equal(0, module.showing);
 
+        module.color = Engine.Graphics.Color4.FromHex("#FFC93C");
         var third = module.show(8, Vector2.Zero);
         Assert.Same(first, third);
+        Assert.Equal(module.color, third.renderers[0].Color);
         Assert.Equal(SpriteNumberModule.Prewarm, module.made);
     }
 

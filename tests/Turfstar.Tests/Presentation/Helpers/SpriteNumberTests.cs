@@ -60,4 +60,18 @@ public sealed class SpriteNumberTests
         Assert.Equal(5, n.renderers.Count);
         Assert.Equal(["f9"], shown(n));
     }
+
+    [Fact]
+    public void The_painted_digits_and_signs_are_each_their_own_and_painted_once()
+    {
+        var art = new NumberArt();
+        Assert.Equal(10, art.numberSprs.Count);
+        Assert.Equal(2, art.signSprs.Count);
+        var all = art.numberSprs.Concat(art.signSprs).ToList();
+        Assert.Equal(all.Count, all.Select(s => Convert.ToBase64String(s.Image.Pixels)).Distinct().Count());
+        Assert.Same(art.numberSprs, art.numberSprs);
+        var n = make();
+        n.show(-7, art.numberSprs, 2, true, art.signSprs);
+        Assert.Equal(["minus", "digit7"], shown(n));
+    }
 }
