@@ -52,6 +52,17 @@ public sealed class SpriteNumber : IPoolable
 
     public IReadOnlyList<SpriteRenderer> renderers => numbers;
 
+    /// <summary>Makes renderers for <paramref name="count"/> characters ahead, hidden, so showing that many allocates nothing.</summary>
+    public void reserve(int count)
+    {
+        while (numbers.Count < Math.Min(count, MaxChars))
+        {
+            var r = copyOf(numbers[0]);
+            r.Node.SetActive(false);
+            numbers.Add(r);
+        }
+    }
+
     public void show(int number, float gap) => show(number, numberSprs, gap, false, null);
 
     public void show(int number, IReadOnlyList<Sprite> sprs, float gap, bool hasSign, IReadOnlyList<Sprite>? sSprs)

@@ -17,6 +17,9 @@ public sealed class SpriteNumberModule
     public const float HoldSeconds = 0.2f;
     public const int Prewarm = 6;
 
+    /// <summary>Characters each number is made ready for: a sign and three digits.</summary>
+    public const int PrewarmChars = 4;
+
     private readonly TweenManager tweens;
     private readonly Pool<SpriteNumber> numbers;
     private readonly int sortingOrder;
@@ -82,6 +85,7 @@ public sealed class SpriteNumberModule
         var first = go.AddChild(new Node("Char")).AddComponent(new SpriteRenderer { SortingOrder = sortingOrder, Layer = layer });
         go.SetActive(false);
         var number = new SpriteNumber(go, first, numSprs, signSprs);
+        number.reserve(PrewarmChars);
         // Made once per number, so that showing one allocates nothing.
         number.hideAction = () =>
         {

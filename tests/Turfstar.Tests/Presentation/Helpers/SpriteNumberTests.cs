@@ -59,6 +59,13 @@ public sealed class SpriteNumberTests
         n.show(9, 0);
         Assert.Equal(5, n.renderers.Count);
         Assert.Equal(["f9"], shown(n));
+
+        var ready = make();
+        ready.reserve(4);
+        Assert.Equal(4, ready.renderers.Count);
+        Assert.All(ready.renderers.Skip(1), r => Assert.False(r.Node.ActiveSelf));
+        ready.show(123, 0);
+        Assert.Equal(4, ready.renderers.Count);
     }
 
     [Fact]
