@@ -1,3 +1,4 @@
+using Turfstar.App.Backgrounds;
 using Turfstar.Engine.Scenes;
 using Turfstar.Match;
 using Turfstar.Match.Config;
@@ -20,7 +21,7 @@ public sealed class SceneFlow
     public const float NextMatchSeconds = 6f;
 
     /// <summary>Every scene the flow knows, by name.</summary>
-    public static readonly IReadOnlyList<string> SceneNames = [DemoScene, GameScene.SceneName];
+    public static readonly IReadOnlyList<string> SceneNames = [DemoScene, GameScene.SceneName, BackdropsScene.SceneName];
 
     private readonly GameSession session;
 
@@ -33,6 +34,7 @@ public sealed class SceneFlow
     {
         var scenes = session.engine.Scenes;
         scenes.Register(DemoScene, () => new EngineDemoScene());
+        scenes.Register(BackdropsScene.SceneName, () => new BackdropsScene());
         scenes.Register(GameScene.SceneName, buildMatch);
     }
 
