@@ -89,7 +89,7 @@ public static class Program
             return 0;
         }
 
-        using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title, options.Frames, options.ScreenshotPath, options.LogAllocationsFrom));
+        using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title, options.Frames, options.ScreenshotPath, options.LogAllocationsFrom, options.FrameTimesPath));
         window.Run();
         Log.Info("Window closed.");
         return window.ExitCode;

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Hosting.Frames;
 using Turfstar.Engine.MonoGame.Graphics;
 using Turfstar.Engine.MonoGame.Input;
 using Turfstar.Engine.Storage;
@@ -18,12 +20,20 @@ public sealed class GameWindowRunner : Game
     /// <summary>Frames left out of the figures logged at the end: start-up, first uploads, glyph rasterising.</summary>
     private const int WarmUpFrames = 30;
 
+    /// <summary>Frames whose times a run without a frame count keeps for its closing figures: the last hour.</summary>
+    private const int FrameTimesKept = 60 * 60 * 60;
+
     private readonly EngineContext _engine;
     private readonly WindowHost _host;
     private readonly WindowSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputMapper _input = new();
-    private readonly System.Diagnostics.Stopwatch _drawTime = new();
+    private readonly Stopwatch _drawTime = new();
+    private readonly FrameTimeRecorder _frameTimes;
+    private long _updateTicks;
+    private long _drawTicks;
+    private long _lastPresented;
+    private int _stepsSinceDraw;
     private SceneRenderer? _renderer;
     private int _framesRun;
     private int _framesMeasured;
@@ -56,6 +66,7 @@ public sealed class GameWindowRunner : Game
         Window.Title = settings.Title;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += (_, e) => _input.OnKeyPressed(e.Key);
+        _frameTimes = new FrameTimeRecorder(settings.Frames ?? FrameTimesKept, OpenFrameTimesLog(settings.FrameTimesPath));
     }
 
     /// <summary>The exit status: 0, or 1 when the screenshot could not be written.</summary>
@@ -82,6 +93,8 @@ public sealed class GameWindowRunner : Game
             _allocatedAtCountStart = GC.GetAllocatedBytesForCurrentThread();
         }
 
+        long started = Stopwatch.GetTimestamp();
+
         _input.Fill(_engine.Input, IsActive);
         var input = _engine.Input;
         bool alt = input.GetKey(EngineKey.LeftAlt) || input.GetKey(EngineKey.RightAlt);
@@ -93,6 +106,8 @@ public sealed class GameWindowRunner : Game
 
         _host.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
         _framesRun++;
+        _updateTicks += Stopwatch.GetTimestamp() - started;
+        _stepsSinceDraw++;
         if (_engine.ExitRequested)
         {
             Exit();
@@ -112,7 +127,9 @@ public sealed class GameWindowRunner : Game
             _drawTime.Start();
         }
 
+        long started = Stopwatch.GetTimestamp();
         _renderer!.DrawFrame(_engine.Scenes.PersistentRoot, _engine.Scenes.ActiveScene?.Root);
+        _drawTicks = Stopwatch.GetTimestamp() - started;
         if (measured)
         {
             _drawTime.Stop();
@@ -133,6 +150,21 @@ public sealed class GameWindowRunner : Game
         base.Draw(gameTime);
     }
 
+    /// <summary>Presents the frame, then records its times: the interval runs from one presented frame to the next.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        long presented = Stopwatch.GetTimestamp();
+        if (_framesRun > WarmUpFrames && _lastPresented != 0)
+        {
+            _frameTimes.Record(_stepsSinceDraw, Milliseconds(_updateTicks), Milliseconds(_drawTicks), Milliseconds(presented - _lastPresented));
+        }
+
+        _lastPresented = presented;
+        _updateTicks = 0;
+        _stepsSinceDraw = 0;
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         if (_settings.Frames == null)
@@ -143,9 +175,46 @@ public sealed class GameWindowRunner : Game
         base.OnExiting(sender, args);
     }
 
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _frameTimes.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static StreamWriter? OpenFrameTimesLog(string? path)
+    {
+        if (path == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            return new StreamWriter(path, append: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Frame times file {path} could not be opened: {e.Message}");
+            return null;
+        }
+    }
+
     private void LogFigures()
     {
         LogAllocations();
+        LogFrameTimes();
         if (_framesMeasured == 0)
         {
             return;
@@ -154,6 +223,20 @@ public sealed class GameWindowRunner : Game
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp;
         Log.Info($"Frames after warm-up: {_framesMeasured}, drawing {_drawTime.Elapsed.TotalMilliseconds / _framesMeasured:F2} ms a frame, "
             + $"{allocated / (double)_framesMeasured:F0} bytes allocated a frame (update and draw).");
+    }
+
+    private void LogFrameTimes()
+    {
+        if (_frameTimes.Summarise() is { } report)
+        {
+            Log.Info(report.Describe());
+        }
+
+        _frameTimes.Flush();
+        if (_settings.FrameTimesPath != null)
+        {
+            Log.Info($"Frame times of {_frameTimes.Count} frames written to {_settings.FrameTimesPath}.");
+        }
     }
 
     /// <summary>With an allocation count asked for: what the frames from its first one allocated on this thread, update and draw.</summary>

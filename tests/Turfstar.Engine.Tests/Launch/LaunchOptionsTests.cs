@@ -95,4 +95,16 @@ public class LaunchOptionsTests
             Assert.Contains(option, LaunchOptions.Usage);
         }
     }
+
+    [Fact]
+    public void Frame_times_go_to_the_file_named_and_only_from_the_window()
+    {
+        Assert.Equal("/tmp/times.txt", Parse("--frames 600 --log-frame-times /tmp/times.txt").FrameTimesPath);
+        Assert.Null(Parse("--frames 600").FrameTimesPath);
+        Assert.Contains("--log-frame-times", LaunchOptions.Usage);
+        Assert.False(LaunchOptions.TryParse(Split("--log-frame-times"), out _, out string? missing));
+        Assert.Contains("--log-frame-times needs a value", missing);
+        Assert.False(LaunchOptions.TryParse(Split("--headless --log-frame-times t.txt"), out _, out string? headless));
+        Assert.Contains("--headless", headless);
+    }
 }

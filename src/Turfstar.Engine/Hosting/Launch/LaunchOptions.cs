@@ -4,7 +4,7 @@ namespace Turfstar.Engine.Hosting.Launch;
 
 /// <summary>
 /// The executable's command line, read without side effects: <c>[sim ARGS…]</c> or
-/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--log-allocations N] [--headless] [--help]</c>.
+/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--log-allocations N] [--log-frame-times FILE] [--headless] [--help]</c>.
 /// Every malformed line is refused with a message naming the option at fault.
 /// </summary>
 public sealed class LaunchOptions
@@ -23,6 +23,7 @@ public sealed class LaunchOptions
         "  --frames N          run N frames (N >= 1), then exit with status 0\n" +
         "  --screenshot PATH   with --frames: save the last frame as a PNG\n" +
         "  --log-allocations N log the bytes the window's frames allocate from frame N (N >= 0) until it closes\n" +
+        "  --log-frame-times FILE  write each window frame's update, drawing and presented-interval times to FILE\n" +
         "  --headless          no window and no sound; fixed 1/60 s frames as fast as possible\n" +
         "  --help              show this text\n";
 
@@ -40,6 +41,9 @@ public sealed class LaunchOptions
 
     /// <summary>The frame from which the window counts the bytes it allocates, to log them when it closes; null for no count.</summary>
     public int? LogAllocationsFrom { get; private set; }
+
+    /// <summary>The file that gets one line per window frame with its times, for plotting; null for none.</summary>
+    public string? FrameTimesPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -83,6 +87,7 @@ public sealed class LaunchOptions
                 "--seed" => Integer(args, ref i, int.MinValue, v => result.Seed = v),
                 "--frames" => Integer(args, ref i, 1, v => result.Frames = v),
                 "--log-allocations" => Integer(args, ref i, 0, v => result.LogAllocationsFrom = v),
+                "--log-frame-times" => Text(args, ref i, v => result.FrameTimesPath = v),
                 SimCommand => "sim must come first, before any option.",
                 _ => name.StartsWith('-') ? $"{name} is not an option." : $"Unexpected argument \"{name}\".",
             };
@@ -118,6 +123,11 @@ public sealed class LaunchOptions
         if (LogAllocationsFrom != null && Headless)
         {
             return "--log-allocations counts the window's frames; it cannot be used with --headless.";
+        }
+
+        if (FrameTimesPath != null && Headless)
+        {
+            return "--log-frame-times times the window's frames; it cannot be used with --headless.";
         }
 
         return null;
