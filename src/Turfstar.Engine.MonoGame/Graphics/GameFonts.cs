@@ -40,6 +40,12 @@ public sealed class GameFonts : ITextMeasurer
     /// </summary>
     public static readonly string NumberPairs = MakePairs(NumberGlyphs);
 
+    /// <summary>Every printable ASCII character, each once.</summary>
+    public static readonly string LatinGlyphs = MakeRange(FirstPrintable, LastPrintable);
+
+    private const char FirstPrintable = ' ';
+    private const char LastPrintable = '~';
+
     private readonly FontSystem _system;
     private readonly DynamicSpriteFont _measureFont;
 
@@ -63,6 +69,7 @@ public sealed class GameFonts : ITextMeasurer
 
         _measureFont = _system.GetFont(MeasureSize);
         _measureFont.MeasureString(NumberPairs);
+        _measureFont.MeasureString(LatinGlyphs);
         for (int size = MinDrawSize; size <= MaxDrawSize; size++)
         {
             _bySize[size] = _system.GetFont(DrawSize(size));
@@ -92,6 +99,17 @@ public sealed class GameFonts : ITextMeasurer
         int size = DrawSize(Math.Clamp((int)MathF.Round(pixelSize), MinDrawSize, MaxDrawSize));
         actualSize = size;
         return _bySize[size]!;
+    }
+
+    private static string MakeRange(char first, char last)
+    {
+        var range = new StringBuilder(last - first + 1);
+        for (char c = first; c <= last; c++)
+        {
+            range.Append(c);
+        }
+
+        return range.ToString();
     }
 
     private static string MakePairs(string glyphs)

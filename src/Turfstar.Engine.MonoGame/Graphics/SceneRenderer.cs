@@ -74,6 +74,38 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
 
     public GraphicsDevice GraphicsDevice => _device;
 
+    /// <summary>
+    /// Makes the textures of every image in <paramref name="root"/>'s tree, hidden parts included (pooled effects,
+    /// pop-ups not yet shown), so that showing them later in a match uploads nothing.
+    /// </summary>
+    public void Prepare(Node? root)
+    {
+        if (root == null)
+        {
+            return;
+        }
+
+        var components = root.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case SpriteRenderer { Sprite: { } sprite }:
+                    _textures.Prepare(sprite.Image);
+                    break;
+                case ImageRenderer { Sprite: { } image }:
+                    _textures.Prepare(image.Image);
+                    break;
+            }
+        }
+
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Prepare(children[i]);
+        }
+    }
+
     /// <summary>Draws the scene trees (persistent first, then the active scene) to the back buffer.</summary>
     public void DrawFrame(Node persistentRoot, Node? sceneRoot)
     {
@@ -272,7 +304,7 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
 
         // A text its node scales for an animation draws from the glyphs of its resting size, so the animation does
         // not rasterise the font afresh at every size it passes through.
-        float shrink = Math.Clamp(MathF.Abs(r.Node.Scale.Y), MinAnimatedScale, MaxAnimatedScale);
+        float shrink = AnimationShrink(MathF.Abs(r.Node.Scale.Y));
         if (r.TextSpan.Length == 0)
         {
             // An empty text (a count-down waiting for its first number) gets its size's digits ready all the same.
@@ -348,8 +380,24 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
     }
 
     /// <summary>
+    /// What of a node's scale the glyphs leave to stretching: all of it within the animated bounds; past them, all
+    /// but the nearest power of two, so a text zooming far rasterises at a handful of sizes rather than a new one
+    /// each frame, and stays within a factor of √2 of sharp.
+    /// </summary>
+    private static float AnimationShrink(float scale)
+    {
+        if (scale is >= MinAnimatedScale and <= MaxAnimatedScale || !(scale > 0) || float.IsInfinity(scale))
+        {
+            return Math.Clamp(scale, MinAnimatedScale, MaxAnimatedScale);
+        }
+
+        return scale / MathF.Pow(2, MathF.Round(MathF.Log2(scale)));
+    }
+
+    /// <summary>
     /// The first time a size is drawn, its digits and number signs, and their kerning pairs, are made at once
-    /// (drawn nowhere), so a count or a share reaching a new digit later in a match finds them ready.
+    /// (drawn nowhere), so a count or a share reaching a new digit later in a match finds them ready; so are the
+    /// Latin letters, for a label first shown in the middle of a match.
     /// </summary>
     private void WarmNumberGlyphs(DynamicSpriteFont font, int size)
     {
@@ -361,6 +409,7 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
         _numbersWarmed[size] = true;
         _discardQuads = true;
         font.DrawText(this, GameFonts.NumberPairs, XVec2.Zero, XColor.White);
+        font.DrawText(this, GameFonts.LatinGlyphs, XVec2.Zero, XColor.White);
         _discardQuads = false;
     }
 

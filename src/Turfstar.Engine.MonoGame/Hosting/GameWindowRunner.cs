@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Hosting.Frames;
+using Turfstar.Engine.Scenes;
 using Turfstar.Engine.MonoGame.Graphics;
 using Turfstar.Engine.MonoGame.Input;
 using Turfstar.Engine.Storage;
@@ -19,6 +20,12 @@ public sealed class GameWindowRunner : Game
 {
     /// <summary>Frames left out of the figures logged at the end: start-up, first uploads, glyph rasterising.</summary>
     private const int WarmUpFrames = 30;
+
+    /// <summary>A scene's first second is its warm-up: built, its first glyphs and textures made; the count leaves it out.</summary>
+    private const int SceneWarmUpFrames = 60;
+
+    /// <summary>How often the renderer makes the textures of what is built but hidden: once a second.</summary>
+    private const int PrepareEveryFrames = 60;
 
     /// <summary>Frames whose times a run without a frame count keeps for its closing figures: the last hour.</summary>
     private const int FrameTimesKept = 60 * 60 * 60;
@@ -38,7 +45,8 @@ public sealed class GameWindowRunner : Game
     private int _framesRun;
     private int _framesMeasured;
     private long _allocatedAtWarmUp;
-    private long _allocatedAtCountStart;
+    private readonly FrameAllocationCount? _allocations;
+    private Scene? _sceneSeen;
 
     static GameWindowRunner()
     {
@@ -66,6 +74,11 @@ public sealed class GameWindowRunner : Game
         Window.Title = settings.Title;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += (_, e) => _input.OnKeyPressed(e.Key);
+        if (settings.LogAllocationsFrom is { } from)
+        {
+            _allocations = new FrameAllocationCount(from, SceneWarmUpFrames);
+        }
+
         _frameTimes = new FrameTimeRecorder(settings.Frames ?? FrameTimesKept, OpenFrameTimesLog(settings.FrameTimesPath));
     }
 
@@ -88,10 +101,7 @@ public sealed class GameWindowRunner : Game
             return;
         }
 
-        if (_framesRun == _settings.LogAllocationsFrom)
-        {
-            _allocatedAtCountStart = GC.GetAllocatedBytesForCurrentThread();
-        }
+        _allocations?.FrameStarted(_framesRun, GC.GetAllocatedBytesForCurrentThread());
 
         long started = Stopwatch.GetTimestamp();
 
@@ -105,6 +115,7 @@ public sealed class GameWindowRunner : Game
         }
 
         _host.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        NoteSceneChange();
         _framesRun++;
         _updateTicks += Stopwatch.GetTimestamp() - started;
         _stepsSinceDraw++;
@@ -148,6 +159,27 @@ public sealed class GameWindowRunner : Game
         }
 
         base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// On a new scene, and once a second, the renderer makes the textures of everything built, shown or not, so an
+    /// effect or a pop-up shown for the first time in the middle of a match finds them ready.
+    /// </summary>
+    private void NoteSceneChange()
+    {
+        var scene = _engine.Scenes.ActiveScene;
+        bool changed = scene != _sceneSeen;
+        if (changed)
+        {
+            _sceneSeen = scene;
+            _allocations?.SceneLoaded(_framesRun);
+        }
+
+        if (changed || _framesRun % PrepareEveryFrames == 0)
+        {
+            _renderer?.Prepare(_engine.Scenes.PersistentRoot);
+            _renderer?.Prepare(scene?.Root);
+        }
     }
 
     /// <summary>Presents the frame, then records its times: the interval runs from one presented frame to the next.</summary>
@@ -239,10 +271,13 @@ public sealed class GameWindowRunner : Game
         }
     }
 
-    /// <summary>With an allocation count asked for: what the frames from its first one allocated on this thread, update and draw.</summary>
+    /// <summary>
+    /// With an allocation count asked for: what the frames from its first one allocated on this thread, update and
+    /// draw, leaving out each scene's first second.
+    /// </summary>
     private void LogAllocations()
     {
-        if (_settings.LogAllocationsFrom is not { } from)
+        if (_allocations == null || _settings.LogAllocationsFrom is not { } from)
         {
             return;
         }
@@ -253,8 +288,10 @@ public sealed class GameWindowRunner : Game
             return;
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtCountStart;
-        Log.Info($"Allocated {allocated} bytes over {_framesRun - from} frames (frames {from} to {_framesRun - 1}).");
+        _allocations.Finish(GC.GetAllocatedBytesForCurrentThread());
+        string leftOut = _allocations.FramesLeftOut == 0 ? ""
+            : $", leaving out {_allocations.FramesLeftOut} frames of the first second after {_allocations.SceneLoads} scene loads";
+        Log.Info($"Allocated {_allocations.Bytes} bytes over {_allocations.Frames} frames (frames {from} to {_framesRun - 1}{leftOut}).");
     }
 
     private void SaveScreenshot(string path)
