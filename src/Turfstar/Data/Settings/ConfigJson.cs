@@ -25,6 +25,7 @@ public static class ConfigJson
         AllowTrailingCommas = true,
         RespectNullableAnnotations = true,
         Converters = { new Color4JsonConverter() },
+        TypeInfoResolver = ConfigJsonContext.Default,
     };
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
