@@ -1,5 +1,7 @@
 using Turfstar.App;
 using Turfstar.Data.Language;
+using Turfstar.Match;
+using Turfstar.Match.Config;
 using Turfstar.Simulation;
 using Turfstar.Engine.Audio;
 using Turfstar.Engine.Hosting;
@@ -80,7 +82,17 @@ public static class Program
             return ExitMalformed;
         }
 
-        GlobalController.create(engine, LanguageManager.GetSystemLanguage());
+        var controller = GlobalController.create(engine, LanguageManager.GetSystemLanguage());
+        if (options.Score != null || options.Heroes != null || options.MapSize != null)
+        {
+            string? problem = SetUpMatchScene(engine, controller, options, scene);
+            if (problem != null)
+            {
+                Console.Error.WriteLine(problem);
+                return ExitMalformed;
+            }
+        }
+
         engine.Scenes.LoadScene(scene);
         if (options.Headless)
         {
@@ -93,6 +105,47 @@ public static class Program
         window.Run();
         Log.Info("Window closed.");
         return window.ExitCode;
+    }
+
+    /// <summary>
+    /// The match scene with the score, number of heroes and map size asked for, as the simulator sets them: every
+    /// level of this run's configuration takes the heroes and the map; the score picks level and scene.
+    /// </summary>
+    private static string? SetUpMatchScene(EngineContext engine, GlobalController controller, LaunchOptions options, string scene)
+    {
+        if (scene != GameScene.SceneName)
+        {
+            return $"--score, --heroes and --map set up the \"{GameScene.SceneName}\" scene, not \"{scene}\".";
+        }
+
+        if (options.Heroes is { } heroes && (heroes < 2 || heroes > SimOptions.MaxHeroes))
+        {
+            return $"--heroes must be from 2 to {SimOptions.MaxHeroes}, not {heroes}.";
+        }
+
+        if (options.MapSize is { } size && (size.Width < SimOptions.MinMapSide || size.Height < SimOptions.MinMapSide))
+        {
+            return $"--map needs at least {SimOptions.MinMapSide} cells a side, not {size.Width}x{size.Height}.";
+        }
+
+        foreach (var level in controller.config.dataModule.levelSettings)
+        {
+            if (options.Heroes is { } n)
+            {
+                level.aInum = n - 1;
+            }
+
+            if (options.MapSize is { } map)
+            {
+                level.mapSize = [new IntPair(map.Width, map.Height)];
+                level.mapNum = 1;
+            }
+        }
+
+        engine.Scenes.Register(GameScene.SceneName, () => new GameScene(
+            () => options.Score is { } score ? GameScene.currentSetup() with { score = score } : GameScene.currentSetup(),
+            controller.config));
+        return null;
     }
 
     private static void EchoProblems(LogLevel level, string message)

@@ -107,4 +107,33 @@ public class LaunchOptionsTests
         Assert.False(LaunchOptions.TryParse(Split("--headless --log-frame-times t.txt"), out _, out string? headless));
         Assert.Contains("--headless", headless);
     }
+
+    [Fact]
+    public void A_match_can_be_set_up_by_score_heroes_and_map()
+    {
+        var o = Parse("--scene Game --score 46 --heroes 8 --map 36x22");
+        Assert.Equal(46, o.Score);
+        Assert.Equal(8, o.Heroes);
+        Assert.Equal((36, 22), o.MapSize);
+        Assert.Null(Parse("").MapSize);
+        foreach (string option in new[] { "--score", "--heroes", "--map" })
+        {
+            Assert.Contains(option, LaunchOptions.Usage);
+        }
+    }
+
+    [Theory]
+    [InlineData("--score -1", "at least 0")]
+    [InlineData("--heroes 0", "at least 1")]
+    [InlineData("--map", "--map needs a size")]
+    [InlineData("--map 36", "\"36\"")]
+    [InlineData("--map 36x", "\"36x\"")]
+    [InlineData("--map 0x22", "\"0x22\"")]
+    [InlineData("--map 36x22x2", "\"36x22x2\"")]
+    [InlineData("--map -3x22", "\"-3x22\"")]
+    public void Malformed_match_set_ups_are_refused(string line, string expected)
+    {
+        Assert.False(LaunchOptions.TryParse(Split(line), out _, out string? error));
+        Assert.Contains(expected, error);
+    }
 }

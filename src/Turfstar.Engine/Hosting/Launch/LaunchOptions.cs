@@ -4,7 +4,7 @@ namespace Turfstar.Engine.Hosting.Launch;
 
 /// <summary>
 /// The executable's command line, read without side effects: <c>[sim ARGS…]</c> or
-/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--log-allocations N] [--log-frame-times FILE] [--headless] [--help]</c>.
+/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--log-allocations N] [--log-frame-times FILE] [--score N] [--heroes N] [--map WxH] [--headless] [--help]</c>.
 /// Every malformed line is refused with a message naming the option at fault.
 /// </summary>
 public sealed class LaunchOptions
@@ -24,6 +24,9 @@ public sealed class LaunchOptions
         "  --screenshot PATH   with --frames: save the last frame as a PNG\n" +
         "  --log-allocations N log the bytes the window's frames allocate from frame N (N >= 0) until it closes\n" +
         "  --log-frame-times FILE  write each window frame's update, drawing and presented-interval times to FILE\n" +
+        "  --score N           with the match scene: play the level and scene a player of score N (N >= 0) would\n" +
+        "  --heroes N          with the match scene: N heroes instead of the level's\n" +
+        "  --map WxH           with the match scene: a W by H map instead of the level's\n" +
         "  --headless          no window and no sound; fixed 1/60 s frames as fast as possible\n" +
         "  --help              show this text\n";
 
@@ -44,6 +47,15 @@ public sealed class LaunchOptions
 
     /// <summary>The file that gets one line per window frame with its times, for plotting; null for none.</summary>
     public string? FrameTimesPath { get; private set; }
+
+    /// <summary>The player's score the match is set up for, instead of the saved one; null for the saved one.</summary>
+    public int? Score { get; private set; }
+
+    /// <summary>Heroes in the match, the player's included, instead of the level's; null for the level's.</summary>
+    public int? Heroes { get; private set; }
+
+    /// <summary>The map's width and height in cells instead of the level's; null for the level's.</summary>
+    public (int Width, int Height)? MapSize { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -88,6 +100,9 @@ public sealed class LaunchOptions
                 "--frames" => Integer(args, ref i, 1, v => result.Frames = v),
                 "--log-allocations" => Integer(args, ref i, 0, v => result.LogAllocationsFrom = v),
                 "--log-frame-times" => Text(args, ref i, v => result.FrameTimesPath = v),
+                "--score" => Integer(args, ref i, 0, v => result.Score = v),
+                "--heroes" => Integer(args, ref i, 1, v => result.Heroes = v),
+                "--map" => Size(args, ref i, v => result.MapSize = v),
                 SimCommand => "sim must come first, before any option.",
                 _ => name.StartsWith('-') ? $"{name} is not an option." : $"Unexpected argument \"{name}\".",
             };
@@ -148,6 +163,28 @@ public sealed class LaunchOptions
         }
 
         set(args[++i]);
+        return null;
+    }
+
+    private static string? Size(IReadOnlyList<string> args, ref int i, Action<(int, int)> set)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count)
+        {
+            return $"{name} needs a size such as 30x18.";
+        }
+
+        string value = args[++i];
+        string[] parts = value.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            || w < 1 || h < 1)
+        {
+            return $"{name} needs a width and a height such as 30x18, not \"{value}\".";
+        }
+
+        set((w, h));
         return null;
     }
 
