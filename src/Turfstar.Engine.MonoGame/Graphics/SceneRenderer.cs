@@ -75,16 +75,19 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
     public GraphicsDevice GraphicsDevice => _device;
 
     /// <summary>
-    /// Makes the textures of every image in <paramref name="root"/>'s tree, hidden parts included (pooled effects,
-    /// pop-ups not yet shown), so that showing them later in a match uploads nothing.
+    /// Makes the textures of every image in the trees, hidden parts included (pooled effects, pop-ups not yet shown),
+    /// so that showing them later in a match uploads nothing; and makes room in the draw lists for every drawable.
     /// </summary>
-    public void Prepare(Node? root)
+    public void Prepare(Node persistentRoot, Node? sceneRoot)
     {
-        if (root == null)
-        {
-            return;
-        }
+        int drawables = Prepare(persistentRoot) + (sceneRoot == null ? 0 : Prepare(sceneRoot));
+        _queue.Reserve(drawables);
+    }
 
+    /// <returns>The number of drawables in the tree.</returns>
+    private int Prepare(Node root)
+    {
+        int drawables = 0;
         var components = root.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -97,13 +100,20 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
                     _textures.Prepare(image.Image);
                     break;
             }
+
+            if (components[i] is Drawable)
+            {
+                drawables++;
+            }
         }
 
         var children = root.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Prepare(children[i]);
+            drawables += Prepare(children[i]);
         }
+
+        return drawables;
     }
 
     /// <summary>Draws the scene trees (persistent first, then the active scene) to the back buffer.</summary>

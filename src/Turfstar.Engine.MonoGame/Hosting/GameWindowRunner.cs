@@ -162,8 +162,9 @@ public sealed class GameWindowRunner : Game
     }
 
     /// <summary>
-    /// On a new scene, and once a second, the renderer makes the textures of everything built, shown or not, so an
-    /// effect or a pop-up shown for the first time in the middle of a match finds them ready.
+    /// On a new scene, and once a second, the renderer makes the textures of everything built, shown or not, and room
+    /// in its draw lists for all of it, so an effect or a pop-up shown for the first time in the middle of a match,
+    /// or a map filling up, finds them ready.
     /// </summary>
     private void NoteSceneChange()
     {
@@ -177,8 +178,7 @@ public sealed class GameWindowRunner : Game
 
         if (changed || _framesRun % PrepareEveryFrames == 0)
         {
-            _renderer?.Prepare(_engine.Scenes.PersistentRoot);
-            _renderer?.Prepare(scene?.Root);
+            _renderer?.Prepare(_engine.Scenes.PersistentRoot, scene?.Root);
         }
     }
 
