@@ -40,8 +40,11 @@ public sealed class GameFonts : ITextMeasurer
     /// </summary>
     public static readonly string NumberPairs = MakePairs(NumberGlyphs);
 
-    /// <summary>Every printable ASCII character, each once.</summary>
-    public static readonly string LatinGlyphs = MakeRange(FirstPrintable, LastPrintable);
+    /// <summary>Every printable ASCII character, each once, and the punctuation English texts use beyond it.</summary>
+    public static readonly string LatinGlyphs = MakeRange(FirstPrintable, LastPrintable) + TypographicPunctuation;
+
+    /// <summary>Dashes, curly quotes, the ellipsis, the arrow, the minus and the times sign.</summary>
+    private const string TypographicPunctuation = "\u2013\u2014\u2018\u2019\u201C\u201D\u2026\u2192\u2212\u00D7";
 
     private const char FirstPrintable = ' ';
     private const char LastPrintable = '~';
