@@ -72,7 +72,9 @@ public sealed class GameFonts : ITextMeasurer
 
         _measureFont = _system.GetFont(MeasureSize);
         _measureFont.MeasureString(NumberPairs);
-        _measureFont.MeasureString(LatinGlyphs);
+        // The measuring font keeps the kerning of each pair it meets in one table: meeting every Latin pair now
+        // grows the table once, so a sentence first laid out in the middle of a match finds it large enough.
+        _measureFont.MeasureString(MakePairs(LatinGlyphs));
         for (int size = MinDrawSize; size <= MaxDrawSize; size++)
         {
             _bySize[size] = _system.GetFont(DrawSize(size));
