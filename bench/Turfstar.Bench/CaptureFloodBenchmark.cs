@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using Turfstar.Match;
 using Turfstar.Simulation;
 
@@ -7,7 +8,8 @@ namespace Turfstar.Bench;
 /// The fill and recount of one capture of the whole map (30 × 20) in the game's own match: two heroes take every cell
 /// in turn, so every frame fills the whole map again, recounts the shares and updates leader and fans.
 /// </summary>
-public sealed class CaptureFloodBenchmark : IBenchmark
+[BenchmarkCategory("capture-flood")]
+public class CaptureFloodBenchmark
 {
     private const int Width = 30;
     private const int Height = 20;
@@ -21,10 +23,7 @@ public sealed class CaptureFloodBenchmark : IBenchmark
 
     public CaptureFloodBenchmark() => _fill = Fill;
 
-    public string Name => "capture-flood";
-
-    public string Description => $"one capture filling a {Width} x {Height} map";
-
+    [GlobalSetup]
     public void Setup()
     {
         _match = new RobotMatch(BenchConfig.Load(), new SimSetup(1, 0, 2, Width, Height));
@@ -32,6 +31,7 @@ public sealed class CaptureFloodBenchmark : IBenchmark
     }
 
     /// <summary>Captures happen when a hero's step ends, inside the tween update: the fill runs there too.</summary>
+    [Benchmark(Description = "capture-flood")]
     public void RunFrame()
     {
         _match.engine.Tweens.Value(0, 1, StepSeconds).OnComplete(_fill);

@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using Turfstar.Simulation;
 
 namespace Turfstar.Bench;
@@ -5,9 +6,12 @@ namespace Turfstar.Bench;
 /// <summary>
 /// The frame update of a running 8-hero robot match of the game's own controller on the largest map (30 × 20):
 /// heroes, robot decisions, hits, captures, monsters and fans, routines and tweens. A match that ends is followed by
-/// the next seed's, built and started beforehand so that no set-up falls into the measured frames.
+/// the next seed's, built and started beforehand so that no set-up falls into the measured frames: each measured
+/// iteration is a fixed number of frames, and the matches ready for it are topped up before it starts.
 /// </summary>
-public sealed class MatchFrameBenchmark : IBenchmark
+[BenchmarkCategory("match-frame")]
+[InvocationCount(FramesPerIteration)]
+public class MatchFrameBenchmark
 {
     private const int Heroes = 8;
     private const int Width = 30;
@@ -15,24 +19,30 @@ public sealed class MatchFrameBenchmark : IBenchmark
     private const int Score = 30;
     private const int ReadyMatches = 4;
 
+    /// <summary>Frames in one measured iteration: 160 s of play, two or three matches; a multiple of the unroll factor of 16.</summary>
+    private const int FramesPerIteration = 9600;
+
     private readonly Queue<RobotMatch> _ready = new();
     private RobotMatch _match = null!;
     private int _seed;
 
-    public string Name => "match-frame";
-
-    public string Description => $"one frame of an {Heroes}-hero robot match on {Width} x {Height}";
-
+    [GlobalSetup]
     public void Setup()
     {
-        for (int i = 0; i < ReadyMatches; i++)
-        {
-            _ready.Enqueue(Build());
-        }
-
+        TopUp();
         _match = _ready.Dequeue();
     }
 
+    [IterationSetup]
+    public void TopUp()
+    {
+        while (_ready.Count < ReadyMatches)
+        {
+            _ready.Enqueue(Build());
+        }
+    }
+
+    [Benchmark(Description = "match-frame")]
     public void RunFrame()
     {
         if (_match.ended)

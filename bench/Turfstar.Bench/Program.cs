@@ -1,40 +1,25 @@
+using BenchmarkDotNet.Running;
+
 namespace Turfstar.Bench;
 
 /// <summary>
-/// Runs the benchmarks whose names contain the filter (all without one) and prints their figures:
-/// <c>dotnet run -c Release --project bench/Turfstar.Bench -- [name filter]</c>.
+/// Runs the benchmarks through BenchmarkDotNet: <c>dotnet run -c Release --project bench/Turfstar.Bench -- [--short]
+/// [BenchmarkDotNet options]</c>. With no <c>--filter</c> every benchmark runs; <c>--anyCategories NAME</c> picks one
+/// by its name (tweens-routines, sequences-calls, match-frame, robot-matches, capture-flood, real-match-frame).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = BenchmarkOptions.Parse(args, out string? error);
-        if (options == null)
+        bool quick = args.Contains(BenchmarkSetup.ShortOption);
+        var rest = args.Where(a => a != BenchmarkSetup.ShortOption).ToList();
+        if (!rest.Contains("--filter") && !rest.Contains("-f"))
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(BenchmarkOptions.Usage);
-            return 2;
+            rest.AddRange(["--filter", "*"]);
         }
 
-        int ran = 0;
-        foreach (var make in Benchmarks.All)
-        {
-            var benchmark = make();
-            if (!options.Matches(benchmark.Name))
-            {
-                continue;
-            }
-
-            Console.WriteLine(BenchmarkRunner.Run(benchmark, options).Format());
-            ran++;
-        }
-
-        if (ran == 0)
-        {
-            Console.Error.WriteLine($"no benchmark matches \"{options.Filter}\"");
-            return 1;
-        }
-
-        return 0;
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run([.. rest], BenchmarkSetup.Create(quick));
+        bool failed = !summaries.Any() || summaries.Any(s => s.HasCriticalValidationErrors || s.Reports.Any(r => !r.Success));
+        return failed ? 1 : 0;
     }
 }

@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Audio;
 using Turfstar.Engine.Hosting;
@@ -12,9 +13,13 @@ namespace Turfstar.Bench;
 /// One frame of the game scene itself, headless: an 8-hero match (the player standing, seven robots) on the largest
 /// map (30 × 20) with the level's monsters, fans and traps, tweens and routines, as the window would run it minus drawing.
 /// Measuring starts some way into the match: in its first seconds the territories, tails and the pools behind them
-/// (tail pieces, capture lists, tweens) grow to their working sizes, which is set-up, not a frame's cost.
+/// (tail pieces, capture lists, tweens) grow to their working sizes, which is set-up, not a frame's cost. Each measured
+/// iteration plays a fixed number of frames of a scene built afresh, so no match ends and no next one is built while
+/// frames are timed.
 /// </summary>
-public sealed class RealMatchFrameBenchmark : IBenchmark
+[InvocationCount(FramesPerIteration)]
+[BenchmarkCategory("real-match-frame")]
+public class RealMatchFrameBenchmark
 {
     private const int Robots = 7;
     private const int Width = 30;
@@ -26,13 +31,13 @@ public sealed class RealMatchFrameBenchmark : IBenchmark
     /// <summary>Seconds of play after the start before measuring, for the pools to reach their working sizes.</summary>
     private const int PoolWarmUpSeconds = 20;
 
+    /// <summary>Frames in one measured iteration: 80 s of play after the warm-up; a multiple of the unroll factor of 16.</summary>
+    private const int FramesPerIteration = 4800;
+
     private HeadlessHost _host = null!;
     private string _folder = "";
 
-    public string Name => "real-match-frame";
-
-    public string Description => $"one frame of the game scene with {Robots + 1} heroes on {Width} x {Height}";
-
+    [IterationSetup]
     public void Setup()
     {
         _folder = Path.Combine(Path.GetTempPath(), "turfstar-bench-" + Guid.NewGuid().ToString("N"));
@@ -62,5 +67,16 @@ public sealed class RealMatchFrameBenchmark : IBenchmark
         _host.Run((int)(PoolWarmUpSeconds / Clock.FixedStep));
     }
 
+    /// <summary>The match's save and preferences were written to a folder of its own; it goes with the run.</summary>
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Benchmark(Description = "real-match-frame")]
     public void RunFrame() => _host.Run(1);
 }

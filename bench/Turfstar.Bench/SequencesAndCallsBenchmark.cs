@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Randomness;
@@ -12,7 +13,8 @@ namespace Turfstar.Bench;
 /// themselves again when they run, plus a camera shake restarted from its completion: the pooled paths that
 /// start and end things every frame.
 /// </summary>
-public sealed class SequencesAndCallsBenchmark : IBenchmark
+[BenchmarkCategory("sequences-calls")]
+public class SequencesAndCallsBenchmark
 {
     private const int SequenceCount = 2_000;
     private const int CallCount = 2_000;
@@ -23,10 +25,7 @@ public sealed class SequencesAndCallsBenchmark : IBenchmark
     private RoutineRunner _routines = null!;
     private long _callbacks;
 
-    public string Name => "sequences-calls";
-
-    public string Description => $"update {SequenceCount:N0} looping sequences and {CallCount:N0} self-renewing delayed calls";
-
+    [GlobalSetup]
     public void Setup()
     {
         _routines = new RoutineRunner(_clock);
@@ -50,6 +49,7 @@ public sealed class SequencesAndCallsBenchmark : IBenchmark
         new RenewingShake(_tweens, new Node("camera").AddComponent<Camera>()).Start();
     }
 
+    [Benchmark(Description = "sequences-calls")]
     public void RunFrame()
     {
         _clock.Advance(Clock.FixedStep);

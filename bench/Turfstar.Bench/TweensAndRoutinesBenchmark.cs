@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using System.Collections;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
@@ -14,7 +15,8 @@ namespace Turfstar.Bench;
 /// from the last one's completion, so tweens finish and start every frame. Half the routines resume every frame,
 /// half wait out a shared tenth of a second.
 /// </summary>
-public sealed class TweensAndRoutinesBenchmark : IBenchmark
+[BenchmarkCategory("tweens-routines")]
+public class TweensAndRoutinesBenchmark
 {
     private const int TweenCount = 10_000;
     private const int WalkerCount = TweenCount / 5;
@@ -26,10 +28,7 @@ public sealed class TweensAndRoutinesBenchmark : IBenchmark
     private RoutineRunner _routines = null!;
     private long _routineSteps;
 
-    public string Name => "tweens-routines";
-
-    public string Description => $"update {TweenCount:N0} running tweens and {RoutineCount:N0} routines";
-
+    [GlobalSetup]
     public void Setup()
     {
         _routines = new RoutineRunner(_clock);
@@ -66,6 +65,7 @@ public sealed class TweensAndRoutinesBenchmark : IBenchmark
         }
     }
 
+    [Benchmark(Description = "tweens-routines")]
     public void RunFrame()
     {
         _clock.Advance(Clock.FixedStep);

@@ -1,6 +1,8 @@
 using Turfstar.App;
 using Turfstar.Data;
 using Turfstar.Data.Language;
+using Turfstar.Match;
+using Turfstar.Match.Config;
 using Turfstar.Progress;
 using Turfstar.Simulation;
 using Turfstar.Engine.Audio;
@@ -91,9 +93,22 @@ public static class Program
             return ExitMalformed;
         }
 
+        bool worstCase = options.Score != null || options.Heroes != null || options.MapSize != null;
+        if (worstCase && scene != GameScene.SceneName)
+        {
+            Console.Error.WriteLine($"--score, --heroes and --map set up the \"{GameScene.SceneName}\" scene, not \"{scene}\".");
+            return ExitMalformed;
+        }
+
         var session = GameSession.start(engine, LanguageManager.GetSystemLanguage());
         GlobalController.attach(engine, session);
-        new SceneFlow(session).registerAll();
+        var flow = new SceneFlow(session) { scoreOverride = options.Score };
+        flow.registerAll();
+        if (worstCase)
+        {
+            new LevelOverrides(options.Heroes ?? 0, options.MapSize?.Width ?? 0, options.MapSize?.Height ?? 0).apply(session.config.dataModule);
+        }
+
         engine.Scenes.LoadScene(scene);
         if (options.Headless)
         {
@@ -102,7 +117,7 @@ public static class Program
             return 0;
         }
 
-        using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title, options.Frames, options.ScreenshotPath, options.LogAllocationsFrom));
+        using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title, options.Frames, options.ScreenshotPath, options.LogAllocationsFrom, options.FrameTimesPath));
         window.Run();
         Log.Info("Window closed.");
         return window.ExitCode;

@@ -50,6 +50,16 @@ public sealed class GameFonts : ITextMeasurer
     public static readonly string NumberPairs = MakePairs(NumberGlyphs);
 
     private readonly OutlineGlyphRenderer _glyphRenderer = new();
+
+    /// <summary>Every printable ASCII character, each once, and the punctuation English texts use beyond it.</summary>
+    public static readonly string LatinGlyphs = MakeRange(FirstPrintable, LastPrintable) + TypographicPunctuation;
+
+    /// <summary>Dashes, curly quotes, the ellipsis, the arrow, the minus and the times sign.</summary>
+    private const string TypographicPunctuation = "\u2013\u2014\u2018\u2019\u201C\u201D\u2026\u2192\u2212\u00D7";
+
+    private const char FirstPrintable = ' ';
+    private const char LastPrintable = '~';
+
     private readonly FontSystem _system;
     private readonly DynamicSpriteFont _measureFont;
 
@@ -79,6 +89,9 @@ public sealed class GameFonts : ITextMeasurer
 
         _measureFont = _system.GetFont(MeasureSize);
         _measureFont.MeasureString(NumberPairs);
+        // The measuring font keeps the kerning of each pair it meets in one table: meeting every Latin pair now
+        // grows the table once, so a sentence first laid out in the middle of a match finds it large enough.
+        _measureFont.MeasureString(MakePairs(LatinGlyphs));
         for (int size = MinDrawSize; size <= MaxDrawSize; size++)
         {
             _bySize[size] = _system.GetFont(DrawSize(size));
@@ -118,6 +131,17 @@ public sealed class GameFonts : ITextMeasurer
     public static int OutlinePixels(float outlineWidth, float fontSize, float actualSize) =>
         outlineWidth <= 0 || fontSize <= 0 ? 0
             : Math.Clamp((int)MathF.Round(outlineWidth * actualSize / fontSize), 1, OutlineMask.MaxRadius);
+
+    private static string MakeRange(char first, char last)
+    {
+        var range = new StringBuilder(last - first + 1);
+        for (char c = first; c <= last; c++)
+        {
+            range.Append(c);
+        }
+
+        return range.ToString();
+    }
 
     private static string MakePairs(string glyphs)
     {

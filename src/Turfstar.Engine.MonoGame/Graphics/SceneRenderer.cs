@@ -70,6 +70,48 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
 
     public GraphicsDevice GraphicsDevice => _device;
 
+    /// <summary>
+    /// Makes the textures of every image in the trees, hidden parts included (pooled effects, pop-ups not yet shown),
+    /// so that showing them later in a match uploads nothing; and makes room in the draw lists for every drawable.
+    /// </summary>
+    public void Prepare(Node persistentRoot, Node? sceneRoot)
+    {
+        int drawables = Prepare(persistentRoot) + (sceneRoot == null ? 0 : Prepare(sceneRoot));
+        _queue.Reserve(drawables);
+    }
+
+    /// <returns>The number of drawables in the tree.</returns>
+    private int Prepare(Node root)
+    {
+        int drawables = 0;
+        var components = root.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case SpriteRenderer { Sprite: { } sprite }:
+                    _textures.Prepare(sprite.Image);
+                    break;
+                case ImageRenderer { Sprite: { } image }:
+                    _textures.Prepare(image.Image);
+                    break;
+            }
+
+            if (components[i] is Drawable)
+            {
+                drawables++;
+            }
+        }
+
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            drawables += Prepare(children[i]);
+        }
+
+        return drawables;
+    }
+
     /// <summary>Draws the scene trees (persistent first, then the active scene) to the back buffer.</summary>
     public void DrawFrame(Node persistentRoot, Node? sceneRoot)
     {
@@ -268,7 +310,7 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
 
         // A text its node scales for an animation draws from the glyphs of its resting size, so the animation does
         // not rasterise the font afresh at every size it passes through.
-        float shrink = Math.Clamp(MathF.Abs(r.Node.Scale.Y), MinAnimatedScale, MaxAnimatedScale);
+        float shrink = AnimationShrink(MathF.Abs(r.Node.Scale.Y));
         if (r.TextSpan.Length == 0)
         {
             // An empty text (a count-down waiting for its first number) gets its size's digits ready all the same.
@@ -366,9 +408,24 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
     }
 
     /// <summary>
+    /// What of a node's scale the glyphs leave to stretching: all of it within the animated bounds; past them, all
+    /// but the nearest power of two, so a text zooming far rasterises at a handful of sizes rather than a new one
+    /// each frame, and stays within a factor of √2 of sharp.
+    /// </summary>
+    private static float AnimationShrink(float scale)
+    {
+        if (scale is >= MinAnimatedScale and <= MaxAnimatedScale || !(scale > 0) || float.IsInfinity(scale))
+        {
+            return Math.Clamp(scale, MinAnimatedScale, MaxAnimatedScale);
+        }
+
+        return scale / MathF.Pow(2, MathF.Round(MathF.Log2(scale)));
+    }
+
+    /// <summary>
     /// The first time a size is drawn, plain or with an outline of a width, its digits and number signs, and their
     /// kerning pairs, are made at once (drawn nowhere), so a count or a share reaching a new digit later in a match
-    /// finds them ready.
+    /// finds them ready; so are the Latin letters, for a label first shown in the middle of a match.
     /// </summary>
     private void WarmNumberGlyphs(DynamicSpriteFont font, int size, int outline)
     {
@@ -379,8 +436,9 @@ public sealed class SceneRenderer : IRenderSink, IFontStashRenderer2
 
         _numbersWarmed[size, outline] = true;
         _discardQuads = true;
-        font.DrawText(this, GameFonts.NumberPairs, XVec2.Zero, XColor.White,
-            effect: outline > 0 ? FontSystemEffect.Stroked : FontSystemEffect.None, effectAmount: outline);
+        var effect = outline > 0 ? FontSystemEffect.Stroked : FontSystemEffect.None;
+        font.DrawText(this, GameFonts.NumberPairs, XVec2.Zero, XColor.White, effect: effect, effectAmount: outline);
+        font.DrawText(this, GameFonts.LatinGlyphs, XVec2.Zero, XColor.White, effect: effect, effectAmount: outline);
         _discardQuads = false;
     }
 

@@ -5,7 +5,8 @@ namespace Turfstar.Engine.MonoGame.Graphics;
 
 /// <summary>
 /// Turns painted images into textures on first draw, premultiplying alpha, and again whenever the image's
-/// revision changes. The white silhouette of an image (for the hit flash) is made the same way on demand.
+/// revision changes. The white silhouette of an image (for the hit flash) is made with it, so the first flash in a
+/// match makes no texture.
 /// </summary>
 internal sealed class TextureCache
 {
@@ -31,25 +32,18 @@ internal sealed class TextureCache
             image.BackendTexture = entry;
         }
 
-        if (silhouette)
-        {
-            if (entry.White == null || entry.WhiteRevision != image.Revision)
-            {
-                entry.White = Upload(entry.White, image, whiten: true);
-                entry.WhiteRevision = image.Revision;
-            }
-
-            return entry.White;
-        }
-
         if (entry.Texture == null || entry.Revision != image.Revision)
         {
             entry.Texture = Upload(entry.Texture, image, whiten: false);
+            entry.White = Upload(entry.White, image, whiten: true);
             entry.Revision = image.Revision;
         }
 
-        return entry.Texture;
+        return silhouette ? entry.White! : entry.Texture;
     }
+
+    /// <summary>Makes the textures of <paramref name="image"/> now, if it has none or they are out of date.</summary>
+    public void Prepare(PixelImage image) => Get(image, silhouette: false);
 
     private Texture2D Upload(Texture2D? existing, PixelImage image, bool whiten)
     {
@@ -89,6 +83,5 @@ internal sealed class TextureCache
         public Texture2D? Texture;
         public int Revision;
         public Texture2D? White;
-        public int WhiteRevision;
     }
 }

@@ -1,6 +1,9 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Hosting.Frames;
+using Turfstar.Engine.Scenes;
 using Turfstar.Engine.MonoGame.Graphics;
 using Turfstar.Engine.MonoGame.Input;
 using Turfstar.Engine.Storage;
@@ -18,17 +21,32 @@ public sealed class GameWindowRunner : Game
     /// <summary>Frames left out of the figures logged at the end: start-up, first uploads, glyph rasterising.</summary>
     private const int WarmUpFrames = 30;
 
+    /// <summary>A scene's first second is its warm-up: built, its first glyphs and textures made; the count leaves it out.</summary>
+    private const int SceneWarmUpFrames = 60;
+
+    /// <summary>How often the renderer makes the textures of what is built but hidden: once a second.</summary>
+    private const int PrepareEveryFrames = 60;
+
+    /// <summary>Frames whose times a run without a frame count keeps for its closing figures: the last hour.</summary>
+    private const int FrameTimesKept = 60 * 60 * 60;
+
     private readonly EngineContext _engine;
     private readonly WindowHost _host;
     private readonly WindowSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputMapper _input = new();
-    private readonly System.Diagnostics.Stopwatch _drawTime = new();
+    private readonly Stopwatch _drawTime = new();
+    private readonly FrameTimeRecorder _frameTimes;
+    private long _updateTicks;
+    private long _drawTicks;
+    private long _lastPresented;
+    private int _stepsSinceDraw;
     private SceneRenderer? _renderer;
     private int _framesRun;
     private int _framesMeasured;
     private long _allocatedAtWarmUp;
-    private long _allocatedAtCountStart;
+    private readonly FrameAllocationCount? _allocations;
+    private Scene? _sceneSeen;
 
     static GameWindowRunner()
     {
@@ -56,6 +74,12 @@ public sealed class GameWindowRunner : Game
         Window.Title = settings.Title;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += (_, e) => _input.OnKeyPressed(e.Key);
+        if (settings.LogAllocationsFrom is { } from)
+        {
+            _allocations = new FrameAllocationCount(from, SceneWarmUpFrames);
+        }
+
+        _frameTimes = new FrameTimeRecorder(settings.Frames ?? FrameTimesKept, OpenFrameTimesLog(settings.FrameTimesPath));
     }
 
     /// <summary>The frame loop inside the window; its <see cref="GameHost.FrameUpdated"/> follows every frame.</summary>
@@ -83,10 +107,9 @@ public sealed class GameWindowRunner : Game
             return;
         }
 
-        if (_framesRun == _settings.LogAllocationsFrom)
-        {
-            _allocatedAtCountStart = GC.GetAllocatedBytesForCurrentThread();
-        }
+        _allocations?.FrameStarted(_framesRun, GC.GetAllocatedBytesForCurrentThread());
+
+        long started = Stopwatch.GetTimestamp();
 
         _input.Fill(_engine.Input, IsActive);
         ScriptedInput?.Invoke(_engine.Input, _engine.Clock.FrameCount + 1);
@@ -99,7 +122,10 @@ public sealed class GameWindowRunner : Game
         }
 
         _host.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        NoteSceneChange();
         _framesRun++;
+        _updateTicks += Stopwatch.GetTimestamp() - started;
+        _stepsSinceDraw++;
         if (_engine.ExitRequested)
         {
             Exit();
@@ -119,7 +145,9 @@ public sealed class GameWindowRunner : Game
             _drawTime.Start();
         }
 
+        long started = Stopwatch.GetTimestamp();
         _renderer!.DrawFrame(_engine.Scenes.PersistentRoot, _engine.Scenes.ActiveScene?.Root);
+        _drawTicks = Stopwatch.GetTimestamp() - started;
         if (measured)
         {
             _drawTime.Stop();
@@ -140,6 +168,42 @@ public sealed class GameWindowRunner : Game
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// On a new scene, and once a second, the renderer makes the textures of everything built, shown or not, and room
+    /// in its draw lists for all of it, so an effect or a pop-up shown for the first time in the middle of a match,
+    /// or a map filling up, finds them ready.
+    /// </summary>
+    private void NoteSceneChange()
+    {
+        var scene = _engine.Scenes.ActiveScene;
+        bool changed = scene != _sceneSeen;
+        if (changed)
+        {
+            _sceneSeen = scene;
+            _allocations?.SceneLoaded(_framesRun);
+        }
+
+        if (changed || _framesRun % PrepareEveryFrames == 0)
+        {
+            _renderer?.Prepare(_engine.Scenes.PersistentRoot, scene?.Root);
+        }
+    }
+
+    /// <summary>Presents the frame, then records its times: the interval runs from one presented frame to the next.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        long presented = Stopwatch.GetTimestamp();
+        if (_framesRun > WarmUpFrames && _lastPresented != 0)
+        {
+            _frameTimes.Record(_stepsSinceDraw, Milliseconds(_updateTicks), Milliseconds(_drawTicks), Milliseconds(presented - _lastPresented));
+        }
+
+        _lastPresented = presented;
+        _updateTicks = 0;
+        _stepsSinceDraw = 0;
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         if (_settings.Frames == null)
@@ -150,9 +214,46 @@ public sealed class GameWindowRunner : Game
         base.OnExiting(sender, args);
     }
 
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _frameTimes.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static StreamWriter? OpenFrameTimesLog(string? path)
+    {
+        if (path == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            return new StreamWriter(path, append: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Frame times file {path} could not be opened: {e.Message}");
+            return null;
+        }
+    }
+
     private void LogFigures()
     {
         LogAllocations();
+        LogFrameTimes();
         if (_framesMeasured == 0)
         {
             return;
@@ -163,10 +264,27 @@ public sealed class GameWindowRunner : Game
             + $"{allocated / (double)_framesMeasured:F0} bytes allocated a frame (update and draw).");
     }
 
-    /// <summary>With an allocation count asked for: what the frames from its first one allocated on this thread, update and draw.</summary>
+    private void LogFrameTimes()
+    {
+        if (_frameTimes.Summarise() is { } report)
+        {
+            Log.Info(report.Describe());
+        }
+
+        _frameTimes.Flush();
+        if (_settings.FrameTimesPath != null)
+        {
+            Log.Info($"Frame times of {_frameTimes.Count} frames written to {_settings.FrameTimesPath}.");
+        }
+    }
+
+    /// <summary>
+    /// With an allocation count asked for: what the frames from its first one allocated on this thread, update and
+    /// draw, leaving out each scene's first second.
+    /// </summary>
     private void LogAllocations()
     {
-        if (_settings.LogAllocationsFrom is not { } from)
+        if (_allocations == null || _settings.LogAllocationsFrom is not { } from)
         {
             return;
         }
@@ -177,8 +295,10 @@ public sealed class GameWindowRunner : Game
             return;
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtCountStart;
-        Log.Info($"Allocated {allocated} bytes over {_framesRun - from} frames (frames {from} to {_framesRun - 1}).");
+        _allocations.Finish(GC.GetAllocatedBytesForCurrentThread());
+        string leftOut = _allocations.FramesLeftOut == 0 ? ""
+            : $", leaving out {_allocations.FramesLeftOut} frames of the first second after {_allocations.SceneLoads} scene loads";
+        Log.Info($"Allocated {_allocations.Bytes} bytes over {_allocations.Frames} frames (frames {from} to {_framesRun - 1}{leftOut}).");
     }
 
     private void SaveScreenshot(string path)

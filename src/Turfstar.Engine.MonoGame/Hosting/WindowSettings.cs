@@ -2,9 +2,10 @@ namespace Turfstar.Engine.MonoGame.Hosting;
 
 /// <summary>
 /// How the window runs: its title, and optionally a frame count to stop after, a screenshot to save then, and the
-/// frame from which to count the bytes the frames allocate (logged when the window closes).
+/// frame from which to count the bytes the frames allocate (logged when the window closes), and a file for each
+/// frame's times.
 /// </summary>
-public sealed record WindowSettings(string Title, int? Frames = null, string? ScreenshotPath = null, int? LogAllocationsFrom = null)
+public sealed record WindowSettings(string Title, int? Frames = null, string? ScreenshotPath = null, int? LogAllocationsFrom = null, string? FrameTimesPath = null)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

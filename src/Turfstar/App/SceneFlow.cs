@@ -27,6 +27,9 @@ public sealed class SceneFlow
 
     public SceneFlow(GameSession session) => this.session = session;
 
+    /// <summary>The score every match of this run plays at instead of the player's, when set (a worst case to measure).</summary>
+    public int? scoreOverride { get; set; }
+
     /// <summary>The match scene the flow built last, while it is loading or playing.</summary>
     public GameScene? currentMatch { get; private set; }
 
@@ -48,7 +51,13 @@ public sealed class SceneFlow
 
     private Scene buildMatch()
     {
-        var scene = new GameScene(session.nextMatchSetup(), session.config, session.texts, fansId => session.userData.onGetFans(fansId));
+        var setup = session.nextMatchSetup();
+        if (scoreOverride is { } score)
+        {
+            setup = setup with { score = score };
+        }
+
+        var scene = new GameScene(setup, session.config, session.texts, fansId => session.userData.onGetFans(fansId));
         scene.ended += result => onMatchEnded(scene, result);
         currentMatch = scene;
         return scene;

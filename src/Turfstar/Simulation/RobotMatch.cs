@@ -39,7 +39,7 @@ public sealed class RobotMatch
     /// </summary>
     public RobotMatch(GameConfig config, SimSetup setup, string? assetsRoot = null)
     {
-        applyOverrides(config, setup);
+        new LevelOverrides(setup.heroes, setup.width, setup.height).apply(config.dataModule);
         var roles = config.roleSetting.roles;
         int playerRole = roles.Count > 0 ? new RandomService(setup.seed).Range(0, roles.Count) : 0;
         string assets = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
@@ -170,22 +170,5 @@ public sealed class RobotMatch
         }
 
         return result;
-    }
-
-    private static void applyOverrides(GameConfig config, SimSetup setup)
-    {
-        foreach (var level in config.dataModule.levelSettings)
-        {
-            if (setup.heroes > 0)
-            {
-                level.aInum = setup.heroes - 1;
-            }
-
-            if (setup.width > 0 && setup.height > 0)
-            {
-                level.mapSize = [new IntPair(setup.width, setup.height)];
-                level.mapNum = 1;
-            }
-        }
     }
 }

@@ -110,4 +110,49 @@ public class LaunchOptionsTests
             Assert.Contains(option, LaunchOptions.Usage);
         }
     }
+
+    [Fact]
+    public void Frame_times_go_to_the_file_named_and_only_from_the_window()
+    {
+        Assert.Equal("/tmp/times.txt", Parse("--frames 600 --log-frame-times /tmp/times.txt").FrameTimesPath);
+        Assert.Null(Parse("--frames 600").FrameTimesPath);
+        Assert.Contains("--log-frame-times", LaunchOptions.Usage);
+        Assert.False(LaunchOptions.TryParse(Split("--log-frame-times"), out _, out string? missing));
+        Assert.Contains("--log-frame-times needs a value", missing);
+        Assert.False(LaunchOptions.TryParse(Split("--headless --log-frame-times t.txt"), out _, out string? headless));
+        Assert.Contains("--headless", headless);
+    }
+
+    [Fact]
+    public void A_match_can_be_set_up_by_score_heroes_and_map()
+    {
+        var o = Parse("--scene Game --score 46 --heroes 8 --map 36x22");
+        Assert.Equal(46, o.Score);
+        Assert.Equal(8, o.Heroes);
+        Assert.Equal((36, 22), o.MapSize);
+        Assert.Null(Parse("").MapSize);
+        foreach (string option in new[] { "--score", "--heroes", "--map" })
+        {
+            Assert.Contains(option, LaunchOptions.Usage);
+        }
+    }
+
+    [Theory]
+    [InlineData("--score -1", "at least 0")]
+    [InlineData("--heroes 1", "at least 2")]
+    [InlineData("--heroes 9", "at most 8")]
+    [InlineData("--score 1001", "at most 1000")]
+    [InlineData("--map 7x22", "\"7x22\"")]
+    [InlineData("--map 36x121", "\"36x121\"")]
+    [InlineData("--map", "--map needs a size")]
+    [InlineData("--map 36", "\"36\"")]
+    [InlineData("--map 36x", "\"36x\"")]
+    [InlineData("--map 0x22", "\"0x22\"")]
+    [InlineData("--map 36x22x2", "\"36x22x2\"")]
+    [InlineData("--map -3x22", "\"-3x22\"")]
+    public void Malformed_match_set_ups_are_refused(string line, string expected)
+    {
+        Assert.False(LaunchOptions.TryParse(Split(line), out _, out string? error));
+        Assert.Contains(expected, error);
+    }
 }

@@ -247,6 +247,51 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void Room_reserved_for_every_drawable_lets_hidden_ones_appear_without_growing_a_list()
+    {
+        // A list that grows allocates an array of at least one byte per item; the runtime itself allocates a few
+        // dozen bytes while it recompiles the loops over a long list, which these short runs still meet.
+        Assert.InRange(FillTheMap(reserve: true), 0, Cells - 1);
+        Assert.InRange(FillTheMap(reserve: false), Cells, long.MaxValue);
+    }
+
+    private const int Cells = RenderPass.InitialItemCapacity * 3;
+    private const int ShownAtFirst = 10;
+
+    /// <summary>Bytes allocated by the frame in which every hidden cell of a board shows at once.</summary>
+    private static long FillTheMap(bool reserve)
+    {
+        var root = new Node("root");
+        AddCamera(root, "cam");
+        var board = root.AddChild(new Node("board"));
+        for (int i = 0; i < Cells; i++)
+        {
+            Add(board, "c" + i).SetActive(i < ShownAtFirst);
+        }
+
+        var queue = new RenderQueue();
+        var sink = new NullSink();
+        if (reserve)
+        {
+            queue.Reserve(Cells);
+        }
+
+        queue.Build(root);
+        queue.Submit(sink);
+        for (int i = 0; i < Cells; i++)
+        {
+            board.Children[i].SetActive(true);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        queue.Build(root);
+        queue.Submit(sink);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(Cells, queue.Passes[0].Items.Count);
+        return allocated;
+    }
+
+    [Fact]
     public void Each_view_keeps_its_pass_from_frame_to_frame_so_no_list_regrows_to_another_views_size()
     {
         var root = new Node("root");

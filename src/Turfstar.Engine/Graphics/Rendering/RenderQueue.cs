@@ -29,6 +29,7 @@ public sealed class RenderQueue
     private readonly List<Canvas> _canvases = new();
     private readonly List<RenderTexture> _visitedTargets = new();
     private int _sequence;
+    private int _reservedItems;
 
     public IReadOnlyList<RenderPass> Passes => _passes;
 
@@ -70,6 +71,19 @@ public sealed class RenderQueue
 
         _passes.Sort(PassOrder);
         MarkClears();
+    }
+
+    /// <summary>
+    /// Makes room in every view's list for <paramref name="items"/> items, the most any view can hold (every drawable
+    /// of the trees, hidden ones included), so a map that fills up in the middle of a match grows no list.
+    /// </summary>
+    public void Reserve(int items)
+    {
+        _reservedItems = Math.Max(_reservedItems, items);
+        foreach (var pass in _passes)
+        {
+            pass.ItemList.EnsureCapacity(_reservedItems);
+        }
     }
 
     /// <summary>Hands the built frame to <paramref name="sink"/>, pass by pass.</summary>
@@ -116,6 +130,7 @@ public sealed class RenderQueue
         }
 
         pass.Reset(camera, canvas, _passes.Count);
+        pass.ItemList.EnsureCapacity(_reservedItems);
         _passes.Add(pass);
         return pass;
     }

@@ -4,7 +4,7 @@ namespace Turfstar.Engine.Hosting.Launch;
 
 /// <summary>
 /// The executable's command line, read without side effects: <c>[sim ARGS…]</c> or
-/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--log-allocations N] [--headless] [--help]</c>.
+/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--log-allocations N] [--log-frame-times FILE] [--score N] [--heroes N] [--map WxH] [--headless] [--help]</c>.
 /// Every malformed line is refused with a message naming the option at fault.
 /// </summary>
 public sealed class LaunchOptions
@@ -23,6 +23,10 @@ public sealed class LaunchOptions
         "  --frames N          run N frames (1 to 10000000), then exit with status 0\n" +
         "  --screenshot PATH   with --frames: save the last frame as a PNG\n" +
         "  --log-allocations N log the bytes the window's frames allocate from frame N (0 to 10000000) until it closes\n" +
+        "  --log-frame-times FILE  write each window frame's update, drawing and presented-interval times to FILE\n" +
+        "  --score N           with the match scene: play the level and scene a player of score N (0 to 1000) would\n" +
+        "  --heroes N          with the match scene: N heroes (2 to 8) instead of the level's\n" +
+        "  --map WxH           with the match scene: a W by H map (each side 8 to 120) instead of the level's\n" +
         "  --headless          no window and no sound; fixed 1/60 s frames as fast as possible\n" +
         "  --help              show this text\n";
 
@@ -31,6 +35,19 @@ public sealed class LaunchOptions
 
     /// <summary>Longest text value an option takes (a path or a scene name).</summary>
     public const int MaxTextLength = 4096;
+
+    /// <summary>The highest score the match scene can be asked to play.</summary>
+    public const int MaxScore = 1000;
+
+    /// <summary>The fewest and most heroes a match can be asked to hold (it has eight start positions).</summary>
+    public const int MinHeroes = 2;
+
+    public const int MaxHeroes = 8;
+
+    /// <summary>The shortest and longest side of a map the match scene can be asked to play.</summary>
+    public const int MinMapSide = 8;
+
+    public const int MaxMapSide = 120;
 
     /// <summary>Longest piece of a bad value quoted back in a message.</summary>
     private const int QuotedLength = 40;
@@ -49,6 +66,18 @@ public sealed class LaunchOptions
 
     /// <summary>The frame from which the window counts the bytes it allocates, to log them when it closes; null for no count.</summary>
     public int? LogAllocationsFrom { get; private set; }
+
+    /// <summary>The file that gets one line per window frame with its times, for plotting; null for none.</summary>
+    public string? FrameTimesPath { get; private set; }
+
+    /// <summary>The player's score the match is set up for, instead of the saved one; null for the saved one.</summary>
+    public int? Score { get; private set; }
+
+    /// <summary>Heroes in the match, the player's included, instead of the level's; null for the level's.</summary>
+    public int? Heroes { get; private set; }
+
+    /// <summary>The map's width and height in cells instead of the level's; null for the level's.</summary>
+    public (int Width, int Height)? MapSize { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -92,6 +121,10 @@ public sealed class LaunchOptions
                 "--seed" => Integer(args, ref i, int.MinValue, int.MaxValue, v => result.Seed = v),
                 "--frames" => Integer(args, ref i, 1, MaxFrames, v => result.Frames = v),
                 "--log-allocations" => Integer(args, ref i, 0, MaxFrames, v => result.LogAllocationsFrom = v),
+                "--log-frame-times" => Text(args, ref i, v => result.FrameTimesPath = v),
+                "--score" => Integer(args, ref i, 0, MaxScore, v => result.Score = v),
+                "--heroes" => Integer(args, ref i, MinHeroes, MaxHeroes, v => result.Heroes = v),
+                "--map" => Size(args, ref i, v => result.MapSize = v),
                 SimCommand => "sim must come first, before any option.",
                 _ => name.StartsWith('-') ? $"{Quote(name)} is not an option." : $"Unexpected argument \"{Quote(name)}\".",
             };
@@ -127,6 +160,11 @@ public sealed class LaunchOptions
         if (LogAllocationsFrom != null && Headless)
         {
             return "--log-allocations counts the window's frames; it cannot be used with --headless.";
+        }
+
+        if (FrameTimesPath != null && Headless)
+        {
+            return "--log-frame-times times the window's frames; it cannot be used with --headless.";
         }
 
         return null;
@@ -165,6 +203,28 @@ public sealed class LaunchOptions
         }
 
         set(value);
+        return null;
+    }
+
+    private static string? Size(IReadOnlyList<string> args, ref int i, Action<(int, int)> set)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count)
+        {
+            return $"{name} needs a size such as 30x18.";
+        }
+
+        string value = args[++i];
+        string[] parts = value.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            || w is < MinMapSide or > MaxMapSide || h is < MinMapSide or > MaxMapSide)
+        {
+            return $"{name} needs a width and a height such as 30x18, each side from {MinMapSide} to {MaxMapSide}, not \"{Quote(value)}\".";
+        }
+
+        set((w, h));
         return null;
     }
 

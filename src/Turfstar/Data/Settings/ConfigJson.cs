@@ -27,7 +27,8 @@ public static class ConfigJson
         AllowTrailingCommas = true,
         RespectNullableAnnotations = true,
         Converters = { new Color4JsonConverter() },
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { requireAuthoredFields } },
+        // Generated metadata keeps reflection off the start-up path; every authored field is still required.
+        TypeInfoResolver = ConfigJsonContext.Default.WithAddedModifier(requireAuthoredFields),
     };
 
     /// <summary>The reader's words for fields left out, with the names it lists.</summary>
