@@ -50,6 +50,9 @@ public sealed class GameScene : Scene
 
     public MatchHud hud { get; private set; } = null!;
 
+    /// <summary>The look of the match's heroes, tails and cells.</summary>
+    public MatchView view { get; private set; } = null!;
+
     /// <summary>The setup of a match started from the menus, or a new player's when no progress is loaded.</summary>
     public static MatchSetup currentSetup()
     {
@@ -89,6 +92,7 @@ public sealed class GameScene : Scene
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
         controller.registerInstance();
+        view = new MatchView(controller, art);
         controller.robotFactory = Robots.PacManRobot.create;
         if (global != null)
         {
@@ -99,6 +103,7 @@ public sealed class GameScene : Scene
         controller.fansController = new Modes.FansField(controller);
         var cam = new Heroes.PacMacCam(Engine, camera, minimap);
         controller.init(cam);
+        view.showNames(hud.nameOf);
         var texture = new RenderTexture(MinimapPixels, (int)(MinimapPixels * cam.smallMapImgSize.Y / cam.smallMapImgSize.X));
         minimap.TargetTexture = texture;
 
@@ -112,7 +117,7 @@ public sealed class GameScene : Scene
         addMinimapView(canvas, texture, cam.smallMapImgSize);
         if (controller.hero != null)
         {
-            hud.bind(controller.hero);
+            hud.bind(controller.hero, view.of(controller.hero)!);
         }
 
         hud.showCountIn(false);
