@@ -1,7 +1,6 @@
 using System.Numerics;
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
-using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Tweens;
 using Turfstar.Match;
@@ -22,8 +21,6 @@ public abstract partial class PacManBase
     public const float CrazyFactor = 0.7f;
 
     public const float CrazyFloor = 0.08f;
-
-    public const float TailScale = 0.8f;
 
     /// <summary>An order arriving after this share of a step has elapsed doubles that step's speed.</summary>
     public const float LateOrderShare = 0.75f;
@@ -55,8 +52,6 @@ public abstract partial class PacManBase
     public Cell startLoc { get; protected set; }
 
     public HeroColourSet? colourSet { get; private set; }
-
-    public Sprite? mySprs => colourSet?.fill;
 
     public MyBounds myBounds { get; } = new();
 
@@ -129,11 +124,7 @@ public abstract partial class PacManBase
 
     public float cdRate { get; set; } = 1;
 
-    public Color4 tailColor { get; set; } = Color4.White;
-
     public DeadReason deadReason { get; protected set; }
-
-    public float tailSize { get; } = 2;
 
     public int fillCount { get; protected set; }
 

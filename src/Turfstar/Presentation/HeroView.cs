@@ -21,6 +21,11 @@ public sealed class HeroView
 
     public const float CrownTextShift = 25f / 100f;
 
+    /// <summary>A tail piece's node is scaled by this, its sprite sized by <see cref="TailSize"/>.</summary>
+    public const float TailScale = 0.8f;
+
+    public const float TailSize = 2f;
+
     public static readonly Vector2 LeftScale = new(1, 1);
 
     public static readonly Vector2 RightScale = new(-1, 1);
@@ -112,9 +117,9 @@ public sealed class HeroView
         var view = owner.pieceView(piece);
         var tf = view.tf;
         int x = piece.loc.x, y = piece.loc.y;
-        tf.Scale = new Vector2(PacManBase.TailScale, PacManBase.TailScale);
+        tf.Scale = new Vector2(TailScale, TailScale);
         tf.SetActive(true);
-        view.spr.Size = new Vector2(man.tailSize, man.tailSize);
+        view.spr.Size = new Vector2(TailSize, TailSize);
         applyTailLook(view);
         float g = GameMap.GridSize;
         switch (piece.order)
@@ -160,7 +165,7 @@ public sealed class HeroView
         {
             spr.Sprite = shape switch { 0 => set.body, 1 => set.inSpr, _ => set.outSpr };
             spr.Material = Material.Normal;
-            spr.Color = man.tailColor;
+            spr.Color = Color4.White;
         }
 
         spr.SortingOrder = HeroFigure.TailOrder;
