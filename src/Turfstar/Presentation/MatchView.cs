@@ -78,6 +78,7 @@ public sealed class MatchView
             sparesDressed = true;
             // In the order they were made: the stack lists the last one first.
             var spares = controller.tailSpares.waiting.ToArray();
+            pieces.EnsureCapacity(spares.Length + (controller.aiNum + 1) * PacManBase.ownTailPieces);
             for (int i = spares.Length - 1; i >= 0; i--)
             {
                 pieceView(spares[i]);
