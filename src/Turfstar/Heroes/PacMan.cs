@@ -1,7 +1,6 @@
 using System.Numerics;
 using Turfstar.Engine.Routines;
 using Turfstar.Match;
-using Turfstar.Presentation;
 
 namespace Turfstar.Heroes;
 
@@ -52,6 +51,15 @@ public partial class PacMan : PacManBase
     }
 
     public PacMacCam cam { get; }
+
+    /// <summary>The controls changed: true for the arrow buttons, false for swipes.</summary>
+    public event Action<PacMan, bool>? controlsChanged;
+
+    /// <summary>The death panel is due, with the seconds until the recovery and the reason.</summary>
+    public event Action<PacMan, int, DeadReason>? deathShown;
+
+    /// <summary>A second of the death count-down; −1 when it is over or cut short.</summary>
+    public event Action<PacMan, int>? countdownTicked;
 
     public OrderKey buttonStatus { get; set; }
 
@@ -134,7 +142,7 @@ public partial class PacMan : PacManBase
     {
         bool buttonsOn = engine.Preferences.GetInt(OperationKey, 0) == 0;
         operationHandler = buttonsOn ? buttonHandlerAction : swipeHandlerAction;
-        controller.hud.setArrowButtonsVisible(buttonsOn);
+        controlsChanged?.Invoke(this, buttonsOn);
     }
 
     public override void onStartGame()
@@ -250,7 +258,7 @@ public partial class PacMan : PacManBase
                 }
                 else
                 {
-                    ani?.play(HeroFigure.Idle);
+                    pose(HeroPose.Idle);
                 }
             }
             else
@@ -264,7 +272,7 @@ public partial class PacMan : PacManBase
                 }
                 else
                 {
-                    ani?.play(HeroFigure.Idle);
+                    pose(HeroPose.Idle);
                 }
             }
 
@@ -320,22 +328,16 @@ public partial class PacMan : PacManBase
         curOrder = OrderKey.None;
     }
 
-    public override void allFillCicle(List<Cell> fillLocs)
-    {
-        fillCircle(fillLocs, true);
-        controller.hud.showCapture(this, fillCount, controller.config.global.evaluate(fillCount));
-    }
-
     public override void unPause()
     {
         base.unPause();
         if (!map.isTileEmpty(nextLoc.x, nextLoc.y, fillID))
         {
-            ani?.play(HeroFigure.Idle);
+            pose(HeroPose.Idle);
         }
         else if (movable(nextOrder) && !moveTween.IsActive && nextOrder != OrderKey.None)
         {
-            ani?.play(HeroFigure.Run);
+            pose(HeroPose.Run);
             takeOrder();
         }
     }
@@ -372,8 +374,7 @@ public partial class PacMan : PacManBase
 
         cam.setFollow(false);
         countDownNum = (int)MathF.Ceiling(recoverCount);
-        controller.hud.showDeadView(countDownNum, deadReason);
-        controller.hud.setOperationEnable(false);
+        deathShown?.Invoke(this, countDownNum, deadReason);
         stopDeadCountdown();
         deadCountdownRunning = true;
         deadCountdownCall = controller.delayCall(Controller.CountDownStep, deadCountdownTickAction ??= onDeadCountdownTick);
@@ -385,12 +386,12 @@ public partial class PacMan : PacManBase
         countDownNum--;
         if (countDownNum <= 0)
         {
-            controller.hud.showDeadCountDown(-1);
+            countdownTicked?.Invoke(this, -1);
             deadCountdownRunning = false;
             return;
         }
 
-        controller.hud.showDeadCountDown(countDownNum);
+        countdownTicked?.Invoke(this, countDownNum);
         deadCountdownCall = controller.delayCall(Controller.CountDownStep, deadCountdownTickAction!);
     }
 
@@ -400,15 +401,9 @@ public partial class PacMan : PacManBase
         {
             deadCountdownCall.Cancel();
             deadCountdownRunning = false;
-            controller.hud.showDeadCountDown(-1);
+            countdownTicked?.Invoke(this, -1);
         }
     }
-
-    public override void setSkillPer(float per) => controller.hud.setSkillPer(per);
-
-    public override void onSkillReady() => controller.hud.onSkillReady();
-
-    public override void onUseSkill() => controller.hud.onUseSkill();
 
     public override void playRecoverEffect()
     {
@@ -420,6 +415,5 @@ public partial class PacMan : PacManBase
     {
         stopDeadCountdown();
         base.recoverComplete();
-        controller.hud.setOperationEnable(true);
     }
 }

@@ -300,6 +300,10 @@ public abstract partial class PacManBase
         }
     }
 
-    /// <summary>Ends a capture: the tail itself is filled.</summary>
-    public virtual void allFillCicle(List<Cell> fillLocs) => fillCircle(fillLocs, true);
+    /// <summary>Ends a capture: the tail itself is filled, and the capture is told with every cell it took.</summary>
+    public virtual void allFillCicle(List<Cell> fillLocs)
+    {
+        fillCircle(fillLocs, true);
+        raiseCaptured(fillCount);
+    }
 }

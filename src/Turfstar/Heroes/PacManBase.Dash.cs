@@ -1,7 +1,5 @@
-using System.Numerics;
 using Turfstar.Engine.Tweens;
 using Turfstar.Match;
-using Turfstar.Presentation;
 
 namespace Turfstar.Heroes;
 
@@ -22,12 +20,6 @@ public abstract partial class PacManBase
         if (moveTween.IsActive)
         {
             moveTween.Kill();
-        }
-
-        var last = findBeforeTail(stepCount, out _);
-        if (last != null)
-        {
-            last.spr.Size = new Vector2(tailSize, tailSize);
         }
 
         if (curOrder == OrderKey.None)
@@ -60,7 +52,7 @@ public abstract partial class PacManBase
 
         rashTarget = target;
         rashDoneAction ??= onRashComplete;
-        ani?.dashTrail(curMoveTime);
+        dashed?.Invoke(this, curMoveTime);
         moveTween = engine.Tweens.Move(tf, cellCentre(target), curMoveTime).SetEase(Ease.OutQuad).OnComplete(rashDoneAction);
         return true;
     }
@@ -84,6 +76,6 @@ public abstract partial class PacManBase
     public virtual void setOrderAfterRash()
     {
         nextOrder = OrderKey.None;
-        ani?.play(HeroFigure.Run);
+        pose(HeroPose.Run);
     }
 }

@@ -1,26 +1,16 @@
-using System.Numerics;
-using Turfstar.Engine.Graphics;
-using Turfstar.Engine.Tweens;
 using Turfstar.Match;
-using Turfstar.Presentation;
 
 namespace Turfstar.Heroes;
 
-/// <summary>Contact tests, dying, recovering, pause, the unbreakable look and the share above the head.</summary>
+/// <summary>Contact tests, dying, recovering, pause, being unbreakable, the share and the crown.</summary>
 public abstract partial class PacManBase
 {
-    public const float ExplodeDelay = 0.1f;
-
     public const float EffectDelay = 0.6f;
 
     public const float FlashSeconds = 0.1f;
 
     /// <summary>Robots finish recovering this long after they reappear.</summary>
     public const float RobotRecoverCompleteDelay = 2f;
-
-    public const float ShareTextY = 55f / 100f;
-
-    public const float CrownTextShift = 25f / 100f;
 
     public enum DeadReason
     {
@@ -38,15 +28,11 @@ public abstract partial class PacManBase
         GameEvent = 11,
     }
 
-    private readonly Action flashWhiteAction;
-    private readonly Action flashNormalAction;
     private readonly Action flashEndAction;
-    private readonly Action showDeadExplodeAction;
     private readonly Action showEffectAction;
 
     private readonly Action recoverCompleteAction;
     private readonly List<PacManTail> flashing = new();
-    private SequenceHandle kingTailSeq;
 
     // ---- Contact tests -------------------------------------------------------------------------
 
@@ -165,7 +151,6 @@ public abstract partial class PacManBase
     public virtual void rest()
     {
         unbreakable = false;
-        stopKingTail();
         isAlive = false;
         isAwaken = false;
         firstStep = false;
@@ -185,10 +170,8 @@ public abstract partial class PacManBase
         }
 
         moveTween = default;
-        ani?.play(HeroFigure.Sleep);
-        ani?.playHit();
-        ani?.clearSkillLook();
-        engine.Routines.Delay(ExplodeDelay, showDeadExplodeAction, controller.itemRoot);
+        pose(HeroPose.Sleep);
+        died?.Invoke(this, deadReason);
         engine.Routines.Delay(EffectDelay, showEffectAction, controller.itemRoot);
     }
 
@@ -201,15 +184,13 @@ public abstract partial class PacManBase
             moveTween.Kill();
         }
 
-        ani?.play(HeroFigure.Sleep);
-        ani?.playHit();
-        ani?.clearSkillLook();
-        engine.Routines.Delay(ExplodeDelay, showDeadExplodeAction, controller.itemRoot);
+        pose(HeroPose.Sleep);
+        died?.Invoke(this, deadReason);
         dropTail();
         skillDecorator?.onHeroDead();
     }
 
-    /// <summary>The tail counts for nothing from now on; its pieces flash white twice and vanish.</summary>
+    /// <summary>The tail counts for nothing from now on; its pieces clear a moment later (they flash meanwhile).</summary>
     private void dropTail()
     {
         flashing.Clear();
@@ -224,29 +205,14 @@ public abstract partial class PacManBase
         }
 
         stepCount = 0;
-        flashWhite();
-        engine.Routines.Delay(FlashSeconds, flashNormalAction, controller.itemRoot);
-        engine.Routines.Delay(FlashSeconds * 2, flashWhiteAction, controller.itemRoot);
+        tailDropped?.Invoke(this);
         engine.Routines.Delay(FlashSeconds * 3, flashEndAction, controller.itemRoot);
-    }
-
-    private void flashWhite() => setFlashMaterial(Material.WhiteFlash);
-
-    private void flashNormal() => setFlashMaterial(Material.Normal);
-
-    private void setFlashMaterial(Material m)
-    {
-        for (int i = 0; i < flashing.Count; i++)
-        {
-            flashing[i].spr.Material = m;
-        }
     }
 
     private void flashEnd()
     {
         for (int i = 0; i < flashing.Count; i++)
         {
-            flashing[i].spr.Material = Material.Normal;
             if (!isAlive || stepCount == 0)
             {
                 flashing[i].clear();
@@ -258,27 +224,6 @@ public abstract partial class PacManBase
         {
             handBackLongTail();
         }
-    }
-
-    public virtual void showDeadExplode()
-    {
-        if (isAlive)
-        {
-            return;
-        }
-
-        var fx = controller.art.effects;
-        if (fx != null && roleItems != null)
-        {
-            fx.poof(tf.WorldPosition, colourSet?.teamColor ?? Engine.Graphics.Color4.White);
-            fx.shake(controller.cam?.cam, tf.WorldPosition, id == 1);
-        }
-
-        roleItems?.figure.tf.SetActive(false);
-        roleItems?.halo.Node.SetActive(false);
-        roleItems?.nameText.Node.SetActive(false);
-        // The share sits on the name panel: a share floating over an empty cell reads as a ghost hero.
-        roleItems?.process.Node.SetActive(false);
     }
 
     public virtual void showEffect()
@@ -343,18 +288,14 @@ public abstract partial class PacManBase
     public virtual void playRecoverEffect()
     {
         isPlayingRecover = true;
-        roleItems?.figure.playRecover();
-        controller.art.effects?.sparkle(tf.WorldPosition);
+        reappeared?.Invoke(this);
     }
 
     public virtual void recoverComplete()
     {
         isAlive = true;
-        roleItems?.figure.tf.SetActive(true);
-        roleItems?.halo.Node.SetActive(true);
-        roleItems?.nameText.Node.SetActive(true);
-        roleItems?.process.Node.SetActive(true);
-        ani?.play(isPaused ? HeroFigure.Tired : HeroFigure.Idle);
+        recovered?.Invoke(this);
+        pose(isPaused ? HeroPose.Tired : HeroPose.Idle);
         map.fillGrid(fillID, curloc.x, curloc.y, id);
     }
 
@@ -363,89 +304,28 @@ public abstract partial class PacManBase
     public virtual void pause()
     {
         isPaused = true;
-        ani?.play(HeroFigure.Tired);
+        pose(HeroPose.Tired);
     }
 
     public virtual void unPause() => isPaused = false;
 
-    // ---- Unbreakable look ----------------------------------------------------------------------
+    // ---- Unbreakable, the share and the crown ------------------------------------------------------
 
     public void setUnbreakable(bool val)
     {
-        if (val)
-        {
-            unbreakable = true;
-            var colours = controller.art.kingTailColours;
-            for (int i = 0; i < stepCount && i < tails.Count; i++)
-            {
-                applyTailLook(tails[i]);
-                tails[i].spr.Color = colours[1];
-            }
-
-            if (tails.Count > 0)
-            {
-                tails[0].spr.Color = colours[1];
-                startKingTail(colours);
-            }
-        }
-        else
-        {
-            unbreakable = false;
-            stopKingTail();
-            for (int i = 0; i < tails.Count; i++)
-            {
-                applyTailLook(tails[i]);
-            }
-        }
+        unbreakable = val;
+        unbreakableChanged?.Invoke(this, val);
     }
-
-    private void startKingTail(Color4[] colours)
-    {
-        var first = tails[0].spr;
-        kingTailSeq = engine.Tweens.Sequence()
-            .Append(engine.Tweens.ColorTo(first, colours[0], FlashSeconds * 2).SetEase(Ease.Linear))
-            .Append(engine.Tweens.ColorTo(first, colours[2], FlashSeconds * 2).SetEase(Ease.Linear));
-        kingTailSeq.Tween.SetLoops(-1).OnUpdate(copyKingColourAction);
-    }
-
-    private readonly Action<float> copyKingColourAction;
-
-    private void copyKingColour()
-    {
-        // Only the pieces laid show; a piece laid later takes the colour from the first one as it is laid.
-        var c = tails[0].spr.Color;
-        for (int i = 1; i < stepCount && i < tails.Count; i++)
-        {
-            tails[i].spr.Color = c;
-        }
-    }
-
-    private void stopKingTail()
-    {
-        if (kingTailSeq.IsActive)
-        {
-            kingTailSeq.Tween.Kill();
-        }
-    }
-
-    // ---- Above the head ------------------------------------------------------------------------
 
     public virtual void refreshHead(float num)
     {
-        if (num > 0 && roleItems != null)
-        {
-            ShareLabel.show(roleItems.process, num);
-        }
+        share = num;
+        shareChanged?.Invoke(this, num);
     }
 
-    public virtual void setCrown(bool visible)
+    public void setCrown(bool visible)
     {
-        if (roleItems == null)
-        {
-            return;
-        }
-
-        roleItems.crown.SetActive(visible);
-        roleItems.process.Node.Position = new Vector2(visible ? CrownTextShift : 0, ShareTextY + HeroFigure.LabelHeight);
+        wearsCrown = visible;
+        crownChanged?.Invoke(this, visible);
     }
 }

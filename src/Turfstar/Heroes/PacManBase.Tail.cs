@@ -1,11 +1,8 @@
-using System.Numerics;
-using Turfstar.Engine.Graphics;
 using Turfstar.Match;
-using Turfstar.Presentation;
 
 namespace Turfstar.Heroes;
 
-/// <summary>The tail a hero lays outside its territory: its pieces, their look, and the questions asked about it.</summary>
+/// <summary>The tail a hero lays outside its territory: its pieces and the questions asked about it.</summary>
 public abstract partial class PacManBase
 {
     public PacManTail? findBeforeTail(int curIdx, out int lastIdx)
@@ -115,7 +112,7 @@ public abstract partial class PacManBase
         flashing.EnsureCapacity(longest);
         while (tails.Count < pieces)
         {
-            tails.Add(controller.art.createTailPiece(controller.itemRoot));
+            tails.Add(new PacManTail());
         }
     }
 
@@ -129,38 +126,15 @@ public abstract partial class PacManBase
 
         var piece = tails[stepCount];
         tilesArray[x, y] = -1;
-        piece.tf.Scale = new Vector2(TailScale, TailScale);
         piece.show();
         piece.loc = curloc;
         piece.order = dir;
         piece.shape = shape;
-        piece.spr.Size = new Vector2(tailSize, tailSize);
-        applyTailLook(piece);
-        float g = GameMap.GridSize;
-        switch (dir)
-        {
-            case OrderKey.UpArrow:
-                piece.tf.Rotation = 90;
-                piece.tf.Position = new Vector2(x * g + g, y * g);
-                break;
-            case OrderKey.DownArrow:
-                piece.tf.Rotation = -90;
-                piece.tf.Position = new Vector2(x * g, y * g + g);
-                break;
-            case OrderKey.RightArrow:
-                piece.tf.Rotation = 0;
-                piece.tf.Position = new Vector2(x * g, y * g);
-                break;
-            case OrderKey.LeftArrow:
-                piece.tf.Rotation = 180;
-                piece.tf.Position = new Vector2(x * g + g, y * g + g);
-                break;
-        }
-
         piece.myBounds.setCell(x, y);
         growTailBox(x, y, stepCount == 0);
         growTailBox(curloc.x, curloc.y, false);
         stepCount++;
+        laidTail?.Invoke(this, piece);
     }
 
     /// <summary>
@@ -179,31 +153,5 @@ public abstract partial class PacManBase
             controller.tailSpares.give(tails[i]);
             tails.RemoveAt(i);
         }
-    }
-
-    /// <summary>The piece's sprite, material and colour for the hero's current look (crown tail when unbreakable).</summary>
-    protected void applyTailLook(PacManTail piece)
-    {
-        var set = colourSet;
-        if (set == null)
-        {
-            return;
-        }
-
-        var art = controller.art;
-        if (unbreakable)
-        {
-            piece.spr.Sprite = piece.shape switch { 0 => art.kingBody, 1 => art.kingIn, _ => art.kingOut };
-            piece.spr.Material = Material.Normal;
-            piece.spr.Color = tails[0].spr.Color;
-        }
-        else
-        {
-            piece.spr.Sprite = piece.shape switch { 0 => set.body, 1 => set.inSpr, _ => set.outSpr };
-            piece.spr.Material = Material.Normal;
-            piece.spr.Color = tailColor;
-        }
-
-        piece.spr.SortingOrder = HeroFigure.TailOrder;
     }
 }

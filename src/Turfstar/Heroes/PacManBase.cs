@@ -1,7 +1,6 @@
 using System.Numerics;
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
-using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Tweens;
 using Turfstar.Match;
@@ -23,16 +22,10 @@ public abstract partial class PacManBase
 
     public const float CrazyFloor = 0.08f;
 
-    public const float TailScale = 0.8f;
-
     /// <summary>An order arriving after this share of a step has elapsed doubles that step's speed.</summary>
     public const float LateOrderShare = 0.75f;
 
     public const float LateOrderTimeScale = 2f;
-
-    public static readonly Vector2 LeftScale = new(1, 1);
-
-    public static readonly Vector2 RightScale = new(-1, 1);
 
     private readonly Action tweenCompleteAction;
 
@@ -40,13 +33,9 @@ public abstract partial class PacManBase
     {
         this.controller = controller;
         tweenCompleteAction = tweenComplete;
-        flashWhiteAction = flashWhite;
-        flashNormalAction = flashNormal;
         flashEndAction = flashEnd;
-        showDeadExplodeAction = showDeadExplode;
         showEffectAction = showEffect;
         recoverCompleteAction = recoverComplete;
-        copyKingColourAction = _ => copyKingColour();
         tf = new Node("Hero");
     }
 
@@ -56,10 +45,6 @@ public abstract partial class PacManBase
 
     public GameMap map => controller.map;
 
-    public RoleBaseItems? roleItems { get; protected set; }
-
-    public HeroFigure? ani => roleItems?.figure;
-
     public Node tf { get; }
 
     public Cell curloc { get; set; }
@@ -67,8 +52,6 @@ public abstract partial class PacManBase
     public Cell startLoc { get; protected set; }
 
     public HeroColourSet? colourSet { get; private set; }
-
-    public Sprite? mySprs => colourSet?.fill;
 
     public MyBounds myBounds { get; } = new();
 
@@ -141,11 +124,7 @@ public abstract partial class PacManBase
 
     public float cdRate { get; set; } = 1;
 
-    public Color4 tailColor { get; set; } = Color4.White;
-
     public DeadReason deadReason { get; protected set; }
-
-    public float tailSize { get; } = 2;
 
     public int fillCount { get; protected set; }
 
@@ -159,31 +138,15 @@ public abstract partial class PacManBase
     {
         this.id = id;
         roleName = name;
-        if (roleItems != null)
-        {
-            roleItems.nameText.Text = name;
-        }
     }
 
     /// <summary>The hero's colour set: territory fill, straight tail and both corners.</summary>
-    public void setColourSet(HeroColourSet set)
-    {
-        colourSet = set;
-        roleItems?.figure.setColour(set);
-        if (roleItems != null)
-        {
-            roleItems.halo.Sprite = fillID == 1 ? controller.art.safeHalo : controller.art.dangerHalo;
-        }
-    }
+    public void setColourSet(HeroColourSet set) => colourSet = set;
 
     public virtual void initAni(RoleData d, int lv)
     {
         myRoleData = d;
         skillData = d.levelDatas.Count == 0 ? null : d.levelDatas[Math.Clamp(lv, 0, d.levelDatas.Count - 1)];
-        roleItems = controller.art.createHeroParts(tf);
-        controller.art.effectsIn(controller.itemRoot);
-        roleItems.crown.SetActive(false);
-        roleItems.process.Text = "";
         skillDecorator ??= Skills.HeroSkill.create(this, d, skillData);
     }
 
@@ -248,23 +211,25 @@ public abstract partial class PacManBase
 
     public virtual void onClickSkillBtn() => skillDecorator?.onUseSkill();
 
-    public virtual void onSkillReady()
-    {
-    }
+    public void onSkillReady() => skillReady?.Invoke(this);
 
-    public virtual void setSkillPer(float per)
-    {
-    }
+    public void setSkillPer(float per) => skillCharged?.Invoke(this, per);
 
-    public virtual void onUseSkill()
-    {
-    }
+    public void onUseSkill() => cast?.Invoke(this);
 
     // ---- Speed ---------------------------------------------------------------------------------
 
-    public void speedUp(float rate) => curMoveTime = MathF.Max(moveTime / (1 + rate), SpeedUpFloor);
+    public void speedUp(float rate)
+    {
+        curMoveTime = MathF.Max(moveTime / (1 + rate), SpeedUpFloor);
+        speedChanged?.Invoke(this, true);
+    }
 
-    public void speedUpStop() => curMoveTime = moveTime;
+    public void speedUpStop()
+    {
+        curMoveTime = moveTime;
+        speedChanged?.Invoke(this, false);
+    }
 
     public virtual void onCrazy()
     {
@@ -274,7 +239,7 @@ public abstract partial class PacManBase
 
     public void skillEat()
     {
-        ani?.play(HeroFigure.Attack);
+        pose(HeroPose.Attack);
         ableToEatMst = true;
     }
 
@@ -297,7 +262,7 @@ public abstract partial class PacManBase
 
         firstStep = true;
         stepCount = 0;
-        ani?.play(HeroFigure.Run);
+        pose(HeroPose.Run);
         startLoc = curloc;
         isMoving = true;
         takeOrder();
@@ -305,17 +270,9 @@ public abstract partial class PacManBase
 
     public void takeOrder()
     {
-        ani?.play(HeroFigure.Run);
+        moved?.Invoke(this, nextOrder);
         isAwaken = true;
         nextLoc = OrderKeys.step(curloc, nextOrder);
-        if (nextOrder == OrderKey.LeftArrow && ani != null)
-        {
-            ani.tf.Scale = LeftScale;
-        }
-        else if (nextOrder == OrderKey.RightArrow && ani != null)
-        {
-            ani.tf.Scale = RightScale;
-        }
 
         if (nextOrder != OrderKey.None)
         {
@@ -337,12 +294,6 @@ public abstract partial class PacManBase
         }
         else if (isInEmpty)
         {
-            var before = findBeforeTail(stepCount, out _);
-            if (before != null)
-            {
-                before.spr.Size = new Vector2(tailSize, tailSize);
-            }
-
             createTail2(curloc.x, curloc.y, nextOrder, shape, true);
         }
 

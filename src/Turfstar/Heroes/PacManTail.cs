@@ -1,4 +1,3 @@
-using Turfstar.Engine.Graph;
 using Turfstar.Match;
 
 namespace Turfstar.Heroes;
@@ -6,18 +5,6 @@ namespace Turfstar.Heroes;
 /// <summary>One piece of a hero's tail: the cell it covers and the direction the hero left it in.</summary>
 public sealed class PacManTail
 {
-    public PacManTail(Node tf, SpriteRenderer spr)
-    {
-        this.tf = tf;
-        this.spr = spr;
-    }
-
-    public Node tf { get; }
-
-    public Node go => tf;
-
-    public SpriteRenderer spr { get; }
-
     public Cell loc { get; set; }
 
     public MyBounds myBounds { get; } = new();
@@ -29,16 +16,15 @@ public sealed class PacManTail
     /// <summary>Which of the three sprites the piece shows: 0 straight, 1 counter-clockwise, 2 clockwise.</summary>
     public int shape { get; set; }
 
-    public void show()
-    {
-        tf.SetActive(true);
-        isAlive = true;
-    }
+    /// <summary>The piece counts for nothing any more: it was captured, cut off or dropped.</summary>
+    public event Action<PacManTail>? cleared;
+
+    public void show() => isAlive = true;
 
     public void clear()
     {
-        tf.SetActive(false);
         isAlive = false;
+        cleared?.Invoke(this);
     }
 
     public void cancle() => clear();

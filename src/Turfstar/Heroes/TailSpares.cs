@@ -1,6 +1,3 @@
-using Turfstar.Engine.Graph;
-using Turfstar.Presentation;
-
 namespace Turfstar.Heroes;
 
 /// <summary>
@@ -10,17 +7,12 @@ namespace Turfstar.Heroes;
 public sealed class TailSpares
 {
     private readonly Stack<PacManTail> spares = new();
-    private readonly MatchArt art;
-    private readonly Node root;
-
-    public TailSpares(MatchArt art, Node root)
-    {
-        this.art = art;
-        this.root = root;
-    }
 
     /// <summary>Pieces waiting to be lent.</summary>
     public int count => spares.Count;
+
+    /// <summary>The pieces waiting to be lent, for a view to dress before play.</summary>
+    public IEnumerable<PacManTail> waiting => spares;
 
     /// <summary>Makes pieces until <paramref name="pieces"/> wait to be lent.</summary>
     public void reserve(int pieces)
@@ -28,12 +20,12 @@ public sealed class TailSpares
         spares.EnsureCapacity(pieces);
         while (spares.Count < pieces)
         {
-            spares.Push(art.createTailPiece(root));
+            spares.Push(new PacManTail());
         }
     }
 
-    /// <summary>A hidden piece: a spare, or a new one when every spare is lent.</summary>
-    public PacManTail take() => spares.Count > 0 ? spares.Pop() : art.createTailPiece(root);
+    /// <summary>A cleared piece: a spare, or a new one when every spare is lent.</summary>
+    public PacManTail take() => spares.Count > 0 ? spares.Pop() : new PacManTail();
 
     public void give(PacManTail piece)
     {

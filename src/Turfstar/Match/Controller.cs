@@ -59,7 +59,7 @@ public partial class Controller
         matchMode = MatchModes.of(setup.mode);
         map = matchMode.createMap(engine, tileRoot, art);
         map.controller = this;
-        tailSpares = new TailSpares(art, itemRoot);
+        tailSpares = new TailSpares();
         startCrazyAction = startCrazy;
         winCountDownTickAction = onWinCountDownTick;
         stopGameUIAction = showStopGameUI;
@@ -105,6 +105,9 @@ public partial class Controller
 
     /// <summary>Draws a displayed name for a robot; without it robots are called "Robot" and their number.</summary>
     public Func<string>? robotNameSource { get; set; }
+
+    /// <summary>A hero is set up and in the match: where a view attaches to it. A match nobody watches has no listener.</summary>
+    public event Action<PacManBase>? heroAdded;
 
     /// <summary>Called once when the match has ended and its result is known.</summary>
     public event Action<MatchResult>? matchEnded;
@@ -277,6 +280,7 @@ public partial class Controller
             startBlock.Clear();
             startBlock.AddRange(cells);
             map.fillGrids(i + 1, set.fill, startBlock, i + 1);
+            heroAdded?.Invoke(man);
         }
     }
 
@@ -298,6 +302,7 @@ public partial class Controller
 
         pacMenList.Add(man);
         map.initIdAndNum(man);
+        heroAdded?.Invoke(man);
     }
 
     /// <summary>Robots take roles other than the player's, each once while any is left; small matches skip unbreakable roles.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Hosting;
-using Turfstar.Engine.Tweens;
 using Turfstar.Heroes;
 using Turfstar.Match.Config;
 using Turfstar.Presentation;
@@ -224,14 +223,15 @@ public class GameMap
         }
     }
 
+    /// <summary>A cell changed hands; its pop-in is the map view's. A match nobody watches has no listener.</summary>
+    public event Action<GridData>? cellChanged;
+
     public virtual void onGenerateGrid(GridData d, int fillId, Engine.Graphics.Sprite? spr)
     {
         d.owner = fillId;
         d.sprd.Sprite = spr;
         d.sprd.Size = new Vector2(GridSize, CellVisualHeight);
-        d.tf.Scale = new Vector2(PopInScale, PopInScale);
-        d.tween.Kill();
-        d.tween = engine.Tweens.ScaleTo(d.tf, 1f, PopInSeconds).SetEase(Ease.OutBack);
+        cellChanged?.Invoke(d);
     }
 
     /// <summary>Recounts the cells of every owner and reports the shares to the controller.</summary>

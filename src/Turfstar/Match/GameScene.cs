@@ -58,6 +58,9 @@ public sealed class GameScene : Scene
     /// <summary>Raised once, when the match is over and its result known.</summary>
     public event Action<MatchResult>? ended;
 
+    /// <summary>The look of the match's heroes, tails and cells.</summary>
+    public MatchView view { get; private set; } = null!;
+
     protected override void Load()
     {
         var camNode = Root.AddChild(new Node("MainCamera"));
@@ -75,6 +78,7 @@ public sealed class GameScene : Scene
         hud = new MatchHud(Engine, canvas, doc.getDoc);
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
+        view = new MatchView(controller, art);
         controller.robotFactory = controller.matchMode.robotFactory;
         if (texts != null)
         {
@@ -85,6 +89,7 @@ public sealed class GameScene : Scene
         controller.fansController = new Modes.FansField(controller, fanKept);
         var cam = new Heroes.PacMacCam(Engine, camera, minimap);
         controller.init(cam);
+        view.showNames(hud.nameOf);
         var texture = new RenderTexture(MinimapPixels, (int)(MinimapPixels * cam.smallMapImgSize.Y / cam.smallMapImgSize.X));
         minimap.TargetTexture = texture;
 
@@ -98,7 +103,7 @@ public sealed class GameScene : Scene
         addMinimapView(canvas, texture, cam.smallMapImgSize);
         if (controller.hero != null)
         {
-            hud.bind(controller.hero);
+            hud.bind(controller.hero, view.of(controller.hero)!);
         }
 
         hud.showCountIn(false);

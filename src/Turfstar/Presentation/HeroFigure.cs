@@ -12,11 +12,11 @@ namespace Turfstar.Presentation;
 /// </summary>
 public sealed class HeroFigure
 {
-    public const string Run = "Run";
-    public const string Idle = "Idle";
-    public const string Sleep = "Sleep";
-    public const string Tired = "Tired";
-    public const string Attack = "Attack";
+    public const string Run = Heroes.HeroPose.Run;
+    public const string Idle = Heroes.HeroPose.Idle;
+    public const string Sleep = Heroes.HeroPose.Sleep;
+    public const string Tired = Heroes.HeroPose.Tired;
+    public const string Attack = Heroes.HeroPose.Attack;
 
     /// <summary>Tails draw above every cell, heroes above tails.</summary>
     public const int TailOrder = 400;

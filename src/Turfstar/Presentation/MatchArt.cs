@@ -166,12 +166,13 @@ public sealed class MatchArt
         return text;
     }
 
-    public PacManTail createTailPiece(Node itemRoot)
+    /// <summary>The hidden figure of a tail piece under <paramref name="itemRoot"/>.</summary>
+    public TailPieceView createTailPiece(Node itemRoot, PacManTail piece)
     {
         var node = itemRoot.AddChild(new Node("Tail"));
         var spr = node.AddComponent(new SpriteRenderer { SortingOrder = HeroFigure.TailOrder });
         node.SetActive(false);
-        return new PacManTail(node, spr);
+        return new TailPieceView(piece, node, spr);
     }
 
     public Node createTrap(TrapLayout layout, string assetId)

@@ -101,9 +101,21 @@ public sealed class MatchHud : IMatchHud
 
     public void onUseSkill() => skillView.onUseSkill();
 
-    public void bind(PacMan hero)
+    /// <summary>Binds the HUD to the player's hero: its buttons drive the hero, its events show on the HUD.</summary>
+    public void bind(PacMan hero, HeroView view)
     {
+        heroView = view;
         skillButton.Clicked += hero.onClickSkillBtn;
+        hero.captured += onCaptured;
+        hero.deathShown += onDeathShown;
+        hero.countdownTicked += onCountdownTicked;
+        hero.recovered += onRecovered;
+        hero.controlsChanged += onControlsChanged;
+        hero.skillCharged += onSkillCharged;
+        hero.skillReady += onSkillReady;
+        hero.cast += onCast;
+        setArrowButtonsVisible(!hero.usesSwipe);
+        view.roleItems.evaluateSpr.Reserve(LabelChars, 1);
 
         // A hero starts the match with its skill ready.
         onSkillReady();
@@ -137,14 +149,9 @@ public sealed class MatchHud : IMatchHud
             if (name.Length == 0)
             {
                 name = man.id == 1 ? texts.doc(PlayerNameKey) : texts.doc(RivalKey) + " " + (++rival).ToString(CultureInfo.InvariantCulture);
-                if (man.roleItems != null)
-                {
-                    man.roleItems.nameText.Text = name;
-                }
             }
 
             names.Add(name);
-            man.roleItems?.evaluateSpr.Reserve(LabelChars, 1);
         }
 
         shareLine.reserve(pacMen, names);
@@ -320,13 +327,39 @@ public sealed class MatchHud : IMatchHud
         pop(title.Node);
     }
 
-    public void showCapture(PacManBase man, int fillCount, int rating)
+    private HeroView? heroView;
+
+    private void onCaptured(PacManBase man, int cells)
     {
-        var label = man.roleItems?.evaluateSpr;
-        if (label == null)
+        if (heroView != null)
         {
-            return;
+            showCapture(heroView, cells, man.controller.config.global.evaluate(cells));
         }
+    }
+
+    private void onDeathShown(PacMan man, int countDownNum, PacManBase.DeadReason reason)
+    {
+        showDeadView(countDownNum, reason);
+        setOperationEnable(false);
+    }
+
+    private void onCountdownTicked(PacMan man, int num) => showDeadCountDown(num);
+
+    private void onRecovered(PacManBase man) => setOperationEnable(true);
+
+    private void onControlsChanged(PacMan man, bool buttons) => setArrowButtonsVisible(buttons);
+
+    private void onSkillCharged(PacManBase man, float per) => setSkillPer(per);
+
+    private void onSkillReady(PacManBase man) => onSkillReady();
+
+    private void onCast(PacManBase man) => onUseSkill();
+
+    /// <summary>A capture of <paramref name="fillCount"/> cells by the player, with its rating index (−1 none), over its hero.</summary>
+    public void showCapture(HeroView view, int fillCount, int rating)
+    {
+        var man = view.man;
+        var label = view.roleItems.evaluateSpr;
 
         var line = texts.begin().append('+').appendInt(fillCount);
         if (rating >= 0)
@@ -373,7 +406,8 @@ public sealed class MatchHud : IMatchHud
         KillKey, BackInKey, WinKey, WinLineKey, LoseKey, LoseLineKey, .. RatingKeys, .. TipKeys,
     ];
 
-    private string nameOf(PacManBase man)
+    /// <summary>The name the HUD shows for <paramref name="man"/>.</summary>
+    public string nameOf(PacManBase man)
     {
         for (int i = 0; i < pacMen.Count && i < names.Count; i++)
         {

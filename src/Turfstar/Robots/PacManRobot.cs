@@ -157,5 +157,5 @@ public class PacManRobot : PacManBase, IRobotBody
         }
     }
 
-    void IRobotBody.play(string state) => ani?.play(state);
+    void IRobotBody.play(string state) => pose(state);
 }

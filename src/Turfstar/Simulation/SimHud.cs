@@ -26,14 +26,6 @@ public sealed class SimHud : IMatchHud
     {
     }
 
-    public void showDeadView(int countDownNum, PacManBase.DeadReason reason)
-    {
-    }
-
-    public void setOperationEnable(bool enable)
-    {
-    }
-
     public void crazyTitle(int crazyCountDown)
     {
     }
@@ -47,26 +39,6 @@ public sealed class SimHud : IMatchHud
     }
 
     public void showLose(int score, int boxPoint, int killNum, int fansNum)
-    {
-    }
-
-    public void setArrowButtonsVisible(bool visible)
-    {
-    }
-
-    public void showCapture(PacManBase man, int fillCount, int rating)
-    {
-    }
-
-    public void setSkillPer(float per)
-    {
-    }
-
-    public void onSkillReady()
-    {
-    }
-
-    public void onUseSkill()
     {
     }
 }

@@ -63,7 +63,7 @@ public sealed class HeroSkill : IHeroSkill
             dog.boneFactory = relay => CharacterArt.bone(tweens, relay);
 
             // The figure that carries the bone is the dog's own.
-            man.ani?.wearDogLook();
+            man.dogLook = true;
         }
 
         decorator.init(viewsOf(controller).viewOf(man), level, man.cdRate);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Match.Config;
-using Turfstar.Presentation;
 
 namespace Turfstar.Skills;
 
@@ -41,23 +40,11 @@ public sealed class HeroSkillView : ISkillHero
 
     public bool rash(int cells) => man.rash(cells);
 
-    public void speedUp(float gain)
-    {
-        man.speedUp(gain);
-        man.ani?.setSpeedTrail(true);
-    }
+    public void speedUp(float gain) => man.speedUp(gain);
 
-    public void speedNormal()
-    {
-        man.speedUpStop();
-        man.ani?.setSpeedTrail(false);
-    }
+    public void speedNormal() => man.speedUpStop();
 
-    public void setUnbreakable(bool val)
-    {
-        man.setUnbreakable(val);
-        man.ani?.setGlow(val);
-    }
+    public void setUnbreakable(bool val) => man.setUnbreakable(val);
 
     public void setAbleToEatMst(bool able)
     {
@@ -73,9 +60,9 @@ public sealed class HeroSkillView : ISkillHero
 
     public void play(string state)
     {
-        if (state == HeroFigure.Attack || state == HeroFigure.Run || state == HeroFigure.Idle)
+        if (state == HeroPose.Attack || state == HeroPose.Run || state == HeroPose.Idle)
         {
-            man.ani?.play(state);
+            man.pose(state);
         }
     }
 }

@@ -38,7 +38,7 @@ public sealed class DeathAndRecoveryTests
         Assert.Equal(delay, f.Hero.recoverCount, 1);
         f.frames(60);
         Assert.Contains("trap", f.Scene.hud.centreText);
-        var items = f.Hero.roleItems!;
+        var items = f.HeroView.roleItems;
         Assert.False(items.figure.tf.ActiveSelf);
         Assert.False(items.nameText.Node.ActiveSelf);
         Assert.False(items.process.Node.ActiveSelf);

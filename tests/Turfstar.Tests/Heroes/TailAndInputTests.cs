@@ -31,7 +31,7 @@ public sealed class TailAndInputTests
         var corner = f.Hero.tails[1];
         Assert.Equal(new Cell(5, 7), corner.loc);
         Assert.Equal(shape, corner.shape);
-        Assert.Same(shape == 1 ? f.Hero.colourSet!.inSpr : f.Hero.colourSet!.outSpr, corner.spr.Sprite);
+        Assert.Same(shape == 1 ? f.Hero.colourSet!.inSpr : f.Hero.colourSet!.outSpr, f.HeroView.pieceOf(corner).spr.Sprite);
         Assert.Equal(0, f.Hero.tails[0].shape);
         Assert.Equal(new Cell(5, 6), f.Hero.tails[0].loc);
     }

@@ -59,7 +59,7 @@ public sealed class ControllerRulesTests
         Assert.Equal(0.3f, f.Controller.winPercent);
         Assert.Equal(expected, f.Controller.winnerId);
         Assert.Equal(expected > 0, f.Controller.winCountDownRunning);
-        Assert.Equal(expected == 1, f.Hero.roleItems!.crown.ActiveSelf);
+        Assert.Equal(expected == 1, f.HeroView.roleItems.crown.ActiveSelf);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Turfstar.Engine.Timing;
 using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Match.Config;
+using Turfstar.Presentation;
 using Turfstar.Tests.Config;
 using Turfstar.Tests.Progress;
 
@@ -75,6 +76,11 @@ public sealed class MatchFixture : IDisposable
     public PacMan Hero => Controller.hero!;
 
     public GameMap Map => Controller.map;
+
+    /// <summary>The look bound to <paramref name="man"/> in the window's match.</summary>
+    public HeroView viewOf(PacManBase man) => Scene.view.of(man)!;
+
+    public HeroView HeroView => viewOf(Hero);
 
     public void frames(int n) => Host.Run(n);
 

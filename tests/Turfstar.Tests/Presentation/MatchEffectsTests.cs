@@ -1,6 +1,5 @@
 using System.Numerics;
 using Turfstar.Engine.Graphics;
-using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Presentation;
 using Turfstar.Presentation.Effects;
@@ -28,14 +27,14 @@ public sealed class MatchEffectsTests
         var camera = f.Controller.cam!.cam;
 
         f.Hero.rest();
-        Assert.Equal(Material.WhiteFlash, f.Hero.roleItems!.figure.body.Material);
-        f.frames(framesFor(PacManBase.ExplodeDelay));
+        Assert.Equal(Material.WhiteFlash, f.HeroView.figure.body.Material);
+        f.frames(framesFor(HeroView.ExplodeDelay));
 
         Assert.Equal(1, fx.playing);
         Assert.Equal(at, fx.last!.root.WorldPosition);
         Assert.NotEqual(Vector2.Zero, camera.ShakeOffset);
-        Assert.Equal(Material.Normal, f.Hero.roleItems.figure.body.Material);
-        Assert.False(f.Hero.roleItems.figure.tf.ActiveSelf);
+        Assert.Equal(Material.Normal, f.HeroView.figure.body.Material);
+        Assert.False(f.HeroView.figure.tf.ActiveSelf);
 
         f.frames(framesFor(MatchEffects.PoofSeconds));
         Assert.Equal(0, fx.playing);
@@ -54,7 +53,7 @@ public sealed class MatchEffectsTests
     {
         using var f = new MatchFixture();
         var view = new HeroSkillView(f.Hero);
-        var figure = f.Hero.roleItems!.figure;
+        var figure = f.HeroView.figure;
         Assert.False(figure.glowing);
 
         view.setUnbreakable(true);

@@ -66,9 +66,9 @@ public sealed class MatchHudTextTests
     {
         using var f = new MatchFixture();
 
-        f.Scene.hud.showCapture(f.Hero, cells, rating);
+        f.Scene.hud.showCapture(f.HeroView, cells, rating);
 
-        Assert.Equal(expected, f.Hero.roleItems!.evaluateSpr.Text);
+        Assert.Equal(expected, f.HeroView.roleItems.evaluateSpr.Text);
     }
 
     [Fact]
@@ -87,6 +87,7 @@ public sealed class MatchHudTextTests
         using var f = new MatchFixture();
         var hud = f.Scene.hud;
         var hero = f.Hero;
+        var view = f.HeroView;
         var counts = new Dictionary<int, int> { [hero.fillID] = 0 };
         void Refresh()
         {
@@ -97,7 +98,7 @@ public sealed class MatchHudTextTests
                 hud.showWinCountDown(n % 10);
                 hud.showDeadCountDown(n % 5);
                 hud.crazyTitle(n % 30);
-                hud.showCapture(hero, n, -1);
+                hud.showCapture(view, n, -1);
                 hud.onKillSomeOne(hero, hero, false);
             }
         }

@@ -61,6 +61,39 @@ public class RobotMatchTests
         Assert.All(match.controller.pacMen, p => Assert.False(match.controller.map.isTileEmpty(p.curloc.x, p.curloc.y, p.fillID)));
     }
 
+    /// <summary>
+    /// Nobody watches a robot match: its heroes raise their events with nobody listening, no hero has a figure, no
+    /// tail piece has one, and no cell pops in.
+    /// </summary>
+    [Fact]
+    public void A_robot_match_plays_with_no_view_attached()
+    {
+        var match = new RobotMatch(ShippedConfig.load(), new SimSetup(4, 12, 4, Width, Height));
+        var controller = match.controller;
+        int captures = 0;
+        foreach (var man in controller.pacMen)
+        {
+            man.captured += (_, _) => captures++;
+        }
+
+        SimResult result = match.run();
+
+        Assert.True(result.captures > 0);
+        Assert.Equal(result.captures, captures);
+        Assert.All(controller.pacMen, man => Assert.Empty(man.tf.Children));
+        Assert.DoesNotContain(controller.itemRoot.Children, n => n.Name == "Tail");
+        var map = controller.map;
+        for (int x = 0; x < Width; x++)
+        {
+            for (int y = 0; y < Height; y++)
+            {
+                var cell = map.getMapData(x, y);
+                Assert.True(cell == null || cell.tf.Scale == System.Numerics.Vector2.One, $"cell ({x}, {y}) was scaled");
+                Assert.False(cell != null && cell.tween.IsActive, $"cell ({x}, {y}) has a tween");
+            }
+        }
+    }
+
     [Fact]
     public void The_same_seed_plays_the_same_matches()
     {

@@ -43,10 +43,10 @@ public class DogHeroMatchTests
         var robot = Assert.IsType<PacManRobot>(f.Controller.pacMen[1]);
         SkillDog dog = DogOf(robot);
 
-        Assert.True(robot.ani!.dogLook);
-        Assert.Equal("hero-dog", robot.ani.body.Sprite!.Name);
-        Assert.False(f.Hero.ani!.dogLook);
-        Assert.Same(f.Hero.colourSet!.figure, f.Hero.ani.body.Sprite);
+        Assert.True(f.viewOf(robot).figure.dogLook);
+        Assert.Equal("hero-dog", f.viewOf(robot).figure.body.Sprite!.Name);
+        Assert.False(f.HeroView.figure.dogLook);
+        Assert.Same(f.Hero.colourSet!.figure, f.HeroView.figure.body.Sprite);
         Assert.IsNotType<SkillDog>(Assert.IsType<HeroSkill>(f.Hero.skillDecorator).decorator);
         f.runUntil(() => robot.isAwaken, 300);
         f.frames(1);

@@ -1,7 +1,6 @@
 using Turfstar.Engine.Graph;
-using Turfstar.Presentation;
 
-namespace Turfstar.Heroes;
+namespace Turfstar.Presentation;
 
 /// <summary>The visual parts of a hero: figure, halo, crown, the share text and the name above it.</summary>
 public sealed class RoleBaseItems

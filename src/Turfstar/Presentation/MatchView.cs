@@ -1,0 +1,90 @@
+using Turfstar.Engine.Graph;
+using Turfstar.Heroes;
+using Turfstar.Match;
+using Turfstar.Presentation.Effects;
+
+namespace Turfstar.Presentation;
+
+/// <summary>
+/// The look of a match: a view for every hero as the controller adds it, the figures of every tail piece and the
+/// map's cells. Made before the controller's set-up, so it sees every hero and cell from the start; a match nobody
+/// watches makes none.
+/// </summary>
+public sealed class MatchView
+{
+    private readonly Dictionary<PacManTail, TailPieceView> pieces = new();
+    private readonly List<HeroView> heroes = new();
+    private bool sparesDressed;
+
+    public MatchView(Controller controller, MatchArt art)
+    {
+        this.controller = controller;
+        this.art = art;
+        effects = art.effectsIn(controller.itemRoot);
+        map = new MapView(controller.engine, controller.map);
+        controller.heroAdded += bind;
+    }
+
+    public Controller controller { get; }
+
+    public MatchArt art { get; }
+
+    public MatchEffects? effects { get; }
+
+    public MapView map { get; }
+
+    public Node itemRoot => controller.itemRoot;
+
+    /// <summary>The view of <paramref name="man"/>, none for a hero the match never added.</summary>
+    public HeroView? of(PacManBase man)
+    {
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            if (heroes[i].man == man)
+            {
+                return heroes[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The figure of a tail piece, made when first asked for.</summary>
+    public TailPieceView pieceView(PacManTail piece)
+    {
+        if (!pieces.TryGetValue(piece, out var view))
+        {
+            view = art.createTailPiece(itemRoot, piece);
+            pieces[piece] = view;
+        }
+
+        return view;
+    }
+
+    /// <summary>The names the HUD shows, written over the heroes too.</summary>
+    public void showNames(Func<PacManBase, string> nameOf)
+    {
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            heroes[i].showName(nameOf(heroes[i].man));
+        }
+    }
+
+    private void bind(PacManBase man)
+    {
+        // The spares' figures go first, as the spares are made before any hero's own pieces.
+        if (!sparesDressed)
+        {
+            sparesDressed = true;
+            // In the order they were made: the stack lists the last one first.
+            var spares = controller.tailSpares.waiting.ToArray();
+            pieces.EnsureCapacity(spares.Length + (controller.aiNum + 1) * man.ownTailPieces);
+            for (int i = spares.Length - 1; i >= 0; i--)
+            {
+                pieceView(spares[i]);
+            }
+        }
+
+        heroes.Add(new HeroView(this, man));
+    }
+}

@@ -1,0 +1,62 @@
+using Turfstar.Tests.Match;
+using Turfstar.Tests.Simulation;
+
+namespace Turfstar.Tests.Presentation;
+
+/// <summary>A match with its views attached, as the window plays it: the views follow the heroes' events allocating nothing.</summary>
+public sealed class WatchedMatchAllocationTests
+{
+    private const int Robots = 3;
+    private const int WarmUpFrames = 300;
+    private const int MeasuredFrames = 900;
+    private const int KnockOutEvery = 300;
+
+    /// <summary>Knocks out every hero in play, as a monster or a rival would: the tail flashes, the figure bursts and comes back.</summary>
+    private static void knockOutEach(MatchFixture f)
+    {
+        var heroes = f.Controller.pacMen;
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            if (heroes[i].isAlive && heroes[i].recoverCount <= 0)
+            {
+                heroes[i].bumpByOther();
+            }
+        }
+    }
+
+    [Fact]
+    public void a_watched_match_of_robots_allocates_nothing_per_frame_once_warm()
+    {
+        int captures = 0, deaths = 0;
+        long bytes = AllocationMeter.leastOf(allocated =>
+        {
+            using var f = new MatchFixture(c =>
+            {
+                foreach (var level in c.dataModule.levelSettings)
+                {
+                    level.aInum = Robots;
+                }
+            });
+            foreach (var man in f.Controller.pacMen)
+            {
+                man.captured += (_, _) => captures++;
+                man.died += (_, _) => deaths++;
+            }
+
+            // Every hero is knocked out once while warming up, so that the knock-outs measured build nothing new.
+            knockOutEach(f);
+            f.frames(WarmUpFrames);
+            long start = allocated();
+            for (int i = 0; i < MeasuredFrames / KnockOutEvery; i++)
+            {
+                knockOutEach(f);
+                f.frames(KnockOutEvery);
+            }
+
+            return allocated() - start;
+        });
+
+        Assert.True(captures > 0 && deaths > 0, $"the robots should capture and die while measured ({captures} captures, {deaths} deaths)");
+        Assert.Equal(0, bytes);
+    }
+}
