@@ -1,12 +1,13 @@
 using System.Numerics;
 using Turfstar.Data.Language;
-using Turfstar.Data.Tables;
 using Turfstar.Data.Settings;
+using Turfstar.Data.Tables;
 using Turfstar.Engine.Graph;
-using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Rendering;
+using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Scenes;
 using Turfstar.Engine.UI;
+using Turfstar.Hud;
 using Turfstar.Presentation;
 
 namespace Turfstar.Match;

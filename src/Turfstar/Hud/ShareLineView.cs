@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Turfstar.Engine.Graph;
-using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Painting;
+using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.UI;
 using Turfstar.Heroes;
+using Turfstar.Presentation;
 
-namespace Turfstar.Presentation;
+namespace Turfstar.Hud;
 
 /// <summary>
 /// The share line at the top of the HUD on its soft dark pill: each hero's name in its team colour and its share

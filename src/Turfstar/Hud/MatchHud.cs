@@ -8,8 +8,9 @@ using Turfstar.Engine.Tweens;
 using Turfstar.Engine.UI;
 using Turfstar.Heroes;
 using Turfstar.Match;
+using Turfstar.Presentation;
 
-namespace Turfstar.Presentation;
+namespace Turfstar.Hud;
 
 /// <summary>
 /// A plain heads-up display for the match: each hero's share and the target, the win and crazy count-downs, the

@@ -1,6 +1,6 @@
 using Turfstar.Data.Utils;
 
-namespace Turfstar.Presentation;
+namespace Turfstar.Hud;
 
 /// <summary>
 /// The HUD's words: each language text is read from the document once, when the HUD is built, and kept (a

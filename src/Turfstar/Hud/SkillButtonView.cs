@@ -1,12 +1,13 @@
 using System.Numerics;
 using Turfstar.Engine.Graph;
-using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Painting;
+using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Tweens;
 using Turfstar.Engine.UI;
+using Turfstar.Presentation;
 
-namespace Turfstar.Presentation;
+namespace Turfstar.Hud;
 
 /// <summary>
 /// The on-screen skill button at the bottom-left: a star face, a dark shade that shrinks clockwise while the

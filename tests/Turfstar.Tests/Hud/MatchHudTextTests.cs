@@ -1,7 +1,7 @@
 using Turfstar.Engine.Graphics.Text;
 using Turfstar.Tests.Match;
 
-namespace Turfstar.Tests.Presentation;
+namespace Turfstar.Tests.Hud;
 
 /// <summary>The HUD's changing lines: what they read in English, and that writing them costs nothing once warm.</summary>
 public sealed class MatchHudTextTests

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Painting;
+using Turfstar.Engine.Graphics;
+using Turfstar.Presentation;
 
-namespace Turfstar.Presentation;
+namespace Turfstar.Hud;
 
 /// <summary>The HUD's painted pieces: the rounded face of the on-screen buttons and the arrow chevron.</summary>
 public static class HudArt
