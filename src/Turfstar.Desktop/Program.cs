@@ -6,6 +6,8 @@ using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Hosting.Launch;
 using Turfstar.Engine.MonoGame.Audio;
 using Turfstar.Engine.MonoGame.Hosting;
+using Turfstar.Engine.MonoGame.Input;
+using Turfstar.Engine.MonoGame.Platform;
 using Turfstar.Engine.Storage;
 
 namespace Turfstar.Desktop;
@@ -79,7 +81,8 @@ public static class Program
             return ExitMalformed;
         }
 
-        var session = GameSession.start(engine, LanguageManager.GetSystemLanguage());
+        var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());
+        var session = GameSession.start(engine, LanguageManager.GetSystemLanguage(), devices);
         GlobalController.attach(engine, session);
         new SceneFlow(session).registerAll();
         engine.Scenes.LoadScene(scene);
