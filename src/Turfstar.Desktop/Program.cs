@@ -1,4 +1,5 @@
 using Turfstar.App;
+using Turfstar.App.Autoplay;
 using Turfstar.Data.Language;
 using Turfstar.Simulation;
 using Turfstar.Engine.Audio;
@@ -16,6 +17,7 @@ public static class Program
 {
     private const int ExitMalformed = 2;
     private const int ExitFailed = 1;
+    private const int AutoplayDefaultMatches = 1;
 
     public static int Main(string[] args)
     {
@@ -38,6 +40,23 @@ public static class Program
             return SimCommand.run(options.SubcommandArgs.ToArray(), Console.Out);
         }
 
+        if (options.Subcommand == LaunchOptions.ShotsCommand)
+        {
+            return ShotsRunner.Run(options.SubcommandArgs);
+        }
+
+        int? language = null;
+        if (options.Language != null)
+        {
+            if (!LanguageCodes.tryIndex(options.Language, out int idx))
+            {
+                Console.Error.WriteLine(LanguageCodes.unknown(options.Language));
+                return ExitMalformed;
+            }
+
+            language = idx;
+        }
+
         DataFolder dataFolder;
         try
         {
@@ -53,7 +72,7 @@ public static class Program
         Log.LineWritten += EchoProblems;
         try
         {
-            return Run(options, dataFolder);
+            return Run(options, dataFolder, language);
         }
         catch (Exception e)
         {
@@ -67,7 +86,7 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, DataFolder dataFolder)
+    private static int Run(LaunchOptions options, DataFolder dataFolder, int? language)
     {
         int seed = options.Seed ?? Environment.TickCount;
         Log.Info($"{GameInfo.Title} starting: data folder {dataFolder.Root}, seed {seed}, {(options.Headless ? "headless" : "window")}.");
@@ -82,10 +101,16 @@ public static class Program
         }
 
         var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());
-        var session = GameSession.start(engine, LanguageManager.GetSystemLanguage(), devices);
+        var session = GameSession.start(engine, LanguageManager.GetSystemLanguage(), devices, language);
         GlobalController.attach(engine, session);
-        new SceneFlow(session).registerAll();
+        var flow = new SceneFlow(session);
+        flow.registerAll();
         engine.Scenes.LoadScene(scene);
+        if (options.Autoplay)
+        {
+            return Autoplay(options, engine, session, flow);
+        }
+
         if (options.Headless)
         {
             int frames = new HeadlessHost(engine).Run(options.Frames ?? int.MaxValue);
@@ -97,6 +122,44 @@ public static class Program
         window.Run();
         Log.Info("Window closed.");
         return window.ExitCode;
+    }
+
+    /// <summary>The game plays itself; the last line printed is the run's record as JSON.</summary>
+    private static int Autoplay(LaunchOptions options, EngineContext engine, GameSession session, SceneFlow flow)
+    {
+        using var run = new AutoplayRun(session, flow, options.Matches ?? AutoplayDefaultMatches);
+        int code = 0;
+        try
+        {
+            if (options.Headless)
+            {
+                var host = new HeadlessHost(engine) { ScriptedInput = run.fill };
+                host.FrameUpdated += run.afterFrame;
+                host.Run(int.MaxValue);
+            }
+            else
+            {
+                using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title));
+                window.ScriptedInput = run.fill;
+                window.Host.FrameUpdated += run.afterFrame;
+                window.Run();
+                code = window.ExitCode;
+            }
+        }
+        catch (Exception e)
+        {
+            run.reportException();
+            Log.Error($"Autoplay stopped by an unexpected error: {e}");
+            code = ExitFailed;
+        }
+
+        if (!run.isFinished && code == 0)
+        {
+            code = ExitFailed;
+        }
+
+        Console.WriteLine(run.reportJson());
+        return code;
     }
 
     private static void EchoProblems(LogLevel level, string message)

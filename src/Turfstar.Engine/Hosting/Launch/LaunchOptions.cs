@@ -4,7 +4,8 @@ namespace Turfstar.Engine.Hosting.Launch;
 
 /// <summary>
 /// The executable's command line, read without side effects: <c>[sim ARGS…]</c> or
-/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--log-allocations N] [--headless] [--help]</c>.
+/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--log-allocations N] [--headless]
+/// [--autoplay [--matches N]] [--language L] [--help]</c>, or <c>shots ARGS…</c>.
 /// Every malformed line is refused with a message naming the option at fault.
 /// </summary>
 public sealed class LaunchOptions
@@ -12,9 +13,13 @@ public sealed class LaunchOptions
     /// <summary>The subcommand that hands the rest of the line to the match simulator.</summary>
     public const string SimCommand = "sim";
 
+    /// <summary>The subcommand that photographs every scene and screen.</summary>
+    public const string ShotsCommand = "shots";
+
     public const string Usage =
         "Usage: Turfstar.Desktop [options]\n" +
         "       Turfstar.Desktop sim [simulator options]\n" +
+        "       Turfstar.Desktop shots --out DIR [--languages en,zh-Hans,zh-Hant] [--sizes 1280x720,...]\n" +
         "\n" +
         "Options:\n" +
         "  --data-dir DIR      keep saves, preferences and the log in DIR\n" +
@@ -24,6 +29,9 @@ public sealed class LaunchOptions
         "  --screenshot PATH   with --frames: save the last frame as a PNG\n" +
         "  --log-allocations N log the bytes the window's frames allocate from frame N (N >= 0) until it closes\n" +
         "  --headless          no window and no sound; fixed 1/60 s frames as fast as possible\n" +
+        "  --autoplay          the game plays itself through its scenes and buttons\n" +
+        "  --matches N         with --autoplay: play N matches from the hub (N >= 1), then exit\n" +
+        "  --language L        show the game in L (en, zh-Hans or zh-Hant) without storing the choice\n" +
         "  --help              show this text\n";
 
     public string? DataDir { get; private set; }
@@ -43,6 +51,15 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Whether the game plays itself.</summary>
+    public bool Autoplay { get; private set; }
+
+    /// <summary>With <see cref="Autoplay"/>: the matches to play from the hub.</summary>
+    public int? Matches { get; private set; }
+
+    /// <summary>The language to show for this run, as given (checked by the game).</summary>
+    public string? Language { get; private set; }
+
     /// <summary>"sim" when the simulator was asked for, else null.</summary>
     public string? Subcommand { get; private set; }
 
@@ -55,9 +72,9 @@ public sealed class LaunchOptions
         options = null;
         error = null;
         var result = new LaunchOptions();
-        if (args.Count > 0 && args[0] == SimCommand)
+        if (args.Count > 0 && args[0] is SimCommand or ShotsCommand)
         {
-            result.Subcommand = SimCommand;
+            result.Subcommand = args[0];
             result.SubcommandArgs = args.Skip(1).ToArray();
             options = result;
             return true;
@@ -83,7 +100,10 @@ public sealed class LaunchOptions
                 "--seed" => Integer(args, ref i, int.MinValue, v => result.Seed = v),
                 "--frames" => Integer(args, ref i, 1, v => result.Frames = v),
                 "--log-allocations" => Integer(args, ref i, 0, v => result.LogAllocationsFrom = v),
-                SimCommand => "sim must come first, before any option.",
+                "--autoplay" => Flag(() => result.Autoplay = true),
+                "--matches" => Integer(args, ref i, 1, v => result.Matches = v),
+                "--language" => Text(args, ref i, v => result.Language = v),
+                SimCommand or ShotsCommand => $"{name} must come first, before any option.",
                 _ => name.StartsWith('-') ? $"{name} is not an option." : $"Unexpected argument \"{name}\".",
             };
             if (problem != null)
@@ -118,6 +138,16 @@ public sealed class LaunchOptions
         if (LogAllocationsFrom != null && Headless)
         {
             return "--log-allocations counts the window's frames; it cannot be used with --headless.";
+        }
+
+        if (Matches != null && !Autoplay)
+        {
+            return "--matches counts the matches of --autoplay; give --autoplay too.";
+        }
+
+        if (Autoplay && Frames != null)
+        {
+            return "--autoplay runs until its matches are played; it cannot be used with --frames.";
         }
 
         return null;
