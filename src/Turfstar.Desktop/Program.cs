@@ -127,7 +127,7 @@ public static class Program
     /// <summary>The game plays itself; the last line printed is the run's record as JSON.</summary>
     private static int Autoplay(LaunchOptions options, EngineContext engine, GameSession session, SceneFlow flow)
     {
-        using var run = new AutoplayRun(session, flow, options.Matches ?? AutoplayDefaultMatches);
+        using var run = new AutoplayRun(session, flow, options.Matches ?? AutoplayDefaultMatches, SecondsSinceProcessStart);
         int code = 0;
         try
         {
@@ -160,6 +160,13 @@ public static class Program
 
         Console.WriteLine(run.reportJson());
         return code;
+    }
+
+    /// <summary>Real seconds since the process started, runtime start-up included.</summary>
+    private static double SecondsSinceProcessStart()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     private static void EchoProblems(LogLevel level, string message)

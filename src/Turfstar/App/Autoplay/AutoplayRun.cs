@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Turfstar.Engine.Hosting;
@@ -43,11 +44,16 @@ public sealed class AutoplayRun : IDisposable
     private int clickPhase;
     private bool matchFromHub;
     private int matchesStarted;
+    private readonly Func<double> secondsSinceStart;
+    private bool hubReadyLogged;
+    private double pressedAt = -1;
 
-    public AutoplayRun(GameSession session, SceneFlow flow, int matches)
+    /// <param name="secondsSinceStart">The real seconds since the process started, for the start-up and loading figures it logs.</param>
+    public AutoplayRun(GameSession session, SceneFlow flow, int matches, Func<double>? secondsSinceStart = null)
     {
         engine = session.engine;
         this.matches = matches;
+        this.secondsSinceStart = secondsSinceStart ?? (() => engine.Clock.RealTimeSinceStartup);
         flow.matchFinished += onMatchFinished;
         Log.LineWritten += onLogLine;
     }
@@ -89,6 +95,11 @@ public sealed class AutoplayRun : IDisposable
 
         var at = screenCentre(clicking);
         pointer.Update(input, clickPhase == 0, at);
+        if (clickPhase == 1 && engine.Scenes.ActiveScene is ConcertScene hub && clicking == hub.hub.playButton)
+        {
+            pressedAt = secondsSinceStart();
+        }
+
         clickPhase++;
         if (clickPhase > 1)
         {
@@ -154,18 +165,31 @@ public sealed class AutoplayRun : IDisposable
         }
 
         var screen = hub.hub;
+        if (!hubReadyLogged && screen.IsCurrent && screen.playButton.Interactable)
+        {
+            hubReadyLogged = true;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay: the hub accepted input {secondsSinceStart():F2} s after start-up."));
+        }
+
         if (framesInScene > SettleFrames && screen.IsCurrent && !screen.IsTransitioning && matchesStarted == matchesPlayed)
         {
             if (click(screen.playButton))
             {
                 matchesStarted++;
                 matchFromHub = true;
+                pressedAt = -1;
             }
         }
     }
 
     private void inMatch(GameScene match)
     {
+        if (framesInScene == 1 && pressedAt >= 0)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay: \"Game\" came in {(secondsSinceStart() - pressedAt) * 1000:F0} ms after the play button was pressed."));
+            pressedAt = -1;
+        }
+
         if (pilot == null && match.controller?.hero is { } hero)
         {
             pilot = new AutoPilot(match.controller, hero);
