@@ -91,6 +91,16 @@ public static class MenuKit
     /// <summary>The text of a button made by <see cref="button"/>.</summary>
     public static TextRenderer labelOf(Button button) => button.Node.FindChild("Label")!.GetComponent<TextRenderer>()!;
 
+    /// <summary>A plain rounded bar of <paramref name="size"/> with a light top edge, for fills and gauges.</summary>
+    public static Sprite paintBar(Vector2 size, Color4 colour)
+    {
+        var image = new PixelImage((int)size.X, (int)size.Y);
+        var p = new Painter(image);
+        p.FillRoundedRect(0, 0, size.X, size.Y, size.Y / 2, Paint.Vertical(Color4.Lerp(colour, Color4.White, 0.35f), colour, 0, size.Y));
+        p.FillRoundedRect(size.Y / 2, 3, size.X - size.Y, size.Y * 0.25f, size.Y * 0.12f, Color4.White.WithAlpha(0.35f));
+        return new Sprite("menuBar", image, 1);
+    }
+
     private static Sprite paintPanel(Vector2 size, Color4 colour)
     {
         int w = (int)(size.X + ShadowBlur * 2);

@@ -107,7 +107,7 @@ public sealed class ConcertStandIn : Screen
         var node = MenuKit.panel(parent, name, new Vector2(0.5f, 0.5f), ChipSize, new Vector2(slot * (ChipSize.X + 30), 0), Palette.Ink.WithAlpha(0.75f));
         var dot = node.AddChild(new Node("Dot") { Position = new Vector2(-ChipSize.X / 2 + 36, 0) });
         dot.AddComponent(new ImageRenderer { Sprite = TitleArt.paintStar(), Size = new Vector2(44, 44), Color = colour });
-        var caption = MenuKit.label(node, "Name", title, 20, new Vector2(22, 16), colour, ChipSize.X - 90);
+        var caption = MenuKit.label(node, "Name", title, 22, new Vector2(22, 16), colour, ChipSize.X - 90);
         caption.Pivot = new Vector2(0.5f, 0.5f);
         return MenuKit.label(node, "Amount", "0", 30, new Vector2(22, -12), Color4.White, ChipSize.X - 90);
     }

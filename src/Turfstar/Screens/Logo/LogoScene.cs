@@ -69,7 +69,7 @@ public sealed class LogoScene : Scene
         var barNode = MenuKit.panel(canvas, "LoadingBar", new Vector2(0.5f, 0.5f), BarSize + new Vector2(12, 12), new Vector2(0, -170), Palette.Ink.WithAlpha(0.35f));
         var fill = barNode.AddChild(new Node("Fill"));
         fill.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), BarSize, Vector2.Zero);
-        bar = fill.AddComponent(new ImageRenderer { Color = Palette.Gold, Size = BarSize, FillMethod = ImageFillMethod.Horizontal, FillAmount = 0 });
+        bar = fill.AddComponent(new ImageRenderer { Sprite = MenuKit.paintBar(BarSize, Palette.Gold), Size = BarSize, FillMethod = ImageFillMethod.Horizontal, FillAmount = 0 });
 
         var textNode = canvas.AddChild(new Node("Loading"));
         textNode.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(600, 40), new Vector2(0, -215));
