@@ -29,6 +29,8 @@ public sealed class AutoplayTests
         Assert.All(run.screensOpened, s => Assert.Equal(nameof(Turfstar.Screens.Concert.ConcertStandIn), s));
         Assert.Equal((2, 0), (run.matchesPlayed, run.errors));
         Assert.Equal(results.Count(w => w), run.wins);
+        Assert.True(run.keysPressed > 20, $"the pilot pressed {run.keysPressed} keys");
+        Assert.True(run.skillClicks > 0, "the skill button was never clicked");
 
         // Each won Normal match raises the score by one: the results were booked, not just counted.
         Assert.Equal(run.wins, f.Session.userData.score);

@@ -44,6 +44,7 @@ public sealed class AutoplayRun : IDisposable
     private int clickPhase;
     private bool matchFromHub;
     private int matchesStarted;
+    private int keysInEarlierMatches;
     private readonly Func<double> secondsSinceStart;
     private bool hubReadyLogged;
     private double pressedAt = -1;
@@ -59,6 +60,12 @@ public sealed class AutoplayRun : IDisposable
     }
 
     public int matchesPlayed { get; private set; }
+
+    /// <summary>Arrow keys the pilot pressed, over every match.</summary>
+    public int keysPressed => keysInEarlierMatches + (pilot?.ordersPressed ?? 0);
+
+    /// <summary>Clicks on the skill button.</summary>
+    public int skillClicks { get; private set; }
 
     public int wins { get; private set; }
 
@@ -116,6 +123,7 @@ public sealed class AutoplayRun : IDisposable
         {
             lastScene = scene;
             framesInScene = 0;
+            keysInEarlierMatches += pilot?.ordersPressed ?? 0;
             pilot = null;
             if (scene != null)
             {
@@ -197,9 +205,9 @@ public sealed class AutoplayRun : IDisposable
 
         pilot?.afterFrame();
         var controller = match.controller;
-        if (controller?.hero is { isAlive: true } && controller.hasStarted && match.hud.skillReadyShown)
+        if (controller?.hero is { isAlive: true } && controller.hasStarted && match.hud.skillReadyShown && click(match.hud.skillButton))
         {
-            click(match.hud.skillButton);
+            skillClicks++;
         }
     }
 

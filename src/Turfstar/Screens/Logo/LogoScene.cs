@@ -94,6 +94,11 @@ public sealed class LogoScene : Scene
         }
 
         int target = load.Progress >= SceneLoadOperation.HeldProgress ? Complete : (int)(load.Progress * Complete);
+        if (shownPercent >= target && loadingText.Text.Length > 0)
+        {
+            return;
+        }
+
         if (shownPercent < target)
         {
             shownPercent++;
