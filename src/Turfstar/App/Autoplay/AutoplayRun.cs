@@ -127,6 +127,11 @@ public sealed class AutoplayRun : IDisposable
             pilot = null;
             if (scene != null)
             {
+                if (scenes.Count == 0)
+                {
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay: \"{scene.Name}\" ran its first frame {secondsSinceStart():F2} s after start-up."));
+                }
+
                 scenes.Add(scene.Name);
             }
         }

@@ -33,6 +33,12 @@ public sealed class CgScene : Scene
     public const float RivalSeconds = 1.6f;
     public const float EndAt = 8.2f;
 
+    /// <summary>The cells the loop below closes off, edges included.</summary>
+    private const int LoopLeft = 2;
+    private const int LoopRight = 7;
+    private const int LoopBottom = 1;
+    private const int LoopTop = 4;
+
     private static readonly Color4 Floor = Color4.FromHex("#E9EEF6");
     private static readonly Color4 Trail = Color4.FromHex("#9CC4FF");
 
@@ -151,9 +157,9 @@ public sealed class CgScene : Scene
     private void capture()
     {
         session.audioController.play(session.config.assetSetting.cheer);
-        for (int y = 1; y <= 4; y++)
+        for (int y = LoopBottom; y <= LoopTop; y++)
         {
-            for (int x = 1; x <= 7; x++)
+            for (int x = LoopLeft; x <= LoopRight; x++)
             {
                 var c = cells[x, y];
                 c.Color = MascotArt.HeroBlue;
