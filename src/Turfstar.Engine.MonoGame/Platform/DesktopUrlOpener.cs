@@ -12,14 +12,13 @@ public sealed class DesktopUrlOpener : IUrlOpener
 {
     public bool Open(string url)
     {
-        if (!SafeUrl.IsHttps(url))
+        var start = StartInfoFor(url);
+        if (start == null)
         {
             Log.Warning($"Refused to open \"{url}\": only https addresses are opened.");
             return false;
         }
 
-        var start = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
-        start.ArgumentList.Add(url);
         try
         {
             using var process = Process.Start(start);
@@ -30,6 +29,19 @@ public sealed class DesktopUrlOpener : IUrlOpener
             Log.Warning($"The browser could not be started for {url}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>How the opener is started for <paramref name="url"/>: directly, the address its one argument; null for an address that is not https.</summary>
+    public static ProcessStartInfo? StartInfoFor(string url)
+    {
+        if (!SafeUrl.IsHttps(url))
+        {
+            return null;
+        }
+
+        var start = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        return start;
     }
 
     private static string OpenerProgram()

@@ -58,6 +58,20 @@ public sealed class SessionWiringTests
         t.Run();
     }
 
+    [Theory]
+    [InlineData(Turfstar.Match.Config.GameMode.Cake)]
+    [InlineData(Turfstar.Match.Config.GameMode.Fans)]
+    public void A_mode_match_plays_its_modes_music(Turfstar.Match.Config.GameMode mode)
+    {
+        using var f = new ShellFixture();
+        var t = f.Test;
+        t.AddStep("play a mode match", () => f.Flow.playMatch(mode, GameSession.NoPickedScene));
+        t.AddUntilStep("it loads", () => t.Engine.Scenes.ActiveScene is GameScene);
+        t.AddWaitStep("its sound starts", 1);
+        t.AddAssert("the mode's music plays", () => f.Session.config.dataModule.getModeData(mode)!.music, () => f.Session.audioController.bgMusic.Clip?.Name);
+        t.Run();
+    }
+
     [Fact]
     public void A_hero_obtained_is_told_to_the_hero_listeners()
     {
