@@ -32,6 +32,7 @@ public sealed class ShotsGallery
     public const int PreparedCoupons = 5;
     public const int PreparedWins = 6;
 
+
     private readonly GameSession session;
     private readonly ShotsOptions options;
     private readonly Action<int, int> resize;
@@ -124,6 +125,9 @@ public sealed class ShotsGallery
         var (w, h) = currentSize;
         resize(w, h);
         session.showLanguage(options.languages[languageIdx]);
+
+        // The prepared player is a new one of that language, named as a first start in it would name them.
+        session.userData.roleName = session.texts.getDoc(Progress.UserDataController.DefaultNameKey);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Shots at {w} × {h} in {LanguageCodes.Codes[options.languages[languageIdx]]}."));
         shotIdx = 0;
         beginShot();
