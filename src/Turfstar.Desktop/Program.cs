@@ -1,4 +1,5 @@
 using Turfstar.App;
+using Turfstar.App.Autoplay;
 using Turfstar.Data;
 using Turfstar.Data.Language;
 using Turfstar.Match;
@@ -10,6 +11,8 @@ using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Hosting.Launch;
 using Turfstar.Engine.MonoGame.Audio;
 using Turfstar.Engine.MonoGame.Hosting;
+using Turfstar.Engine.MonoGame.Input;
+using Turfstar.Engine.MonoGame.Platform;
 using Turfstar.Engine.Storage;
 
 namespace Turfstar.Desktop;
@@ -18,6 +21,7 @@ public static class Program
 {
     private const int ExitMalformed = 2;
     private const int ExitFailed = 1;
+    private const int AutoplayDefaultMatches = 1;
 
     public static int Main(string[] args)
     {
@@ -40,6 +44,23 @@ public static class Program
             return SimCommand.run(options.SubcommandArgs.ToArray(), Console.Out, Console.Error);
         }
 
+        if (options.Subcommand == LaunchOptions.ShotsCommand)
+        {
+            return ShotsRunner.Run(options.SubcommandArgs);
+        }
+
+        int? language = null;
+        if (options.Language != null)
+        {
+            if (!LanguageCodes.tryIndex(options.Language, out int idx))
+            {
+                Console.Error.WriteLine(LanguageCodes.unknown(options.Language));
+                return ExitMalformed;
+            }
+
+            language = idx;
+        }
+
         DataFolder dataFolder;
         try
         {
@@ -55,7 +76,7 @@ public static class Program
         Log.LineWritten += EchoProblems;
         try
         {
-            return Run(options, dataFolder);
+            return Run(options, dataFolder, language);
         }
         catch (Exception e) when (e is BadDataException or DataFolderException)
         {
@@ -76,7 +97,7 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, DataFolder dataFolder)
+    private static int Run(LaunchOptions options, DataFolder dataFolder, int? language)
     {
         int seed = options.Seed ?? Environment.TickCount;
         Log.Info($"{GameInfo.Title} starting: data folder {dataFolder.Root}, seed {seed}, {(options.Headless ? "headless" : "window")}.");
@@ -100,7 +121,8 @@ public static class Program
             return ExitMalformed;
         }
 
-        var session = GameSession.start(engine, LanguageManager.GetSystemLanguage());
+        var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());
+        var session = GameSession.start(engine, LanguageManager.GetSystemLanguage(), devices, language);
         GlobalController.attach(engine, session);
         var flow = new SceneFlow(session) { scoreOverride = options.Score };
         flow.registerAll();
@@ -110,6 +132,11 @@ public static class Program
         }
 
         engine.Scenes.LoadScene(scene);
+        if (options.Autoplay)
+        {
+            return Autoplay(options, engine, session, flow);
+        }
+
         if (options.Headless)
         {
             int frames = new HeadlessHost(engine).Run(options.Frames ?? int.MaxValue);
@@ -121,6 +148,51 @@ public static class Program
         window.Run();
         Log.Info("Window closed.");
         return window.ExitCode;
+    }
+
+    /// <summary>The game plays itself; the last line printed is the run's record as JSON.</summary>
+    private static int Autoplay(LaunchOptions options, EngineContext engine, GameSession session, SceneFlow flow)
+    {
+        using var run = new AutoplayRun(session, flow, options.Matches ?? AutoplayDefaultMatches, SecondsSinceProcessStart);
+        int code = 0;
+        try
+        {
+            if (options.Headless)
+            {
+                var host = new HeadlessHost(engine) { ScriptedInput = run.fill };
+                host.FrameUpdated += run.afterFrame;
+                host.Run(int.MaxValue);
+            }
+            else
+            {
+                using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title));
+                window.ScriptedInput = run.fill;
+                window.Host.FrameUpdated += run.afterFrame;
+                window.Run();
+                code = window.ExitCode;
+            }
+        }
+        catch (Exception e)
+        {
+            run.reportException();
+            Log.Error($"Autoplay stopped by an unexpected error: {e}");
+            code = ExitFailed;
+        }
+
+        if (!run.isFinished && code == 0)
+        {
+            code = ExitFailed;
+        }
+
+        Console.WriteLine(run.reportJson());
+        return code;
+    }
+
+    /// <summary>Real seconds since the process started, runtime start-up included.</summary>
+    private static double SecondsSinceProcessStart()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     private static void EchoProblems(LogLevel level, string message)

@@ -47,6 +47,7 @@ public sealed class GameWindowRunner : Game
     private long _allocatedAtWarmUp;
     private readonly FrameAllocationCount? _allocations;
     private Scene? _sceneSeen;
+    private string? _requestedShot;
 
     static GameWindowRunner()
     {
@@ -87,6 +88,21 @@ public sealed class GameWindowRunner : Game
 
     /// <summary>Fills the input state after the window has read the keyboard, mouse and gamepad each frame (frame number given): scripted runs a person watches.</summary>
     public Action<Turfstar.Engine.Input.InputState, long>? ScriptedInput { get; set; }
+
+    /// <summary>Saves the next drawn frame to <paramref name="path"/> as a PNG (a gallery of screenshots asks for them one by one).</summary>
+    public void RequestScreenshot(string path) => _requestedShot = path;
+
+    /// <summary>Whether a screenshot asked for is still waiting for its frame.</summary>
+    public bool IsScreenshotPending => _requestedShot != null;
+
+    /// <summary>Sets the window's drawing size to <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Resize(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.ApplyChanges();
+        UpdateScreenSize();
+    }
 
     /// <summary>The exit status: 0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
@@ -152,6 +168,12 @@ public sealed class GameWindowRunner : Game
         {
             _drawTime.Stop();
             _framesMeasured++;
+        }
+
+        if (_requestedShot is { } shot)
+        {
+            _requestedShot = null;
+            SaveScreenshot(shot);
         }
 
         if (_settings.Frames is { } limit && _framesRun >= limit)

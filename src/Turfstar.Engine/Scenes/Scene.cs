@@ -32,6 +32,9 @@ public abstract class Scene
     /// <summary>The stack if anything has asked for it.</summary>
     internal ScreenStack? ScreensIfMade { get; private set; }
 
+    /// <summary>The stack if anything has made it, else null: for looking without making one.</summary>
+    public ScreenStack? ExistingScreens => ScreensIfMade;
+
     /// <summary>Builds the scene's objects.</summary>
     protected internal abstract void Load();
 

@@ -1,8 +1,13 @@
+using Turfstar.App.Audio;
+using Turfstar.App.Links;
+using Turfstar.App.Messages;
+using Turfstar.App.Timers;
 using Turfstar.Data.Language;
 using Turfstar.Data.Settings;
 using Turfstar.Data.Tables;
 using Turfstar.Engine.Audio;
 using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Platform;
 using Turfstar.Engine.Routines;
 using Turfstar.Engine.Storage;
 using Turfstar.Match;
@@ -23,13 +28,21 @@ public sealed class GameSession
     /// <summary>No scene picked on the world map: the match plays the scene the score selects.</summary>
     public const int NoPickedScene = -1;
 
-    private GameSession(EngineContext engine, GameConfig config, DataManager texts, LanguageManager language, UserDataController userData)
+    private GameSession(EngineContext engine, GameConfig config, DataManager texts, LanguageManager language, UserDataController userData, NetworkTime networkTime, SessionDevices devices, PrivacyLinks links)
     {
         this.engine = engine;
         this.config = config;
         this.texts = texts;
         this.language = language;
         this.userData = userData;
+        this.links = links;
+        this.networkTime = networkTime;
+        urlOpener = devices.urlOpener;
+        audioController = new AudioController(engine.Audio, GameSounds.createBankFor(engine.Audio), engine.Preferences, engine.Tweens, engine.Clock,
+            devices.vibration, config.assetSetting.buttonAudio);
+        timerManager = new TimerManager(engine.Clock);
+        messages = new MessageDispatcher(setLan);
+        userData.heroObtained += messages.onGetNewHero;
     }
 
     public EngineContext engine { get; }
@@ -49,10 +62,31 @@ public sealed class GameSession
     /// <summary>Routines and delayed calls of the application.</summary>
     public RoutineRunner timers => engine.Routines;
 
+    /// <summary>Music, sound effects and the vibration switch.</summary>
+    public AudioController audioController { get; }
+
+    /// <summary>The frame tick of animations outside the match loop; stopped while the application is paused.</summary>
+    public TimerManager timerManager { get; }
+
+    /// <summary>The application's messages: language, currencies, a hero obtained, a mode opened.</summary>
+    public MessageDispatcher messages { get; }
+
+    /// <summary>The calendar clock of the daily rules.</summary>
+    public NetworkTime networkTime { get; }
+
+    /// <summary>The web pages the game links to.</summary>
+    public PrivacyLinks links { get; }
+
+    /// <summary>The system's browser.</summary>
+    public IUrlOpener urlOpener { get; }
+
     /// <summary>The steps of the menu guide in progress.</summary>
     public GuideProcessController guide { get; } = new();
 
-    public int lanIdx => language.lanIdx;
+    /// <summary>The language shown: the one given for this run, else the stored choice.</summary>
+    public int lanIdx => shownLanIdx ?? language.lanIdx;
+
+    private int? shownLanIdx;
 
     /// <summary>The scene picked on the world map for the next match, or <see cref="NoPickedScene"/>.</summary>
     public int sceneIdx { get; set; } = NoPickedScene;
@@ -62,11 +96,14 @@ public sealed class GameSession
 
     /// <summary>
     /// Start-up: reads the configuration, chooses the language (the stored choice, else the system's), loads or
-    /// creates the player's save and runs the daily checks.
+    /// creates the player's save and runs the daily checks. <paramref name="devices"/> brings the platform's
+    /// vibration and browser (nothing and a recorder when none is given); a <paramref name="languageOverride"/> shows
+    /// that language for this run only and stores nothing.
     /// </summary>
-    public static GameSession start(EngineContext engine, SystemLanguage systemLanguage)
+    public static GameSession start(EngineContext engine, SystemLanguage systemLanguage, SessionDevices? devices = null, int? languageOverride = null)
     {
         var config = GameConfig.load(engine.DataFolder);
+        var links = PrivacyLinks.load(engine.DataFolder);
         var texts = new DataManager(engine.TextAssets, engine.Random);
         var docPaths = config.settings.languages.Select(l => l.docPath).ToList();
         TextChecks.checkAll(texts, engine.TextAssets, docPaths, config.localisationKeys());
@@ -78,14 +115,34 @@ public sealed class GameSession
         clock.initTime();
         var userData = UserDataController.start(engine, config, clock, texts.getDoc);
         Log.Info($"Progress: {userData.loadOutcome}; language {language.lanIdx}; score {userData.score}.");
-        return new GameSession(engine, config, texts, language, userData);
+        var session = new GameSession(engine, config, texts, language, userData, clock, devices ?? SessionDevices.none, links);
+        if (languageOverride is { } shown)
+        {
+            session.showLanguage(shown);
+        }
+
+        return session;
     }
 
     /// <summary>Switches the language: stores the choice and loads its document.</summary>
     public void setLan(int idx)
     {
+        shownLanIdx = null;
         language.setLan(idx);
         config.settings.curLan = config.settings.languages[idx];
+    }
+
+    /// <summary>Shows language <paramref name="idx"/> for this run without storing it (the command line's choice).</summary>
+    public void showLanguage(int idx)
+    {
+        if (idx < 0 || idx >= config.settings.languages.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(idx), idx, $"There are {config.settings.languages.Count} languages.");
+        }
+
+        texts.loadDoc(config.settings.languages[idx].docPath);
+        config.settings.curLan = config.settings.languages[idx];
+        shownLanIdx = idx;
     }
 
     /// <summary>The next match as the player's progress and the menus' choices make it.</summary>

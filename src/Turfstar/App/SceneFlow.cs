@@ -2,26 +2,36 @@ using Turfstar.App.Backgrounds;
 using Turfstar.Engine.Scenes;
 using Turfstar.Match;
 using Turfstar.Match.Config;
+using Turfstar.Screens.Cg;
+using Turfstar.Screens.Concert;
+using Turfstar.Screens.Home;
+using Turfstar.Screens.Logo;
 
 namespace Turfstar.App;
 
 /// <summary>
 /// The way through the game's scenes: registers every scene with a factory built from the session, turns the menus'
-/// choice of mode and scene into a match, and decides what follows a match. Until the hub exists a finished match is
-/// booked with the player's progress and, once its result has been read, the next match follows.
+/// choice of mode and scene into a match, and decides what follows a match. The splash loads the hub; the hub's play
+/// button starts a match; a finished match is booked with the player's progress and, once its result has been read,
+/// the hub comes back. The title leads to the intro and the intro to a first match.
 /// </summary>
 public sealed class SceneFlow
 {
     public const string DemoScene = "Demo";
+    public const string LogoScene = Screens.Logo.LogoScene.SceneName;
+    public const string HomeScene = Screens.Home.HomeScene.SceneName;
+    public const string CgScene = Screens.Cg.CgScene.SceneName;
+    public const string ConcertScene = Screens.Concert.ConcertScene.SceneName;
+    public const string MatchScene = GameScene.SceneName;
 
-    /// <summary>The scene a start without <c>--scene</c> opens: straight into a match until the hub exists.</summary>
-    public const string StartScene = GameScene.SceneName;
+    /// <summary>The scene a start without <c>--scene</c> opens.</summary>
+    public const string StartScene = LogoScene;
 
-    /// <summary>How long the result stays on screen before the next match loads.</summary>
-    public const float NextMatchSeconds = 6f;
+    /// <summary>How long the result stays on screen before the hub comes back.</summary>
+    public const float ResultSeconds = 6f;
 
     /// <summary>Every scene the flow knows, by name.</summary>
-    public static readonly IReadOnlyList<string> SceneNames = [DemoScene, GameScene.SceneName, BackdropsScene.SceneName];
+    public static readonly IReadOnlyList<string> SceneNames = [LogoScene, HomeScene, CgScene, ConcertScene, MatchScene, DemoScene, BackdropsScene.SceneName];
 
     private readonly GameSession session;
 
@@ -33,12 +43,19 @@ public sealed class SceneFlow
     /// <summary>The match scene the flow built last, while it is loading or playing.</summary>
     public GameScene? currentMatch { get; private set; }
 
+    /// <summary>Raised when a match's result is known and booked, before the hub comes back.</summary>
+    public event Action<MatchResult>? matchFinished;
+
     public void registerAll()
     {
         var scenes = session.engine.Scenes;
         scenes.Register(DemoScene, () => new EngineDemoScene());
+        scenes.Register(LogoScene, () => new LogoScene(session, ConcertScene));
+        scenes.Register(HomeScene, () => new HomeScene(session, scenes.LoadScene));
+        scenes.Register(CgScene, () => new CgScene(session, () => playMatch(GameMode.Normal, GameSession.NoPickedScene)));
+        scenes.Register(ConcertScene, () => new ConcertScene(session, () => playMatch(GameMode.Normal, GameSession.NoPickedScene)));
         scenes.Register(BackdropsScene.SceneName, () => new BackdropsScene());
-        scenes.Register(GameScene.SceneName, buildMatch);
+        scenes.Register(MatchScene, buildMatch);
     }
 
     /// <summary>The menus' choice: the next match is played in <paramref name="mode"/> on scene <paramref name="sceneIdx"/>.</summary>
@@ -46,7 +63,7 @@ public sealed class SceneFlow
     {
         session.mode = mode;
         session.sceneIdx = sceneIdx;
-        session.engine.Scenes.LoadScene(GameScene.SceneName);
+        session.engine.Scenes.LoadScene(MatchScene);
     }
 
     private Scene buildMatch()
@@ -58,6 +75,7 @@ public sealed class SceneFlow
         }
 
         var scene = new GameScene(setup, session.config, session.texts, fansId => session.userData.onGetFans(fansId));
+        scene.Root.AddComponent(new MatchSound(scene, session.audioController, session.config));
         scene.ended += result => onMatchEnded(scene, result);
         currentMatch = scene;
         return scene;
@@ -66,9 +84,9 @@ public sealed class SceneFlow
     private void onMatchEnded(GameScene scene, MatchResult result)
     {
         scene.controller.matchMode.book(session.userData, result);
-        // There is no hub yet: the next match follows once the result has been read.
-        scene.controller.delayCall(NextMatchSeconds, loadNextMatch);
+        matchFinished?.Invoke(result);
+        scene.controller.delayCall(ResultSeconds, loadHub);
     }
 
-    private void loadNextMatch() => session.engine.Scenes.LoadScene(GameScene.SceneName);
+    private void loadHub() => session.engine.Scenes.LoadScene(ConcertScene);
 }

@@ -75,7 +75,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_won_match_raises_the_score_and_the_next_match_is_set_up_from_it()
+    public void A_won_match_raises_the_score_the_hub_comes_back_and_the_next_match_is_set_up_from_it()
     {
         Flow.playMatch(GameMode.Normal, GameSession.NoPickedScene);
         var first = StartedMatch();
@@ -86,7 +86,11 @@ public sealed class SceneFlowTests : IDisposable
         Assert.True(result.win && result.isCorrect);
         Assert.Equal(1, Session.userData.score);
         Assert.Same(first, _engine.Scenes.ActiveScene); // the result is read before the next match loads
-        RunUntil(() => _engine.Scenes.ActiveScene != first, (int)(SceneFlow.NextMatchSeconds * 60) + 10);
+        RunUntil(() => _engine.Scenes.ActiveScene != first, (int)(SceneFlow.ResultSeconds * 60) + 10);
+        Assert.Equal(SceneFlow.ConcertScene, _engine.Scenes.ActiveScene!.Name);
+
+        Flow.playMatch(GameMode.Normal, GameSession.NoPickedScene);
+        _host.Run(1);
         var next = Assert.IsType<GameScene>(_engine.Scenes.ActiveScene);
         Assert.Equal(1, next.setup.score);
     }

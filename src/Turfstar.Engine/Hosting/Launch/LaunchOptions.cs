@@ -4,7 +4,9 @@ namespace Turfstar.Engine.Hosting.Launch;
 
 /// <summary>
 /// The executable's command line, read without side effects: <c>[sim ARGS…]</c> or
-/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--log-allocations N] [--log-frame-times FILE] [--score N] [--heroes N] [--map WxH] [--headless] [--help]</c>.
+/// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--log-allocations N]
+/// [--log-frame-times FILE] [--score N] [--heroes N] [--map WxH] [--headless] [--autoplay [--matches N]] [--language L]
+/// [--help]</c>, or <c>shots ARGS…</c>.
 /// Every malformed line is refused with a message naming the option at fault.
 /// </summary>
 public sealed class LaunchOptions
@@ -12,9 +14,13 @@ public sealed class LaunchOptions
     /// <summary>The subcommand that hands the rest of the line to the match simulator.</summary>
     public const string SimCommand = "sim";
 
+    /// <summary>The subcommand that photographs every scene and screen.</summary>
+    public const string ShotsCommand = "shots";
+
     public const string Usage =
         "Usage: Turfstar.Desktop [options]\n" +
         "       Turfstar.Desktop sim [simulator options]\n" +
+        "       Turfstar.Desktop shots --out DIR [--languages en,zh-Hans,zh-Hant] [--sizes 1280x720,...]\n" +
         "\n" +
         "Options:\n" +
         "  --data-dir DIR      keep saves, preferences and the log in DIR\n" +
@@ -28,6 +34,9 @@ public sealed class LaunchOptions
         "  --heroes N          with the match scene: N heroes (2 to 8) instead of the level's\n" +
         "  --map WxH           with the match scene: a W by H map (each side 8 to 120) instead of the level's\n" +
         "  --headless          no window and no sound; fixed 1/60 s frames as fast as possible\n" +
+        "  --autoplay          the game plays itself through its scenes and buttons\n" +
+        "  --matches N         with --autoplay: play N matches from the hub (1 to 100000), then exit\n" +
+        "  --language L        show the game in L (en, zh-Hans or zh-Hant) without storing the choice\n" +
         "  --help              show this text\n";
 
     /// <summary>Most frames a run may be asked for: about 46 hours at 60 frames a second.</summary>
@@ -48,6 +57,9 @@ public sealed class LaunchOptions
     public const int MinMapSide = 8;
 
     public const int MaxMapSide = 120;
+
+    /// <summary>Most matches autoplay can be asked to play.</summary>
+    public const int MaxMatches = 100_000;
 
     /// <summary>Longest piece of a bad value quoted back in a message.</summary>
     private const int QuotedLength = 40;
@@ -81,6 +93,15 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Whether the game plays itself.</summary>
+    public bool Autoplay { get; private set; }
+
+    /// <summary>With <see cref="Autoplay"/>: the matches to play from the hub.</summary>
+    public int? Matches { get; private set; }
+
+    /// <summary>The language to show for this run, as given (checked by the game).</summary>
+    public string? Language { get; private set; }
+
     /// <summary>"sim" when the simulator was asked for, else null.</summary>
     public string? Subcommand { get; private set; }
 
@@ -93,9 +114,9 @@ public sealed class LaunchOptions
         options = null;
         error = null;
         var result = new LaunchOptions();
-        if (args.Count > 0 && args[0] == SimCommand)
+        if (args.Count > 0 && args[0] is SimCommand or ShotsCommand)
         {
-            result.Subcommand = SimCommand;
+            result.Subcommand = args[0];
             result.SubcommandArgs = args.Skip(1).ToArray();
             options = result;
             return true;
@@ -125,7 +146,10 @@ public sealed class LaunchOptions
                 "--score" => Integer(args, ref i, 0, MaxScore, v => result.Score = v),
                 "--heroes" => Integer(args, ref i, MinHeroes, MaxHeroes, v => result.Heroes = v),
                 "--map" => Size(args, ref i, v => result.MapSize = v),
-                SimCommand => "sim must come first, before any option.",
+                "--autoplay" => Flag(() => result.Autoplay = true),
+                "--matches" => Integer(args, ref i, 1, MaxMatches, v => result.Matches = v),
+                "--language" => Text(args, ref i, v => result.Language = v),
+                SimCommand or ShotsCommand => $"{Quote(name)} must come first, before any option.",
                 _ => name.StartsWith('-') ? $"{Quote(name)} is not an option." : $"Unexpected argument \"{Quote(name)}\".",
             };
             if (problem != null)
@@ -165,6 +189,16 @@ public sealed class LaunchOptions
         if (FrameTimesPath != null && Headless)
         {
             return "--log-frame-times times the window's frames; it cannot be used with --headless.";
+        }
+
+        if (Matches != null && !Autoplay)
+        {
+            return "--matches counts the matches of --autoplay; give --autoplay too.";
+        }
+
+        if (Autoplay && Frames != null)
+        {
+            return "--autoplay runs until its matches are played; it cannot be used with --frames.";
         }
 
         return null;

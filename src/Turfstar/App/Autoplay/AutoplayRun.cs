@@ -1,0 +1,282 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Input;
+using Turfstar.Engine.Scenes;
+using Turfstar.Engine.Screens;
+using Turfstar.Engine.Storage;
+using Turfstar.Engine.UI;
+using Turfstar.Match;
+using Turfstar.Screens.Concert;
+using Turfstar.Screens.Home;
+
+namespace Turfstar.App.Autoplay;
+
+/// <summary>
+/// The application playing itself as a player would: through the splash, the hub's play button, the match (the hero
+/// steered by the robots' decisions through the arrow keys, the skill cast through its button), back to the hub, until
+/// the asked number of matches started from the hub are over; then it asks the host to close. Buttons are clicked
+/// with the pointer at their centre, through the same event system as a real click. It keeps the record the closing
+/// report gives: every scene load, every screen opened, the matches and wins, and the errors logged.
+/// </summary>
+public sealed class AutoplayRun : IDisposable
+{
+    /// <summary>Frames a scene or screen is left to settle before a button in it is pressed, so a watcher sees it.</summary>
+    public const int SettleFrames = 40;
+
+    /// <summary>Game time allowed for each match before the run gives up, in frames.</summary>
+    public const int FramesPerMatchAllowed = 60 * 60 * 10;
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
+
+    private readonly EngineContext engine;
+    private readonly int matches;
+    private readonly List<string> scenes = new();
+    private readonly List<string> screens = new();
+    private readonly HashSet<Screen> seenScreens = new(ReferenceEqualityComparer.Instance);
+    private readonly PointerTouchTracker pointer = new();
+    private Scene? lastScene;
+    private int framesInScene;
+    private long frames;
+    private AutoPilot? pilot;
+    private PointerTarget? clicking;
+    private int clickPhase;
+    private bool matchFromHub;
+    private int matchesStarted;
+    private int keysInEarlierMatches;
+    private readonly Func<double> secondsSinceStart;
+    private bool hubReadyLogged;
+    private double pressedAt = -1;
+
+    /// <param name="secondsSinceStart">The real seconds since the process started, for the start-up and loading figures it logs.</param>
+    public AutoplayRun(GameSession session, SceneFlow flow, int matches, Func<double>? secondsSinceStart = null)
+    {
+        engine = session.engine;
+        this.matches = matches;
+        this.secondsSinceStart = secondsSinceStart ?? (() => engine.Clock.RealTimeSinceStartup);
+        flow.matchFinished += onMatchFinished;
+        Log.LineWritten += onLogLine;
+    }
+
+    public int matchesPlayed { get; private set; }
+
+    /// <summary>Arrow keys the pilot pressed, over every match.</summary>
+    public int keysPressed => keysInEarlierMatches + (pilot?.ordersPressed ?? 0);
+
+    /// <summary>Clicks on the skill button.</summary>
+    public int skillClicks { get; private set; }
+
+    public int wins { get; private set; }
+
+    /// <summary>Errors logged (and exceptions reported) during the run.</summary>
+    public int errors { get; private set; }
+
+    /// <summary>Whether every match is played and the hub is back.</summary>
+    public bool isFinished { get; private set; }
+
+    public IReadOnlyList<string> sceneLoads => scenes;
+
+    public IReadOnlyList<string> screensOpened => screens;
+
+    /// <summary>Whether the run has gone on far longer than its matches can take.</summary>
+    public bool isOverdue => frames > (long)(matches + 1) * FramesPerMatchAllowed;
+
+    /// <summary>Counts an exception that stopped the run.</summary>
+    public void reportException() => errors++;
+
+    /// <summary>The host's scripted input: the pilot's keys and the pointer of a click in progress.</summary>
+    public void fill(InputState input, long frame)
+    {
+        pilot?.fill(input);
+        if (clicking == null)
+        {
+            return;
+        }
+
+        if (clickPhase == 0 && !clickable(clicking))
+        {
+            clicking = null;
+            return;
+        }
+
+        var at = screenCentre(clicking);
+        pointer.Update(input, clickPhase == 0, at);
+        if (clickPhase == 1 && engine.Scenes.ActiveScene is ConcertScene hub && clicking == hub.hub.playButton)
+        {
+            pressedAt = secondsSinceStart();
+        }
+
+        clickPhase++;
+        if (clickPhase > 1)
+        {
+            clicking = null;
+        }
+    }
+
+    /// <summary>After each frame: notes scene loads and screens, and decides what the player does next.</summary>
+    public void afterFrame()
+    {
+        frames++;
+        var scene = engine.Scenes.ActiveScene;
+        if (scene != lastScene)
+        {
+            lastScene = scene;
+            framesInScene = 0;
+            keysInEarlierMatches += pilot?.ordersPressed ?? 0;
+            pilot = null;
+            if (scene != null)
+            {
+                if (scenes.Count == 0)
+                {
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay: \"{scene.Name}\" ran its first frame {secondsSinceStart():F2} s after start-up."));
+                }
+
+                scenes.Add(scene.Name);
+            }
+        }
+
+        framesInScene++;
+        noteScreens(scene);
+        switch (scene)
+        {
+            case ConcertScene hub:
+                inHub(hub);
+                break;
+            case HomeScene home when framesInScene > SettleFrames:
+                click(home.startButton);
+                break;
+            case GameScene match:
+                inMatch(match);
+                break;
+        }
+
+        if (isOverdue && !isFinished)
+        {
+            Log.Error($"Autoplay gave up after {frames} frames with {matchesPlayed} of {matches} matches played.");
+            engine.RequestExit();
+        }
+    }
+
+    /// <summary>The closing line: one JSON object with the run's record.</summary>
+    public string reportJson() => JsonSerializer.Serialize(
+        new AutoplayReport(matchesPlayed, wins, scenes.ToArray(), screens.ToArray(), errors), Json);
+
+    public void Dispose() => Log.LineWritten -= onLogLine;
+
+    private void inHub(ConcertScene hub)
+    {
+        if (matchesPlayed >= matches)
+        {
+            if (!isFinished)
+            {
+                isFinished = true;
+                engine.RequestExit();
+            }
+
+            return;
+        }
+
+        var screen = hub.hub;
+        if (!hubReadyLogged && screen.IsCurrent && screen.playButton.Interactable)
+        {
+            hubReadyLogged = true;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay: the hub accepted input {secondsSinceStart():F2} s after start-up."));
+        }
+
+        if (framesInScene > SettleFrames && screen.IsCurrent && !screen.IsTransitioning && matchesStarted == matchesPlayed)
+        {
+            if (click(screen.playButton))
+            {
+                matchesStarted++;
+                matchFromHub = true;
+                pressedAt = -1;
+            }
+        }
+    }
+
+    private void inMatch(GameScene match)
+    {
+        if (framesInScene == 1 && pressedAt >= 0)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay: \"Game\" came in {(secondsSinceStart() - pressedAt) * 1000:F0} ms after the play button was pressed."));
+            pressedAt = -1;
+        }
+
+        if (pilot == null && match.controller?.hero is { } hero)
+        {
+            pilot = new AutoPilot(match.controller, hero);
+        }
+
+        pilot?.afterFrame();
+        var controller = match.controller;
+        if (controller?.hero is { isAlive: true } && controller.hasStarted && match.hud.skillReadyShown && click(match.hud.skillButton))
+        {
+            skillClicks++;
+        }
+    }
+
+    private void onMatchFinished(MatchResult result)
+    {
+        if (!matchFromHub)
+        {
+            return;
+        }
+
+        matchFromHub = false;
+        matchesPlayed++;
+        if (result.win)
+        {
+            wins++;
+        }
+    }
+
+    private void noteScreens(Scene? scene)
+    {
+        if (scene?.ExistingScreens is not { } stack)
+        {
+            return;
+        }
+
+        var list = stack.Screens;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (seenScreens.Add(list[i]))
+            {
+                screens.Add(list[i].GetType().Name);
+            }
+        }
+    }
+
+    private bool click(PointerTarget target)
+    {
+        if (clicking != null || !clickable(target))
+        {
+            return false;
+        }
+
+        clicking = target;
+        clickPhase = 0;
+        return true;
+    }
+
+    private static bool clickable(PointerTarget target) =>
+        target.IsAttached && !target.Node.IsDestroyed && target.Interactable && target.Node.ActiveInHierarchy;
+
+    private void onLogLine(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+        {
+            errors++;
+        }
+    }
+
+    private Vector2 screenCentre(PointerTarget target)
+    {
+        var element = target.Node.GetComponent<UiElement>()!;
+        var canvas = Canvas.Above(target.Node)!;
+        var rect = element.LocalRect;
+        var centre = Vector2.Transform(new Vector2((rect.MinX + rect.MaxX) / 2, (rect.MinY + rect.MaxY) / 2), element.MatrixToCanvas());
+        return canvas.CanvasToScreen(centre, engine.ScreenSize);
+    }
+}

@@ -1,0 +1,65 @@
+using Turfstar.App.Audio;
+using Turfstar.Data.Settings;
+using Turfstar.Engine.Graph;
+using Turfstar.Match;
+using Turfstar.Match.Config;
+
+namespace Turfstar.App;
+
+/// <summary>
+/// The sound of one match, on the match scene's root: the controller's cues become effects, the scene's (or the
+/// mode's) music starts with the match, speeds up in the crazy phase and fades out at the end.
+/// </summary>
+public sealed class MatchSound : Behaviour
+{
+    public const float MusicFadeSeconds = 0.5f;
+
+    /// <summary>The music's speed in the crazy phase.</summary>
+    public const float CrazySpeed = 1.2f;
+
+    private readonly GameScene scene;
+    private readonly AudioController audio;
+    private readonly GameConfig config;
+    private bool spedUp;
+    private bool over;
+
+    public MatchSound(GameScene scene, AudioController audio, GameConfig config)
+    {
+        this.scene = scene;
+        this.audio = audio;
+        this.config = config;
+        scene.ended += _ => stop();
+    }
+
+    /// <summary>The music of the match: its mode's for Cake and Fans, else its scene's.</summary>
+    public string? musicId
+    {
+        get
+        {
+            var controller = scene.controller;
+            string? modeMusic = controller.curMode == GameMode.Normal ? null : config.dataModule.getModeData(controller.curMode)?.music;
+            return string.IsNullOrEmpty(modeMusic) ? controller.sceneData?.bgMusic : modeMusic;
+        }
+    }
+
+    protected override void Start()
+    {
+        scene.controller.soundPlayed += id => audio.play(id);
+        audio.playBg(musicId, MusicFadeSeconds, true);
+    }
+
+    protected override void Update()
+    {
+        if (!spedUp && !over && scene.controller.isCrazy)
+        {
+            spedUp = true;
+            audio.changeBgSpeed(CrazySpeed);
+        }
+    }
+
+    private void stop()
+    {
+        over = true;
+        audio.stopBg(MusicFadeSeconds);
+    }
+}

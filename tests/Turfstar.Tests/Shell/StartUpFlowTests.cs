@@ -1,0 +1,99 @@
+using Turfstar.App;
+using Turfstar.Data.Language;
+using Turfstar.Engine.Input;
+using Turfstar.Match;
+using Turfstar.Screens.Cg;
+using Turfstar.Screens.Concert;
+using Turfstar.Screens.Home;
+using Turfstar.Screens.Logo;
+
+namespace Turfstar.Tests.Shell;
+
+/// <summary>The way in: the splash's loading line, the privacy link, the title, the intro and the stand-in hub, played through their real input.</summary>
+public sealed class StartUpFlowTests
+{
+    [Fact]
+    public void The_splash_climbs_one_per_cent_a_frame_to_100_then_connects_and_lets_the_hub_in()
+    {
+        using var f = new ShellFixture();
+        var t = f.Test;
+        var seen = new List<int>();
+        t.AddLoadScene("open the splash", SceneFlow.LogoScene);
+        t.AddUntilStep("the privacy text comes a frame later", () => f.Active<LogoScene>().privacyText.Text == "Privacy Policy", 3);
+        t.AddAssert("the loading line is empty before the hub starts loading", string.Empty, () => f.Active<LogoScene>().loadingText.Text);
+        t.AddUntilStep("the hub starts loading and the count begins", () => f.Active<LogoScene>().shownPercent > 0, (int)(LogoScene.LoadDelaySeconds * 60) + 5);
+        t.AddUntilStep("the count reaches 100, one a frame", () =>
+        {
+            var logo = f.Active<LogoScene>();
+            seen.Add(logo.shownPercent);
+            return logo.shownPercent >= LogoScene.Complete;
+        }, 200);
+        t.AddAssert("it never jumped", () => seen.Zip(seen.Skip(1)).All(p => p.Second - p.First is 0 or 1) && seen.Zip(seen.Skip(1)).Count(p => p.Second > p.First) >= 90);
+        t.AddAssert("at 100 the line says it is connecting", "Connecting…", () => f.Active<LogoScene>().loadingText.Text);
+        t.AddUntilStep("the hub takes over", () => t.Engine.Scenes.ActiveScene is ConcertScene, 30);
+        t.Run();
+    }
+
+    [Theory]
+    [InlineData(LanguageManager.EnglishIdx, "https://turfstar.example.org/privacy/en")]
+    [InlineData(LanguageManager.SimplifiedIdx, "https://turfstar.example.org/privacy/zh")]
+    [InlineData(LanguageManager.TraditionalIdx, "https://turfstar.example.org/privacy/en")]
+    public void The_privacy_link_opens_the_page_of_the_language_through_the_browser(int language, string page)
+    {
+        using var f = new ShellFixture(shownLanguage: language);
+        var t = f.Test;
+        t.AddLoadScene("open the splash", SceneFlow.LogoScene);
+        t.AddWaitStep("let the privacy text come", 2);
+        t.AddClick("click the privacy link", () => f.Active<LogoScene>().privacyButton);
+        t.AddAssert("the browser was asked for the page once", page, () => string.Join(" ", f.Browser.Opened));
+        t.Run();
+    }
+
+    [Theory]
+    [InlineData(0, SceneFlow.CgScene)]
+    [InlineData(1, SceneFlow.ConcertScene)]
+    public void The_title_leads_a_new_player_to_the_intro_and_others_to_the_hub(int firstStart, string next)
+    {
+        using var f = new ShellFixture();
+        var t = f.Test;
+        t.AddStep("set the first-start record", () => t.Engine.Preferences.SetInt(HomeScene.FirstStartKey, firstStart));
+        t.AddLoadScene("open the title", SceneFlow.HomeScene);
+        t.AddUntilStep("the title's music is on", () => f.Session.audioController.bgMusic.Clip?.Name == f.Session.config.assetSetting.bg);
+        t.AddClick("click start", () => f.Active<HomeScene>().startButton);
+        t.AddUntilStep($"{next} comes in", () => t.Engine.Scenes.ActiveScene?.Name == next, 10);
+        t.Run();
+    }
+
+    [Fact]
+    public void The_intro_plays_out_into_a_match_and_Esc_skips_it()
+    {
+        using var f = new ShellFixture();
+        var t = f.Test;
+        t.AddLoadScene("open the intro", SceneFlow.CgScene);
+        t.AddUntilStep("the captions move on", () => f.Active<CgScene>().captionText != f.Session.texts.getDoc("cg1"), 300);
+        t.AddUntilStep("played out, it starts the first match", () => t.Engine.Scenes.ActiveScene is GameScene, (int)(CgScene.EndAt * 60) + 10);
+        t.AddLoadScene("open the intro again", SceneFlow.CgScene);
+        t.AddWaitStep("watch it a moment", 20);
+        t.AddKeyPress("press Esc", Key.Escape);
+        t.AddUntilStep("the match loads at once", () => t.Engine.Scenes.ActiveScene is GameScene, 3);
+        t.Run();
+    }
+
+    [Fact]
+    public void The_hub_shows_the_players_currencies_follows_their_messages_and_Enter_focuses_and_presses_its_play_button()
+    {
+        using var f = new ShellFixture();
+        var t = f.Test;
+        t.AddStep("give the player gold", () => f.Session.userData.onGetGold(0, 1234));
+        t.AddLoadScene("open the hub", SceneFlow.ConcertScene);
+        t.AddAssert("gold, diamonds and coupons are the player's", ("1,234", "0", f.Session.userData.adCoupon.ToString()), () => f.Active<ConcertScene>().hub.shownCurrencies);
+        t.AddStep("the diamonds change elsewhere", () => f.Session.messages.onDiamondChanged(42));
+        t.AddAssert("the hub follows", "42", () => f.Active<ConcertScene>().hub.shownCurrencies.diamonds);
+        t.AddWaitStep("let the hub settle", 20);
+        t.AddKeyPress("press Enter: the focus shows first", Key.Enter);
+        t.AddAssert("on the play button", () => f.Active<ConcertScene>().hub.FocusedButton == f.Active<ConcertScene>().hub.playButton);
+        t.AddKeyPress("press Enter again", Key.Enter);
+        t.AddUntilStep("a Normal match loads", () => t.Engine.Scenes.ActiveScene is GameScene { setup.mode: Turfstar.Match.Config.GameMode.Normal }, 5);
+        t.Run();
+    }
+}
