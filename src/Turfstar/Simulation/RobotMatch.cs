@@ -67,9 +67,37 @@ public sealed class RobotMatch
         {
             result.skills[i] = controller.pacMen[i].myRoleData?.roleSkill ?? 0;
         }
+
+        showStartingShares();
     }
 
     public Controller controller { get; }
+
+    /// <summary>
+    /// Labels and crowns show the starting shares at once, as the first capture would: the labels' text line is made
+    /// on its thread's first share, which would otherwise fall in the middle of play when the first capture comes late
+    /// (an idle player's match).
+    /// </summary>
+    private void showStartingShares()
+    {
+        var map = controller.map;
+        float cellShare = 1f / (map.width * map.height);
+        for (int i = 0; i < controller.pacMen.Count; i++)
+        {
+            var man = controller.pacMen[i];
+            int owned = 0;
+            for (int x = 0; x < map.width; x++)
+            {
+                for (int y = 0; y < map.height; y++)
+                {
+                    owned += map.isTileEmpty(x, y, man.fillID) ? 0 : 1;
+                }
+            }
+
+            man.refreshHead(owned * cellShare);
+            man.setCrown(false);
+        }
+    }
 
     public EngineContext engine { get; }
 
