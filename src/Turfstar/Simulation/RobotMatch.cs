@@ -47,7 +47,7 @@ public sealed class RobotMatch
         var engine = new EngineContext(data, new Preferences(), new ManualWallClock(MatchDate), new RecordingAudioDevice(), setup.seed);
         this.engine = engine;
         var matchSetup = new MatchSetup(setup.score, playerRole, 0, -1, GameMode.Normal, "Robot");
-        controller = build(engine, config, matchSetup);
+        controller = build(engine, config, matchSetup, setup.player == SimPlayer.Robot);
         host = new HeadlessHost(engine) { DeliversPointerEvents = false };
         var driver = new Node("MatchDriver");
         driver.AddComponent(new MatchDriver(controller));
@@ -56,6 +56,7 @@ public sealed class RobotMatch
         result = new SimResult
         {
             seed = setup.seed,
+            score = setup.score,
             width = controller.map.width,
             height = controller.map.height,
             heroes = heroes,
@@ -66,9 +67,37 @@ public sealed class RobotMatch
         {
             result.skills[i] = controller.pacMen[i].myRoleData?.roleSkill ?? 0;
         }
+
+        showStartingShares();
     }
 
     public Controller controller { get; }
+
+    /// <summary>
+    /// Labels and crowns show the starting shares at once, as the first capture would: the labels' text line is made
+    /// on its thread's first share, which would otherwise fall in the middle of play when the first capture comes late
+    /// (an idle player's match).
+    /// </summary>
+    private void showStartingShares()
+    {
+        var map = controller.map;
+        float cellShare = 1f / (map.width * map.height);
+        for (int i = 0; i < controller.pacMen.Count; i++)
+        {
+            var man = controller.pacMen[i];
+            int owned = 0;
+            for (int x = 0; x < map.width; x++)
+            {
+                for (int y = 0; y < map.height; y++)
+                {
+                    owned += map.isTileEmpty(x, y, man.fillID) ? 0 : 1;
+                }
+            }
+
+            man.refreshHead(owned * cellShare);
+            man.setCrown(false);
+        }
+    }
 
     public EngineContext engine { get; }
 
@@ -92,10 +121,31 @@ public sealed class RobotMatch
     {
         host.RunFrame(Clock.FixedStep);
         time = (float)((engine.Clock.FrameCount - startFrame) * Clock.FixedStep);
+        if (result.firstGoalSeconds == null && rivalPassedGoal())
+        {
+            result.firstGoalSeconds = time;
+        }
+
         if (!controller.hasStarted || time >= MaxSeconds)
         {
             ended = true;
         }
+    }
+
+    /// <summary>A hero other than the player's slot holds more than the goal, the share a win count-down starts from.</summary>
+    private bool rivalPassedGoal()
+    {
+        int amount = controller.map.width * controller.map.height;
+        var counts = controller.map.idAndNums;
+        for (int i = 1; i < controller.pacMen.Count; i++)
+        {
+            if ((float)counts.GetValueOrDefault(controller.pacMen[i].fillID) / amount > controller.winPercent)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Plays the match to its end; <paramref name="allocatedBytes"/> measures the frames after the first second.</summary>
@@ -126,10 +176,10 @@ public sealed class RobotMatch
     }
 
     /// <summary>
-    /// The game's own controller, heroes, monsters and fans, with every slot played by a robot, a silent display and
-    /// a camera that draws nothing.
+    /// The game's own controller, heroes, monsters and fans, with every slot played by a robot (or the player's by its
+    /// own hero that nobody steers), a silent display and a camera that draws nothing.
     /// </summary>
-    private static Controller build(EngineContext engine, GameConfig config, MatchSetup setup)
+    private static Controller build(EngineContext engine, GameConfig config, MatchSetup setup, bool robotPlayer)
     {
         var root = new Node("Match");
         var camera = root.AddChild(new Node("MainCamera")).AddComponent<Camera>();
@@ -140,11 +190,14 @@ public sealed class RobotMatch
         var controller = new Controller(engine, config, setup, itemRoot, tileRoot, new SimHud(), art)
         {
             robotFactory = SimRobot.make,
-            robotPlayer = true,
+            robotPlayer = robotPlayer,
         };
         controller.walkerController = new WalkerField(controller);
         controller.fansController = new FansField(controller);
         controller.init(new PacMacCam(engine, camera, null));
+
+        // Nobody at the controls casts nothing either: a skill could carry the hero out of its block.
+        controller.hero?.setAutoSkill(false);
         return controller;
     }
 

@@ -16,7 +16,7 @@ public static class SimCommand
     public const int ExitBadData = 3;
 
     public const string Usage =
-        "usage: sim [--matches N] [--seed N] [--mode normal] [--score N] [--heroes N] [--map WxH] [--json] [--data-dir DIR]";
+        "usage: sim [--matches N] [--seed N] [--mode normal] [--score N|all] [--player robot|idle] [--heroes N] [--map WxH] [--json] [--data-dir DIR]";
 
     /// <summary>Runs the command; the report goes to <paramref name="output"/>, refusals and their usage to <paramref name="errors"/>.</summary>
     public static int run(string[] args, TextWriter output, TextWriter errors)
@@ -50,11 +50,15 @@ public static class SimCommand
             return ExitBadData;
         }
 
-        var results = new List<SimResult>(options.matches);
+        List<int> scores = options.allLevels ? levelScores(config) : [options.score];
+        var results = new List<SimResult>(options.matches * scores.Count);
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < options.matches; i++)
+        foreach (int score in scores)
         {
-            results.Add(play(config, options, i, assetsRoot()));
+            for (int i = 0; i < options.matches; i++)
+            {
+                results.Add(play(config, options, i, assetsRoot(), score));
+            }
         }
 
         watch.Stop();
@@ -77,10 +81,23 @@ public static class SimCommand
     /// <summary>The assets the run reads: those shipped beside the program, as for every other command.</summary>
     public static string assetsRoot() => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>Plays match <paramref name="index"/> of a run with the game's own controller.</summary>
-    public static SimResult play(GameConfig config, SimOptions options, int index, string? assets = null)
+    /// <summary>The lowest score that plays each level, in level order.</summary>
+    public static List<int> levelScores(GameConfig config)
     {
-        var setup = new SimSetup(matchSeed(options.seed, index), options.score, options.heroes, options.width, options.height);
+        var levels = config.dataModule.levelSettings;
+        var scores = new List<int>(levels.Count);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            scores.Add(i == 0 ? 0 : levels[i - 1].score);
+        }
+
+        return scores;
+    }
+
+    /// <summary>Plays match <paramref name="index"/> of a run with the game's own controller, at the run's score unless another is given.</summary>
+    public static SimResult play(GameConfig config, SimOptions options, int index, string? assets = null, int? score = null)
+    {
+        var setup = new SimSetup(matchSeed(options.seed, index), score ?? options.score, options.heroes, options.width, options.height, options.player);
         return new RobotMatch(config, setup, assets).run(GC.GetAllocatedBytesForCurrentThread);
     }
 
@@ -112,6 +129,11 @@ public static class SimCommand
             {
                 w.WriteStartObject();
                 w.WriteNumber("seed", r.seed);
+                if (options.allLevels)
+                {
+                    w.WriteNumber("score", r.score);
+                }
+
                 w.WriteNumber("width", r.width);
                 w.WriteNumber("height", r.height);
                 w.WriteNumber("heroes", r.heroes);
@@ -127,6 +149,18 @@ public static class SimCommand
                 }
 
                 w.WriteEndArray();
+                if (options.player == SimPlayer.Idle)
+                {
+                    if (r.firstGoalSeconds is float first)
+                    {
+                        w.WriteNumber("firstGoalSeconds", Math.Round(first, 3));
+                    }
+                    else
+                    {
+                        w.WriteNull("firstGoalSeconds");
+                    }
+                }
+
                 w.WriteEndObject();
             }
 

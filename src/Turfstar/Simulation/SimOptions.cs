@@ -17,6 +17,12 @@ public sealed class SimOptions
 
     public int score { get; private set; }
 
+    /// <summary><c>--score all</c>: the run plays its matches at the lowest score of every level in turn.</summary>
+    public bool allLevels { get; private set; }
+
+    /// <summary>Who plays the player's slot; a robot unless <c>--player idle</c>.</summary>
+    public SimPlayer player { get; private set; } = SimPlayer.Robot;
+
     /// <summary>Number of heroes; 0 keeps the level's.</summary>
     public int heroes { get; private set; }
 
@@ -90,14 +96,33 @@ public sealed class SimOptions
 
                     o.mode = v;
                     break;
+                case "--score" when v == AllLevels:
+                    o.allLevels = true;
+                    break;
                 case "--score":
                     if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int sc) || sc < 0 || sc > MaxScore)
                     {
-                        error = $"--score: '{quote(v)}' is not a whole number from 0 to {MaxScore}";
+                        error = $"--score: '{quote(v)}' is not a whole number from 0 to {MaxScore} nor {AllLevels}";
                         return null;
                     }
 
                     o.score = sc;
+                    o.allLevels = false;
+                    break;
+                case "--player":
+                    switch (v)
+                    {
+                        case "robot":
+                            o.player = SimPlayer.Robot;
+                            break;
+                        case "idle":
+                            o.player = SimPlayer.Idle;
+                            break;
+                        default:
+                            error = $"--player: '{quote(v)}' is neither robot nor idle";
+                            return null;
+                    }
+
                     break;
                 case "--heroes":
                     if (!positive(v, out int h) || h < 2 || h > MaxHeroes)
@@ -136,6 +161,9 @@ public sealed class SimOptions
         return o;
     }
 
+    /// <summary>The <c>--score</c> value that plays every level.</summary>
+    public const string AllLevels = "all";
+
     public const int MinMapSide = 8;
 
     /// <summary>Largest map side: several times any level's, and a match on it still ends in seconds.</summary>
@@ -156,7 +184,7 @@ public sealed class SimOptions
     /// <summary>A match has this many starting places.</summary>
     public const int MaxHeroes = Controller.StartPositions;
 
-    private static readonly string[] ValueOptions = ["--matches", "--seed", "--mode", "--score", "--heroes", "--map", "--data-dir"];
+    private static readonly string[] ValueOptions = ["--matches", "--seed", "--mode", "--score", "--player", "--heroes", "--map", "--data-dir"];
 
     private static bool positive(string v, out int n) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out n) && n > 0;

@@ -5,6 +5,9 @@ public sealed class SimResult
 {
     public int seed { get; init; }
 
+    /// <summary>The player's score that picked the level.</summary>
+    public int score { get; init; }
+
     public int width { get; init; }
 
     public int height { get; init; }
@@ -28,6 +31,9 @@ public sealed class SimResult
 
     /// <summary>Role skill of each hero, in fill-id order.</summary>
     public int[] skills { get; set; } = [];
+
+    /// <summary>Seconds from the start until a rival of the player's slot first held more than the goal, or null if none did.</summary>
+    public float? firstGoalSeconds { get; set; }
 
     /// <summary>Simulated frames after the first second, and the bytes they allocated.</summary>
     public long measuredFrames { get; set; }

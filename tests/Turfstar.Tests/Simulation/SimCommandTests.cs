@@ -26,6 +26,10 @@ public class SimCommandTests
     [InlineData("--map 121x18", "--map")]
     [InlineData("--map 30x99999999999", "--map")]
     [InlineData("--data-dir ", "--data-dir")]
+    [InlineData("--player human", "--player")]
+    [InlineData("--player IDLE", "--player")]
+    [InlineData("--player", "needs a value")]
+    [InlineData("--score every", "--score")]
     public void Bad_options_are_refused_on_standard_error_naming_the_option_with_the_usage(string args, string named)
     {
         var output = new StringWriter();
@@ -44,6 +48,21 @@ public class SimCommandTests
         Assert.Equal("", error);
         Assert.Equal((SimOptions.DefaultMatches, -7, "normal", 12, 8, 30, 18, true, "/tmp/x"),
             (o.matches, o.seed, o.mode, o.score, o.heroes, o.width, o.height, o.json, o.dataDir));
+    }
+
+    [Theory]
+    [InlineData("", SimPlayer.Robot, false, 0)]
+    [InlineData("--player robot", SimPlayer.Robot, false, 0)]
+    [InlineData("--player idle", SimPlayer.Idle, false, 0)]
+    [InlineData("--player idle --player robot", SimPlayer.Robot, false, 0)]
+    [InlineData("--score all --player idle", SimPlayer.Idle, true, 0)]
+    [InlineData("--score 12 --score all", SimPlayer.Robot, true, 12)]
+    [InlineData("--score all --score 12", SimPlayer.Robot, false, 12)]
+    public void Who_plays_the_players_slot_and_which_levels_are_read_from_the_options(string args, SimPlayer player, bool allLevels, int score)
+    {
+        SimOptions o = SimOptions.parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out string error)!;
+        Assert.Equal("", error);
+        Assert.Equal((player, allLevels, score), (o.player, o.allLevels, o.score));
     }
 
     [Fact]
