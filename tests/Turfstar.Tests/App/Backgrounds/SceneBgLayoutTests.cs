@@ -4,13 +4,14 @@ using Turfstar.App.Timers;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Storage;
+using Turfstar.Match;
 using Turfstar.Match.Config;
 
 namespace Turfstar.Tests.App.Backgrounds;
 
 public sealed class SceneBgLayoutTests(BackdropFixture fixture) : IClassFixture<BackdropFixture>
 {
-    private const float Cell = 1.6f;
+    private const float Cell = GameMap.GridSize;
 
     /// <summary>The world box a renderer covers: its node's place, its size and its sprite's pivot.</summary>
     private static RectF box(SpriteRenderer r)
