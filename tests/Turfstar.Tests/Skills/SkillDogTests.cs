@@ -3,6 +3,7 @@ using Turfstar.Engine.Tweens;
 using Turfstar.Match;
 using Turfstar.Presentation.Characters;
 using Turfstar.Skills;
+using Turfstar.Testing;
 
 namespace Turfstar.Tests.Skills;
 
@@ -225,14 +226,7 @@ public sealed class SkillDogTests
         SkillChaseBone bone = Assert.Single(dog.bones);
         Assert.Same(other, bone.target);
 
-        // The runtime may allocate a little while it recompiles a hot method; the smallest of a few windows is the work's own.
-        long least = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            frames(10);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long least = AllocationMeter.SteadyBytes(() => frames(10));
 
         Assert.Same(other, bone.target);
         Assert.Equal(0, least);
