@@ -1,10 +1,10 @@
 using System.Numerics;
 using Turfstar.Data.Settings;
-using Turfstar.Engine.Storage;
 using Turfstar.Hazards;
 using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Robots;
+using Turfstar.Testing;
 
 namespace Turfstar.Tests.Robots;
 
@@ -21,29 +21,7 @@ public class RobotBrainTests
         _ => "?",
     }));
 
-    private static List<string> CollectErrors(Action run)
-    {
-        var errors = new List<string>();
-        void OnLine(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(line);
-            }
-        }
-
-        Log.LineWritten += OnLine;
-        try
-        {
-            run();
-        }
-        finally
-        {
-            Log.LineWritten -= OnLine;
-        }
-
-        return errors;
-    }
+    private static List<string> CollectErrors(Action run) => LogCapture.LinesDuring(run, LogCapture.Errors);
 
     [Theory]
     [InlineData(5, 5, 4, 4, -1, -1)]
