@@ -1,6 +1,6 @@
 using System.Numerics;
 using Turfstar.Engine.Graph;
-using Turfstar.Match.Config;
+using Turfstar.Match;
 
 namespace Turfstar.Hazards;
 
@@ -22,7 +22,7 @@ public class DayWalker : WalkerBase
         velocity = new Vector2(speedx, speedy);
 
         // Placed on the cell asked for; the scan's cell only stands as the current cell until the first update.
-        position = new Vector2(x * CellSize + halfGridSize, y * CellSize + halfGridSize);
+        position = new Vector2(x * GameMap.GridSize + halfGridSize, y * GameMap.GridSize + halfGridSize);
         refreshContact();
     }
 
@@ -56,7 +56,7 @@ public class DayWalker : WalkerBase
         Vector2 p = cur + v * deltaTime;
 
         int column = curForwardLoc.x;
-        int fx = (int)MathF.Floor(leadX(p.X, v.X) / CellSize);
+        int fx = (int)MathF.Floor(leadX(p.X, v.X) / GameMap.GridSize);
         if (fx != column && shouldRevert(fx, curForwardLoc.y, true))
         {
             v.X = -v.X;
@@ -68,7 +68,7 @@ public class DayWalker : WalkerBase
         }
 
         int row = curForwardLoc.y;
-        int fy = (int)MathF.Floor(leadY(p.Y, v.Y) / CellSize);
+        int fy = (int)MathF.Floor(leadY(p.Y, v.Y) / GameMap.GridSize);
         if (fy != row && shouldRevert(column, fy, false))
         {
             v.Y = -v.Y;
@@ -81,8 +81,8 @@ public class DayWalker : WalkerBase
 
         velocity = v;
         position = p;
-        curForwardLoc = new IntPair(column, row);
-        curLoc = new IntPair((int)(p.X / CellSize), (int)(p.Y / CellSize));
+        curForwardLoc = new Cell(column, row);
+        curLoc = new Cell((int)(p.X / GameMap.GridSize), (int)(p.Y / GameMap.GridSize));
         updateBounds();
         tf.Scale = v.X < 0 ? LeftScale : RightScale;
     }
@@ -93,9 +93,9 @@ public class DayWalker : WalkerBase
     protected void refreshContact()
     {
         Vector2 p = position;
-        curForwardLoc = new IntPair(
-            (int)MathF.Floor(leadX(p.X, velocity.X) / CellSize),
-            (int)MathF.Floor(leadY(p.Y, velocity.Y) / CellSize));
+        curForwardLoc = new Cell(
+            (int)MathF.Floor(leadX(p.X, velocity.X) / GameMap.GridSize),
+            (int)MathF.Floor(leadY(p.Y, velocity.Y) / GameMap.GridSize));
         updateBounds();
     }
 

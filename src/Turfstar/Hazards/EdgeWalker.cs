@@ -1,6 +1,7 @@
 using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Heroes;
+using Turfstar.Match;
 
 namespace Turfstar.Hazards;
 
@@ -42,7 +43,7 @@ public sealed class EdgeWalker : WalkerBase
     {
         base.init(x, y, speedx, speedy);
         speed = speedx;
-        position = new Vector2(x * CellSize, y * CellSize);
+        position = new Vector2(x * GameMap.GridSize, y * GameMap.GridSize);
         dir2 = new Vector2(randomSign(), randomSign());
         dir = services.random.Range(0, 2) == 0 ? new Vector2(0, dir2.Y) : new Vector2(dir2.X, 0);
         hasAttached = false;
@@ -67,10 +68,10 @@ public sealed class EdgeWalker : WalkerBase
         if (dir.X != 0)
         {
             int line = fromGridPoint ? gridX + Math.Sign(dir.X) : nextLine(position.X, dir.X);
-            if ((dir.X > 0 && p.X >= line * CellSize) || (dir.X < 0 && p.X <= line * CellSize))
+            if ((dir.X > 0 && p.X >= line * GameMap.GridSize) || (dir.X < 0 && p.X <= line * GameMap.GridSize))
             {
-                position = new Vector2(line * CellSize, p.Y);
-                atGridPoint(line, (int)MathF.Round(p.Y / CellSize));
+                position = new Vector2(line * GameMap.GridSize, p.Y);
+                atGridPoint(line, (int)MathF.Round(p.Y / GameMap.GridSize));
             }
             else
             {
@@ -80,10 +81,10 @@ public sealed class EdgeWalker : WalkerBase
         else
         {
             int line = fromGridPoint ? gridY + Math.Sign(dir.Y) : nextLine(position.Y, dir.Y);
-            if ((dir.Y > 0 && p.Y >= line * CellSize) || (dir.Y < 0 && p.Y <= line * CellSize))
+            if ((dir.Y > 0 && p.Y >= line * GameMap.GridSize) || (dir.Y < 0 && p.Y <= line * GameMap.GridSize))
             {
-                position = new Vector2(p.X, line * CellSize);
-                atGridPoint((int)MathF.Round(p.X / CellSize), line);
+                position = new Vector2(p.X, line * GameMap.GridSize);
+                atGridPoint((int)MathF.Round(p.X / GameMap.GridSize), line);
             }
             else
             {
@@ -98,7 +99,7 @@ public sealed class EdgeWalker : WalkerBase
     /// <summary>The next grid line ahead of a coordinate that lies between two lines.</summary>
     private static int nextLine(float coordinate, float sign)
     {
-        float lines = coordinate / CellSize;
+        float lines = coordinate / GameMap.GridSize;
         return sign > 0 ? (int)MathF.Floor(lines) + 1 : (int)MathF.Ceiling(lines) - 1;
     }
 
@@ -118,7 +119,7 @@ public sealed class EdgeWalker : WalkerBase
             return;
         }
 
-        position = new Vector2(x * CellSize, y * CellSize);
+        position = new Vector2(x * GameMap.GridSize, y * GameMap.GridSize);
         if (tryAttach(x, y))
         {
             return;
@@ -233,7 +234,7 @@ public sealed class EdgeWalker : WalkerBase
 
         OrderKey moving = orderOf(dir);
         Vector2 freeSide = vectorOf(curEdge);
-        position = new Vector2(x * CellSize, y * CellSize);
+        position = new Vector2(x * GameMap.GridSize, y * GameMap.GridSize);
         if (freeSideOccupied)
         {
             dir = freeSide;
@@ -265,7 +266,7 @@ public sealed class EdgeWalker : WalkerBase
                     bool here = occupied(col, row);
                     if (here != occupied(col - 1, row))
                     {
-                        position = new Vector2(col * CellSize, row * CellSize + halfGridSize);
+                        position = new Vector2(col * GameMap.GridSize, row * GameMap.GridSize + halfGridSize);
                         curEdge = here ? OrderKey.LeftArrow : OrderKey.RightArrow;
                         found = true;
                         vertical = true;
@@ -277,7 +278,7 @@ public sealed class EdgeWalker : WalkerBase
                     bool here = occupied(0, row);
                     if (here != occupied(0, row - 1))
                     {
-                        position = new Vector2(halfGridSize, row * CellSize);
+                        position = new Vector2(halfGridSize, row * GameMap.GridSize);
                         curEdge = here ? OrderKey.DownArrow : OrderKey.UpArrow;
                         found = true;
                         vertical = false;

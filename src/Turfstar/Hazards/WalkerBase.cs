@@ -2,7 +2,6 @@ using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Tweens;
 using Turfstar.Match;
-using Turfstar.Match.Config;
 
 namespace Turfstar.Hazards;
 
@@ -12,7 +11,6 @@ namespace Turfstar.Hazards;
 /// </summary>
 public abstract class WalkerBase
 {
-    public const float CellSize = 1.6f;
     public const float AppearSeconds = 0.5f;
     public const float AppearScale = 0.1f;
 
@@ -48,13 +46,13 @@ public abstract class WalkerBase
 
     public float halfWidth { get; set; } = 0.72f;
 
-    public float halfGridSize { get; } = 0.8f;
+    public float halfGridSize { get; } = GameMap.GridSize / 2;
 
-    public IntPair curLoc { get; protected set; }
+    public Cell curLoc { get; protected set; }
 
     public Vector2 velocity { get; set; }
 
-    public IntPair curForwardLoc { get; protected set; }
+    public Cell curForwardLoc { get; protected set; }
 
     public int initx { get; private set; }
 
@@ -98,7 +96,7 @@ public abstract class WalkerBase
                 row = (row + 1) % height;
                 if (okToGer(col, row))
                 {
-                    position = new Vector2(col * CellSize + halfGridSize, row * CellSize + halfGridSize);
+                    position = new Vector2(col * GameMap.GridSize + halfGridSize, row * GameMap.GridSize + halfGridSize);
                     return;
                 }
             }
@@ -185,7 +183,7 @@ public abstract class WalkerBase
 
     protected void updateBounds() => myBounds.setAround(new Vector2(position.X, position.Y), halfWidth);
 
-    protected static IntPair cellOf(Vector2 p) => new((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize));
+    protected static Cell cellOf(Vector2 p) => new((int)MathF.Floor(p.X / GameMap.GridSize), (int)MathF.Floor(p.Y / GameMap.GridSize));
 
     protected bool inMap(int x, int y) => x >= 0 && y >= 0 && x < map.width && y < map.height;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Routines;
 using Turfstar.Match;
-using Turfstar.Match.Config;
 
 namespace Turfstar.Hazards;
 
@@ -56,7 +55,7 @@ public sealed class WalkerController
     private IWalkerMap map => services.map;
 
     /// <summary>Creates the level's day, break and edge walkers away from the player's hero.</summary>
-    public void generate(int dayNum, int edgeNum, int breakNum, IntPair heroCell)
+    public void generate(int dayNum, int edgeNum, int breakNum, Cell heroCell)
     {
         int width = map.width;
         int height = map.height;
@@ -78,7 +77,7 @@ public sealed class WalkerController
         generateEdge(edgeNum, heroCell);
     }
 
-    private void generateEdge(int edgeNum, IntPair hero)
+    private void generateEdge(int edgeNum, Cell hero)
     {
         int width = map.width;
         int height = map.height;
@@ -161,7 +160,7 @@ public sealed class WalkerController
     /// <summary>An alive walker's box overlaps cell (x, y).</summary>
     public bool checkHasMst(int x, int y)
     {
-        cellBox.set(x * WalkerBase.CellSize, y * WalkerBase.CellSize, (x + 1) * WalkerBase.CellSize, (y + 1) * WalkerBase.CellSize);
+        cellBox.set(x * GameMap.GridSize, y * GameMap.GridSize, (x + 1) * GameMap.GridSize, (y + 1) * GameMap.GridSize);
         foreach (WalkerBase walker in walkers)
         {
             if (walker.isAlive && walker.myBounds.checkOtherInThisBound(cellBox))
@@ -180,7 +179,7 @@ public sealed class WalkerController
     /// </summary>
     public bool checkHasMstInSquare(int x0, int y0, int x1, int y1, bool occupiedState)
     {
-        const float Size = WalkerBase.CellSize;
+        const float Size = GameMap.GridSize;
         foreach (WalkerBase walker in walkers)
         {
             if (!walker.isAlive)

@@ -1,7 +1,6 @@
 using Turfstar.Data.Settings;
 using Turfstar.Heroes;
 using Turfstar.Match;
-using Turfstar.Match.Config;
 
 namespace Turfstar.Hazards;
 
@@ -34,7 +33,7 @@ public sealed class WalkerField : IWalkerField
     public void generate(int dayWalkerNum, int edgeWalkerNum, int breakerWalkerNum)
     {
         Cell hero = controller.pacMen.Count > 0 ? controller.pacMen[0].curloc : default;
-        walkers.generate(dayWalkerNum, edgeWalkerNum, breakerWalkerNum, new IntPair(hero.x, hero.y));
+        walkers.generate(dayWalkerNum, edgeWalkerNum, breakerWalkerNum, hero);
         prepareSubstituteLook();
     }
 

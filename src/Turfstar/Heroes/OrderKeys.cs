@@ -26,6 +26,17 @@ public static class OrderKeys
         _ => OrderKey.None,
     };
 
+    /// <summary>The order that leads from <paramref name="from"/> to the neighbouring <paramref name="to"/>, columns first.</summary>
+    public static OrderKey towards(Cell from, Cell to)
+    {
+        if (to.x == from.x)
+        {
+            return to.y > from.y ? OrderKey.UpArrow : OrderKey.DownArrow;
+        }
+
+        return to.x > from.x ? OrderKey.RightArrow : OrderKey.LeftArrow;
+    }
+
     /// <summary>
     /// Whether turning from <paramref name="from"/> to <paramref name="to"/> takes the counter-clockwise corner;
     /// reversals count Down→Up and Left→Right as counter-clockwise.

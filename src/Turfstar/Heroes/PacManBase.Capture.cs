@@ -220,6 +220,34 @@ public abstract partial class PacManBase
     /// <summary>Advances a flood by at most one cell; true when the flood ended (met the other flood or ran out).</summary>
     public bool checkOneStep(List<Cell> stack, List<Cell> toFillList, int fillId, int otherFillId, ref bool hasMst, ref bool complete)
     {
+        switch (floodOneCell(stack, toFillList, fillId, otherFillId, stopAtOther: true))
+        {
+            case FloodStep.Advanced:
+                var next = stack[^1];
+                if (!hasMst && controller.walkerController.checkHasMst(next.x, next.y))
+                {
+                    hasMst = true;
+                }
+
+                return false;
+            case FloodStep.LeftMap:
+                complete = true;
+                return false;
+            case FloodStep.MetOther:
+                complete = true;
+                return true;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>
+    /// The one flood step of both captures, depth first: from the top of <paramref name="stack"/> it marks and takes
+    /// the first free neighbour (left, right, down, up), or drops the top when it has none. The territory capture's
+    /// pair of floods stops where one touches the other; the loop capture's floods pass each other by.
+    /// </summary>
+    private FloodStep floodOneCell(List<Cell> stack, List<Cell> toFillList, int fillId, int otherFillId, bool stopAtOther)
+    {
         while (stack.Count > 0)
         {
             var c = stack[^1];
@@ -229,15 +257,13 @@ public abstract partial class PacManBase
                 int y = c.y + (n == 2 ? -1 : n == 3 ? 1 : 0);
                 if (!map.inside(x, y))
                 {
-                    complete = true;
-                    return false;
+                    return FloodStep.LeftMap;
                 }
 
                 int mark = tilesArray[x, y];
-                if (mark == otherFillId)
+                if (stopAtOther && mark == otherFillId)
                 {
-                    complete = true;
-                    return true;
+                    return FloodStep.MetOther;
                 }
 
                 if (mark == 0 && isNonOwn(x, y))
@@ -246,19 +272,14 @@ public abstract partial class PacManBase
                     var next = new Cell(x, y);
                     stack.Add(next);
                     toFillList.Add(next);
-                    if (!hasMst && controller.walkerController.checkHasMst(x, y))
-                    {
-                        hasMst = true;
-                    }
-
-                    return false;
+                    return FloodStep.Advanced;
                 }
             }
 
             stack.RemoveAt(stack.Count - 1);
         }
 
-        return true;
+        return FloodStep.RanOut;
     }
 
     /// <summary>Fills <paramref name="locs"/> through the controller and keeps the marks' bookkeeping.</summary>

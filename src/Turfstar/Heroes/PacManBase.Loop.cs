@@ -157,33 +157,13 @@ public abstract partial class PacManBase
     /// <summary>Advances a loop flood by at most one cell; true when it ran out of cells (the area is enclosed).</summary>
     public bool checkOneStepCake(List<Cell> stack, List<Cell> toFillList, int fillId, int otherFillId, ref bool complete)
     {
-        while (stack.Count > 0)
+        FloodStep step = floodOneCell(stack, toFillList, fillId, otherFillId, stopAtOther: false);
+        if (step == FloodStep.LeftMap)
         {
-            var c = stack[^1];
-            for (int n = 0; n < 4; n++)
-            {
-                int x = c.x + (n == 0 ? -1 : n == 1 ? 1 : 0);
-                int y = c.y + (n == 2 ? -1 : n == 3 ? 1 : 0);
-                if (!map.inside(x, y))
-                {
-                    complete = true;
-                    return false;
-                }
-
-                if (tilesArray[x, y] == 0 && isNonOwn(x, y))
-                {
-                    tilesArray[x, y] = fillId;
-                    var next = new Cell(x, y);
-                    stack.Add(next);
-                    toFillList.Add(next);
-                    return false;
-                }
-            }
-
-            stack.RemoveAt(stack.Count - 1);
+            complete = true;
         }
 
-        return true;
+        return step == FloodStep.RanOut;
     }
 
     /// <summary>Ends a loop capture: the enclosed cells, if any, then the ring.</summary>

@@ -3,7 +3,6 @@ using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Randomness;
 using Turfstar.Match;
-using Turfstar.Match.Config;
 
 namespace Turfstar.Modes;
 
@@ -13,7 +12,6 @@ namespace Turfstar.Modes;
 /// </summary>
 public sealed class Fans
 {
-    public const float CellSize = 1.6f;
     public const float FanHalfWidth = 0.32f;
     public const float AppearSeconds = 0.5f;
     public const int PlayerFillId = 1;
@@ -51,11 +49,11 @@ public sealed class Fans
 
     public float halfWidth { get; private set; } = FanHalfWidth;
 
-    public float halfGridSize { get; } = 0.8f;
+    public float halfGridSize { get; } = GameMap.GridSize / 2;
 
-    public IntPair curLoc { get; private set; }
+    public Cell curLoc { get; private set; }
 
-    public IntPair curForwardLoc { get; private set; }
+    public Cell curForwardLoc { get; private set; }
 
     public Vector2 velocity { get; private set; }
 
@@ -218,7 +216,7 @@ public sealed class Fans
         bool bounced = false;
 
         int column = curForwardLoc.x;
-        int fx = (int)MathF.Floor((p.X + (v.X < 0 ? -halfWidth : halfWidth)) / CellSize);
+        int fx = (int)MathF.Floor((p.X + (v.X < 0 ? -halfWidth : halfWidth)) / GameMap.GridSize);
         if (fx != column && shouldRevert(fx, curForwardLoc.y))
         {
             v.X = -v.X;
@@ -231,7 +229,7 @@ public sealed class Fans
         }
 
         int row = curForwardLoc.y;
-        int fy = (int)MathF.Floor((p.Y + (v.Y < 0 ? -halfWidth : halfWidth)) / CellSize);
+        int fy = (int)MathF.Floor((p.Y + (v.Y < 0 ? -halfWidth : halfWidth)) / GameMap.GridSize);
         if (fy != row && shouldRevert(column, fy))
         {
             v.Y = -v.Y;
@@ -250,8 +248,8 @@ public sealed class Fans
         }
 
         position = p;
-        curForwardLoc = new IntPair(column, row);
-        curLoc = new IntPair((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize));
+        curForwardLoc = new Cell(column, row);
+        curLoc = new Cell((int)MathF.Floor(p.X / GameMap.GridSize), (int)MathF.Floor(p.Y / GameMap.GridSize));
         myBounds.setAround(new Vector2(p.X, p.Y), halfWidth);
         tf.Scale = v.X < 0 ? LeftScale : RightScale;
     }
@@ -313,7 +311,7 @@ public sealed class Fans
                 int row = (y + r) % height;
                 if (okToGer(col, row))
                 {
-                    position = new Vector2(col * CellSize + halfGridSize, row * CellSize + halfGridSize);
+                    position = new Vector2(col * GameMap.GridSize + halfGridSize, row * GameMap.GridSize + halfGridSize);
                     refreshContact();
                     return;
                 }
@@ -325,10 +323,10 @@ public sealed class Fans
     {
         Vector2 p = position;
         Vector2 v = velocity;
-        curForwardLoc = new IntPair(
-            (int)MathF.Floor((p.X + (v.X < 0 ? -halfWidth : halfWidth)) / CellSize),
-            (int)MathF.Floor((p.Y + (v.Y < 0 ? -halfWidth : halfWidth)) / CellSize));
-        curLoc = new IntPair((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize));
+        curForwardLoc = new Cell(
+            (int)MathF.Floor((p.X + (v.X < 0 ? -halfWidth : halfWidth)) / GameMap.GridSize),
+            (int)MathF.Floor((p.Y + (v.Y < 0 ? -halfWidth : halfWidth)) / GameMap.GridSize));
+        curLoc = new Cell((int)MathF.Floor(p.X / GameMap.GridSize), (int)MathF.Floor(p.Y / GameMap.GridSize));
         myBounds.setAround(new Vector2(p.X, p.Y), halfWidth);
     }
 

@@ -1,5 +1,5 @@
 using Turfstar.Heroes;
-using Turfstar.Match.Config;
+using Turfstar.Match;
 
 namespace Turfstar.Robots;
 
@@ -12,10 +12,10 @@ public interface IRobotBody
     int fillID { get; }
 
     /// <summary>The cell the hero stands on (set by the robot when a step ends).</summary>
-    IntPair curloc { get; set; }
+    Cell curloc { get; set; }
 
     /// <summary>The cell the running or last step leads to.</summary>
-    IntPair nextLoc { get; }
+    Cell nextLoc { get; }
 
     /// <summary>The direction of the running or last step.</summary>
     OrderKey curOrder { get; set; }
@@ -44,7 +44,7 @@ public interface IRobotBody
     /// <summary>Number of tail segments laid on this excursion.</summary>
     int stepCount { get; }
 
-    IntPair tailCell(int index);
+    Cell tailCell(int index);
 
     OrderKey tailOrder(int index);
 

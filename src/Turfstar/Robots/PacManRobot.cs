@@ -1,7 +1,6 @@
 using Turfstar.Data.Settings;
 using Turfstar.Heroes;
 using Turfstar.Match;
-using Turfstar.Match.Config;
 
 namespace Turfstar.Robots;
 
@@ -99,13 +98,13 @@ public class PacManRobot : PacManBase, IRobotBody
 
     protected override void onTweenComplete() => brain.onTweenComplete();
 
-    IntPair IRobotBody.curloc
+    Cell IRobotBody.curloc
     {
-        get => new(curloc.x, curloc.y);
-        set => curloc = new Cell(value.x, value.y);
+        get => curloc;
+        set => curloc = value;
     }
 
-    IntPair IRobotBody.nextLoc => new(nextLoc.x, nextLoc.y);
+    Cell IRobotBody.nextLoc => nextLoc;
 
     bool IRobotBody.isDead => recoverCount > 0;
 
@@ -129,7 +128,7 @@ public class PacManRobot : PacManBase, IRobotBody
 
     bool IRobotBody.isStepRunning => moveTween.IsActive;
 
-    IntPair IRobotBody.tailCell(int index) => new(tails[index].loc.x, tails[index].loc.y);
+    Cell IRobotBody.tailCell(int index) => tails[index].loc;
 
     OrderKey IRobotBody.tailOrder(int index) => tails[index].order;
 

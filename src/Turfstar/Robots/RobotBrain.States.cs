@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turfstar.Hazards;
 using Turfstar.Heroes;
-using Turfstar.Match.Config;
+using Turfstar.Match;
 
 namespace Turfstar.Robots;
 
@@ -35,7 +35,7 @@ public sealed partial class RobotBrain
 
     private void goOutJustBegin()
     {
-        IntPair cur = body.curloc;
+        Cell cur = body.curloc;
         int fillID = body.fillID;
         if (cur.x > 0)
         {
@@ -89,8 +89,8 @@ public sealed partial class RobotBrain
             return;
         }
 
-        IntPair target = search.pathToGoOut[search.outPathIdx];
-        body.nextOrder = RobotDirs.towards(cur, target);
+        Cell target = search.pathToGoOut[search.outPathIdx];
+        body.nextOrder = OrderKeys.towards(cur, target);
         onOrder();
         search.outPathIdx--;
         if (search.outPathIdx < 0)
@@ -102,14 +102,14 @@ public sealed partial class RobotBrain
     /// <summary>Slides along the border until the cell diagonally ahead is open, for at most four steps.</summary>
     private void goOutAlongEdge()
     {
-        IntPair cur = body.curloc;
-        var judged = new IntPair(cur.x + edgeMoveJudgeX, cur.y + edgeMoveJudgeY);
+        Cell cur = body.curloc;
+        var judged = new Cell(cur.x + edgeMoveJudgeX, cur.y + edgeMoveJudgeY);
         bool judgedInMap = inMap(judged);
         bool leaveNow = edgeMoveCount > MaxEdgeMoveCount
             || (judgedInMap && (view.isTileEmpty(judged.x, judged.y, body.fillID) || view.hasTrap(judged.x, judged.y)));
         if (leaveNow)
         {
-            IntPair exit = cellAt(cur, edgeMoveNextDir);
+            Cell exit = cellAt(cur, edgeMoveNextDir);
             if (!(inMap(exit) && view.hasTrap(exit.x, exit.y)))
             {
                 body.nextOrder = edgeMoveNextDir;
@@ -153,24 +153,24 @@ public sealed partial class RobotBrain
         int fillID = body.fillID;
         bool left = view.isTileEmpty(x - 1, y, fillID);
         bool right = view.isTileEmpty(x + 1, y, fillID);
-        IntPair cur = body.curloc;
-        IntPair stepCell;
+        Cell cur = body.curloc;
+        Cell stepCell;
         if (left && right)
         {
             body.nextOrder = dir;
-            stepCell = new IntPair(x, y);
+            stepCell = new Cell(x, y);
         }
         else if (left)
         {
             body.nextOrder = OrderKey.LeftArrow;
-            stepCell = new IntPair(cur.x - 1, cur.y);
+            stepCell = new Cell(cur.x - 1, cur.y);
             startSlide();
             edgeMoveJudgeX = -1;
         }
         else if (right)
         {
             body.nextOrder = OrderKey.RightArrow;
-            stepCell = new IntPair(cur.x + 1, cur.y);
+            stepCell = new Cell(cur.x + 1, cur.y);
             startSlide();
             edgeMoveJudgeX = 1;
         }
@@ -189,24 +189,24 @@ public sealed partial class RobotBrain
         int fillID = body.fillID;
         bool up = view.isTileEmpty(x, y + 1, fillID);
         bool down = view.isTileEmpty(x, y - 1, fillID);
-        IntPair cur = body.curloc;
-        IntPair stepCell;
+        Cell cur = body.curloc;
+        Cell stepCell;
         if (up && down)
         {
             body.nextOrder = dir;
-            stepCell = new IntPair(x, y);
+            stepCell = new Cell(x, y);
         }
         else if (up)
         {
             body.nextOrder = OrderKey.UpArrow;
-            stepCell = new IntPair(cur.x, cur.y + 1);
+            stepCell = new Cell(cur.x, cur.y + 1);
             startSlide();
             edgeMoveJudgeY = 1;
         }
         else if (down)
         {
             body.nextOrder = OrderKey.DownArrow;
-            stepCell = new IntPair(cur.x, cur.y - 1);
+            stepCell = new Cell(cur.x, cur.y - 1);
             startSlide();
             edgeMoveJudgeY = -1;
         }
@@ -225,7 +225,7 @@ public sealed partial class RobotBrain
         edgeMoveCount = 1;
     }
 
-    private void leaveTowards(IntPair stepCell)
+    private void leaveTowards(Cell stepCell)
     {
         if (inMap(stepCell) && view.isTileEmptyAndNoTrap(stepCell.x, stepCell.y, body.fillID))
         {
@@ -244,9 +244,9 @@ public sealed partial class RobotBrain
     /// <summary>Flees from night walkers close by; true when it took over the decision.</summary>
     public bool checkEscapeInFill()
     {
-        IntPair cur = body.curloc;
-        float px = cur.x * CellSize + HalfGridSize;
-        float py = cur.y * CellSize + HalfGridSize;
+        Cell cur = body.curloc;
+        float px = cur.x * GameMap.GridSize + HalfGridSize;
+        float py = cur.y * GameMap.GridSize + HalfGridSize;
         checkBounds.setAround(new Vector2(px, py), EscapeReach);
         nightWalkers.Clear();
         view.collectNightWalkers(checkBounds, nightWalkers);
@@ -262,10 +262,10 @@ public sealed partial class RobotBrain
 
         float best = -float.MaxValue;
         OrderKey bestDir = OrderKey.None;
-        scoreEscape(cur.x > 0, px - CellSize, py, OrderKey.LeftArrow, ref best, ref bestDir);
-        scoreEscape(cur.x < view.width - 1, px + CellSize, py, OrderKey.RightArrow, ref best, ref bestDir);
-        scoreEscape(cur.y > 0, px, py - CellSize, OrderKey.DownArrow, ref best, ref bestDir);
-        scoreEscape(cur.y < view.height - 1, px, py + CellSize, OrderKey.UpArrow, ref best, ref bestDir);
+        scoreEscape(cur.x > 0, px - GameMap.GridSize, py, OrderKey.LeftArrow, ref best, ref bestDir);
+        scoreEscape(cur.x < view.width - 1, px + GameMap.GridSize, py, OrderKey.RightArrow, ref best, ref bestDir);
+        scoreEscape(cur.y > 0, px, py - GameMap.GridSize, OrderKey.DownArrow, ref best, ref bestDir);
+        scoreEscape(cur.y < view.height - 1, px, py + GameMap.GridSize, OrderKey.UpArrow, ref best, ref bestDir);
         if (best <= EscapeMinDistance)
         {
             waitForMstToLeaveAndGoOutEnum();
@@ -302,14 +302,14 @@ public sealed partial class RobotBrain
     }
 
     /// <summary>A fan of another side overlaps the box of half side <paramref name="dis"/> around the cell.</summary>
-    public bool hasDayWalkerAround(IntPair cell, float dis)
+    public bool hasDayWalkerAround(Cell cell, float dis)
     {
         centreBox(cell, dis);
         return view.checkHasFansAround(body.fillID, checkBounds);
     }
 
     /// <summary>An alive edge walker stands in the box of half side <paramref name="dis"/> around the cell.</summary>
-    public bool hasNightWalkerAround(IntPair cell, float dis)
+    public bool hasNightWalkerAround(Cell cell, float dis)
     {
         centreBox(cell, dis);
         return view.checkHasMstAround(WalkerType.EDGE, checkBounds);
@@ -319,8 +319,8 @@ public sealed partial class RobotBrain
     public bool checkTailDanger() =>
         view.checkHasMstAround(myTailSafeBounds) || view.checkHasFansAround(body.fillID, myTailSafeBounds);
 
-    private void centreBox(IntPair cell, float dis) =>
-        checkBounds.setAround(new Vector2(cell.x * CellSize + HalfGridSize, cell.y * CellSize + HalfGridSize), dis);
+    private void centreBox(Cell cell, float dis) =>
+        checkBounds.setAround(new Vector2(cell.x * GameMap.GridSize + HalfGridSize, cell.y * GameMap.GridSize + HalfGridSize), dis);
 
     /// <summary>Stands still a second, then looks for a way out again.</summary>
     public void waitForMstToLeaveAndGoOutEnum()
@@ -369,11 +369,11 @@ public sealed partial class RobotBrain
 
     public void buildUpdate()
     {
-        IntPair cur = body.curloc;
-        List<IntPair> path = search.pathToGoOut;
+        Cell cur = body.curloc;
+        List<Cell> path = search.pathToGoOut;
         if (path.Count > 0)
         {
-            IntPair next = path[^1];
+            Cell next = path[^1];
             path.RemoveAt(path.Count - 1);
             OrderKey homeward = next.x < cur.x ? OrderKey.LeftArrow
                 : next.x > cur.x ? OrderKey.RightArrow
@@ -408,7 +408,7 @@ public sealed partial class RobotBrain
 
         if (!fromFill)
         {
-            IntPair ahead = cellAt(cur, body.nextOrder);
+            Cell ahead = cellAt(cur, body.nextOrder);
             if (body.movable(body.nextOrder) && !view.hasTrap(ahead.x, ahead.y))
             {
                 body.takeOrder(body.nextOrder);

@@ -15,14 +15,13 @@ namespace Turfstar.Robots;
 /// </summary>
 public sealed partial class RobotBrain
 {
-    public const float CellSize = 1.6f;
-    public const float HalfGridSize = 0.8f;
+    public const float HalfGridSize = GameMap.GridSize / 2;
 
     /// <summary>Night walkers this close (world units, each way) make the robot flee.</summary>
     public const float EscapeReach = 2.0f;
 
-    /// <summary>An escape whose best neighbour is no farther than this from a night walker waits instead.</summary>
-    public const float EscapeMinDistance = 1.6f;
+    /// <summary>An escape whose best neighbour is no farther than this (one cell) from a night walker waits instead.</summary>
+    public const float EscapeMinDistance = GameMap.GridSize;
 
     /// <summary>After this many one-second waits for fans the robot leaves regardless.</summary>
     public const int MaxFansWaits = 5;
@@ -110,7 +109,7 @@ public sealed partial class RobotBrain
 
     public int buildOndDirStepCount { get; private set; }
 
-    public List<IntPair> pathToGoOut => search.pathToGoOut;
+    public List<Cell> pathToGoOut => search.pathToGoOut;
 
     public RobotSearch searches => search;
 
@@ -153,7 +152,7 @@ public sealed partial class RobotBrain
     /// <summary>Called once the hero is no longer paused.</summary>
     public void unPause()
     {
-        IntPair next = body.nextLoc;
+        Cell next = body.nextLoc;
         if (view.isTileEmpty(next.x, next.y, body.fillID))
         {
             buildEnter();
@@ -185,7 +184,7 @@ public sealed partial class RobotBrain
             return;
         }
 
-        IntPair cur = body.nextLoc;
+        Cell cur = body.nextLoc;
         body.curloc = cur;
         int fillID = body.fillID;
         if (view.isTileEmpty(cur.x, cur.y, fillID))
@@ -232,7 +231,7 @@ public sealed partial class RobotBrain
     }
 
     /// <summary>Stepping onto its own tail cuts the loop short there instead of killing the robot.</summary>
-    private void cutOwnTail(IntPair cell)
+    private void cutOwnTail(Cell cell)
     {
         for (int i = body.stepCount - 1; i >= 0; i--)
         {
@@ -253,9 +252,9 @@ public sealed partial class RobotBrain
     /// <summary>Starts a move from inside the territory in <see cref="IRobotBody.nextOrder"/>.</summary>
     public void onOrder()
     {
-        IntPair cur = body.curloc;
-        float cx = cur.x * CellSize + HalfGridSize;
-        float cy = cur.y * CellSize + HalfGridSize;
+        Cell cur = body.curloc;
+        float cx = cur.x * GameMap.GridSize + HalfGridSize;
+        float cy = cur.y * GameMap.GridSize + HalfGridSize;
         myTailBounds.setAround(new Vector2(cx, cy), HalfGridSize);
         myTailSafeBounds.set(
             myTailBounds.minX - tailDangerDis,
@@ -282,10 +281,10 @@ public sealed partial class RobotBrain
             return;
         }
 
-        float minX = x * CellSize;
-        float minY = y * CellSize;
-        float maxX = minX + CellSize;
-        float maxY = minY + CellSize;
+        float minX = x * GameMap.GridSize;
+        float minY = y * GameMap.GridSize;
+        float maxX = minX + GameMap.GridSize;
+        float maxY = minY + GameMap.GridSize;
         if (minX < myTailBounds.minX)
         {
             myTailBounds.minX = minX;
@@ -323,7 +322,7 @@ public sealed partial class RobotBrain
         goOutUpdate();
     }
 
-    private IntPair cellAt(IntPair cell, OrderKey order) => RobotDirs.step(cell, order);
+    private Cell cellAt(Cell cell, OrderKey order) => OrderKeys.step(cell, order);
 
-    private bool inMap(IntPair cell) => RobotDirs.inMap(cell.x, cell.y, view.width, view.height);
+    private bool inMap(Cell cell) => cell.isInside(view.width, view.height);
 }

@@ -1,5 +1,5 @@
 using Turfstar.Heroes;
-using Turfstar.Match.Config;
+using Turfstar.Match;
 
 namespace Turfstar.Robots;
 
@@ -24,13 +24,13 @@ public sealed class RobotSearch
     private readonly int fillID;
 
     /// <summary>First-in first-out queue of the searches; <see cref="queueHead"/> is its front.</summary>
-    public readonly List<IntPair> robotListToCheck;
+    public readonly List<Cell> robotListToCheck;
 
     /// <summary>Cells marked during a search.</summary>
-    public readonly List<IntPair> listToClear;
+    public readonly List<Cell> listToClear;
 
     /// <summary>Path of the last search, stored from next to the goal back to the start's neighbour.</summary>
-    public readonly List<IntPair> pathToGoOut;
+    public readonly List<Cell> pathToGoOut;
 
     private int queueHead;
 
@@ -40,9 +40,9 @@ public sealed class RobotSearch
         tiles = tilesArray;
         this.fillID = fillID;
         int cells = view.width * view.height;
-        robotListToCheck = new List<IntPair>(cells);
-        listToClear = new List<IntPair>(cells);
-        pathToGoOut = new List<IntPair>(cells);
+        robotListToCheck = new List<Cell>(cells);
+        listToClear = new List<Cell>(cells);
+        pathToGoOut = new List<Cell>(cells);
     }
 
     /// <summary>Index of the next path cell to walk to while going out.</summary>
@@ -52,12 +52,12 @@ public sealed class RobotSearch
     /// The direction with the shortest straight line to the robot's territory (or the map's edge). A line is
     /// blocked by the robot's own tail anywhere, and by another hero or a monster within two cells.
     /// </summary>
-    public OrderKey findClosestDir(IntPair cur, OrderKey curOrder, bool continueCur)
+    public OrderKey findClosestDir(Cell cur, OrderKey curOrder, bool continueCur)
     {
         int best = int.MaxValue;
         OrderKey result = curOrder;
-        OrderKey back = RobotDirs.reverse(curOrder);
-        foreach (OrderKey dir in RobotDirs.Dirs)
+        OrderKey back = OrderKeys.reverse(curOrder);
+        foreach (OrderKey dir in OrderKeys.Dirs)
         {
             if ((!continueCur && dir == curOrder) || dir == back)
             {
@@ -75,7 +75,7 @@ public sealed class RobotSearch
         return result;
     }
 
-    private int lineDistance(IntPair cur, OrderKey dir)
+    private int lineDistance(Cell cur, OrderKey dir)
     {
         int width = view.width;
         int height = view.height;
@@ -162,13 +162,13 @@ public sealed class RobotSearch
     /// Searches the nearest free cell outside the territory that no robot, monster or trap blocks. The path to the
     /// cell before it lands in <see cref="pathToGoOut"/>; it is empty when every neighbour is blocked.
     /// </summary>
-    public void findEmptyGrid(IntPair cur)
+    public void findEmptyGrid(Cell cur)
     {
         tiles[cur.x, cur.y] = 1;
         listToClear.Add(cur);
         pathToGoOut.Clear();
         clearQueue();
-        IntPair goal = search(cur, OrderKey.None, forFill: false);
+        Cell goal = search(cur, OrderKey.None, forFill: false);
         findNext(goal, pathToGoOut);
         clearMarks();
         outPathIdx = pathToGoOut.Count - 1;
@@ -178,13 +178,13 @@ public sealed class RobotSearch
     /// Searches the nearest cell of the robot's territory without a trap, never reversing on the first step, and
     /// returns the order of the first step towards it.
     /// </summary>
-    public OrderKey findFillGrid(IntPair cur, OrderKey curOrder)
+    public OrderKey findFillGrid(Cell cur, OrderKey curOrder)
     {
         int oldMark = tiles[cur.x, cur.y];
         tiles[cur.x, cur.y] = 1;
         pathToGoOut.Clear();
         clearQueue();
-        IntPair goal = search(cur, RobotDirs.reverse(curOrder), forFill: true);
+        Cell goal = search(cur, OrderKeys.reverse(curOrder), forFill: true);
         pathToGoOut.Add(goal);
         if (goal == cur)
         {
@@ -197,19 +197,19 @@ public sealed class RobotSearch
 
         findNext(goal, pathToGoOut);
         tiles[cur.x, cur.y] = oldMark;
-        IntPair first = pathToGoOut[^1];
+        Cell first = pathToGoOut[^1];
         pathToGoOut.RemoveAt(pathToGoOut.Count - 1);
         clearMarks();
-        return RobotDirs.towards(cur, first);
+        return OrderKeys.towards(cur, first);
     }
 
-    private IntPair search(IntPair start, OrderKey skipFirst, bool forFill)
+    private Cell search(Cell start, OrderKey skipFirst, bool forFill)
     {
-        IntPair cell = start;
+        Cell cell = start;
         OrderKey skip = skipFirst;
         while (true)
         {
-            if (checkOneGrid(cell, skip, forFill, out IntPair goal))
+            if (checkOneGrid(cell, skip, forFill, out Cell goal))
             {
                 return goal;
             }
@@ -225,7 +225,7 @@ public sealed class RobotSearch
     }
 
     /// <summary>Tests the neighbours left, right, down, up; the first that is a goal ends the search.</summary>
-    private bool checkOneGrid(IntPair cell, OrderKey skip, bool forFill, out IntPair goal)
+    private bool checkOneGrid(Cell cell, OrderKey skip, bool forFill, out Cell goal)
     {
         int v = tiles[cell.x, cell.y] + 1;
         int width = view.width;
@@ -233,25 +233,25 @@ public sealed class RobotSearch
         goal = cell;
         if (cell.x > 0 && skip != OrderKey.LeftArrow && checkUnit(cell.x - 1, cell.y, v, forFill))
         {
-            goal = new IntPair(cell.x - 1, cell.y);
+            goal = new Cell(cell.x - 1, cell.y);
             return true;
         }
 
         if (cell.x < width - 1 && skip != OrderKey.RightArrow && checkUnit(cell.x + 1, cell.y, v, forFill))
         {
-            goal = new IntPair(cell.x + 1, cell.y);
+            goal = new Cell(cell.x + 1, cell.y);
             return true;
         }
 
         if (cell.y > 0 && skip != OrderKey.DownArrow && checkUnit(cell.x, cell.y - 1, v, forFill))
         {
-            goal = new IntPair(cell.x, cell.y - 1);
+            goal = new Cell(cell.x, cell.y - 1);
             return true;
         }
 
         if (cell.y < height - 1 && skip != OrderKey.UpArrow && checkUnit(cell.x, cell.y + 1, v, forFill))
         {
-            goal = new IntPair(cell.x, cell.y + 1);
+            goal = new Cell(cell.x, cell.y + 1);
             return true;
         }
 
@@ -265,7 +265,7 @@ public sealed class RobotSearch
             return false;
         }
 
-        var cell = new IntPair(x, y);
+        var cell = new Cell(x, y);
         listToClear.Add(cell);
         if (view.checkHasMstOrRobotOrTrap(fillID, x, y))
         {
@@ -286,7 +286,7 @@ public sealed class RobotSearch
     }
 
     /// <summary>Follows falling marks from <paramref name="cell"/> back to the start's neighbour, adding each cell.</summary>
-    public void findNext(IntPair cell, List<IntPair> path)
+    public void findNext(Cell cell, List<Cell> path)
     {
         int width = view.width;
         int height = view.height;
@@ -299,22 +299,22 @@ public sealed class RobotSearch
             }
 
             int want = m - 1;
-            IntPair next;
+            Cell next;
             if (cell.x > 0 && tiles[cell.x - 1, cell.y] == want)
             {
-                next = new IntPair(cell.x - 1, cell.y);
+                next = new Cell(cell.x - 1, cell.y);
             }
             else if (cell.x < width - 1 && tiles[cell.x + 1, cell.y] == want)
             {
-                next = new IntPair(cell.x + 1, cell.y);
+                next = new Cell(cell.x + 1, cell.y);
             }
             else if (cell.y > 0 && tiles[cell.x, cell.y - 1] == want)
             {
-                next = new IntPair(cell.x, cell.y - 1);
+                next = new Cell(cell.x, cell.y - 1);
             }
             else if (cell.y < height - 1 && tiles[cell.x, cell.y + 1] == want)
             {
-                next = new IntPair(cell.x, cell.y + 1);
+                next = new Cell(cell.x, cell.y + 1);
             }
             else
             {
@@ -334,7 +334,7 @@ public sealed class RobotSearch
 
     private void clearMarks()
     {
-        foreach (IntPair cell in listToClear)
+        foreach (Cell cell in listToClear)
         {
             tiles[cell.x, cell.y] = 0;
         }

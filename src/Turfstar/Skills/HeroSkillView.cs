@@ -1,7 +1,6 @@
 using System.Numerics;
 using Turfstar.Heroes;
 using Turfstar.Match;
-using Turfstar.Match.Config;
 
 namespace Turfstar.Skills;
 
@@ -16,7 +15,7 @@ public sealed class HeroSkillView : ISkillHero
 
     public bool isPlayer => man.id == 1;
 
-    public IntPair curloc => new(man.curloc.x, man.curloc.y);
+    public Cell curloc => man.curloc;
 
     public Vector2 position => man.position;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Turfstar.Match;
-using Turfstar.Match.Config;
 
 namespace Turfstar.Skills;
 
@@ -11,7 +10,7 @@ public interface ISkillHero
 
     bool isPlayer { get; }
 
-    IntPair curloc { get; }
+    Cell curloc { get; }
 
     Vector2 position { get; }
 

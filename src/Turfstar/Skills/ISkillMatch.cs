@@ -1,5 +1,4 @@
 using Turfstar.Match;
-using Turfstar.Match.Config;
 
 namespace Turfstar.Skills;
 
@@ -33,7 +32,7 @@ public interface ISkillMatch
     void unPauseOther(ISkillHero caster);
 
     /// <summary>The cells become the hero's by the mode's capture rules.</summary>
-    void fillGridsDog(ISkillHero hero, List<IntPair> cells);
+    void fillGridsDog(ISkillHero hero, List<Cell> cells);
 
     /// <summary>Walkers show the substitute look; null restores their own.</summary>
     void changeWalkerAvatar(string? look);

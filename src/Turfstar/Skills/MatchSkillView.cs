@@ -2,7 +2,6 @@ using Turfstar.Engine.Graph;
 using Turfstar.Hazards;
 using Turfstar.Heroes;
 using Turfstar.Match;
-using Turfstar.Match.Config;
 
 namespace Turfstar.Skills;
 
@@ -119,11 +118,11 @@ public sealed class MatchSkillView : ISkillMatch
 
     public void unPauseOther(ISkillHero caster) => controller.unPauseOther(((HeroSkillView)caster).man);
 
-    public void fillGridsDog(ISkillHero hero, List<IntPair> grids)
+    public void fillGridsDog(ISkillHero hero, List<Cell> grids)
     {
         PacManBase man = ((HeroSkillView)hero).man;
         cells.Clear();
-        foreach (IntPair c in grids)
+        foreach (Cell c in grids)
         {
             cells.Add(new Cell(c.x, c.y));
         }

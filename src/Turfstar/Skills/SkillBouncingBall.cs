@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Hazards;
-using Turfstar.Match.Config;
+using Turfstar.Match;
 
 namespace Turfstar.Skills;
 
@@ -32,7 +32,7 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
     public List<BouncingBall> balls { get; } = [];
 
     /// <summary>Cell offset from the caster to aim the next ball at.</summary>
-    public IntPair targetLoc { get; private set; }
+    public Cell targetLoc { get; private set; }
 
     public bool hasTarget { get; private set; }
 
@@ -65,7 +65,7 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
             return MaxReadyBalls;
         }
 
-        float crossing = Math.Max(width, height) * WalkerBase.CellSize * MathF.Sqrt(2) / speed;
+        float crossing = Math.Max(width, height) * GameMap.GridSize * MathF.Sqrt(2) / speed;
         float lifetime = Math.Max(lives, 1) * crossing;
         return Math.Clamp((int)MathF.Ceiling(lifetime / cd) + 1, ReadyBalls, MaxReadyBalls);
     }
@@ -79,7 +79,7 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
         return ball;
     }
 
-    public void setTarget(IntPair offset)
+    public void setTarget(Cell offset)
     {
         targetLoc = offset;
         hasTarget = true;
@@ -87,7 +87,7 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
 
     protected override bool shouldAutoCast()
     {
-        IntPair c = role.curloc;
+        Cell c = role.curloc;
         int x0 = Math.Max(0, c.x - Reach);
         int y0 = Math.Max(0, c.y - Reach);
         int x1 = Math.Min(match.width - 1, c.x + Reach);
@@ -105,7 +105,7 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
             {
                 if (match.checkHasOtherTeamMan(role.fillID, x, y))
                 {
-                    setTarget(new IntPair(x - c.x, y - c.y));
+                    setTarget(new Cell(x - c.x, y - c.y));
                     return true;
                 }
             }
@@ -149,7 +149,7 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
         }
 
         hasTarget = false;
-        IntPair c = role.curloc;
+        Cell c = role.curloc;
         ball.init(c.x, c.y, v.X, v.Y);
         return true;
     }

@@ -13,7 +13,7 @@ namespace Turfstar.Skills;
 public sealed class SkillChaseBone
 {
     /// <summary>World units of detection box per cell of range.</summary>
-    public const float RangeScale = 1.6f;
+    public const float RangeScale = GameMap.GridSize;
 
     public const float HalfWidth = 0.32f;
 

@@ -1,4 +1,4 @@
-using Turfstar.Match.Config;
+using Turfstar.Match;
 
 namespace Turfstar.Skills;
 
@@ -15,7 +15,7 @@ public sealed class SkillEat : RoleSkillDecorator
 
     protected override bool shouldAutoCast()
     {
-        IntPair c = role.curloc;
+        Cell c = role.curloc;
         return match.checkHasMstInSquare(
             Math.Max(0, c.x - Reach), Math.Max(0, c.y - Reach),
             Math.Min(match.width - 1, c.x + Reach), Math.Min(match.height - 1, c.y + Reach),

@@ -1,4 +1,4 @@
-using Turfstar.Match.Config;
+using Turfstar.Match;
 
 namespace Turfstar.Skills;
 
@@ -12,7 +12,7 @@ public sealed class SkillGenerateNow : RoleSkillDecorator
     {
     }
 
-    public List<IntPair> grids { get; } = [];
+    public List<Cell> grids { get; } = [];
 
     protected override bool shouldAutoCast() => role.stepCount > MinTailForAutoCast;
 
@@ -31,7 +31,7 @@ public sealed class SkillGenerateNow : RoleSkillDecorator
         }
 
         grids.Clear();
-        IntPair c = role.curloc;
+        Cell c = role.curloc;
         int r = roleSkill.valI;
         for (int x = c.x - r; x <= c.x + r; x++)
         {
@@ -39,7 +39,7 @@ public sealed class SkillGenerateNow : RoleSkillDecorator
             {
                 if (x >= 0 && y >= 0 && x < match.width && y < match.height)
                 {
-                    grids.Add(new IntPair(x, y));
+                    grids.Add(new Cell(x, y));
                 }
             }
         }

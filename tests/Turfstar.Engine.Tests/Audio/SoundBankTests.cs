@@ -1,5 +1,6 @@
 using Turfstar.Engine.Audio;
 using Turfstar.Engine.Storage;
+using Turfstar.Testing;
 
 namespace Turfstar.Engine.Tests.Audio;
 
@@ -48,28 +49,13 @@ public sealed class SoundBankTests
             _bank.Add(id, recipe);
         }
 
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string line)
-        {
-            if (level == LogLevel.Warning && line.Contains(id, StringComparison.Ordinal))
+        List<string> warnings = LogCapture.LinesDuring(
+            () =>
             {
-                lock (warnings)
-                {
-                    warnings.Add(line);
-                }
-            }
-        }
-
-        Log.LineWritten += Listen;
-        try
-        {
-            Assert.Null(_bank.Get(id));
-            Assert.Null(_bank.Get(id));
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
-        }
+                Assert.Null(_bank.Get(id));
+                Assert.Null(_bank.Get(id));
+            },
+            (level, line) => level == LogLevel.Warning && line.Contains(id, StringComparison.Ordinal));
 
         Assert.Single(warnings);
         Assert.Contains(id, _bank.Broken);

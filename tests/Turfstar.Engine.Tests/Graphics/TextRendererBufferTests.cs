@@ -1,6 +1,7 @@
 using System.Globalization;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics.Text;
+using Turfstar.Testing;
 
 namespace Turfstar.Engine.Tests.Graphics;
 

@@ -3,6 +3,7 @@ using Turfstar.Engine.Graph;
 using Turfstar.Engine.Input;
 using Turfstar.Engine.Tests.Scenes;
 using Turfstar.Engine.UI;
+using Turfstar.Testing;
 
 namespace Turfstar.Engine.Tests.Hosting;
 

@@ -3,6 +3,7 @@ using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Rendering;
 using Turfstar.Engine.UI;
+using Turfstar.Testing;
 
 namespace Turfstar.Engine.Tests.Rendering;
 

@@ -1,4 +1,5 @@
 using Turfstar.Engine.Routines;
+using Turfstar.Testing;
 
 namespace Turfstar.Engine.Tests.Routines;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Input;
 using Turfstar.Engine.Screens;
+using Turfstar.Testing;
 
 namespace Turfstar.Engine.Tests.Screens;
 

@@ -1,5 +1,6 @@
 using Turfstar.Engine.Storage;
 using Turfstar.Engine.Tests.Hosting;
+using Turfstar.Testing;
 
 namespace Turfstar.Engine.Tests.Storage;
 
@@ -117,26 +118,9 @@ public class PreferencesTests
         string path = folder.Combine("prefs.json");
         var prefs = new Preferences(path);
         prefs.SetInt("before", 1);
-        var errors = new List<string>();
-        void Listen(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error && message.Contains(path))
-            {
-                errors.Add(message);
-            }
-        }
-
         // A folder where the temporary file must go makes every write fail, as a full disk would.
         Directory.CreateDirectory(path + AtomicFile.TempSuffix);
-        Log.LineWritten += Listen;
-        try
-        {
-            prefs.SetInt("during", 2);
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
-        }
+        List<string> errors = LogCapture.LinesDuring(() => prefs.SetInt("during", 2), (level, line) => level == LogLevel.Error && line.Contains(path));
 
         Assert.Single(errors);
         Assert.Equal(2, prefs.GetInt("during"));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Tweens;
+using Turfstar.Testing;
 
 namespace Turfstar.Engine.Tests.Tweens;
 

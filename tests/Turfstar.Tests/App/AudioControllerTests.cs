@@ -3,6 +3,7 @@ using Turfstar.Engine.Audio;
 using Turfstar.Engine.Storage;
 using Turfstar.Engine.Timing;
 using Turfstar.Engine.Tweens;
+using Turfstar.Testing;
 
 namespace Turfstar.Tests.App;
 
@@ -195,30 +196,15 @@ public sealed class AudioControllerTests : IDisposable
     [Fact]
     public void A_missing_sound_is_skipped_with_one_warning_and_the_game_goes_on()
     {
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string line)
-        {
-            if (level == LogLevel.Warning && line.Contains("snd/nothing", StringComparison.Ordinal))
+        List<string> warnings = LogCapture.LinesDuring(
+            () =>
             {
-                lock (warnings)
-                {
-                    warnings.Add(line);
-                }
-            }
-        }
-
-        Log.LineWritten += Listen;
-        try
-        {
-            _audio.play("snd/nothing");
-            _audio.play("snd/nothing");
-            _audio.playBg("snd/nothing", 0.5f, true);
-            Assert.Null(_audio.customPlay("snd/nothing"));
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
-        }
+                _audio.play("snd/nothing");
+                _audio.play("snd/nothing");
+                _audio.playBg("snd/nothing", 0.5f, true);
+                Assert.Null(_audio.customPlay("snd/nothing"));
+            },
+            (level, line) => level == LogLevel.Warning && line.Contains("snd/nothing", StringComparison.Ordinal));
 
         Assert.Single(warnings);
         Assert.Equal(0, _audio.playersInUse);

@@ -10,6 +10,7 @@ using Turfstar.Engine.Scenes;
 using Turfstar.Engine.Storage;
 using Turfstar.Engine.Timing;
 using Turfstar.Engine.UI;
+using Turfstar.Testing;
 
 namespace Turfstar.Tests.App;
 
@@ -110,28 +111,13 @@ public sealed class ButtonSoundTests
     [Fact]
     public void A_button_missing_its_setting_is_reported_and_left_without_its_press_look()
     {
-        var lines = new List<string>();
-        void Listen(LogLevel level, string line)
-        {
-            if (line.StartsWith("Broken ", StringComparison.Ordinal))
+        List<string> lines = LogCapture.LinesDuring(
+            () =>
             {
-                lock (lines)
-                {
-                    lines.Add(line);
-                }
-            }
-        }
-
-        Log.LineWritten += Listen;
-        try
-        {
-            _scene.add("Broken").Node.AddComponent(new UIButton(_audio, null));
-            Click();
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
-        }
+                _scene.add("Broken").Node.AddComponent(new UIButton(_audio, null));
+                Click();
+            },
+            (_, line) => line.StartsWith("Broken ", StringComparison.Ordinal));
 
         Assert.Equal(new[] { "Broken buttonempty" }, lines);
         Assert.Empty(_device.Played);

@@ -6,6 +6,7 @@ using Turfstar.Engine.Timing;
 using Turfstar.Progress;
 using Turfstar.Progress.Save;
 using Turfstar.Progress.Time;
+using Turfstar.Testing;
 using Turfstar.Tests.Config;
 
 namespace Turfstar.Tests.Fuzz;
@@ -68,7 +69,7 @@ public sealed class SaveFuzzTests
         List<string> lines;
         try
         {
-            (progress, lines) = Progress.LogCapture.During(() => UserDataController.start(engine, config, clock, _ => "Me"));
+            (progress, lines) = LogCapture.During(() => UserDataController.start(engine, config, clock, _ => "Me"));
         }
         catch (Exception e)
         {

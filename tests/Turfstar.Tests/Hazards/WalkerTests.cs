@@ -95,7 +95,7 @@ public class WalkerTests
         }
 
         Assert.Equal(broken, grid.Broken.Count);
-        Assert.True(walker.position.X < 5 * 1.6f);
+        Assert.True(walker.position.X < 5 * GameMap.GridSize);
     }
 
     [Fact]
@@ -167,11 +167,11 @@ public class WalkerTests
         for (int seed = 1; seed <= 40; seed++)
         {
             var controller = new WalkerController(Services(grid, seed), new RoutineRunner(), new Node());
-            controller.generate(0, 3, 0, new Turfstar.Match.Config.IntPair(10, 9));
+            controller.generate(0, 3, 0, new Cell(10, 9));
             foreach (WalkerBase walker in controller.walkers)
             {
-                int column = (int)MathF.Round(walker.position.X / 1.6f);
-                int row = (int)MathF.Round(walker.position.Y / 1.6f);
+                int column = (int)MathF.Round(walker.position.X / GameMap.GridSize);
+                int row = (int)MathF.Round(walker.position.Y / GameMap.GridSize);
                 Assert.True(column == 10 || Math.Abs(column - 10) > 2, $"column {column}");
                 Assert.True(row == 9 || Math.Abs(row - 9) > 2, $"row {row}");
             }
@@ -184,7 +184,7 @@ public class WalkerTests
         var grid = new CellGrid(12, 10);
         var routines = new RoutineRunner();
         var controller = new WalkerController(Services(grid), routines, new Node());
-        controller.generate(1, 0, 0, new Turfstar.Match.Config.IntPair(0, 0));
+        controller.generate(1, 0, 0, new Cell(0, 0));
         WalkerBase walker = controller.walkers[0];
         var hero = new Box();
         hero.Bounds.setAround(new Vector2(walker.position.X, walker.position.Y), 0.72f);
@@ -220,7 +220,7 @@ public class WalkerTests
         var grid = new CellGrid(12, 10);
         var routines = new RoutineRunner();
         var controller = new WalkerController(Services(grid), routines, new Node());
-        controller.generate(2, 0, 0, new Turfstar.Match.Config.IntPair(0, 0));
+        controller.generate(2, 0, 0, new Cell(0, 0));
         Node Look() => new("Munch");
 
         controller.mstHit(1);
@@ -251,7 +251,7 @@ public class WalkerTests
     {
         var grid = new CellGrid(12, 10);
         var controller = new WalkerController(Services(grid), new RoutineRunner(), new Node());
-        controller.generate(2, 0, 0, new Turfstar.Match.Config.IntPair(0, 0));
+        controller.generate(2, 0, 0, new Cell(0, 0));
         int built = 0;
         Node Look()
         {
@@ -295,7 +295,7 @@ public class WalkerTests
     {
         var grid = new CellGrid(16, 12).Fill(3, 3, 8, 7);
         var controller = new WalkerController(Services(grid, 11), new RoutineRunner(), new Node());
-        controller.generate(3, 1, 1, new Turfstar.Match.Config.IntPair(0, 0));
+        controller.generate(3, 1, 1, new Cell(0, 0));
         for (int frame = 0; frame < 600; frame++)
         {
             controller.onUpdate(Frame);

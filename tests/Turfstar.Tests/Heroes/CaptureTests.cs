@@ -2,24 +2,13 @@ using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Tests.Match;
 using static Turfstar.Heroes.OrderKey;
+using static Turfstar.Tests.Heroes.HeroStrip;
 
 namespace Turfstar.Tests.Heroes;
 
 /// <summary>Whole captures driven by arrow-button taps on a headless match.</summary>
 public sealed class CaptureTests
 {
-    private static readonly Cell Home = new(5, 5);
-
-    /// <summary>Territory along row 5 from column 3 to 9, the hero on (5, 5).</summary>
-    private static MatchFixture strip()
-    {
-        var f = new MatchFixture();
-        f.placeHero(Home, MatchFixture.row(5, 3, 9));
-        return f;
-    }
-
-    private static readonly OrderKey[] Loop = [UpArrow, UpArrow, UpArrow, RightArrow, RightArrow, RightArrow, DownArrow, DownArrow, DownArrow];
-
     [Fact]
     public void a_loop_against_the_territory_takes_its_tail_and_the_pocket_inside()
     {

@@ -3,19 +3,13 @@ using Turfstar.Match;
 using Turfstar.Match.Config;
 using Turfstar.Tests.Match;
 using static Turfstar.Heroes.OrderKey;
+using static Turfstar.Tests.Heroes.HeroStrip;
 
 namespace Turfstar.Tests.Heroes;
 
 /// <summary>How the player's hero dies on traps and against other heroes, and where and when it comes back.</summary>
 public sealed class DeathAndRecoveryTests
 {
-    private static MatchFixture strip()
-    {
-        var f = new MatchFixture();
-        f.placeHero(new Cell(5, 5), MatchFixture.row(5, 3, 9));
-        return f;
-    }
-
     [Fact]
     public void stepping_on_a_trap_kills_and_the_hero_comes_back_home_after_the_delay()
     {

@@ -1,24 +1,13 @@
 using Turfstar.Heroes;
 using Turfstar.Match;
-using Turfstar.Tests.Match;
 using static Turfstar.Heroes.OrderKey;
+using static Turfstar.Tests.Heroes.HeroStrip;
 
 namespace Turfstar.Tests.Heroes;
 
 /// <summary>A hero's rules tell what happens through its events, as it happens, and its view follows them.</summary>
 public sealed class HeroEventsTests
 {
-    private static readonly Cell Home = new(5, 5);
-
-    private static MatchFixture strip()
-    {
-        var f = new MatchFixture();
-        f.placeHero(Home, MatchFixture.row(5, 3, 9));
-        return f;
-    }
-
-    private static readonly OrderKey[] Loop = [UpArrow, UpArrow, UpArrow, RightArrow, RightArrow, RightArrow, DownArrow, DownArrow, DownArrow];
-
     [Fact]
     public void a_loop_lays_each_piece_as_it_is_left_and_its_capture_is_told_once_with_every_cell()
     {

@@ -3,19 +3,13 @@ using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Tests.Match;
 using static Turfstar.Heroes.OrderKey;
+using static Turfstar.Tests.Heroes.HeroStrip;
 
 namespace Turfstar.Tests.Heroes;
 
 /// <summary>Tails laid by a walking player, crossing the own tail, and the rules of the arrow buttons and keys.</summary>
 public sealed class TailAndInputTests
 {
-    private static MatchFixture strip()
-    {
-        var f = new MatchFixture();
-        f.placeHero(new Cell(5, 5), MatchFixture.row(5, 3, 9));
-        return f;
-    }
-
     [Theory]
     [InlineData(LeftArrow, 1)]
     [InlineData(RightArrow, 2)]

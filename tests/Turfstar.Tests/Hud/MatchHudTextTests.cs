@@ -1,4 +1,5 @@
 using Turfstar.Engine.Graphics.Text;
+using Turfstar.Testing;
 using Turfstar.Tests.Match;
 
 namespace Turfstar.Tests.Hud;
@@ -107,20 +108,6 @@ public sealed class MatchHudTextTests
         f.frames(2);
         Refresh();
 
-        Assert.Equal(0, steadyBytes(Refresh));
-    }
-
-    /// <summary>The least a piece of work allocates over three runs: the runtime's own rare allocations do not show in every one.</summary>
-    private static long steadyBytes(Action work)
-    {
-        long least = long.MaxValue;
-        for (int i = 0; i < 3; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            work();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        return least;
+        Assert.Equal(0, AllocationMeter.SteadyBytes(Refresh));
     }
 }

@@ -1,5 +1,5 @@
+using Turfstar.Testing;
 using Turfstar.Tests.Match;
-using Turfstar.Tests.Simulation;
 
 namespace Turfstar.Tests.Presentation;
 
@@ -28,7 +28,7 @@ public sealed class WatchedMatchAllocationTests
     public void a_watched_match_of_robots_allocates_nothing_per_frame_once_warm()
     {
         int captures = 0, deaths = 0;
-        long bytes = AllocationMeter.leastOf(allocated =>
+        long bytes = AllocationMeter.LeastOf(allocated =>
         {
             using var f = new MatchFixture(c =>
             {

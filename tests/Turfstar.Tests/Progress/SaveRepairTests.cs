@@ -1,4 +1,5 @@
 using Turfstar.Progress.Save;
+using Turfstar.Testing;
 
 namespace Turfstar.Tests.Progress;
 

@@ -1,6 +1,6 @@
-using Turfstar.Engine.Storage;
 using Turfstar.Progress;
 using Turfstar.Progress.Save;
+using Turfstar.Testing;
 
 namespace Turfstar.Tests.Progress;
 
@@ -86,7 +86,7 @@ public sealed class StartUpTests
         using var f = new ProgressFixture();
         Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath)!);
         File.WriteAllText(f.SavePath, "this is not a save file");
-        var (progress, lines) = WithLog(f.Start);
+        var (progress, lines) = LogCapture.During(f.Start);
 
         Assert.Equal(SaveLoadOutcome.ReplacedUnreadable, progress.loadOutcome);
         Assert.Equal(10, progress.adCoupon);
@@ -108,7 +108,7 @@ public sealed class StartUpTests
         const int ManyFans = 5000;
         first.dataOnDisk.fansIds.AddRange(Enumerable.Repeat(UnknownFan, ManyFans));
         first.saveToDisk();
-        var (again, lines) = WithLog(f.Restart);
+        var (again, lines) = LogCapture.During(f.Restart);
 
         Assert.Equal(SaveLoadOutcome.Loaded, again.loadOutcome);
         string warning = Assert.Single(lines, l => l.Contains($"The save record in {f.SavePath} holds"));
@@ -168,21 +168,5 @@ public sealed class StartUpTests
         Assert.Equal(10, progress.newlyUnlockFansId);
         Assert.True(f.Config.fansSetting.getDataByUID(10)!.owned);
         Assert.Equal(new[] { 2, 10 }, f.ReadFile().GetProperty("fansIds").EnumerateArray().Select(e => e.GetInt32()));
-    }
-
-    /// <summary>Runs a start-up and hands back what it logged.</summary>
-    private static (UserDataController progress, List<string> lines) WithLog(Func<UserDataController> start)
-    {
-        var lines = new List<string>();
-        void Listen(LogLevel level, string line) => lines.Add(line);
-        Log.LineWritten += Listen;
-        try
-        {
-            return (start(), lines);
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
-        }
     }
 }

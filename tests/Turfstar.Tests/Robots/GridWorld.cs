@@ -100,5 +100,5 @@ public sealed class GridWorld : IRobotView
         }
     }
 
-    public static Vector2 Centre(int x, int y) => new(x * 1.6f + 0.8f, y * 1.6f + 0.8f);
+    public static Vector2 Centre(int x, int y) => new(x * GameMap.GridSize + GameMap.GridSize / 2, y * GameMap.GridSize + GameMap.GridSize / 2);
 }

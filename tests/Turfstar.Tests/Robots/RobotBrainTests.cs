@@ -1,10 +1,10 @@
 using System.Numerics;
 using Turfstar.Data.Settings;
-using Turfstar.Engine.Storage;
 using Turfstar.Hazards;
 using Turfstar.Heroes;
-using Turfstar.Match.Config;
+using Turfstar.Match;
 using Turfstar.Robots;
+using Turfstar.Testing;
 
 namespace Turfstar.Tests.Robots;
 
@@ -21,29 +21,7 @@ public class RobotBrainTests
         _ => "?",
     }));
 
-    private static List<string> CollectErrors(Action run)
-    {
-        var errors = new List<string>();
-        void OnLine(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(line);
-            }
-        }
-
-        Log.LineWritten += OnLine;
-        try
-        {
-            run();
-        }
-        finally
-        {
-            Log.LineWritten -= OnLine;
-        }
-
-        return errors;
-    }
+    private static List<string> CollectErrors(Action run) => LogCapture.LinesDuring(run, LogCapture.Errors);
 
     [Theory]
     [InlineData(5, 5, 4, 4, -1, -1)]
@@ -52,7 +30,7 @@ public class RobotBrainTests
         int x, int y, int ownX, int ownY, int judgeX, int judgeY)
     {
         var world = new GridWorld(6, 6).Own(Fill, ownX, ownY, ownX + 1, ownY + 1);
-        var rig = new RobotRig(world, new IntPair(x, y));
+        var rig = new RobotRig(world, new Cell(x, y));
 
         List<string> errors = CollectErrors(() =>
         {
@@ -87,7 +65,7 @@ public class RobotBrainTests
             world.Trap(3, 3);
         }
 
-        var rig = new RobotRig(world, new IntPair(2, 2));
+        var rig = new RobotRig(world, new Cell(2, 2));
         rig.Brain.onStartGame();
         rig.RunSteps(expected.Length - 1); // the first step starts with the game
 
@@ -100,7 +78,7 @@ public class RobotBrainTests
     {
         var world = new GridWorld(10, 8).Own(Fill, 0, 0, 9, 2);
         world.Fans.Add(GridWorld.Centre(2, 4));
-        var rig = new RobotRig(world, new IntPair(2, 2));
+        var rig = new RobotRig(world, new Cell(2, 2));
 
         rig.Brain.onStartGame();
         rig.RunSeconds(4.9f);
@@ -118,7 +96,7 @@ public class RobotBrainTests
         float halt, RobotStatus afterCapture, float minRest, float maxRest)
     {
         var world = new GridWorld(10, 10).Own(Fill, 0, 0, 9, 2);
-        var rig = new RobotRig(world, new IntPair(2, 2));
+        var rig = new RobotRig(world, new Cell(2, 2));
         rig.Brain.haltTimeWhenComplete = halt;
         rig.Brain.onStartGame();
 
@@ -144,13 +122,13 @@ public class RobotBrainTests
     public void Stepping_onto_its_own_tail_cuts_the_loop_back_to_that_cell_keeps_the_step_count_and_the_robot_lives()
     {
         var world = new GridWorld(10, 10).Own(Fill, 0, 0, 9, 1);
-        var rig = new RobotRig(world, new IntPair(5, 5));
+        var rig = new RobotRig(world, new Cell(5, 5));
         StepBody body = rig.Body;
-        body.LayTail(new IntPair(5, 2), OrderKey.UpArrow);
-        body.LayTail(new IntPair(5, 3), OrderKey.UpArrow);
-        body.LayTail(new IntPair(5, 4), OrderKey.RightArrow);
-        body.LayTail(new IntPair(6, 4), OrderKey.UpArrow);
-        body.LayTail(new IntPair(6, 5), OrderKey.LeftArrow);
+        body.LayTail(new Cell(5, 2), OrderKey.UpArrow);
+        body.LayTail(new Cell(5, 3), OrderKey.UpArrow);
+        body.LayTail(new Cell(5, 4), OrderKey.RightArrow);
+        body.LayTail(new Cell(6, 4), OrderKey.UpArrow);
+        body.LayTail(new Cell(6, 5), OrderKey.LeftArrow);
         body.firstStep = false;
         rig.Brain.buildEnter();
 
@@ -161,7 +139,7 @@ public class RobotBrainTests
         // The cut withdraws the pieces from (5,4) on; the run's step count stays at the six pieces laid.
         Assert.Equal(6, body.stepCount);
         Assert.Equal(new[] { 2, 3, 4, 5 }, body.Cancelled.Order());
-        Assert.Equal(new IntPair(5, 3), body.tailCell(1));
+        Assert.Equal(new Cell(5, 3), body.tailCell(1));
         Assert.Equal(OrderKey.UpArrow, body.curOrder);
         Assert.False(body.isDead);
         foreach (var (x, y) in new[] { (5, 4), (6, 4), (6, 5), (5, 5) })
@@ -177,7 +155,7 @@ public class RobotBrainTests
     {
         var world = new GridWorld(8, 8).Own(Fill, 2, 2, 4, 4)
             .Block(2, 3).Block(4, 3).Block(3, 2).Block(3, 4);
-        var rig = new RobotRig(world, new IntPair(3, 3));
+        var rig = new RobotRig(world, new Cell(3, 3));
 
         List<string> errors = CollectErrors(() =>
         {
@@ -201,7 +179,7 @@ public class RobotBrainTests
     {
         var world = new GridWorld(10, 10).Own(Fill, 2, 2, 7, 7);
         world.Walkers.Add((WalkerType.NIGHT, GridWorld.Centre(5 + dx, 5 + dy)));
-        var rig = new RobotRig(world, new IntPair(5, 5));
+        var rig = new RobotRig(world, new Cell(5, 5));
 
         rig.Brain.onStartGame();
 
@@ -220,7 +198,7 @@ public class RobotBrainTests
     public void The_tail_box_covers_each_new_segment_and_the_safe_box_keeps_its_margin()
     {
         var world = new GridWorld(10, 10).Own(Fill, 0, 0, 9, 2);
-        var rig = new RobotRig(world, new IntPair(4, 2));
+        var rig = new RobotRig(world, new Cell(4, 2));
         rig.Brain.tailDangerDis = 5;
         rig.Brain.onStartGame();
         rig.RunSteps(4);
@@ -229,8 +207,8 @@ public class RobotBrainTests
         var safe = rig.Brain.myTailSafeBounds;
         for (int i = 0; i < rig.Body.stepCount; i++)
         {
-            IntPair cell = rig.Body.tailCell(i);
-            Assert.True(box.checkInteract(new Vector2(cell.x * 1.6f + 0.8f, cell.y * 1.6f + 0.8f)));
+            Cell cell = rig.Body.tailCell(i);
+            Assert.True(box.checkInteract(new Vector2(cell.x * GameMap.GridSize + GameMap.GridSize / 2, cell.y * GameMap.GridSize + GameMap.GridSize / 2)));
         }
 
         Assert.Equal(box.minX - 5, safe.minX, 3);
@@ -243,7 +221,7 @@ public class RobotBrainTests
     [InlineData(0.6f, 100f)]
     public void The_guided_matchs_robot_rests_long_once_it_holds_a_quarter_of_the_map(float share, float halt)
     {
-        var rig = new RobotRig(new GridWorld(8, 8).Own(Fill, 0, 0, 1, 1), new IntPair(0, 0));
+        var rig = new RobotRig(new GridWorld(8, 8).Own(Fill, 0, 0, 1, 1), new Cell(0, 0));
         rig.Brain.haltTimeWhenComplete = 1f;
         rig.Brain.refreshHeadGuide(share);
         Assert.Equal(halt, rig.Brain.haltTimeWhenComplete);

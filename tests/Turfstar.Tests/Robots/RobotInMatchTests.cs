@@ -1,8 +1,8 @@
-using Turfstar.Engine.Storage;
 using Turfstar.Hazards;
 using Turfstar.Modes;
 using Turfstar.Robots;
 using Turfstar.Skills;
+using Turfstar.Testing;
 using Turfstar.Tests.Match;
 
 namespace Turfstar.Tests.Robots;
@@ -12,17 +12,7 @@ public class RobotInMatchTests
     [Fact]
     public void Robots_in_a_real_match_leave_loop_come_home_and_cast_with_monsters_and_fans_in_play()
     {
-        var errors = new List<string>();
-        void OnLine(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(line);
-            }
-        }
-
-        Log.LineWritten += OnLine;
-        try
+        List<string> errors = LogCapture.LinesDuring(() =>
         {
             using var match = new MatchFixture(config =>
             {
@@ -59,11 +49,7 @@ public class RobotInMatchTests
             Assert.IsType<WalkerField>(match.Controller.walkerController);
             Assert.NotEmpty(((WalkerField)match.Controller.walkerController).walkers.walkers);
             Assert.NotEmpty(((FansField)match.Controller.fansController).fans!.fansList);
-        }
-        finally
-        {
-            Log.LineWritten -= OnLine;
-        }
+        }, LogCapture.Errors);
 
         Assert.DoesNotContain(errors, e => e.StartsWith("sth wrong", StringComparison.Ordinal));
     }

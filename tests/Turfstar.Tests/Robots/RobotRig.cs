@@ -1,5 +1,5 @@
 using Turfstar.Engine.Routines;
-using Turfstar.Match.Config;
+using Turfstar.Match;
 using Turfstar.Robots;
 
 namespace Turfstar.Tests.Robots;
@@ -12,7 +12,7 @@ public sealed class RobotRig
 
     private int _stepFrames;
 
-    public RobotRig(GridWorld world, IntPair start, int fillID = 2)
+    public RobotRig(GridWorld world, Cell start, int fillID = 2)
     {
         World = world;
         Body = new StepBody(world, fillID, start);

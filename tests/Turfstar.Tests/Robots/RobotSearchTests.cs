@@ -1,5 +1,5 @@
 using Turfstar.Heroes;
-using Turfstar.Match.Config;
+using Turfstar.Match;
 using Turfstar.Robots;
 
 namespace Turfstar.Tests.Robots;
@@ -24,7 +24,7 @@ public class RobotSearchTests
         return true;
     }
 
-    private static bool Adjacent(IntPair a, IntPair b) => Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y) == 1;
+    private static bool Adjacent(Cell a, Cell b) => Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y) == 1;
 
     // The robot at (5,5) heading up: its territory is four cells to the right, five to the left (the map edge).
     [Theory]
@@ -51,7 +51,7 @@ public class RobotSearchTests
         }
 
         var search = new RobotSearch(world, tiles, Fill);
-        Assert.Equal(expected, search.findClosestDir(new IntPair(5, 5), OrderKey.UpArrow, false));
+        Assert.Equal(expected, search.findClosestDir(new Cell(5, 5), OrderKey.UpArrow, false));
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public class RobotSearchTests
     {
         var world = new GridWorld(12, 10).Own(Fill, 9, 5, 9, 5);
         var search = new RobotSearch(world, new int[12, 10], Fill);
-        Assert.Equal(expected, search.findClosestDir(new IntPair(5, 5), OrderKey.RightArrow, continueCur));
+        Assert.Equal(expected, search.findClosestDir(new Cell(5, 5), OrderKey.RightArrow, continueCur));
     }
 
     [Fact]
@@ -74,11 +74,11 @@ public class RobotSearchTests
         }
 
         var tiles = new int[8, 8];
-        var start = new IntPair(1, 1);
+        var start = new Cell(1, 1);
         var search = new RobotSearch(world, tiles, Fill);
         search.findEmptyGrid(start);
 
-        List<IntPair> path = search.pathToGoOut;
+        List<Cell> path = search.pathToGoOut;
         Assert.NotEmpty(path);
         Assert.Equal(path.Count - 1, search.outPathIdx);
         Assert.True(Adjacent(path[^1], start));
@@ -99,7 +99,7 @@ public class RobotSearchTests
             .Block(2, 3).Block(4, 3).Block(3, 2).Block(3, 4);
         var tiles = new int[8, 8];
         var search = new RobotSearch(world, tiles, Fill);
-        search.findEmptyGrid(new IntPair(3, 3));
+        search.findEmptyGrid(new Cell(3, 3));
 
         Assert.Empty(search.pathToGoOut);
         Assert.True(AllClear(tiles, new int[8, 8]));
@@ -116,14 +116,14 @@ public class RobotSearchTests
         var before = (int[,])tiles.Clone();
         var search = new RobotSearch(world, tiles, Fill);
 
-        OrderKey first = search.findFillGrid(new IntPair(5, 5), OrderKey.UpArrow);
+        OrderKey first = search.findFillGrid(new Cell(5, 5), OrderKey.UpArrow);
 
         Assert.Equal(OrderKey.LeftArrow, first);
-        List<IntPair> rest = search.pathToGoOut;
+        List<Cell> rest = search.pathToGoOut;
         Assert.NotEmpty(rest);
-        IntPair goal = rest[0];
+        Cell goal = rest[0];
         Assert.Equal(Fill, world.OwnerAt(goal.x, goal.y));
-        Assert.True(Adjacent(rest[^1], new IntPair(4, 5)));
+        Assert.True(Adjacent(rest[^1], new Cell(4, 5)));
         for (int i = 1; i < rest.Count; i++)
         {
             Assert.True(Adjacent(rest[i - 1], rest[i]));
@@ -139,10 +139,10 @@ public class RobotSearchTests
         var world = new GridWorld(10, 10).Own(Fill, 0, 0, 9, 2).Trap(5, 2);
         var search = new RobotSearch(world, new int[10, 10], Fill);
 
-        OrderKey first = search.findFillGrid(new IntPair(5, 3), OrderKey.RightArrow);
+        OrderKey first = search.findFillGrid(new Cell(5, 3), OrderKey.RightArrow);
 
         Assert.NotEqual(OrderKey.DownArrow, first);
-        IntPair goal = search.pathToGoOut[0];
+        Cell goal = search.pathToGoOut[0];
         Assert.False(world.hasTrap(goal.x, goal.y));
     }
 }

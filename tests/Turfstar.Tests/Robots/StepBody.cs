@@ -1,5 +1,5 @@
 using Turfstar.Heroes;
-using Turfstar.Match.Config;
+using Turfstar.Match;
 using Turfstar.Robots;
 
 namespace Turfstar.Tests.Robots;
@@ -11,9 +11,9 @@ namespace Turfstar.Tests.Robots;
 public sealed class StepBody : IRobotBody
 {
     private readonly GridWorld _world;
-    private readonly List<(IntPair Cell, OrderKey Order)> _tails = [];
+    private readonly List<(Cell Cell, OrderKey Order)> _tails = [];
 
-    public StepBody(GridWorld world, int fillID, IntPair start)
+    public StepBody(GridWorld world, int fillID, Cell start)
     {
         _world = world;
         this.fillID = fillID;
@@ -26,9 +26,9 @@ public sealed class StepBody : IRobotBody
 
     public int fillID { get; }
 
-    public IntPair curloc { get; set; }
+    public Cell curloc { get; set; }
 
-    public IntPair nextLoc { get; private set; }
+    public Cell nextLoc { get; private set; }
 
     public OrderKey curOrder { get; set; }
 
@@ -57,7 +57,7 @@ public sealed class StepBody : IRobotBody
 
     public int Captures { get; private set; }
 
-    public IntPair tailCell(int index) => _tails[index].Cell;
+    public Cell tailCell(int index) => _tails[index].Cell;
 
     public OrderKey tailOrder(int index) => _tails[index].Order;
 
@@ -66,7 +66,7 @@ public sealed class StepBody : IRobotBody
 
     public void cancelTail(int index)
     {
-        IntPair cell = _tails[index].Cell;
+        Cell cell = _tails[index].Cell;
         tilesArray[cell.x, cell.y] = 0;
         Cancelled.Add(index);
     }
@@ -75,7 +75,7 @@ public sealed class StepBody : IRobotBody
     {
         for (int i = 0; i < _tails.Count; i++)
         {
-            IntPair cell = _tails[i].Cell;
+            Cell cell = _tails[i].Cell;
             if (!Cancelled.Contains(i))
             {
                 tilesArray[cell.x, cell.y] = 0;
@@ -90,8 +90,8 @@ public sealed class StepBody : IRobotBody
 
     public bool movable(OrderKey order)
     {
-        IntPair to = RobotDirs.step(curloc, order);
-        return order != OrderKey.None && RobotDirs.inMap(to.x, to.y, _world.width, _world.height);
+        Cell to = OrderKeys.step(curloc, order);
+        return order != OrderKey.None && to.isInside(_world.width, _world.height);
     }
 
     public void startOrder() => begin(nextOrder);
@@ -107,7 +107,7 @@ public sealed class StepBody : IRobotBody
     public void play(string state) => Played.Add(state);
 
     /// <summary>Lays a tail segment on the cell being left.</summary>
-    public void LayTail(IntPair cell, OrderKey order)
+    public void LayTail(Cell cell, OrderKey order)
     {
         _tails.Add((cell, order));
         tilesArray[cell.x, cell.y] = -1;
@@ -122,7 +122,7 @@ public sealed class StepBody : IRobotBody
         }
 
         curOrder = order;
-        nextLoc = RobotDirs.step(curloc, order);
+        nextLoc = OrderKeys.step(curloc, order);
         isStepRunning = true;
         isMoving = true;
         Steps.Add(order);

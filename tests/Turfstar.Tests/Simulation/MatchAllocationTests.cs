@@ -1,5 +1,6 @@
 using Turfstar.Data.Settings;
 using Turfstar.Simulation;
+using Turfstar.Testing;
 using Turfstar.Tests.Config;
 
 namespace Turfstar.Tests.Simulation;
@@ -26,7 +27,7 @@ public class MatchAllocationTests
     {
         GameConfig config = ShippedConfig.load();
 
-        long least = AllocationMeter.leastOf(bytes =>
+        long least = AllocationMeter.LeastOf(bytes =>
         {
             SimResult result = new RobotMatch(config, new SimSetup(seed, score, Heroes, Width, Height)).run(bytes);
             Assert.True(result.measuredFrames > 0 && result.captures > 0 && result.deaths > 0, "the match should play on past its first second");

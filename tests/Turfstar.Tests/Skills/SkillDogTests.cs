@@ -1,9 +1,9 @@
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Tweens;
 using Turfstar.Match;
-using Turfstar.Match.Config;
 using Turfstar.Presentation.Characters;
 using Turfstar.Skills;
+using Turfstar.Testing;
 
 namespace Turfstar.Tests.Skills;
 
@@ -52,7 +52,7 @@ public sealed class SkillDogTests
         {
         }
 
-        public void fillGridsDog(ISkillHero hero, List<IntPair> cells)
+        public void fillGridsDog(ISkillHero hero, List<Cell> cells)
         {
         }
 
@@ -65,8 +65,8 @@ public sealed class SkillDogTests
     private static (SkillDog Dog, SkillRig Caster, SkillRig Other, DogMatch Match) rig(int otherX, bool casterFirst = false, TweenManager? tweens = null)
     {
         var match = new DogMatch();
-        var caster = new SkillRig { curloc = new IntPair(2, 5), fillID = 1 };
-        var other = new SkillRig { curloc = new IntPair(otherX, 5), fillID = 2 };
+        var caster = new SkillRig { curloc = new Cell(2, 5), fillID = 1 };
+        var other = new SkillRig { curloc = new Cell(otherX, 5), fillID = 2 };
         if (casterFirst)
         {
             match.Heroes.Add(caster);
@@ -127,7 +127,7 @@ public sealed class SkillDogTests
     public void bone_drops_a_target_knocked_out_by_someone_else_and_takes_the_next_in_its_square()
     {
         var (dog, _, other, match) = rig(otherX: 4);
-        var second = new SkillRig { curloc = new IntPair(2, 7), fillID = 3 };
+        var second = new SkillRig { curloc = new Cell(2, 7), fillID = 3 };
         match.Heroes.Add(second);
         dog.onUpdate(Frame);
         SkillChaseBone bone = Assert.Single(dog.bones);
@@ -226,14 +226,7 @@ public sealed class SkillDogTests
         SkillChaseBone bone = Assert.Single(dog.bones);
         Assert.Same(other, bone.target);
 
-        // The runtime may allocate a little while it recompiles a hot method; the smallest of a few windows is the work's own.
-        long least = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            frames(10);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long least = AllocationMeter.SteadyBytes(() => frames(10));
 
         Assert.Same(other, bone.target);
         Assert.Equal(0, least);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Turfstar.Match;
-using Turfstar.Match.Config;
 using Turfstar.Skills;
 
 namespace Turfstar.Tests.Skills;
@@ -28,15 +27,15 @@ public sealed class SkillRig : ISkillHero, ISkillMatch
 
     public HashSet<(int, int)> Monsters { get; } = [];
 
-    public List<IntPair> Filled { get; } = [];
+    public List<Cell> Filled { get; } = [];
 
     public int fillID { get; set; } = 2;
 
     public bool isPlayer { get; set; }
 
-    public IntPair curloc { get; set; } = new(5, 5);
+    public Cell curloc { get; set; } = new(5, 5);
 
-    public Vector2 position => new(curloc.x * 1.6f + 0.8f, curloc.y * 1.6f + 0.8f);
+    public Vector2 position => new(curloc.x * GameMap.GridSize + GameMap.GridSize / 2, curloc.y * GameMap.GridSize + GameMap.GridSize / 2);
 
     private readonly MyBounds _head = new();
 
@@ -104,7 +103,7 @@ public sealed class SkillRig : ISkillHero, ISkillMatch
 
     public void unPauseOther(ISkillHero caster) => Calls.Add("unPauseOther");
 
-    public void fillGridsDog(ISkillHero hero, List<IntPair> cells) => Filled.AddRange(cells);
+    public void fillGridsDog(ISkillHero hero, List<Cell> cells) => Filled.AddRange(cells);
 
     public void changeWalkerAvatar(string? look) => Calls.Add($"avatar {look ?? "none"}");
 

@@ -1,7 +1,7 @@
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Randomness;
 using Turfstar.Hazards;
-using Turfstar.Match.Config;
+using Turfstar.Match;
 using Turfstar.Skills;
 using Turfstar.Tests.Hazards;
 
@@ -105,7 +105,7 @@ public class SkillTests
     [InlineData(11, 5, 15)]
     public void Generate_now_takes_the_part_of_the_square_that_lies_on_the_map(int x, int y, int cells)
     {
-        var rig = new SkillRig { curloc = new IntPair(x, y) };
+        var rig = new SkillRig { curloc = new Cell(x, y) };
         Make(rig, RoleSkill.GENERATE_NOW, new RoleSkillLevelData { cd = 5, valI = 2 }).onUseSkill();
         Assert.Equal(cells, rig.Filled.Count);
         Assert.All(rig.Filled, c => Assert.True(c.x >= 0 && c.y >= 0 && c.x < 12 && c.y < 10));
@@ -132,7 +132,7 @@ public class SkillTests
     [InlineData(0, 0, false)]  // farther than five cells
     public void Eat_casts_by_itself_for_a_walker_near_on_the_same_kind_of_cell(int mx, int my, bool casts)
     {
-        var rig = new SkillRig { curloc = new IntPair(6, 6) };
+        var rig = new SkillRig { curloc = new Cell(6, 6) };
         rig.Tiles.Add((4, 4));
         rig.Monsters.Add((mx, my));
         Make(rig, RoleSkill.EAT, new RoleSkillLevelData { cd = 5, time = 1 }, auto: true);
@@ -145,7 +145,7 @@ public class SkillTests
     [InlineData(3, 3)]
     public void A_ball_disappears_at_the_border_contact_that_uses_up_its_life(int life, int contacts)
     {
-        var rig = new SkillRig(10, 10) { curloc = new IntPair(5, 5) };
+        var rig = new SkillRig(10, 10) { curloc = new Cell(5, 5) };
         rig.Rivals.Add((7, 5));
         var skill = (SkillBouncingBall)Make(rig, RoleSkill.BOUNCING_BALL, new RoleSkillLevelData { cd = 60, valI = life, speed = 8 }, auto: true);
         rig.Run(1f / 60f);
@@ -172,12 +172,12 @@ public class SkillTests
     [Fact]
     public void A_ball_that_hits_a_hero_bounces_off_and_loses_a_life_but_stays_until_the_border()
     {
-        var rig = new SkillRig(10, 10) { curloc = new IntPair(5, 5) };
+        var rig = new SkillRig(10, 10) { curloc = new Cell(5, 5) };
         var skill = (SkillBouncingBall)Make(rig, RoleSkill.BOUNCING_BALL, new RoleSkillLevelData { cd = 60, valI = 1, speed = 8 });
-        skill.setTarget(new IntPair(1, 0));
+        skill.setTarget(new Cell(1, 0));
         skill.onUseSkill();
         BouncingBall ball = Assert.Single(skill.balls, b => !b.isHidden);
-        var other = new SkillRig { fillID = 3, curloc = new IntPair(6, 5) };
+        var other = new SkillRig { fillID = 3, curloc = new Cell(6, 5) };
         Assert.False(skill.checkHitMan(other));
         rig.Run(0.1f); // the ball reaches the side of the hero to its right
 
@@ -205,7 +205,7 @@ public class SkillTests
     [Fact]
     public void A_caster_launching_every_cool_down_never_needs_a_ball_beyond_those_made_ready()
     {
-        var rig = new SkillRig(10, 10) { curloc = new IntPair(5, 5) };
+        var rig = new SkillRig(10, 10) { curloc = new Cell(5, 5) };
         rig.Rivals.Add((7, 6));
         var skill = (SkillBouncingBall)Make(rig, RoleSkill.BOUNCING_BALL, new RoleSkillLevelData { cd = 1, valI = 3, speed = 8 }, auto: true);
         int ready = skill.balls.Count;

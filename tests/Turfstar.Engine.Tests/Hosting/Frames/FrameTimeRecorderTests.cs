@@ -1,4 +1,5 @@
 using Turfstar.Engine.Hosting.Frames;
+using Turfstar.Testing;
 
 namespace Turfstar.Engine.Tests.Hosting.Frames;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Turfstar.App.Backgrounds;
 using Turfstar.Engine.Graph;
+using Turfstar.Match;
 
 namespace Turfstar.Tests.App.Backgrounds;
 
 public sealed class EdgedSceneBgTests(BackdropFixture fixture) : IClassFixture<BackdropFixture>
 {
-    private const float Cell = 1.6f;
+    private const float Cell = GameMap.GridSize;
 
     private static List<SpriteRenderer> shown(EdgedSceneBg bg) => bg.edgePieces.Where(e => e.Node.ActiveSelf).ToList();
 

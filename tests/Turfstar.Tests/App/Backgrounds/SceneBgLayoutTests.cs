@@ -4,13 +4,15 @@ using Turfstar.App.Timers;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Storage;
+using Turfstar.Match;
 using Turfstar.Match.Config;
+using Turfstar.Testing;
 
 namespace Turfstar.Tests.App.Backgrounds;
 
 public sealed class SceneBgLayoutTests(BackdropFixture fixture) : IClassFixture<BackdropFixture>
 {
-    private const float Cell = 1.6f;
+    private const float Cell = GameMap.GridSize;
 
     /// <summary>The world box a renderer covers: its node's place, its size and its sprite's pivot.</summary>
     private static RectF box(SpriteRenderer r)
@@ -175,29 +177,15 @@ public sealed class SceneBgLayoutTests(BackdropFixture fixture) : IClassFixture<
     [Fact]
     public void An_unknown_name_gets_the_plain_background_and_one_warning()
     {
-        var warnings = new List<string>();
-        void hear(LogLevel level, string line)
-        {
-            if (level == LogLevel.Warning && line.Contains("tpl/bg/moon"))
-            {
-                warnings.Add(line);
-            }
-        }
-
-        Log.LineWritten += hear;
-        try
+        List<string> warnings = LogCapture.LinesDuring(() =>
         {
             var backgrounds = new SceneBackgrounds(new BackdropServices(fixture.art, new TimerManager(new Engine.Timing.Clock()), new Engine.Timing.Clock(), new Engine.Randomness.RandomService(1)));
             var first = backgrounds.create("tpl/bg/moon", Color4.White, 20, 12, null, new Node());
             backgrounds.create("tpl/bg/moon", Color4.White, 20, 12, null, new Node());
             Assert.Equal(typeof(SceneBgBase), first.GetType());
             Assert.Equal(32, first.floor.Size.X, 3);
-            Assert.Single(warnings);
-        }
-        finally
-        {
-            Log.LineWritten -= hear;
-        }
+        }, (level, line) => level == LogLevel.Warning && line.Contains("tpl/bg/moon"));
+        Assert.Single(warnings);
     }
 
     [Fact]
