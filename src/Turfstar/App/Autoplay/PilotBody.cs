@@ -1,5 +1,5 @@
 using Turfstar.Heroes;
-using Turfstar.Match.Config;
+using Turfstar.Match;
 using Turfstar.Robots;
 
 namespace Turfstar.App.Autoplay;
@@ -25,9 +25,9 @@ internal sealed class PilotBody : IRobotBody
 
     public int fillID => hero.fillID;
 
-    public IntPair curloc { get; set; }
+    public Cell curloc { get; set; }
 
-    public IntPair nextLoc => new(hero.nextLoc.x, hero.nextLoc.y);
+    public Cell nextLoc => hero.nextLoc;
 
     public OrderKey curOrder { get; set; }
 
@@ -53,14 +53,14 @@ internal sealed class PilotBody : IRobotBody
     /// <summary>Takes the hero's place and heading as they are now.</summary>
     public void sync()
     {
-        curloc = new IntPair(hero.curloc.x, hero.curloc.y);
+        curloc = hero.curloc;
         curOrder = hero.curOrder;
         isInEmpty = hero.isInEmpty;
         firstStep = hero.firstStep;
         isMoving = hero.isMoving;
     }
 
-    public IntPair tailCell(int index) => new(hero.tails[index].loc.x, hero.tails[index].loc.y);
+    public Cell tailCell(int index) => hero.tails[index].loc;
 
     public OrderKey tailOrder(int index) => hero.tails[index].order;
 
@@ -74,8 +74,8 @@ internal sealed class PilotBody : IRobotBody
 
     public bool movable(OrderKey order)
     {
-        var to = RobotDirs.step(curloc, order);
-        return order != OrderKey.None && RobotDirs.inMap(to.x, to.y, hero.map.width, hero.map.height);
+        var to = OrderKeys.step(curloc, order);
+        return order != OrderKey.None && to.isInside(hero.map.width, hero.map.height);
     }
 
     public void startOrder()
