@@ -97,6 +97,8 @@ public class GameMap
         height = size.y;
         tileRoot.Position = new Vector2(GridSize / 2, GridSize / 2);
         mapData = new GridData?[width, height];
+        Array.Clear(held);
+        heldLarge.Clear();
         reserveRecords(width * height);
         curLevelSetting = levelSetting;
         onInit();
@@ -228,18 +230,74 @@ public class GameMap
 
     public virtual void onGenerateGrid(GridData d, int fillId, Engine.Graphics.Sprite? spr)
     {
-        d.owner = fillId;
+        setOwner(d, fillId);
         d.sprd.Sprite = spr;
         d.sprd.Size = new Vector2(GridSize, CellVisualHeight);
         cellChanged?.Invoke(d);
     }
 
-    /// <summary>Recounts the cells of every owner and reports the shares to the controller.</summary>
+    /// <summary>
+    /// Brings the cells of every owner up to date and reports the shares to the controller. The cells each owner
+    /// holds are kept as they change hands; the whole map is recounted only when an owner the counts have not met
+    /// yet holds cells, so that owners join the counts in the order a scan of the map meets them.
+    /// </summary>
     public virtual void countNum()
     {
-        recount();
+        if (unmetOwners)
+        {
+            recount();
+            unmetOwners = false;
+        }
+        else
+        {
+            for (int i = 0; i < ids.Count; i++)
+            {
+                counts[ids[i]] = heldBy(ids[i]);
+            }
+        }
+
         controller?.onRefreshPercent(counts);
     }
+
+    /// <summary>Gives <paramref name="d"/> to <paramref name="owner"/>, moving the cells held by the old and new owner.</summary>
+    protected void setOwner(GridData d, int owner)
+    {
+        int old = d.owner;
+        if (old == owner)
+        {
+            return;
+        }
+
+        d.owner = owner;
+        if (d.inPool || !inside(d.locx, d.locy) || mapData[d.locx, d.locy] != d)
+        {
+            return;
+        }
+
+        moveHeld(old, -1);
+        moveHeld(owner, 1);
+    }
+
+    private void moveHeld(int owner, int delta)
+    {
+        if (owner <= 0)
+        {
+            return;
+        }
+
+        if (owner < TalliedIds)
+        {
+            held[owner] += delta;
+            unmetOwners |= !tallied[owner];
+            return;
+        }
+
+        heldLarge[owner] = heldLarge.GetValueOrDefault(owner) + delta;
+        unmetOwners |= !counts.ContainsKey(owner);
+    }
+
+    private int heldBy(int owner) =>
+        owner <= 0 ? 0 : owner < TalliedIds ? held[owner] : heldLarge.GetValueOrDefault(owner);
 
     protected void recount()
     {
@@ -292,6 +350,15 @@ public class GameMap
     private readonly int[] tally = new int[TalliedIds];
     private readonly bool[] tallied = new bool[TalliedIds];
 
+    /// <summary>Cells on the map held by each small owner id now, kept as cells change hands.</summary>
+    private readonly int[] held = new int[TalliedIds];
+
+    /// <summary>Cells held by owner ids of <see cref="TalliedIds"/> and above.</summary>
+    private readonly Dictionary<int, int> heldLarge = new();
+
+    /// <summary>An owner the counts have not met yet holds cells: the next count scans the map.</summary>
+    private bool unmetOwners;
+
     /// <summary>Removes a cell from the map unless a hero's head or a fan is on it.</summary>
     public void breakMapUnit(int x, int y)
     {
@@ -310,6 +377,7 @@ public class GameMap
         var d = mapData[x, y];
         if (d != null && d.owner != -1 && !d.hasTrap)
         {
+            setOwner(d, 0);
             mapData[x, y] = null;
             despawn(d);
         }
