@@ -48,9 +48,8 @@ public class GameMap
     private readonly List<GridData> pool = new();
     private readonly Dictionary<int, Engine.Graphics.Sprite?> fillSprites = new();
     private readonly List<TrapLayout> trapList = new();
-    private readonly Dictionary<int, int> counts = new();
+    private readonly OwnerCounts counts = new();
     private readonly List<int> slots = new(MaxTraps);
-    private readonly List<int> ids = new();
 
     public GameMap(EngineContext engine, Node tileRoot, MatchArt art)
     {
@@ -80,7 +79,7 @@ public class GameMap
 
     public IReadOnlyList<TrapLayout> traps => trapList;
 
-    public IReadOnlyDictionary<int, int> idAndNums => counts;
+    public IReadOnlyDictionary<int, int> idAndNums => counts.reported;
 
     public LevelData? curLevelSetting { get; private set; }
 
@@ -97,8 +96,7 @@ public class GameMap
         height = size.y;
         tileRoot.Position = new Vector2(GridSize / 2, GridSize / 2);
         mapData = new GridData?[width, height];
-        Array.Clear(held);
-        heldLarge.Clear();
+        counts.clearHeld();
         reserveRecords(width * height);
         curLevelSetting = levelSetting;
         onInit();
@@ -151,15 +149,15 @@ public class GameMap
     /// <summary>The registered fill sprite of <paramref name="fillId"/>, or none.</summary>
     public Engine.Graphics.Sprite? fillSprite(int fillId) => fillSprites.GetValueOrDefault(fillId);
 
-    public int countOf(int fillId) => counts.TryGetValue(fillId, out int n) ? n : 0;
+    public int countOf(int fillId) => counts.countOf(fillId);
 
     // ---- Changes -------------------------------------------------------------------------------
 
     public void initIdAndNum(PacManBase man)
     {
-        if (!counts.ContainsKey(man.fillID))
+        if (!counts.hasMet(man.fillID))
         {
-            addId(man.fillID, 0);
+            counts.meet(man.fillID, 0);
         }
     }
 
@@ -237,26 +235,13 @@ public class GameMap
     }
 
     /// <summary>
-    /// Brings the cells of every owner up to date and reports the shares to the controller. The cells each owner
-    /// holds are kept as they change hands; the whole map is recounted only when an owner the counts have not met
-    /// yet holds cells, so that owners join the counts in the order a scan of the map meets them.
+    /// Brings the cells of every owner up to date and reports the shares to the controller. The cells are kept as
+    /// they change hands, so a count scans the board only when an owner not counted before holds cells.
     /// </summary>
     public virtual void countNum()
     {
-        if (unmetOwners)
-        {
-            recount();
-            unmetOwners = false;
-        }
-        else
-        {
-            for (int i = 0; i < ids.Count; i++)
-            {
-                counts[ids[i]] = heldBy(ids[i]);
-            }
-        }
-
-        controller?.onRefreshPercent(counts);
+        counts.count(mapData);
+        controller?.onRefreshPercent(counts.reported);
     }
 
     /// <summary>Gives <paramref name="d"/> to <paramref name="owner"/>, moving the cells held by the old and new owner.</summary>
@@ -274,90 +259,12 @@ public class GameMap
             return;
         }
 
-        moveHeld(old, -1);
-        moveHeld(owner, 1);
+        counts.moveHeld(old, -1);
+        counts.moveHeld(owner, 1);
     }
 
-    private void moveHeld(int owner, int delta)
-    {
-        if (owner <= 0)
-        {
-            return;
-        }
-
-        if (owner < TalliedIds)
-        {
-            held[owner] += delta;
-            unmetOwners |= !tallied[owner];
-            return;
-        }
-
-        heldLarge[owner] = heldLarge.GetValueOrDefault(owner) + delta;
-        unmetOwners |= !counts.ContainsKey(owner);
-    }
-
-    private int heldBy(int owner) =>
-        owner <= 0 ? 0 : owner < TalliedIds ? held[owner] : heldLarge.GetValueOrDefault(owner);
-
-    protected void recount()
-    {
-        Array.Clear(tally);
-        for (int i = 0; i < ids.Count; i++)
-        {
-            counts[ids[i]] = 0;
-        }
-
-        // Owners already counted are tallied in an array, the rest through the dictionary as they turn up.
-        for (int x = 0; x < width; x++)
-        {
-            for (int y = 0; y < height; y++)
-            {
-                var d = mapData[x, y];
-                if (d == null || d.owner <= 0)
-                {
-                    continue;
-                }
-
-                int owner = d.owner;
-                if (owner < tally.Length && tallied[owner])
-                {
-                    tally[owner]++;
-                }
-                else if (counts.TryGetValue(owner, out int n))
-                {
-                    counts[owner] = n + 1;
-                }
-                else
-                {
-                    addId(owner, 1);
-                }
-            }
-        }
-
-        for (int i = 0; i < ids.Count; i++)
-        {
-            int id = ids[i];
-            if (id > 0 && id < tally.Length && tally[id] > 0)
-            {
-                counts[id] += tally[id];
-            }
-        }
-    }
-
-    /// <summary>Owner ids below this are counted in arrays during a recount (heroes' fill ids are small).</summary>
-    public const int TalliedIds = 64;
-
-    private readonly int[] tally = new int[TalliedIds];
-    private readonly bool[] tallied = new bool[TalliedIds];
-
-    /// <summary>Cells on the map held by each small owner id now, kept as cells change hands.</summary>
-    private readonly int[] held = new int[TalliedIds];
-
-    /// <summary>Cells held by owner ids of <see cref="TalliedIds"/> and above.</summary>
-    private readonly Dictionary<int, int> heldLarge = new();
-
-    /// <summary>An owner the counts have not met yet holds cells: the next count scans the map.</summary>
-    private bool unmetOwners;
+    /// <summary>Owner ids below this are kept in arrays (heroes' fill ids are small).</summary>
+    public const int TalliedIds = OwnerCounts.TalliedIds;
 
     /// <summary>Removes a cell from the map unless a hero's head or a fan is on it.</summary>
     public void breakMapUnit(int x, int y)
@@ -506,31 +413,11 @@ public class GameMap
     }
 
     /// <summary>Moves the running count of <paramref name="id"/> by <paramref name="delta"/>.</summary>
-    protected void addCount(int id, int delta)
-    {
-        if (counts.TryGetValue(id, out int n))
-        {
-            counts[id] = n + delta;
-        }
-        else
-        {
-            addId(id, delta);
-        }
-    }
+    protected void addCount(int id, int delta) => counts.addReported(id, delta);
 
     /// <summary>Reports the running counts to the controller without recounting.</summary>
-    protected void reportCounts() => controller?.onRefreshPercent(counts);
+    protected void reportCounts() => controller?.onRefreshPercent(counts.reported);
 
     /// <summary>Takes a record for (x, y) and places its visual, as the first fill of a cell does.</summary>
     protected GridData placeCell(int x, int y) => placeRecord(x, y);
-
-    private void addId(int id, int count)
-    {
-        counts.Add(id, count);
-        ids.Add(id);
-        if (id > 0 && id < TalliedIds)
-        {
-            tallied[id] = true;
-        }
-    }
 }
