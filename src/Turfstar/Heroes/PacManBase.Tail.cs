@@ -93,6 +93,37 @@ public abstract partial class PacManBase
         tailMaxY = Math.Max(tailMaxY, y);
     }
 
+    /// <summary>
+    /// Sets <paramref name="reach"/> to a box holding everything <see cref="checkInteractHead"/> and
+    /// <see cref="checkInteractTail"/> can meet: a box that does not overlap it is met by neither. False when neither
+    /// can meet anything.
+    /// </summary>
+    public bool reachBounds(MyBounds reach)
+    {
+        bool head = isInEmpty;
+        bool tail = stepCount > 1;
+        if (!head && !tail)
+        {
+            return false;
+        }
+
+        float g = GameMap.GridSize;
+        float minX = tail ? tailMinX * g : float.PositiveInfinity;
+        float minY = tail ? tailMinY * g : float.PositiveInfinity;
+        float maxX = tail ? tailMaxX * g + g : float.NegativeInfinity;
+        float maxY = tail ? tailMaxY * g + g : float.NegativeInfinity;
+        if (head)
+        {
+            minX = MathF.Min(minX, myBounds.minX);
+            minY = MathF.Min(minY, myBounds.minY);
+            maxX = MathF.Max(maxX, myBounds.maxX);
+            maxY = MathF.Max(maxY, myBounds.maxY);
+        }
+
+        reach.set(minX, minY, maxX, maxY);
+        return true;
+    }
+
     /// <summary>The box of the tail's cells overlaps <paramref name="other"/>, tested as each piece's own box is.</summary>
     private bool tailBoxTouches(MyBounds other)
     {

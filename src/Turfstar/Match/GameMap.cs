@@ -57,6 +57,7 @@ public class GameMap
         this.tileRoot = tileRoot;
         this.art = art;
         mapData = new GridData?[width, height];
+        deadlyCells = new bool[width, height];
     }
 
     /// <summary>Columns of this match's board; the map size the match picks at set-up replaces the default.</summary>
@@ -74,6 +75,9 @@ public class GameMap
     public Controller? controller { get; set; }
 
     public GridData?[,] mapData { get; private set; }
+
+    /// <summary>The cells where a trap kills: each trap's origin and its set cells.</summary>
+    private bool[,] deadlyCells;
 
     public IReadOnlyList<GridData> unspawnedTiles => pool;
 
@@ -96,6 +100,7 @@ public class GameMap
         height = size.y;
         tileRoot.Position = new Vector2(GridSize / 2, GridSize / 2);
         mapData = new GridData?[width, height];
+        deadlyCells = new bool[width, height];
         counts.clearHeld();
         reserveRecords(width * height);
         curLevelSetting = levelSetting;
@@ -133,17 +138,11 @@ public class GameMap
         return d == null || (d.owner != id && !d.hasTrap);
     }
 
+    /// <summary>The hero's cell is deadly: a trap's origin or one of its set cells, marked as the traps were placed.</summary>
     public bool checkHit(PacManBase man, bool isUnbreakable)
     {
-        for (int i = 0; i < trapList.Count; i++)
-        {
-            if (trapList[i].checkHit(man, isUnbreakable))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        var loc = man.curloc;
+        return !isUnbreakable && trapList.Count > 0 && inside(loc.x, loc.y) && deadlyCells[loc.x, loc.y];
     }
 
     /// <summary>The registered fill sprite of <paramref name="fillId"/>, or none.</summary>
@@ -387,6 +386,7 @@ public class GameMap
             visual.Position = new Vector2(column * GridSize, row * GridSize + CellVisualLift);
             tileRoot.AddChild(visual);
             layout.init(this, column, row);
+            layout.markDeadly(deadlyCells);
             trapList.Add(layout);
         }
     }
