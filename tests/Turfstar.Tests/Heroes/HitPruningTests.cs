@@ -43,6 +43,50 @@ public sealed class HitPruningTests
         Assert.Equal(reaches, met > 0);
     }
 
+    /// <summary>
+    /// The tail queries skip cells no piece of the current tail was laid on; they must still answer as a walk over
+    /// every piece does, after a dropped tail, a second tail and a piece cleared from its middle, for boxes that
+    /// straddle cell edges.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void the_tail_queries_answer_as_a_walk_over_the_pieces_does(bool clearOne)
+    {
+        using var f = new MatchFixture();
+        var hero = new TestHero(f.Controller, 2);
+        hero.place(new Cell(11, 3), awake: true, outside: true);
+        hero.layTail([.. MatchFixture.row(3, 2, 10)]);
+        hero.rest();
+        hero.place(new Cell(20, 14), awake: true, outside: true);
+        hero.layTail([.. MatchFixture.row(14, 12, 19), new Cell(19, 15), new Cell(19, 16)]);
+        hero.curloc = new Cell(20, 16);
+        if (clearOne)
+        {
+            hero.tails[3].clear();
+        }
+
+        var pieces = hero.tails.Take(hero.stepCount).Where(t => t.isAlive).ToList();
+        var box = new MyBounds();
+        for (float x = -1; x <= MatchFixture.MapWidth; x += 0.5f)
+        {
+            for (float y = -1; y <= MatchFixture.MapHeight; y += 0.5f)
+            {
+                box.set(x * GameMap.GridSize, y * GameMap.GridSize, (x + 1) * GameMap.GridSize, (y + 1) * GameMap.GridSize);
+                Assert.Equal(pieces.Any(t => t.myBounds.checkOtherInThisBound(box)), hero.checkInteractTail(box));
+            }
+        }
+
+        for (int x = 0; x < MatchFixture.MapWidth; x++)
+        {
+            for (int y = 0; y < MatchFixture.MapHeight; y++)
+            {
+                bool expected = hero.curloc == new Cell(x, y) || pieces.Any(t => t.loc == new Cell(x, y));
+                Assert.Equal(expected, hero.hasHeadOrTailIn(x, y));
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
