@@ -23,6 +23,12 @@ public sealed class RoutineRunner
     private readonly Stack<int> _freeCalls = new();
     private readonly Clock? _clock;
     private long _updates;
+
+    // Lower bounds of the earliest pending due times, and the pending calls that have an owner: while no call can be
+    // due and none can have lost its owner, an update skips the scan of the call slots.
+    private double _nextDue = double.PositiveInfinity;
+    private double _nextRealDue = double.PositiveInfinity;
+    private int _ownedPending;
     private bool _inUpdate;
     private double _time;
     private double _realTime;
@@ -152,6 +158,20 @@ public sealed class RoutineRunner
         call.ScheduledInUpdate = _inUpdate ? _updates : -1;
         call.Version++;
         _calls[slot] = call;
+        if (unscaled)
+        {
+            _nextRealDue = Math.Min(_nextRealDue, call.Due);
+        }
+        else
+        {
+            _nextDue = Math.Min(_nextDue, call.Due);
+        }
+
+        if (owner != null)
+        {
+            _ownedPending++;
+        }
+
         return new DelayedCallHandle(this, slot, call.Version);
     }
 
@@ -190,26 +210,57 @@ public sealed class RoutineRunner
     /// <summary>Runs due calls in slot order; a call scheduled during this update waits for a later one.</summary>
     private void RunDueCalls(double now, double realNow)
     {
-        int callCount = _calls.Count;
-        for (int i = 0; i < callCount; i++)
+        if (_ownedPending == 0 && now < _nextDue - Slack && realNow < _nextRealDue - Slack)
         {
-            var call = _calls[i];
-            if (!call.Pending || call.ScheduledInUpdate == _updates)
+            return;
+        }
+
+        // The bounds are rebuilt from the calls left pending; calls made meanwhile lower them as they are made.
+        _nextDue = double.PositiveInfinity;
+        _nextRealDue = double.PositiveInfinity;
+        bool scanned = false;
+        try
+        {
+            int callCount = _calls.Count;
+            for (int i = 0; i < callCount; i++)
             {
-                continue;
+                var call = _calls[i];
+                if (!call.Pending || call.ScheduledInUpdate == _updates)
+                {
+                    continue;
+                }
+
+                if (call.Owner is { IsDestroyed: true })
+                {
+                    Release(i);
+                    continue;
+                }
+
+                if ((call.Unscaled ? realNow : now) >= call.Due - Slack)
+                {
+                    var action = call.Action!;
+                    Release(i);
+                    action();
+                }
+                else if (call.Unscaled)
+                {
+                    _nextRealDue = Math.Min(_nextRealDue, call.Due);
+                }
+                else
+                {
+                    _nextDue = Math.Min(_nextDue, call.Due);
+                }
             }
 
-            if (call.Owner is { IsDestroyed: true })
+            scanned = true;
+        }
+        finally
+        {
+            if (!scanned)
             {
-                Release(i);
-                continue;
-            }
-
-            if ((call.Unscaled ? realNow : now) >= call.Due - Slack)
-            {
-                var action = call.Action!;
-                Release(i);
-                action();
+                // A call threw part-way: the bounds are unknown, so the next update scans every slot.
+                _nextDue = double.NegativeInfinity;
+                _nextRealDue = double.NegativeInfinity;
             }
         }
     }
@@ -238,6 +289,11 @@ public sealed class RoutineRunner
     private void Release(int slot)
     {
         var call = _calls[slot];
+        if (call.Owner != null)
+        {
+            _ownedPending--;
+        }
+
         call.Pending = false;
         call.Action = null;
         call.Owner = null;

@@ -50,7 +50,7 @@ public abstract partial class PacManBase
 
     public bool checkInteractTail(MyBounds otherBound)
     {
-        if (stepCount <= 1 || !tailBoxTouches(otherBound))
+        if (stepCount <= 1 || !tailBoxTouches(otherBound) || !mayTouchStamped(otherBound))
         {
             return false;
         }

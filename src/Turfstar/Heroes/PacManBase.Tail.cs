@@ -32,7 +32,7 @@ public abstract partial class PacManBase
             return true;
         }
 
-        if (x < tailMinX || x > tailMaxX || y < tailMinY || y > tailMaxY)
+        if (x < tailMinX || x > tailMaxX || y < tailMinY || y > tailMaxY || !stampedNow(x, y))
         {
             return false;
         }
@@ -78,6 +78,56 @@ public abstract partial class PacManBase
     // tail's queries skip the pieces one by one when what they ask about is outside.
     private int tailMinX, tailMinY, tailMaxX, tailMaxY;
 
+    /// <summary>Tails so far: the first piece of each tail starts a new one.</summary>
+    private int tailEpoch;
+
+    /// <summary>
+    /// The tail in which a piece was last laid on each cell (its own cell and the head's): a cell not stamped with
+    /// the current tail holds no piece of it, so the tail's queries answer without walking the pieces.
+    /// </summary>
+    private int[,] tailStamps = new int[0, 0];
+
+    /// <summary>Most cells a box may span for its piece test to go through the stamps; a larger one walks the pieces.</summary>
+    private const int StampedCellsChecked = 16;
+
+    private bool stampedNow(int x, int y) =>
+        x >= 0 && y >= 0 && x < tailStamps.GetLength(0) && y < tailStamps.GetLength(1) && tailStamps[x, y] == tailEpoch;
+
+    private void stamp(int x, int y)
+    {
+        if (x >= 0 && y >= 0 && x < tailStamps.GetLength(0) && y < tailStamps.GetLength(1))
+        {
+            tailStamps[x, y] = tailEpoch;
+        }
+    }
+
+    /// <summary>Some cell a box of <paramref name="other"/> may touch holds a piece of the current tail, or the box is too large to tell.</summary>
+    private bool mayTouchStamped(MyBounds other)
+    {
+        float g = GameMap.GridSize;
+        int x0 = Math.Max(tailMinX, (int)MathF.Floor(other.minX / g) - 1);
+        int x1 = Math.Min(tailMaxX, (int)MathF.Floor(other.maxX / g) + 1);
+        int y0 = Math.Max(tailMinY, (int)MathF.Floor(other.minY / g) - 1);
+        int y1 = Math.Min(tailMaxY, (int)MathF.Floor(other.maxY / g) + 1);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > StampedCellsChecked)
+        {
+            return true;
+        }
+
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int y = y0; y <= y1; y++)
+            {
+                if (stampedNow(x, y))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     private void growTailBox(int x, int y, bool first)
     {
         if (first)
@@ -91,6 +141,37 @@ public abstract partial class PacManBase
         tailMaxX = Math.Max(tailMaxX, x);
         tailMinY = Math.Min(tailMinY, y);
         tailMaxY = Math.Max(tailMaxY, y);
+    }
+
+    /// <summary>
+    /// Sets <paramref name="reach"/> to a box holding everything <see cref="checkInteractHead"/> and
+    /// <see cref="checkInteractTail"/> can meet: a box that does not overlap it is met by neither. False when neither
+    /// can meet anything.
+    /// </summary>
+    public bool reachBounds(MyBounds reach)
+    {
+        bool head = isInEmpty;
+        bool tail = stepCount > 1;
+        if (!head && !tail)
+        {
+            return false;
+        }
+
+        float g = GameMap.GridSize;
+        float minX = tail ? tailMinX * g : float.PositiveInfinity;
+        float minY = tail ? tailMinY * g : float.PositiveInfinity;
+        float maxX = tail ? tailMaxX * g + g : float.NegativeInfinity;
+        float maxY = tail ? tailMaxY * g + g : float.NegativeInfinity;
+        if (head)
+        {
+            minX = MathF.Min(minX, myBounds.minX);
+            minY = MathF.Min(minY, myBounds.minY);
+            maxX = MathF.Max(maxX, myBounds.maxX);
+            maxY = MathF.Max(maxY, myBounds.maxY);
+        }
+
+        reach.set(minX, minY, maxX, maxY);
+        return true;
     }
 
     /// <summary>The box of the tail's cells overlaps <paramref name="other"/>, tested as each piece's own box is.</summary>
@@ -131,6 +212,13 @@ public abstract partial class PacManBase
         piece.order = dir;
         piece.shape = shape;
         piece.myBounds.setCell(x, y);
+        if (stepCount == 0)
+        {
+            tailEpoch++;
+        }
+
+        stamp(x, y);
+        stamp(curloc.x, curloc.y);
         growTailBox(x, y, stepCount == 0);
         growTailBox(curloc.x, curloc.y, false);
         stepCount++;

@@ -153,6 +153,7 @@ public abstract partial class PacManBase
     public virtual void init(Cell initPos)
     {
         tilesArray = new int[map.width, map.height];
+        tailStamps = new int[map.width, map.height];
         reserveCaptureLists(map.width * map.height);
         reserveTail(ownTailPieces);
         halfSize = 0.72f;

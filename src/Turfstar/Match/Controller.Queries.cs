@@ -8,6 +8,8 @@ public partial class Controller
     /// <summary>What hits <paramref name="man"/> this frame: heroes, skills, monsters, fans, traps; None for nothing.</summary>
     public PacManBase.DeadReason checkHitByOthers(PacManBase man, bool isInEmpty, bool isUnbreakable)
     {
+        // Heroes outside the box of everything the head and tail can meet are passed over without the pair tests.
+        bool meets = (isInEmpty || matchMode.heroesMeetEverywhere) && man.reachBounds(reach);
         for (int i = 0; i < pacMenList.Count; i++)
         {
             var p = pacMenList[i];
@@ -16,7 +18,7 @@ public partial class Controller
                 continue;
             }
 
-            if (isInEmpty || matchMode.heroesMeetEverywhere)
+            if (meets && p.myBounds.checkOtherInThisBound(reach))
             {
                 if (man.checkInteractHead(p.myBounds))
                 {
@@ -74,6 +76,8 @@ public partial class Controller
 
         return PacManBase.DeadReason.None;
     }
+
+    private readonly MyBounds reach = new();
 
     private void credit(PacManBase killer, PacManBase victim)
     {

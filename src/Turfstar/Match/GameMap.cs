@@ -48,9 +48,8 @@ public class GameMap
     private readonly List<GridData> pool = new();
     private readonly Dictionary<int, Engine.Graphics.Sprite?> fillSprites = new();
     private readonly List<TrapLayout> trapList = new();
-    private readonly Dictionary<int, int> counts = new();
+    private readonly OwnerCounts counts = new();
     private readonly List<int> slots = new(MaxTraps);
-    private readonly List<int> ids = new();
 
     public GameMap(EngineContext engine, Node tileRoot, MatchArt art)
     {
@@ -58,6 +57,7 @@ public class GameMap
         this.tileRoot = tileRoot;
         this.art = art;
         mapData = new GridData?[width, height];
+        deadlyCells = new bool[width, height];
     }
 
     /// <summary>Columns of this match's board; the map size the match picks at set-up replaces the default.</summary>
@@ -76,11 +76,14 @@ public class GameMap
 
     public GridData?[,] mapData { get; private set; }
 
+    /// <summary>The cells where a trap kills: each trap's origin and its set cells.</summary>
+    private bool[,] deadlyCells;
+
     public IReadOnlyList<GridData> unspawnedTiles => pool;
 
     public IReadOnlyList<TrapLayout> traps => trapList;
 
-    public IReadOnlyDictionary<int, int> idAndNums => counts;
+    public IReadOnlyDictionary<int, int> idAndNums => counts.reported;
 
     public LevelData? curLevelSetting { get; private set; }
 
@@ -97,6 +100,8 @@ public class GameMap
         height = size.y;
         tileRoot.Position = new Vector2(GridSize / 2, GridSize / 2);
         mapData = new GridData?[width, height];
+        deadlyCells = new bool[width, height];
+        counts.clearHeld();
         reserveRecords(width * height);
         curLevelSetting = levelSetting;
         onInit();
@@ -133,31 +138,25 @@ public class GameMap
         return d == null || (d.owner != id && !d.hasTrap);
     }
 
+    /// <summary>The hero's cell is deadly: a trap's origin or one of its set cells, marked as the traps were placed.</summary>
     public bool checkHit(PacManBase man, bool isUnbreakable)
     {
-        for (int i = 0; i < trapList.Count; i++)
-        {
-            if (trapList[i].checkHit(man, isUnbreakable))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        var loc = man.curloc;
+        return !isUnbreakable && trapList.Count > 0 && inside(loc.x, loc.y) && deadlyCells[loc.x, loc.y];
     }
 
     /// <summary>The registered fill sprite of <paramref name="fillId"/>, or none.</summary>
     public Engine.Graphics.Sprite? fillSprite(int fillId) => fillSprites.GetValueOrDefault(fillId);
 
-    public int countOf(int fillId) => counts.TryGetValue(fillId, out int n) ? n : 0;
+    public int countOf(int fillId) => counts.countOf(fillId);
 
     // ---- Changes -------------------------------------------------------------------------------
 
     public void initIdAndNum(PacManBase man)
     {
-        if (!counts.ContainsKey(man.fillID))
+        if (!counts.hasMet(man.fillID))
         {
-            addId(man.fillID, 0);
+            counts.meet(man.fillID, 0);
         }
     }
 
@@ -228,69 +227,43 @@ public class GameMap
 
     public virtual void onGenerateGrid(GridData d, int fillId, Engine.Graphics.Sprite? spr)
     {
-        d.owner = fillId;
+        setOwner(d, fillId);
         d.sprd.Sprite = spr;
         d.sprd.Size = new Vector2(GridSize, CellVisualHeight);
         cellChanged?.Invoke(d);
     }
 
-    /// <summary>Recounts the cells of every owner and reports the shares to the controller.</summary>
+    /// <summary>
+    /// Brings the cells of every owner up to date and reports the shares to the controller. The cells are kept as
+    /// they change hands, so a count scans the board only when an owner not counted before holds cells.
+    /// </summary>
     public virtual void countNum()
     {
-        recount();
-        controller?.onRefreshPercent(counts);
+        counts.count(mapData);
+        controller?.onRefreshPercent(counts.reported);
     }
 
-    protected void recount()
+    /// <summary>Gives <paramref name="d"/> to <paramref name="owner"/>, moving the cells held by the old and new owner.</summary>
+    protected void setOwner(GridData d, int owner)
     {
-        Array.Clear(tally);
-        for (int i = 0; i < ids.Count; i++)
+        int old = d.owner;
+        if (old == owner)
         {
-            counts[ids[i]] = 0;
+            return;
         }
 
-        // Owners already counted are tallied in an array, the rest through the dictionary as they turn up.
-        for (int x = 0; x < width; x++)
+        d.owner = owner;
+        if (d.inPool || !inside(d.locx, d.locy) || mapData[d.locx, d.locy] != d)
         {
-            for (int y = 0; y < height; y++)
-            {
-                var d = mapData[x, y];
-                if (d == null || d.owner <= 0)
-                {
-                    continue;
-                }
-
-                int owner = d.owner;
-                if (owner < tally.Length && tallied[owner])
-                {
-                    tally[owner]++;
-                }
-                else if (counts.TryGetValue(owner, out int n))
-                {
-                    counts[owner] = n + 1;
-                }
-                else
-                {
-                    addId(owner, 1);
-                }
-            }
+            return;
         }
 
-        for (int i = 0; i < ids.Count; i++)
-        {
-            int id = ids[i];
-            if (id > 0 && id < tally.Length && tally[id] > 0)
-            {
-                counts[id] += tally[id];
-            }
-        }
+        counts.moveHeld(old, -1);
+        counts.moveHeld(owner, 1);
     }
 
-    /// <summary>Owner ids below this are counted in arrays during a recount (heroes' fill ids are small).</summary>
-    public const int TalliedIds = 64;
-
-    private readonly int[] tally = new int[TalliedIds];
-    private readonly bool[] tallied = new bool[TalliedIds];
+    /// <summary>Owner ids below this are kept in arrays (heroes' fill ids are small).</summary>
+    public const int TalliedIds = OwnerCounts.TalliedIds;
 
     /// <summary>Removes a cell from the map unless a hero's head or a fan is on it.</summary>
     public void breakMapUnit(int x, int y)
@@ -310,6 +283,7 @@ public class GameMap
         var d = mapData[x, y];
         if (d != null && d.owner != -1 && !d.hasTrap)
         {
+            setOwner(d, 0);
             mapData[x, y] = null;
             despawn(d);
         }
@@ -412,6 +386,7 @@ public class GameMap
             visual.Position = new Vector2(column * GridSize, row * GridSize + CellVisualLift);
             tileRoot.AddChild(visual);
             layout.init(this, column, row);
+            layout.markDeadly(deadlyCells);
             trapList.Add(layout);
         }
     }
@@ -438,31 +413,11 @@ public class GameMap
     }
 
     /// <summary>Moves the running count of <paramref name="id"/> by <paramref name="delta"/>.</summary>
-    protected void addCount(int id, int delta)
-    {
-        if (counts.TryGetValue(id, out int n))
-        {
-            counts[id] = n + delta;
-        }
-        else
-        {
-            addId(id, delta);
-        }
-    }
+    protected void addCount(int id, int delta) => counts.addReported(id, delta);
 
     /// <summary>Reports the running counts to the controller without recounting.</summary>
-    protected void reportCounts() => controller?.onRefreshPercent(counts);
+    protected void reportCounts() => controller?.onRefreshPercent(counts.reported);
 
     /// <summary>Takes a record for (x, y) and places its visual, as the first fill of a cell does.</summary>
     protected GridData placeCell(int x, int y) => placeRecord(x, y);
-
-    private void addId(int id, int count)
-    {
-        counts.Add(id, count);
-        ids.Add(id);
-        if (id > 0 && id < TalliedIds)
-        {
-            tallied[id] = true;
-        }
-    }
 }

@@ -46,7 +46,7 @@ public sealed class GameMapFans : GameMap
         }
 
         onGenerateGrid(d, fillId, fillSprite(fillId));
-        d.owner = -1;
+        setOwner(d, -1);
         d.sprd.Color = Color4.White.WithAlpha(DogAlpha);
         d.tween = engine.Tweens.FadeTo(d.sprd, 0, DogFadeSeconds).SetDelay(DogHoldSeconds).SetEase(Ease.InQuad).OnComplete(d.hideAction!);
     }

@@ -36,6 +36,27 @@ public sealed class TrapLayout
         }
     }
 
+    /// <summary>Sets the cells of <paramref name="cells"/> on which this trap kills, as <see cref="checkHit"/> answers.</summary>
+    public void markDeadly(bool[,] cells)
+    {
+        mark(cells, locX, locY);
+        for (int i = 0; i < fillFlags.Count; i++)
+        {
+            if (fillFlags[i])
+            {
+                mark(cells, locX + i % width, locY + i / width);
+            }
+        }
+    }
+
+    private static void mark(bool[,] cells, int x, int y)
+    {
+        if (x >= 0 && y >= 0 && x < cells.GetLength(0) && y < cells.GetLength(1))
+        {
+            cells[x, y] = true;
+        }
+    }
+
     /// <summary>Whether the hero's cell is a trap cell of this layout; the box's origin always counts.</summary>
     public bool checkHit(PacManBase man, bool isUnbreakable)
     {

@@ -55,6 +55,34 @@ public class DelayedCallTests
     }
 
     [Fact]
+    public void ACallThatThrowsLeavesTheOtherCallsToRunOnTime()
+    {
+        _rig.Runner.Delay(0.1f, () => throw new InvalidOperationException("fault"));
+        _rig.Runner.Delay(0.2f, () => Log("later"));
+        _rig.Runner.Delay(0.15f, () => Log("after the fault"));
+
+        Assert.Throws<InvalidOperationException>(() => _rig.Step(6));
+        _rig.Step(10);
+
+        Assert.Equal(new[] { "after the fault@9", "later@12" }, _log);
+    }
+
+    [Fact]
+    public void ACallWhoseOwnerIsDestroyedNeverRunsWhileNoCallIsDue()
+    {
+        var owner = new Turfstar.Engine.Graph.Node("owner");
+        _rig.Runner.Delay(0.5f, () => Log("owned"), owner);
+        _rig.Runner.Delay(1f, () => Log("free"));
+        _rig.Step(10);
+        owner.Destroy();
+
+        _rig.Step(60);
+
+        Assert.Equal(new[] { "free@60" }, _log);
+        Assert.Equal(0, _rig.Runner.PendingCallCount);
+    }
+
+    [Fact]
     public void CancelledCallNeverRunsAndItsHandleGoesStale()
     {
         var handle = _rig.Runner.Delay(0.1f, () => Log("call"));

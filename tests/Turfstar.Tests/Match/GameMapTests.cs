@@ -41,6 +41,69 @@ public sealed class GameMapTests
         Assert.Equal((player + 1, 0, 1), (f.Map.countOf(1), f.Map.countOf(Stranger), f.Map.countOf(LargeId)));
     }
 
+    /// <summary>
+    /// Counts kept as cells change hands must equal a scan of the whole map after any mix of captures, give-backs,
+    /// removals and traps, by heroes, strangers and large ids alike.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 3, 40)] // a few cells at a time, often counted
+    [InlineData(2, 9, 10)]
+    [InlineData(3, 30, 25)] // large captures that overwrite one another
+    [InlineData(4, 1, 200)] // one cell at a time
+    public void the_kept_counts_equal_a_scan_of_the_map_after_random_changes(int seed, int cellsPerChange, int changes)
+    {
+        int[] owners = [0, 1, 2, 3, 9, GameMap.TalliedIds + 6];
+        using var f = new MatchFixture(start: false, seed: seed);
+        var random = new Random(seed);
+        var cells = new List<Cell>();
+        for (int change = 0; change < changes; change++)
+        {
+            int kind = random.Next(10);
+            cells.Clear();
+            for (int i = 0; i < cellsPerChange; i++)
+            {
+                cells.Add(new Cell(random.Next(f.Map.width), random.Next(f.Map.height)));
+            }
+
+            if (kind == 0)
+            {
+                f.Map.putTrap(cells[0].x, cells[0].y);
+            }
+            else if (kind <= 2)
+            {
+                cells.ForEach(c => f.Map.breakMapUnit(c.x, c.y));
+            }
+            else
+            {
+                int owner = owners[random.Next(owners.Length)];
+                f.Map.fillGrids(owner, cells, owner);
+            }
+
+            if (random.Next(3) == 0)
+            {
+                f.Map.countNum();
+                foreach (int owner in owners.Where(o => o > 0))
+                {
+                    Assert.Equal(scannedCount(f.Map, owner), f.Map.countOf(owner));
+                }
+            }
+        }
+    }
+
+    private static int scannedCount(GameMap map, int owner)
+    {
+        int n = 0;
+        foreach (var d in map.mapData)
+        {
+            if (d != null && d.owner == owner)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     [Fact]
     public void a_trap_cell_is_never_painted_and_never_empty_and_trap_free()
     {
