@@ -2,13 +2,16 @@ using Turfstar.App.Backgrounds;
 using Turfstar.Engine.Scenes;
 using Turfstar.Match;
 using Turfstar.Match.Config;
+using Turfstar.Screens.GameEndView;
+using Turfstar.Screens.WinView;
 
 namespace Turfstar.App;
 
 /// <summary>
 /// The way through the game's scenes: registers every scene with a factory built from the session, turns the menus'
-/// choice of mode and scene into a match, and decides what follows a match. Until the hub exists a finished match is
-/// booked with the player's progress and, once its result has been read, the next match follows.
+/// choice of mode and scene into a match, and decides what follows a match: a finished match is booked with the
+/// player's progress, its title comes over the board and then the results screen, whose button leads to the hub (the
+/// next match while there is no hub). A match left from the pause menu is booked as lost and leads on at once.
 /// </summary>
 public sealed class SceneFlow
 {
@@ -16,9 +19,6 @@ public sealed class SceneFlow
 
     /// <summary>The scene a start without <c>--scene</c> opens: straight into a match until the hub exists.</summary>
     public const string StartScene = GameScene.SceneName;
-
-    /// <summary>How long the result stays on screen before the next match loads.</summary>
-    public const float NextMatchSeconds = 6f;
 
     /// <summary>Every scene the flow knows, by name.</summary>
     public static readonly IReadOnlyList<string> SceneNames = [DemoScene, GameScene.SceneName, BackdropsScene.SceneName];
@@ -65,10 +65,34 @@ public sealed class SceneFlow
 
     private void onMatchEnded(GameScene scene, MatchResult result)
     {
-        scene.controller.matchMode.book(session.userData, result);
-        // There is no hub yet: the next match follows once the result has been read.
-        scene.controller.delayCall(NextMatchSeconds, loadNextMatch);
+        var progress = session.userData;
+        int fansCoinBefore = progress.fansCoin;
+        int scoreBefore = progress.score;
+        scene.controller.matchMode.book(progress, result);
+        if (scene.hasQuit)
+        {
+            leaveMatch();
+            return;
+        }
+
+        var levels = session.config.dataModule;
+        if (result.win && result.mode == GameMode.Normal && StarRoadProgress.ofWin(levels, scoreBefore, progress.score).passedMilestone)
+        {
+            // The hub plays its trophy once for a win that passed a star-road milestone.
+            progress.hasWinCache = true;
+        }
+
+        var data = WinViewData.afterBooking(scene, result, progress, fansCoinBefore);
+        scene.Screens.Push(new GameEndView(result.win, session.texts.getDoc));
+        scene.controller.delayCall(Controller.ResultDelay,
+            () => scene.Screens.Replace(new WinView(data, levels, session.texts.getDoc, scene.timers, leaveMatch)));
     }
 
-    private void loadNextMatch() => session.engine.Scenes.LoadScene(GameScene.SceneName);
+    /// <summary>From a finished match to the hub, or to the next match while there is no hub.</summary>
+    private void leaveMatch()
+    {
+        const string Hub = "Concert";
+        var scenes = session.engine.Scenes;
+        scenes.LoadScene(scenes.IsRegistered(Hub) ? Hub : GameScene.SceneName);
+    }
 }
