@@ -82,7 +82,7 @@ public sealed class SceneFlow
             progress.hasWinCache = true;
         }
 
-        var data = WinViewData.afterBooking(scene, result, progress, fansCoinBefore);
+        var data = WinViewData.afterBooking(scene, result, progress, fansCoinBefore, scoreBefore);
         scene.Screens.Push(new GameEndView(result.win, session.texts.getDoc));
         scene.controller.delayCall(Controller.ResultDelay,
             () => scene.Screens.Replace(new WinView(data, levels, session.texts.getDoc, scene.timers, leaveMatch)));

@@ -65,11 +65,11 @@ public sealed class PauseMenu : PopUp
     protected override void Build()
     {
         int rows = audio == null ? 2 : 4;
-        float height = 140 + rows * ButtonStep;
+        float height = 120 + rows * ButtonStep;
         var panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), new Vector2(PanelWidth, height), Vector2.Zero, MenuKit.PanelColour);
         float top = height / 2;
-        MenuKit.label(panel, "Title", doc(TitleKey), 46, new Vector2(0, top - 56), Palette.Ink, PanelWidth - 60);
-        float y = top - 130;
+        MenuKit.label(panel, "Title", doc(TitleKey), 46, new Vector2(0, top - 52), Palette.Ink, PanelWidth - 60);
+        float y = top - 120;
         resumeButton = MenuKit.button(panel, "Resume", doc(ResumeKey), new Vector2(0.5f, 0.5f), ButtonSize, new Vector2(0, y), ResumeColour);
         resumeButton.Clicked += resume;
         if (audio != null)

@@ -18,6 +18,12 @@ public readonly record struct StarRoadProgress(int rewardIdx, int rewardIdx2, in
     /// <summary>A won match: the score went from <paramref name="preScore"/> to <paramref name="curScore"/>.</summary>
     public static StarRoadProgress ofWin(LevelSetting levels, int preScore, int curScore)
     {
+        if (curScore == preScore)
+        {
+            // A win that did not count (outside the score's scene) moves nothing.
+            return ofLoss(levels, curScore);
+        }
+
         int amount = segmentOf(levels, preScore);
         int nextAmount = segmentOf(levels, curScore);
         return new StarRoadProgress(

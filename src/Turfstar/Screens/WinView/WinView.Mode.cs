@@ -72,16 +72,19 @@ public sealed partial class WinView
         var coins = group(modeRoleView, "FansCoin", new Vector2(0, -180), out fansCoinGroup);
         fansCoinGroup.Alpha = 0;
         coins.AddChild(new Node("Coin") { Position = new Vector2(-110, 0) }).AddComponent(new ImageRenderer { Sprite = WinViewArt.coin(), Size = new Vector2(WinViewArt.CoinPx, WinViewArt.CoinPx) });
-        var count = text(coins, "Count", new Vector2(-70, 0), 48, Color4.White, 200);
+        var count = text(coins, "Count", new Vector2(-70, 0), 48, Color4.White, 200, TextAlignment.Left);
         count.Pivot = new Vector2(0, 0.5f);
         count.Reserve(16, 1);
         fansCoinNum = counter(count);
         fansCoinNum.setNum(data.fansCoinBalance - data.fansCoinPaid);
         plusText = text(coins, "Plus", new Vector2(130, 0), 40, Palette.Gold, 160);
         plusText.Text = "+" + data.fansCoinPaid.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        coinBurst = new GoldsExplode(Engine.Tweens, Engine.Random, coins.AddChild(new Node("Burst") { Position = new Vector2(-110, 0) }), coinTemplate);
-        var caption = text(coins, "Caption", new Vector2(0, 52), 24, Color4.White, 400);
-        caption.Text = doc(FansCoinKey);
+        coinBurst = new GoldsExplode(Engine.Tweens, Engine.Random, coins.AddChild(new Node("Burst") { Position = new Vector2(-110, 20) }), coinTemplate)
+        {
+            minHeight = 90, maxHeight = 130, radius = 110,
+        };
+        var caption = MenuKit.label(coins, "Caption", doc(FansCoinKey), 26, new Vector2(0, -52), Color4.White, 400);
+        caption.Alignment = TextAlignment.Center;
     }
 
     private void playMode(SequenceHandle seq)
@@ -170,7 +173,7 @@ public sealed partial class WinView
         seq.Append(Engine.Tweens.MoveX(heroRoot, 0, RoleMoveSeconds));
         seq.Insert(CoinGroupDelay, Engine.Tweens.FadeTo(fansCoinGroup, 1, 0.1f));
         seq.Insert(CoinGroupDelay, Engine.Tweens.MoveY(fansCoinGroup.Node, -150, CoinGroupRise).SetEase(Ease.OutQuad));
-        seq.InsertCallback(CoinGroupDelay + 0.1f, coinBurst.show);
+        seq.InsertCallback(CoinGroupDelay + 0.1f, burstCoins);
         seq.AppendInterval(CoinGroupHold - CoinGroupRise);
         seq.AppendCallback(onCoinsCounted);
         seq.Tween.SetIgnoreTimeScale();
@@ -186,6 +189,18 @@ public sealed partial class WinView
         seq.AppendCallback(sleep);
         seq.AppendCallback(showProceedBtn);
         seq.Tween.SetIgnoreTimeScale();
+    }
+
+    /// <summary>The coins just paid hop out of the coin and fade before they land on the counter.</summary>
+    private void burstCoins()
+    {
+        coinBurst.show();
+        for (int i = 0; i < coinBurst.coins.Count; i++)
+        {
+            var coin = coinBurst.coins[i].GetComponent<ImageRenderer>()!;
+            coin.Color = Color4.White;
+            Engine.Tweens.FadeTo(coin, 0, SparkFadeSeconds).SetDelay(SparkFadeSeconds).SetIgnoreTimeScale();
+        }
     }
 
     private void afterRankingHidden()
@@ -225,9 +240,9 @@ public sealed partial class WinView
         var body = MenuKit.panel(row, "Body", new Vector2(0.5f, 0.5f), RowSize, Vector2.Zero, Color4.White);
         float left = -RowSize.X / 2;
         var place = text(body, "Place", new Vector2(left + 44, 0), 34, Palette.Ink, 60);
-        var name = text(body, "Name", new Vector2(left + 100, 0), 30, Palette.Ink, 360);
+        var name = text(body, "Name", new Vector2(left + 100, 0), 30, Palette.Ink, 360, TextAlignment.Left);
         name.Pivot = new Vector2(0, 0.5f);
-        var value = text(body, "Value", new Vector2(-left - 36, 0), 34, Palette.Ink, 140);
+        var value = text(body, "Value", new Vector2(-left - 36, 0), 34, Palette.Ink, 140, TextAlignment.Right);
         value.Pivot = new Vector2(1, 0.5f);
         foreach (var t in new[] { place, name, value })
         {

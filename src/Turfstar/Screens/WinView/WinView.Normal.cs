@@ -135,7 +135,7 @@ public sealed partial class WinView
         {
             seq.AppendCallback(() => processVal.SetText(fraction(curScoreVal, amount)));
             seq.AppendInterval(AfterGroupPause - GroupFadeSeconds);
-            seq.AppendCallback(fireworks.show);
+            seq.AppendCallback(burst);
             showNumbersThenProceed(seq);
             return;
         }
@@ -197,7 +197,7 @@ public sealed partial class WinView
         rollContent.FillAmount = (float)road.curScoreVal / amount;
         processVal.SetText(fraction(road.curScoreVal, amount));
         particle.SetActive(false);
-        fireworks.show();
+        burst();
     }
 
     /// <summary>A milestone passed: the ring empties and the numbers switch to the next segment.</summary>
@@ -217,8 +217,22 @@ public sealed partial class WinView
         levelAni.Sprite = WinViewArt.emblem(emblemStage);
         levelAni.Node.Scale = new Vector2(0.5f, 0.5f);
         Engine.Tweens.ScaleTo(levelAni.Node, 1f, NewStagePause).SetEase(Ease.OutBack).SetIgnoreTimeScale();
-        fireworks.show();
+        burst();
     }
+
+    /// <summary>Sparks fly from the emblem and are gone before they land.</summary>
+    private void burst()
+    {
+        fireworks.show();
+        for (int i = 0; i < fireworks.coins.Count; i++)
+        {
+            var spark = fireworks.coins[i].GetComponent<ImageRenderer>()!;
+            spark.Color = Color4.White;
+            Engine.Tweens.FadeTo(spark, 0, SparkFadeSeconds).SetDelay(SparkFadeSeconds).SetIgnoreTimeScale();
+        }
+    }
+
+    public const float SparkFadeSeconds = 0.35f;
 
     private void scaleName(float s) => processName.Node.Scale = new Vector2(s, s);
 
@@ -239,10 +253,10 @@ public sealed partial class WinView
     private TextRenderer statRow(Node parent, int row, string key)
     {
         float y = NumbersSize.Y / 2 - 60 - row * 90;
-        var label = text(parent, "Label" + row, new Vector2(-NumbersSize.X / 2 + 34, y), 32, Color4.White, 280);
+        var label = text(parent, "Label" + row, new Vector2(-NumbersSize.X / 2 + 34, y), 32, Color4.White, 280, TextAlignment.Left);
         label.Pivot = new Vector2(0, 0.5f);
         label.Text = doc(key);
-        var value = text(parent, "Value" + row, new Vector2(NumbersSize.X / 2 - 34, y), 44, Palette.Gold, 130);
+        var value = text(parent, "Value" + row, new Vector2(NumbersSize.X / 2 - 34, y), 44, Palette.Gold, 130, TextAlignment.Right);
         value.Pivot = new Vector2(1, 0.5f);
         value.Reserve(16, 1);
         return value;

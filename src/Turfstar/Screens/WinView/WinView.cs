@@ -33,15 +33,15 @@ public sealed partial class WinView : Screen
     public const string FansKey = "result5";
     public const string BoxOpenKey = "result8";
 
-    public static readonly Color4 WinCol = Color4.FromHex("#2C5FB8").WithAlpha(0.94f);
-    public static readonly Color4 LoseCol = Color4.FromHex("#3F4660").WithAlpha(0.94f);
+    public static readonly Color4 WinCol = Color4.FromHex("#3B78D8");
+    public static readonly Color4 LoseCol = Color4.FromHex("#5A6482");
 
     /// <summary>Other heroes' rows, then the player's.</summary>
     public static readonly Color4[] RankingColors = [Color4.FromHex("#FFFFFF").WithAlpha(0.9f), Color4.FromHex("#FFD84A")];
 
     public static readonly Vector2 ProceedSize = new(380, 84);
     public static readonly Vector2 ProceedPosition = new(0, -292);
-    public static readonly Vector2 TitlePosition = new(0, 268);
+    public static readonly Vector2 TitlePosition = new(0, 258);
 
     private readonly Func<string, string> doc;
     private readonly LevelSetting datas;
@@ -91,7 +91,7 @@ public sealed partial class WinView : Screen
         var bgNode = Content.AddChild(new Node("Background"));
         var bgElement = bgNode.AddComponent<UiElement>();
         bgElement.Stretch = StretchAxes.Both;
-        background = bgNode.AddComponent(new ImageRenderer { Color = (isWin ? WinCol : LoseCol).WithAlpha(0) });
+        background = bgNode.AddComponent(new ImageRenderer { Sprite = WinViewArt.backdrop(), Color = (isWin ? WinCol : LoseCol).WithAlpha(0) });
 
         titleText = doc(isWin ? ResultTitle.WinKey : ResultTitle.LoseKey);
         titleNode = ResultTitle.add(Content, new Vector2(0.5f, 0.5f), TitlePosition, isWin, titleText).Node.Parent!;

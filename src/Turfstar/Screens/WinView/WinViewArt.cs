@@ -27,8 +27,7 @@ public static class WinViewArt
         var image = new PixelImage(RingPx, RingPx);
         var p = new Painter(image);
         var c = new Vector2(RingPx / 2f, RingPx / 2f);
-        p.Ring(c, RingRadius + RingWidth / 2 + 4, 8, Palette.Ink.WithAlpha(0.6f));
-        p.Ring(c, RingRadius, RingWidth, Color4.Black.WithAlpha(0.28f));
+        p.Ring(c, RingRadius, RingWidth + 8, Palette.Ink.WithAlpha(0.75f));
         return new Sprite("winRingTrack", image, 1);
     }
 
@@ -40,6 +39,15 @@ public static class WinViewArt
         p.Ring(c, RingRadius, RingWidth, Paint.Radial(Color4.FromHex("#FFF3B0"), Palette.Gold, c, RingRadius + RingWidth));
         p.Ring(c, RingRadius + RingWidth / 4, RingWidth / 5, Color4.White.WithAlpha(0.35f));
         return new Sprite("winRingFill", image, 1);
+    }
+
+    /// <summary>A white glow fading to grey downwards, tinted by the screen's win or loss colour.</summary>
+    public static Sprite backdrop()
+    {
+        var image = new PixelImage(16, 256);
+        var p = new Painter(image);
+        p.FillRoundedRect(0, 0, 16, 256, 0, Paint.Vertical(Color4.White, new Color4(0.62f, 0.64f, 0.7f, 1), 0, 256));
+        return new Sprite("winBackdrop", image, 1);
     }
 
     /// <summary>A round badge with a star, in the colour of <paramref name="stage"/>.</summary>

@@ -19,9 +19,10 @@ public sealed record WinViewData(MatchResult result, int preScore, int curScore,
 
     /// <summary>
     /// The data of <paramref name="scene"/>'s result once <paramref name="userData"/> has booked it;
-    /// <paramref name="fansCoinBefore"/> is the balance before the booking.
+    /// <paramref name="fansCoinBefore"/> and <paramref name="scoreBefore"/> are the balance and score before the
+    /// booking. The ring moves from the score the match was played at by as much as the booking raised the score.
     /// </summary>
-    public static WinViewData afterBooking(GameScene scene, MatchResult result, UserDataController userData, int fansCoinBefore)
+    public static WinViewData afterBooking(GameScene scene, MatchResult result, UserDataController userData, int fansCoinBefore, int scoreBefore)
     {
         var controller = scene.controller;
         var ranking = new List<RankingEntry>();
@@ -33,7 +34,8 @@ public sealed record WinViewData(MatchResult result, int preScore, int curScore,
 
         var set = controller.hero?.colourSet;
         int box = result.mode == GameMode.Normal ? userData.boxPointCache : 0;
-        return new WinViewData(result, scene.setup.score, userData.score, box, userData.fansCoin - fansCoinBefore, userData.fansCoin,
+        int raised = userData.score - scoreBefore;
+        return new WinViewData(result, scene.setup.score, scene.setup.score + raised, box, userData.fansCoin - fansCoinBefore, userData.fansCoin,
             ranking, set?.figure, set?.teamColor ?? Color4.White);
     }
 
