@@ -64,8 +64,6 @@ public sealed partial class WinView
         modeRoleView.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 20));
         modeRoleView.SetActive(false);
         heroRoot = modeRoleView.AddChild(new Node("HeroRoot"));
-        var shadow = heroRoot.AddChild(new Node("Shadow") { Position = new Vector2(0, -FigureSize / 2 + 10) });
-        shadow.AddComponent(new ImageRenderer { Color = Palette.Ink.WithAlpha(0.3f), Size = new Vector2(FigureSize * 0.7f, 22) });
         var figure = heroRoot.AddChild(new Node("Figure"));
         figure.AddComponent(new ImageRenderer { Sprite = data.heroFigure, Color = data.heroFigure == null ? data.heroColor : Color4.White, Size = new Vector2(FigureSize, FigureSize) });
 
