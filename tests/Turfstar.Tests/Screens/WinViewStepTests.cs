@@ -50,6 +50,7 @@ public sealed class WinViewStepTests
         t.AddAssert("the progress text", progress, () => view!.progressText);
         t.AddAssert("the stage name", stage, () => view!.stageName);
         t.AddAssert("the emblem's stage", emblem, () => view!.emblemStage);
+        t.AddAssert("the rank-up line shows only when a milestone was passed", win && cur > pre && progress == "0/20", () => view!.rankUpShown);
         t.AddAssert("kills, box points and fans", (2, 7, 3), () => (view!.killsShown, view.boxShown, view.fansShown));
         t.AddKeyPress("Enter presses the focused button", Key.Enter);
         t.AddAssert("the button led on once", 1, () => proceeded);

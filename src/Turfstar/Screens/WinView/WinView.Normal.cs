@@ -21,6 +21,7 @@ public sealed partial class WinView
     public const float LevelUpPause = 0.8f;
     public const float RingScale = 1f;
     public const int Fireworks = 8;
+    public const string RankUpKey = "result6";
 
     public static readonly Vector2 RingPosition = new(-250, 20);
     public static readonly Vector2 NumbersPosition = new(250, 20);
@@ -34,6 +35,7 @@ public sealed partial class WinView
     private ImageRenderer rollContent = null!;
     private TextRenderer processVal = null!;
     private TextRenderer processName = null!;
+    private TextRenderer rankUp = null!;
     private ImageRenderer levelAni = null!;
     private Node particle = null!;
     private GoldsExplode fireworks = null!;
@@ -41,6 +43,9 @@ public sealed partial class WinView
     private IncreaseNumber boxNum = null!;
     private IncreaseNumber fansNum = null!;
     private StarRoadProgress road;
+    private string newStepName = "";
+    private string newStageName = "";
+    private Sprite? newEmblem;
 
     /// <summary>The milestone worked towards before and after the match.</summary>
     public int rewardidx => road.rewardIdx;
@@ -61,6 +66,9 @@ public sealed partial class WinView
     public string progressText => processVal.TextSpan.ToString();
 
     public string stageName => processName.Text;
+
+    /// <summary>Whether the rank-up line is on show.</summary>
+    public bool rankUpShown => rankUp.Node.ActiveSelf;
 
     public int killsShown => killNum.curNum;
 
@@ -94,11 +102,26 @@ public sealed partial class WinView
         processVal.SetText(fraction(road.preScoreVal, amount));
         processName = text(whole, "StageName", new Vector2(0, -WinViewArt.RingPx / 2f - 26), 40, Palette.Gold, 420);
         processName.Text = stageNameOf(road.rewardIdx, withSuffix: true);
+        rankUp = text(whole, "RankUp", new Vector2(0, -WinViewArt.RingPx / 2f - 72), 28, Color4.White, 360);
+        rankUp.Text = doc(RankUpKey);
+        rankUp.Node.SetActive(false);
         particle = whole.AddChild(new Node("Particle"));
         particle.AddComponent(new ImageRenderer { Sprite = WinViewArt.spark(), Size = new Vector2(WinViewArt.SparkPx, WinViewArt.SparkPx) });
         particle.SetActive(false);
         var sparks = whole.AddChild(new Node("Fireworks"));
         fireworks = new GoldsExplode(Engine.Tweens, Engine.Random, sparks, sparkTemplate) { maxNum = Fireworks, radius = 170, minHeight = 120, maxHeight = 190, duration = 0.35f };
+        // The sparks are made now, with the screen, so the story allocates nothing as it is told.
+        fireworks.show();
+        Engine.Tweens.KillTweensOf(sparks);
+        for (int i = 0; i < fireworks.coins.Count; i++)
+        {
+            Engine.Tweens.KillTweensOf(fireworks.coins[i]);
+        }
+
+        sparks.SetActive(false);
+        newStepName = stageNameOf(road.rewardIdx2, withSuffix: true);
+        newStageName = stageNameOf(road.rewardIdx2, withSuffix: false);
+        newEmblem = WinViewArt.emblem(emblemOf(road.rewardIdx2));
         rollContent.FillAmount = isWin ? (road.startsFull ? 1 : (float)road.preScoreVal / amount) : (float)road.preScoreVal / amount;
 
         var numbersNode = group(Content, "Numbers", NumbersPosition, out numberGroup);
@@ -160,7 +183,7 @@ public sealed partial class WinView
         {
             seq.AppendCallback(onNewStage);
             seq.AppendInterval(NewStagePause);
-            seq.AppendCallback(() => processName.Text = stageNameOf(road.rewardIdx2, withSuffix: false));
+            seq.AppendCallback(() => processName.Text = newStageName);
             seq.Append(Engine.Tweens.Value(2, 1, StageNameSeconds).OnUpdate(scaleName));
         }
 
@@ -204,7 +227,8 @@ public sealed partial class WinView
     private void onLevelUp()
     {
         rollContent.FillAmount = 0;
-        processName.Text = stageNameOf(road.rewardIdx2, withSuffix: true);
+        processName.Text = newStepName;
+        rankUp.Node.SetActive(true);
         curScoreVal = road.nextScoreVal;
         amount = road.nextAmount;
         rollContent.FillAmount = (float)curScoreVal / amount;
@@ -214,7 +238,7 @@ public sealed partial class WinView
     private void onNewStage()
     {
         emblemStage = emblemOf(road.rewardIdx2);
-        levelAni.Sprite = WinViewArt.emblem(emblemStage);
+        levelAni.Sprite = newEmblem;
         levelAni.Node.Scale = new Vector2(0.5f, 0.5f);
         Engine.Tweens.ScaleTo(levelAni.Node, 1f, NewStagePause).SetEase(Ease.OutBack).SetIgnoreTimeScale();
         burst();
