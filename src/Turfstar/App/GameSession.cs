@@ -1,4 +1,5 @@
 using Turfstar.App.Audio;
+using Turfstar.App.Backgrounds;
 using Turfstar.App.Links;
 using Turfstar.App.Messages;
 using Turfstar.App.Timers;
@@ -66,6 +67,9 @@ public sealed class GameSession
     public AudioController audioController { get; }
 
     /// <summary>The frame tick of animations outside the match loop; stopped while the application is paused.</summary>
+    /// <summary>The scene backgrounds' paintings, kept across matches so a scene and size is painted once.</summary>
+    public BackdropArt backdropArt { get; } = new();
+
     public TimerManager timerManager { get; }
 
     /// <summary>The application's messages: language, currencies, a hero obtained, a mode opened.</summary>

@@ -4,16 +4,19 @@ using Turfstar.Match;
 using Turfstar.Match.Config;
 using Turfstar.Screens.Cg;
 using Turfstar.Screens.Concert;
+using Turfstar.Screens.GameEndView;
 using Turfstar.Screens.Home;
 using Turfstar.Screens.Logo;
+using Turfstar.Screens.WinView;
 
 namespace Turfstar.App;
 
 /// <summary>
 /// The way through the game's scenes: registers every scene with a factory built from the session, turns the menus'
 /// choice of mode and scene into a match, and decides what follows a match. The splash loads the hub; the hub's play
-/// button starts a match; a finished match is booked with the player's progress and, once its result has been read,
-/// the hub comes back. The title leads to the intro and the intro to a first match.
+/// button starts a match; a finished match is booked with the player's progress, its title comes over the board and
+/// then the results screen, whose button leads back to the hub. A match left from the pause menu is booked as lost
+/// and leads back at once. The title leads to the intro and the intro to a first match.
 /// </summary>
 public sealed class SceneFlow
 {
@@ -26,9 +29,6 @@ public sealed class SceneFlow
 
     /// <summary>The scene a start without <c>--scene</c> opens.</summary>
     public const string StartScene = LogoScene;
-
-    /// <summary>How long the result stays on screen before the hub comes back.</summary>
-    public const float ResultSeconds = 6f;
 
     /// <summary>Every scene the flow knows, by name.</summary>
     public static readonly IReadOnlyList<string> SceneNames = [LogoScene, HomeScene, CgScene, ConcertScene, MatchScene, DemoScene, BackdropsScene.SceneName];
@@ -74,7 +74,11 @@ public sealed class SceneFlow
             setup = setup with { score = score };
         }
 
-        var scene = new GameScene(setup, session.config, session.texts, fansId => session.userData.onGetFans(fansId));
+        var scene = new GameScene(setup, session.config, session.texts, fansId => session.userData.onGetFans(fansId),
+            session.timerManager, session.backdropArt)
+        {
+            audio = session.audioController,
+        };
         scene.Root.AddComponent(new MatchSound(scene, session.audioController, session.config));
         scene.ended += result => onMatchEnded(scene, result);
         currentMatch = scene;
@@ -83,10 +87,30 @@ public sealed class SceneFlow
 
     private void onMatchEnded(GameScene scene, MatchResult result)
     {
-        scene.controller.matchMode.book(session.userData, result);
+        var progress = session.userData;
+        int fansCoinBefore = progress.fansCoin;
+        int scoreBefore = progress.score;
+        scene.controller.matchMode.book(progress, result);
         matchFinished?.Invoke(result);
-        scene.controller.delayCall(ResultSeconds, loadHub);
+        if (scene.hasQuit)
+        {
+            leaveMatch();
+            return;
+        }
+
+        var levels = session.config.dataModule;
+        if (result.win && result.mode == GameMode.Normal && StarRoadProgress.ofWin(levels, scoreBefore, progress.score).passedMilestone)
+        {
+            // The hub plays its trophy once for a win that passed a star-road milestone.
+            progress.hasWinCache = true;
+        }
+
+        var data = WinViewData.afterBooking(scene, result, progress, fansCoinBefore, scoreBefore);
+        scene.Screens.Push(new GameEndView(result.win, session.texts.getDoc));
+        scene.controller.delayCall(Controller.ResultDelay,
+            () => scene.Screens.Replace(new WinView(data, levels, session.texts.getDoc, scene.timers, leaveMatch)));
     }
 
-    private void loadHub() => session.engine.Scenes.LoadScene(ConcertScene);
+    /// <summary>From a finished match back to the hub.</summary>
+    private void leaveMatch() => session.engine.Scenes.LoadScene(ConcertScene);
 }

@@ -1,14 +1,21 @@
 using System.Numerics;
+using Turfstar.App.Audio;
+using Turfstar.App.Backgrounds;
+using Turfstar.App.Timers;
 using Turfstar.Data.Language;
 using Turfstar.Data.Settings;
 using Turfstar.Data.Tables;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics.Rendering;
 using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Input;
+using Turfstar.Engine.Randomness;
 using Turfstar.Engine.Scenes;
+using Turfstar.Engine.Screens;
 using Turfstar.Engine.UI;
 using Turfstar.Hud;
 using Turfstar.Presentation;
+using Turfstar.Screens.PauseMenu;
 
 namespace Turfstar.Match;
 
@@ -35,20 +42,44 @@ public sealed class GameScene : Scene
     private readonly GameConfig config;
     private readonly DataManager? texts;
     private readonly Action<int>? fanKept;
+    private readonly BackdropArt? backdropArt;
+    private readonly bool ownsTimers;
+    private DataManager doc = null!;
     private bool reported;
 
     /// <summary>
     /// A match of <paramref name="setup"/> under <paramref name="config"/>. <paramref name="texts"/> names the robots
     /// and speaks the HUD's language (English when none); <paramref name="fanKept"/> books a fan kind the player wins.
+    /// The scene's background paints with <paramref name="backdropArt"/> and animates on <paramref name="timerManager"/>,
+    /// the application's when handed in; without them the scene makes its own and ticks the timer itself.
     /// </summary>
-    public GameScene(MatchSetup setup, GameConfig config, DataManager? texts = null, Action<int>? fanKept = null)
+    public GameScene(MatchSetup setup, GameConfig config, DataManager? texts = null, Action<int>? fanKept = null,
+        TimerManager? timerManager = null, BackdropArt? backdropArt = null)
         : base(SceneName)
     {
         this.setup = setup;
         this.config = config;
         this.texts = texts;
         this.fanKept = fanKept;
+        this.backdropArt = backdropArt;
+        ownsTimers = timerManager == null;
+        timers = timerManager!;
     }
+
+    /// <summary>Ticks the background's animations and the screens' counters.</summary>
+    public TimerManager timers { get; private set; }
+
+    /// <summary>The painted background around the board.</summary>
+    public SceneBgBase? background { get; private set; }
+
+    /// <summary>The application's audio, for the pause menu's switches; none leaves them out.</summary>
+    public AudioController? audio { get; set; }
+
+    /// <summary>The pause menu while it is open.</summary>
+    public PauseMenu? pauseMenu { get; private set; }
+
+    /// <summary>Whether the player left the match from the pause menu; it then counts as lost.</summary>
+    public bool hasQuit { get; private set; }
 
     public MatchSetup setup { get; }
 
@@ -75,7 +106,12 @@ public sealed class GameScene : Scene
         var tileRoot = world.AddChild(new Node("Tiles"));
         var itemRoot = world.AddChild(new Node("Items"));
         var canvas = Root.AddChild(new Node("Canvas"));
-        var doc = texts ?? englishTexts();
+        doc = texts ?? englishTexts();
+        if (ownsTimers)
+        {
+            timers = new TimerManager(Engine.Clock);
+        }
+
         hud = new MatchHud(Engine, canvas, doc.getDoc);
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
@@ -101,6 +137,7 @@ public sealed class GameScene : Scene
         world.AddChild(board);
         world.SetSiblingIndex(0);
         board.SetSiblingIndex(0);
+        addBackground(camera, world);
         addMinimapView(canvas, texture, cam.smallMapImgSize);
         if (controller.hero != null)
         {
@@ -120,7 +157,60 @@ public sealed class GameScene : Scene
         }
 
         reported = true;
+        if (pauseMenu is { } menu)
+        {
+            Screens.Exit(menu);
+        }
+
         ended?.Invoke(result);
+    }
+
+    /// <summary>
+    /// The background the scene's kind paints, sized to the map; its scattering draws from a random source of its own,
+    /// so the match's draws stay as they are.
+    /// </summary>
+    private void addBackground(Camera camera, Node world)
+    {
+        var services = new BackdropServices(backdropArt ?? new BackdropArt(), timers, Engine.Clock, new RandomService(Engine.Random.Seed));
+        var backgrounds = new SceneBackgrounds(services);
+        background = backgrounds.createForMatch(controller.sceneData, controller.gameModeData, controller.map.width, controller.map.height, camera, world);
+    }
+
+    /// <summary>Opens the pause menu over a running match.</summary>
+    public void openPauseMenu()
+    {
+        if (pauseMenu != null || reported || !controller.hasStarted || Screens.Count > 0)
+        {
+            return;
+        }
+
+        var menu = new PauseMenu(controller, audio, doc.getDoc, quitMatch);
+        pauseMenu = menu;
+        Screens.Push(menu);
+    }
+
+    /// <summary>Leaves the match as a loss: the result is reported once, as the rules would book a lost match now.</summary>
+    public void quitMatch()
+    {
+        if (reported)
+        {
+            return;
+        }
+
+        hasQuit = true;
+        reported = true;
+        Engine.Clock.TimeScale = 1;
+        ended?.Invoke(lossResult());
+    }
+
+    /// <summary>The result of losing the match as it stands: the box points of a loss at the player's share.</summary>
+    public MatchResult lossResult()
+    {
+        var s = config.settings;
+        bool isCorrect = controller.sceneIdx == controller.correctSceneIdx;
+        int box = Controller.boxPoints(s.winBoxPoint, s.winBoxDecreaseRate, controller.correctSceneIdx, controller.sceneIdx, false, controller.myFillRate);
+        return new MatchResult(false, isCorrect, box, -1, controller.hero?.killNum ?? 0, controller.fansNum, controller.curMode,
+            controller.matchMode.resultScore(controller));
     }
 
     /// <summary>The English texts, for a match run without the application (tests, benchmarks).</summary>
@@ -149,5 +239,33 @@ public sealed class GameScene : Scene
         view.AddComponent(new RenderTextureRenderer { Texture = texture, Size = size });
     }
 
-    protected override void Update() => controller.update();
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if (pauseMenu is { State: ScreenState.Exiting or ScreenState.Exited })
+        {
+            pauseMenu = null;
+        }
+
+        // Esc with nothing open pauses; the screen stack has already used an Esc that closed a screen.
+        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start))
+        {
+            if (pauseMenu is { IsCurrent: true } menu && input.GetButtonDown(GamepadButton.Start))
+            {
+                menu.resume();
+            }
+            else
+            {
+                openPauseMenu();
+            }
+        }
+
+        controller.update();
+        if (ownsTimers)
+        {
+            timers.update();
+        }
+    }
+
+    protected override void Unload() => Engine.Clock.TimeScale = 1;
 }

@@ -26,9 +26,6 @@ public sealed class MatchArt
     private const int BoardCellPx = 24;
     private const float FigureLift = -0.55f;
     private const int TrapOrder = 300;
-    private const float BackdropTile = 10f;
-    private const int BackdropPx = 192;
-    private const float BackdropMargin = 24f;
 
     /// <summary>Labels above heroes and short effects sit on their own layer, which the minimap leaves out.</summary>
     public const int LabelLayer = 1;
@@ -231,52 +228,7 @@ public sealed class MatchArt
             Size = new Vector2(w * GameMap.GridSize + 2 * RimWidth, h * GameMap.GridSize + 2 * RimWidth),
             SortingOrder = -1001,
         });
-        addBackdrop(node, w * GameMap.GridSize, h * GameMap.GridSize, bg);
         return node;
-    }
-
-    /// <summary>Soft clouds and sparkles on the sky around the board, tiled so the edge of the view never shows flat colour.</summary>
-    private static void addBackdrop(Node board, float boardW, float boardH, Color4 bg)
-    {
-        var tile = paintBackdropTile(bg);
-        int nx = (int)MathF.Ceiling((boardW + 2 * BackdropMargin) / BackdropTile);
-        int ny = (int)MathF.Ceiling((boardH + 2 * BackdropMargin) / BackdropTile);
-        var origin = new Vector2(-nx * BackdropTile / 2 + BackdropTile / 2, -ny * BackdropTile / 2 + BackdropTile / 2);
-        var root = board.AddChild(new Node("Backdrop"));
-        for (int i = 0; i < nx; i++)
-        {
-            for (int j = 0; j < ny; j++)
-            {
-                var n = root.AddChild(new Node("Sky") { Position = origin + new Vector2(i * BackdropTile, j * BackdropTile) });
-                n.AddComponent(new SpriteRenderer { Sprite = tile, Size = new Vector2(BackdropTile + 0.02f, BackdropTile + 0.02f), SortingOrder = -2000 });
-            }
-        }
-    }
-
-    private static Sprite paintBackdropTile(Color4 bg)
-    {
-        var image = new PixelImage(BackdropPx, BackdropPx);
-        var p = new Painter(image);
-        // A little deeper than the board's tiles, so the board stands out against the sky.
-        p.Clear(Color4.Lerp(bg, Palette.Ink, 0.1f));
-        var cloud = Color4.Lerp(bg, White, 0.4f).WithAlpha(0.85f);
-        void puff(float x, float y, float r)
-        {
-            p.FillCircle(new Vector2(x, y), r, cloud, 3);
-            p.FillCircle(new Vector2(x - r * 0.9f, y + r * 0.35f), r * 0.7f, cloud, 3);
-            p.FillCircle(new Vector2(x + r * 0.95f, y + r * 0.3f), r * 0.75f, cloud, 3);
-            p.FillRoundedRect(x - r * 1.5f, y + r * 0.2f, r * 3f, r * 0.85f, r * 0.4f, cloud, 3);
-        }
-
-        puff(56, 52, 20);
-        puff(140, 132, 16);
-        var sparkle = White.WithAlpha(0.7f);
-        p.FillPolygon(Painter.StarPoints(new Vector2(150, 40), 9, 3.5f, 4, 0), sparkle, 1);
-        p.FillPolygon(Painter.StarPoints(new Vector2(40, 150), 7, 3, 4, 0), sparkle, 1);
-        p.FillCircle(new Vector2(100, 92), 3, sparkle, 1);
-        p.FillCircle(new Vector2(176, 176), 2.5f, sparkle, 1);
-        p.FillCircle(new Vector2(16, 100), 2.5f, sparkle, 1);
-        return new Sprite("sky", image, BackdropPx / BackdropTile);
     }
 
     private static Sprite paintCell(Color4 team)

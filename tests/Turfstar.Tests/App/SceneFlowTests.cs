@@ -6,6 +6,7 @@ using Turfstar.Engine.Storage;
 using Turfstar.Engine.Timing;
 using Turfstar.Match;
 using Turfstar.Match.Config;
+using Turfstar.Screens.WinView;
 using Turfstar.Tests.Progress;
 
 namespace Turfstar.Tests.App;
@@ -35,6 +36,9 @@ public sealed class SceneFlowTests : IDisposable
     private GameSession Session { get; }
 
     private SceneFlow Flow { get; }
+
+    /// <summary>The longest results story: a rank-up into a new stage.</summary>
+    private const int ResultsFrames = 60 * 12;
 
     public void Dispose() => _folder.Dispose();
 
@@ -86,7 +90,11 @@ public sealed class SceneFlowTests : IDisposable
         Assert.True(result.win && result.isCorrect);
         Assert.Equal(1, Session.userData.score);
         Assert.Same(first, _engine.Scenes.ActiveScene); // the result is read before the next match loads
-        RunUntil(() => _engine.Scenes.ActiveScene != first, (int)(SceneFlow.ResultSeconds * 60) + 10);
+        RunUntil(() => first.Screens.Current is WinView { proceedShown: true }, ResultsFrames);
+        _host.Run(120);
+        Assert.Same(first, _engine.Scenes.ActiveScene); // the results wait for the player
+        Assert.True(first.Screens.PressFocused());
+        RunUntil(() => _engine.Scenes.ActiveScene != first);
         Assert.Equal(SceneFlow.ConcertScene, _engine.Scenes.ActiveScene!.Name);
 
         Flow.playMatch(GameMode.Normal, GameSession.NoPickedScene);

@@ -10,13 +10,15 @@ using Turfstar.Engine.UI;
 using Turfstar.Match;
 using Turfstar.Screens.Concert;
 using Turfstar.Screens.Home;
+using Turfstar.Screens.WinView;
 
 namespace Turfstar.App.Autoplay;
 
 /// <summary>
 /// The application playing itself as a player would: through the splash, the hub's play button, the match (the hero
-/// steered by the robots' decisions through the arrow keys, the skill cast through its button), back to the hub, until
-/// the asked number of matches started from the hub are over; then it asks the host to close. Buttons are clicked
+/// steered by the robots' decisions through the arrow keys, the skill cast through its button), the results screen's
+/// button, back to the hub, until the asked number of matches started from the hub are over; then it asks the host
+/// to close. Buttons are clicked
 /// with the pointer at their centre, through the same event system as a real click. It keeps the record the closing
 /// report gives: every scene load, every screen opened, the matches and wins, and the errors logged.
 /// </summary>
@@ -48,6 +50,7 @@ public sealed class AutoplayRun : IDisposable
     private readonly Func<double> secondsSinceStart;
     private bool hubReadyLogged;
     private double pressedAt = -1;
+    private int framesOnResults;
 
     /// <param name="secondsSinceStart">The real seconds since the process started, for the start-up and loading figures it logs.</param>
     public AutoplayRun(GameSession session, SceneFlow flow, int matches, Func<double>? secondsSinceStart = null)
@@ -209,6 +212,17 @@ public sealed class AutoplayRun : IDisposable
         }
 
         pilot?.afterFrame();
+        if (match.ExistingScreens?.Current is WinView { proceedShown: true } results)
+        {
+            // The result is read for a moment, as a player would, before its button leads back to the hub.
+            if (++framesOnResults > SettleFrames && click(results.proceedButton))
+            {
+                framesOnResults = 0;
+            }
+
+            return;
+        }
+
         var controller = match.controller;
         if (controller?.hero is { isAlive: true } && controller.hasStarted && match.hud.skillReadyShown && click(match.hud.skillButton))
         {
