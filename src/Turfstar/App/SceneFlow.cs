@@ -57,7 +57,10 @@ public sealed class SceneFlow
             setup = setup with { score = score };
         }
 
-        var scene = new GameScene(setup, session.config, session.texts, fansId => session.userData.onGetFans(fansId));
+        var scene = new GameScene(setup, session.config, session.texts, fansId => session.userData.onGetFans(fansId))
+        {
+            progress = session.userData,
+        };
         scene.ended += result => onMatchEnded(scene, result);
         currentMatch = scene;
         return scene;

@@ -44,6 +44,27 @@ public sealed class ShareLineView
         shares = createText();
     }
 
+    /// <summary>Keeps the line inside <paramref name="width"/>: a long line shrinks.</summary>
+    public void setMaxWidth(float width) => shares.MaxWidth = MathF.Min(width, MaxLineWidth);
+
+    /// <summary>The widest the line gets on a wide window.</summary>
+    public const float MaxLineWidth = 1200f;
+
+    /// <summary>The match clock of a timed match as minutes and seconds under the line; negative hides it.</summary>
+    public void setClock(int seconds)
+    {
+        clock ??= HudText.create(shares.Node.Parent!, "MatchClock", new Vector2(0.5f, 1), new Vector2(0, -34 - PanelHeight), 26, 200, Color4.White);
+        if (seconds < 0)
+        {
+            clock.Text = "";
+            return;
+        }
+
+        clock.SetText(texts.begin().appendTime(seconds, 2).span);
+    }
+
+    private TextRenderer? clock;
+
     /// <summary>The line as it stands, tags included (for tests and logs).</summary>
     public string text => shares.Text;
 

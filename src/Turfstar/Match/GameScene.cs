@@ -56,6 +56,9 @@ public sealed class GameScene : Scene
 
     public MatchHud hud { get; private set; } = null!;
 
+    /// <summary>The player's progress, which pays for a revive in ad coupons; none in a match run on its own.</summary>
+    public Progress.UserDataController? progress { get; init; }
+
     /// <summary>Raised once, when the match is over and its result known.</summary>
     public event Action<MatchResult>? ended;
 
@@ -76,7 +79,7 @@ public sealed class GameScene : Scene
         var itemRoot = world.AddChild(new Node("Items"));
         var canvas = Root.AddChild(new Node("Canvas"));
         var doc = texts ?? englishTexts();
-        hud = new MatchHud(Engine, canvas, doc.getDoc);
+        hud = new MatchHud(Engine, canvas, doc.getDoc) { progress = progress };
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
         view = new MatchView(controller, art);
