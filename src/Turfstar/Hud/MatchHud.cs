@@ -231,11 +231,17 @@ public sealed class MatchHud : IMatchHud
         float top = layout.centreTopFor(size);
         float width = layout.centreWidthFor(size);
         centre.place(top, width);
-        winCountDown.place(top + CentreTitle.height);
+        centreTop = top;
+        placeCountDown();
         killBanner.place(layout.bannerTop);
         castBanner.place(layout.bannerTop + Banner.Height + HudLayout.Gap);
         shareLine.setMaxWidth(size.X - 2 * HudLayout.SideMargin);
     }
+
+    private float centreTop = HudLayout.CentreTop;
+
+    /// <summary>The count-down takes the title's place while no title shows, and sits under it while one does.</summary>
+    private void placeCountDown() => winCountDown.place(centre.visible ? centreTop + CentreTitle.height : centreTop);
 
     /// <summary>The count-in before the start: "Ready?" while the players are counted in, "Go!" when the match starts.</summary>
     public void showCountIn(bool started)
@@ -286,15 +292,21 @@ public sealed class MatchHud : IMatchHud
         winnerShown = winnerId;
         var man = find(winnerId);
         var line = man == null ? ReadOnlySpan<char>.Empty : texts.filled(LeadsKey, nameOf(man));
-        centre.show(line, texts.doc(HoldLeadKey), Palette.Gold, LeaderSeconds);
+        centre.show(line, texts.doc(man?.id == 1 ? KeepLeadKey : StopLeaderKey), Palette.Gold, LeaderSeconds);
+        placeCountDown();
     }
 
     /// <summary>A title of two lines of the caller's own.</summary>
-    public void gameEndTitle(string str, string str2) => centre.show(str, str2, Palette.Gold, LeaderSeconds);
+    public void gameEndTitle(string str, string str2)
+    {
+        centre.show(str, str2, Palette.Gold, LeaderSeconds);
+        placeCountDown();
+    }
 
     public void showWinCountDown(int num)
     {
         winCountDown.show(num);
+        placeCountDown();
         if (num < 0)
         {
             // A new leader's title put up in this same frame stays.
@@ -349,6 +361,7 @@ public sealed class MatchHud : IMatchHud
     {
         winnerShown = -1;
         centre.show(texts.doc(FinalRushKey), texts.filled(FinalRushLeftKey, crazyCountDown), Palette.Gold, LeaderSeconds);
+        placeCountDown();
     }
 
     /// <summary>Who knocked out whom, in a banner at the right; a long line shrinks to the banner.</summary>
@@ -448,6 +461,8 @@ public sealed class MatchHud : IMatchHud
     private const string FinalRushKey = "fight16";
     private const string FinalRushLeftKey = "fight17";
     private const string HoldLeadKey = "fight19";
+    private const string StopLeaderKey = "fight36";
+    private const string KeepLeadKey = "fight37";
     private const string ReadyKey = "fight20";
     private const string GoKey = "fight21";
     private const string LeadsKey = "fight22";
@@ -461,7 +476,7 @@ public sealed class MatchHud : IMatchHud
     /// <summary>Every language text the HUD shows, read when it is built.</summary>
     public static readonly string[] TextKeys =
     [
-        PlayerNameKey, RivalKey, FrozeKey, GoalKey, GoalLabelKey, FinalRushKey, FinalRushLeftKey, HoldLeadKey, ReadyKey, GoKey, LeadsKey,
+        PlayerNameKey, RivalKey, FrozeKey, GoalKey, GoalLabelKey, FinalRushKey, FinalRushLeftKey, HoldLeadKey, StopLeaderKey, KeepLeadKey, ReadyKey, GoKey, LeadsKey,
         KillKey, BackInKey, WinKey, WinLineKey, LoseKey, LoseLineKey, WinCountDown.FinishKey, WaitingView.WaitingKey, .. RatingKeys, .. DeathPanel.Keys,
         SkillInfoPanel.DescriptionKey, SkillInfoPanel.CoolDownKey, SkillInfoPanel.DurationKey, SkillInfoPanel.DashKey, SkillInfoPanel.BallKey,
         SkillInfoPanel.SpeedKey, SkillInfoPanel.RadiusKey, .. SkillInfoPanel.nameKeys(),

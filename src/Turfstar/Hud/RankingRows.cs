@@ -117,9 +117,8 @@ public sealed class RankingRows
     }
 
     /// <summary>
-    /// Lays every row out with the longest name and the widest share, and leaves them showing until the first
-    /// refresh, so the rows are drawn at their largest before play and a longer line in the middle of the match
-    /// needs no bigger layout or draw list.
+    /// Lays every row out with the longest name and the widest share, so a longer line in the middle of the match needs no
+    /// bigger layout.
     /// </summary>
     private void warm()
     {
@@ -143,6 +142,10 @@ public sealed class RankingRows
             row.percent.GetLayout(engine.TextMeasurer);
             row.percent.SetText(texts.begin().appendSharePercent(1, 1).append('%').span);
             row.percent.GetLayout(engine.TextMeasurer);
+
+            // Until the first refresh a row shows a dash.
+            row.nameTxt.Text = "-";
+            row.percent.Text = "-";
         }
     }
 

@@ -42,6 +42,9 @@ public sealed class ShareLineView
         this.texts = texts;
         panel = addPanel(canvasNode, new Vector2(0, -34));
         shares = createText();
+
+        // The pill shows once there is a line to put on it.
+        panel[0].Node.SetActive(false);
     }
 
     /// <summary>Keeps the line inside <paramref name="width"/>: a long line shrinks.</summary>
@@ -109,6 +112,7 @@ public sealed class ShareLineView
             .appendPercent(winPercent).append("%</color>");
         shares.SetText(line.span);
         fitPanel(shares.GetPreferredWidth(engine.TextMeasurer) + PanelPadding);
+        panel[0].Node.SetActive(true);
     }
 
     /// <summary>A soft dark pill behind the share line: a stretched middle between two round caps.</summary>
