@@ -137,7 +137,7 @@ public sealed class DeathPanel
             return;
         }
 
-        countDown.SetText(texts.filled(MatchHud.BackInKey, time));
+        countDown.SetText(texts.filled(HudKeys.BackInKey, time));
         engine.Tweens.KillTweensOf(countDown.Node);
         countDown.Node.Scale = new Vector2(StepScale, StepScale);
         engine.Tweens.ScaleTo(countDown.Node, 1f, StepSeconds).SetEase(Ease.OutQuad);

@@ -1,12 +1,9 @@
-using System.Globalization;
 using System.Numerics;
-using Turfstar.Data.Settings;
 using Turfstar.Data.Utils;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Randomness;
-using Turfstar.Engine.Tweens;
 using Turfstar.Engine.UI;
 using Turfstar.Heroes;
 using Turfstar.Match;
@@ -21,7 +18,7 @@ namespace Turfstar.Hud;
 /// the right, the death panel and the skill card at the bottom, the arrows and the skill button in the lower
 /// corners. It holds no rules: the controller and the player's hero tell it what happened.
 /// </summary>
-public sealed class MatchHud : IMatchHud
+public sealed partial class MatchHud : IMatchHud
 {
     public const float ButtonSize = ArrowPad.ButtonSize;
 
@@ -66,7 +63,8 @@ public sealed class MatchHud : IMatchHud
     private readonly WaitingView waiting;
     private readonly ArrowPad arrows;
     private readonly HudLayout layout;
-    private readonly List<string> names = new();
+    private readonly CaptureLabel captureLabel;
+    private readonly HudNames names;
     private readonly Action<PacManBase> castAction;
     private IReadOnlyList<PacManBase> pacMen = [];
     private PacMan? hero;
@@ -79,7 +77,7 @@ public sealed class MatchHud : IMatchHud
     /// <param name="doc">The current language's text of a key.</param>
     public MatchHud(EngineContext engine, Node canvasNode, Func<string, string> doc)
     {
-        texts = new HudTexts(doc, TextKeys);
+        texts = new HudTexts(doc, HudKeys.TextKeys);
         this.engine = engine;
         canvasNode.AddComponent<Canvas>();
         layout = canvasNode.AddComponent<HudLayout>();
@@ -99,6 +97,8 @@ public sealed class MatchHud : IMatchHud
         deathPanel.reviveButton.Clicked += onClickAD;
         waiting = new WaitingView(engine, texts, centre, new RandomService(WaitingSeed));
         castAction = onAnyCast;
+        names = new HudNames(texts);
+        captureLabel = new CaptureLabel(engine, texts);
     }
 
     /// <summary>The width of the share line at most, in canvas units.</summary>
@@ -158,50 +158,19 @@ public sealed class MatchHud : IMatchHud
 
     public void onUseSkill() => skillView.onUseSkill();
 
-    /// <summary>Binds the HUD to the player's hero: its buttons drive the hero, its events show on the HUD.</summary>
-    public void bind(PacMan hero, HeroView view)
-    {
-        this.hero = hero;
-        heroView = view;
-        skillButton.Clicked += hero.onClickSkillBtn;
-        hero.captured += onCaptured;
-        hero.deathShown += onDeathShown;
-        hero.countdownTicked += onCountdownTicked;
-        hero.recovered += onRecovered;
-        hero.controlsChanged += onControlsChanged;
-        hero.skillCharged += onSkillCharged;
-        hero.skillReady += onSkillReady;
-        hero.cast += onCast;
-        setArrowButtonsVisible(!hero.usesSwipe);
-        view.roleItems.evaluateSpr.Reserve(HudText.Chars, 1);
-
-        // A hero starts the match with its skill ready.
-        onSkillReady();
-        arrows.bind(hero);
-    }
-
     public void init(IReadOnlyList<PacManBase> pacMen, float winPercent, int timeCount)
     {
         this.pacMen = pacMen;
-        names.Clear();
-        int rival = 0;
+        names.init(pacMen);
         for (int i = 0; i < pacMen.Count; i++)
         {
-            var man = pacMen[i];
-            string name = man.roleName;
-            if (name.Length == 0)
-            {
-                name = man.id == 1 ? texts.doc(PlayerNameKey) : texts.doc(RivalKey) + " " + (++rival).ToString(CultureInfo.InvariantCulture);
-            }
-
-            names.Add(name);
-            man.cast -= castAction;
-            man.cast += castAction;
+            pacMen[i].cast -= castAction;
+            pacMen[i].cast += castAction;
         }
 
         controller = pacMen.Count > 0 ? pacMen[0].controller : null;
-        shareLine.reserve(pacMen, names);
-        ranking.init(pacMen, names, controller?.config.sceneValues.hud ?? new Data.Settings.Scene.HudColors());
+        shareLine.reserve(pacMen, names.names);
+        ranking.init(pacMen, names.names, controller?.config.sceneValues.hud ?? new Data.Settings.Scene.HudColors());
         layout.rankingHeight = ranking.panelHeight;
         if (controller?.cam is { } cam)
         {
@@ -217,7 +186,7 @@ public sealed class MatchHud : IMatchHud
         skillInfo.hide();
         firstCastShown = false;
         winnerShown = -1;
-        introLine = texts.filled(timeCount == -1 ? GoalKey : HoldLeadKey, NumberUtil.toPercentText(winPercent)).ToString();
+        introLine = texts.filled(timeCount == -1 ? HudKeys.GoalKey : HudKeys.HoldLeadKey, NumberUtil.toPercentText(winPercent)).ToString();
     }
 
     /// <summary>The frame around the minimap.</summary>
@@ -257,18 +226,18 @@ public sealed class MatchHud : IMatchHud
     }
 
     /// <summary>The player count-in: <paramref name="num"/> robots join one by one; <paramref name="callback"/> runs once the view has gone.</summary>
-    public void showWaiting(int num, Action? callback) => waiting.showWaiting(num, texts.doc(ReadyKey), callback);
+    public void showWaiting(int num, Action? callback) => waiting.showWaiting(num, texts.doc(HudKeys.ReadyKey), callback);
 
     /// <summary>"Go!" with the goal under it; the goal stays a little longer than "Go!".</summary>
     public void showStartCountDown()
     {
-        centre.show(texts.doc(GoKey), introLine, Palette.Gold, GoSeconds);
+        centre.show(texts.doc(HudKeys.GoKey), introLine, Palette.Gold, GoSeconds);
         engine.Routines.Delay(IntroSeconds, clearIntroAction ??= clearIntro, centre.titleText.Node);
     }
 
     private void clearIntro()
     {
-        if (winnerShown < 0 && centre.titleText.TextEquals(texts.doc(GoKey)))
+        if (winnerShown < 0 && centre.titleText.TextEquals(texts.doc(HudKeys.GoKey)))
         {
             centre.hide();
         }
@@ -277,7 +246,7 @@ public sealed class MatchHud : IMatchHud
     /// <summary>The share line and the ranking rows.</summary>
     public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
     {
-        shareLine.refresh(pacMen, names, amount, idAndNums, winPercent);
+        shareLine.refresh(pacMen, names.names, amount, idAndNums, winPercent);
         ranking.refreshPercent(amount, idAndNums, winPercent);
     }
 
@@ -290,9 +259,9 @@ public sealed class MatchHud : IMatchHud
     public void gameEndTitle(int winnerId)
     {
         winnerShown = winnerId;
-        var man = find(winnerId);
-        var line = man == null ? ReadOnlySpan<char>.Empty : texts.filled(LeadsKey, nameOf(man));
-        centre.show(line, texts.doc(man?.id == 1 ? KeepLeadKey : StopLeaderKey), Palette.Gold, LeaderSeconds);
+        var man = names.find(winnerId);
+        var line = man == null ? ReadOnlySpan<char>.Empty : texts.filled(HudKeys.LeadsKey, nameOf(man));
+        centre.show(line, texts.doc(man?.id == 1 ? HudKeys.KeepLeadKey : HudKeys.StopLeaderKey), Palette.Gold, LeaderSeconds);
         placeCountDown();
     }
 
@@ -360,13 +329,13 @@ public sealed class MatchHud : IMatchHud
     public void crazyTitle(int crazyCountDown)
     {
         winnerShown = -1;
-        centre.show(texts.doc(FinalRushKey), texts.filled(FinalRushLeftKey, crazyCountDown), Palette.Gold, LeaderSeconds);
+        centre.show(texts.doc(HudKeys.FinalRushKey), texts.filled(HudKeys.FinalRushLeftKey, crazyCountDown), Palette.Gold, LeaderSeconds);
         placeCountDown();
     }
 
     /// <summary>Who knocked out whom, in a banner at the right; a long line shrinks to the banner.</summary>
     public void onKillSomeOne(PacManBase killer, PacManBase victim, bool bySkill) =>
-        killBanner.show(texts.filled(KillKey, nameOf(killer), nameOf(victim)));
+        killBanner.show(texts.filled(HudKeys.KillKey, nameOf(killer), nameOf(victim)));
 
     /// <summary>A cast line in its banner: <paramref name="man"/>'s name, then <paramref name="str"/>.</summary>
     public void onCast(PacManBase man, string str) =>
@@ -374,145 +343,19 @@ public sealed class MatchHud : IMatchHud
 
     public void showWin(int score, int newScore, int boxPoint, int killNum, int fansNum)
     {
-        centre.show(texts.doc(WinKey), texts.filledNumbers(WinLineKey, score, newScore, boxPoint, killNum), Palette.Gold);
+        centre.show(texts.doc(HudKeys.WinKey), texts.filledNumbers(HudKeys.WinLineKey, score, newScore, boxPoint, killNum), Palette.Gold);
         winCountDown.show(-1);
     }
 
     public void showLose(int score, int boxPoint, int killNum, int fansNum)
     {
-        centre.show(texts.doc(LoseKey), texts.filledNumbers(LoseLineKey, score, boxPoint, killNum), Palette.Gold);
+        centre.show(texts.doc(HudKeys.LoseKey), texts.filledNumbers(HudKeys.LoseLineKey, score, boxPoint, killNum), Palette.Gold);
         winCountDown.show(-1);
     }
 
-    private void onCaptured(PacManBase man, int cells)
-    {
-        if (heroView != null)
-        {
-            showCapture(heroView, cells, man.controller.config.global.evaluate(cells));
-        }
-    }
-
-    private void onDeathShown(PacMan man, int countDownNum, PacManBase.DeadReason reason)
-    {
-        showDeadView(countDownNum, reason);
-        setOperationEnable(false);
-    }
-
-    private void onCountdownTicked(PacMan man, int num) => showDeadCountDown(num);
-
-    private void onRecovered(PacManBase man) => setOperationEnable(true);
-
-    private void onControlsChanged(PacMan man, bool buttons) => setArrowButtonsVisible(buttons);
-
-    private void onSkillCharged(PacManBase man, float per) => setSkillPer(per);
-
-    private void onSkillReady(PacManBase man) => onSkillReady();
-
-    /// <summary>The player cast: the button shades and, the first time in the match, the skill's card names it.</summary>
-    private void onCast(PacManBase man)
-    {
-        onUseSkill();
-        if (!firstCastShown && man.skillData != null && man.myRoleData != null)
-        {
-            firstCastShown = true;
-            skillInfo.showFor(man.myRoleData.skill, man.skillData, SkillCardSeconds);
-        }
-    }
-
-    /// <summary>A rival freezing everyone is worth a banner: the player sees why it cannot move.</summary>
-    private void onAnyCast(PacManBase man)
-    {
-        if (man.myRoleData?.skill == RoleSkill.PAUSE)
-        {
-            onCast(man, texts.doc(FrozeKey));
-        }
-    }
-
     /// <summary>A capture of <paramref name="fillCount"/> cells by the player, with its rating index (−1 none), over its hero.</summary>
-    public void showCapture(HeroView view, int fillCount, int rating)
-    {
-        var man = view.man;
-        var label = view.roleItems.evaluateSpr;
-
-        var line = texts.begin().append('+').appendInt(fillCount);
-        if (rating >= 0)
-        {
-            line.append(' ').append(texts.doc(RatingKeys[Math.Min(rating, RatingKeys.Length - 1)]));
-        }
-
-        label.SetText(line.span);
-        label.Color = Palette.Gold;
-        engine.Tweens.KillTweensOf(label);
-        engine.Tweens.FadeTo(label, 0, 0.6f).SetDelay(0.9f);
-        pop(label.Node);
-        if (rating >= 0)
-        {
-            man.controller.art.effects?.sparkle(man.tf.WorldPosition);
-        }
-    }
-
-    private static readonly string[] RatingKeys = ["fight29", "fight30", "fight31", "fight32"];
-
-    private const string PlayerNameKey = "stage83";
-    private const string RivalKey = "fight6";
-    private const string FrozeKey = "fight7";
-    private const string GoalKey = "fight8";
-    private const string GoalLabelKey = ShareLineView.GoalLabelKey;
-    private const string FinalRushKey = "fight16";
-    private const string FinalRushLeftKey = "fight17";
-    private const string HoldLeadKey = "fight19";
-    private const string StopLeaderKey = "fight36";
-    private const string KeepLeadKey = "fight37";
-    private const string ReadyKey = "fight20";
-    private const string GoKey = "fight21";
-    private const string LeadsKey = "fight22";
-    private const string KillKey = "fight23";
-    public const string BackInKey = "fight24";
-    private const string WinKey = "fight25";
-    private const string WinLineKey = "fight26";
-    private const string LoseKey = "fight27";
-    private const string LoseLineKey = "fight28";
-
-    /// <summary>Every language text the HUD shows, read when it is built.</summary>
-    public static readonly string[] TextKeys =
-    [
-        PlayerNameKey, RivalKey, FrozeKey, GoalKey, GoalLabelKey, FinalRushKey, FinalRushLeftKey, HoldLeadKey, StopLeaderKey, KeepLeadKey, ReadyKey, GoKey, LeadsKey,
-        KillKey, BackInKey, WinKey, WinLineKey, LoseKey, LoseLineKey, WinCountDown.FinishKey, WaitingView.WaitingKey, .. RatingKeys, .. DeathPanel.Keys,
-        SkillInfoPanel.DescriptionKey, SkillInfoPanel.CoolDownKey, SkillInfoPanel.DurationKey, SkillInfoPanel.DashKey, SkillInfoPanel.BallKey,
-        SkillInfoPanel.SpeedKey, SkillInfoPanel.RadiusKey, .. SkillInfoPanel.nameKeys(),
-    ];
+    public void showCapture(HeroView view, int fillCount, int rating) => captureLabel.show(view, fillCount, rating);
 
     /// <summary>The name the HUD shows for <paramref name="man"/>.</summary>
-    public string nameOf(PacManBase man)
-    {
-        for (int i = 0; i < pacMen.Count && i < names.Count; i++)
-        {
-            if (pacMen[i] == man)
-            {
-                return names[i];
-            }
-        }
-
-        return man.roleName;
-    }
-
-    private PacManBase? find(int fillId)
-    {
-        for (int i = 0; i < pacMen.Count; i++)
-        {
-            if (pacMen[i].fillID == fillId)
-            {
-                return pacMen[i];
-            }
-        }
-
-        return null;
-    }
-
-    private void pop(Node node)
-    {
-        engine.Tweens.KillTweensOf(node);
-        node.Scale = new Vector2(0.6f, 0.6f);
-        engine.Tweens.ScaleTo(node, 1f, PopSeconds).SetEase(Ease.OutBack);
-    }
+    public string nameOf(PacManBase man) => names.nameOf(man);
 }
