@@ -16,7 +16,7 @@ namespace Turfstar.Hud;
 public sealed class Banner
 {
     public const float Height = 44f;
-    public const float MaxWidth = 420f;
+    public const float MaxWidth = 380f;
     public const float TextSize = 22f;
     public const float Padding = 20f;
     public const float SlideSeconds = 0.5f;
@@ -55,15 +55,21 @@ public sealed class Banner
 
     public bool visible => layout.Node.ActiveSelf;
 
-    /// <summary>Puts the banner's middle <paramref name="top"/> below the canvas's top edge.</summary>
-    public void place(float top) => layout.AnchoredPosition = new Vector2(-RankingRows.Margin, -top - Height / 2);
+    private bool fromLeft;
+
+    /// <summary>Puts the banner's middle <paramref name="top"/> below the canvas's top edge, at the right edge or the left one.</summary>
+    public void place(float top, bool right)
+    {
+        fromLeft = !right;
+        layout.Anchor = right ? new Vector2(1, 1) : new Vector2(0, 1);
+        layout.AnchoredPosition = new Vector2(right ? -RankingRows.Margin : RankingRows.Margin, -top - Height / 2);
+    }
 
     /// <summary>Shows <paramref name="text"/>, sliding in from the right edge.</summary>
     public void show(ReadOnlySpan<char> text)
     {
         line.SetText(text);
         float width = Math.Clamp(line.GetPreferredWidth(engine.TextMeasurer) + 2 * Padding, Height * 2, MaxWidth);
-        // The node's origin is the banner's right end; the pill and its line sit left of it.
         bg.Size = new Vector2(width, Height);
         bg.Node.Position = Vector2.Zero;
         line.Node.Position = Vector2.Zero;
@@ -84,5 +90,5 @@ public sealed class Banner
 
     /// <summary>After its stay the banner slides back out past the edge.</summary>
     private void leave() =>
-        running = engine.Tweens.MoveX(slide, shownWidth + RankingRows.Margin, LeaveSeconds).SetEase(Ease.InQuad).SetDelay(HoldSeconds).OnComplete(hideAction ??= hideNow);
+        running = engine.Tweens.MoveX(slide, (fromLeft ? -1 : 1) * (shownWidth + RankingRows.Margin), LeaveSeconds).SetEase(Ease.InQuad).SetDelay(HoldSeconds).OnComplete(hideAction ??= hideNow);
 }

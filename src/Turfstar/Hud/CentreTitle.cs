@@ -14,8 +14,8 @@ namespace Turfstar.Hud;
 /// </summary>
 public sealed class CentreTitle
 {
-    public const float TitleSize = 52f;
-    public const float SubtitleSize = 28f;
+    public const float TitleSize = 48f;
+    public const float SubtitleSize = 26f;
     public const float LineGap = 6f;
     public const float PopSeconds = 0.3f;
     public const float HideSeconds = 0.15f;

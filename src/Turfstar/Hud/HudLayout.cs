@@ -14,7 +14,7 @@ namespace Turfstar.Hud;
 public sealed class HudLayout : Behaviour
 {
     /// <summary>The centre title's top edge, below the share line.</summary>
-    public const float CentreTop = 66f;
+    public const float CentreTop = 62f;
 
     /// <summary>The title's width when it sits between the minimap and the ranking.</summary>
     public const float CentreWidth = 640f;
@@ -56,13 +56,40 @@ public sealed class HudLayout : Behaviour
 
     /// <summary>The top of the title band on a canvas of <paramref name="size"/>.</summary>
     public float centreTopFor(Vector2 size) =>
-        titleFitsBesideCorners(size) ? CentreTop : MathF.Max(minimapCorner.Y, RankingTop + rankingHeight) + Gap;
+        titleFitsBesideCorners(size) ? CentreTop : MathF.Max(minimapCorner.Y + Gap + 2 * Banner.Height + Gap, RankingTop + rankingHeight) + Gap;
 
     /// <summary>The title band's width on a canvas of <paramref name="size"/>.</summary>
     public float centreWidthFor(Vector2 size) => titleFitsBesideCorners(size) ? widthBesideCorners(size) : size.X - 2 * SideMargin;
 
-    /// <summary>The top of the banners at the right, under the ranking.</summary>
-    public float bannerTop => RankingTop + rankingHeight + Gap;
+    /// <summary>Whether the banners sit at the right under the ranking (a wide canvas) or at the left under the minimap.</summary>
+    public bool bannersRight(Vector2 size) => titleFitsBesideCorners(size);
+
+    /// <summary>The top of the banners: under the ranking on a wide canvas, under the minimap on a narrow one.</summary>
+    public float bannerTopFor(Vector2 size) => bannersRight(size) ? RankingTop + rankingHeight + Gap : minimapCorner.Y + Gap;
+
+    /// <summary>The bottom of both banners.</summary>
+    public float bannerBottomFor(Vector2 size) => bannerTopFor(size) + 2 * Banner.Height + Gap;
+
+    /// <summary>Room kept clear above the middle of the canvas, where the player's hero and its label stand.</summary>
+    public const float HeroClearance = 110f;
+
+    /// <summary>
+    /// Whether the win count-down fits under a title of two lines above the hero; where it does not (a short,
+    /// wide window) it takes the title's second line instead.
+    /// </summary>
+    public bool countDownFitsUnderTitle(Vector2 size) => centreTopFor(size) + CentreTitle.height + WinCountDown.boxHeight <= size.Y / 2 - HeroClearance;
+
+    /// <summary>The count-down's top edge, with or without a title showing.</summary>
+    public float countDownTopFor(Vector2 size, bool titleShown)
+    {
+        float top = centreTopFor(size);
+        if (!titleShown)
+        {
+            return top;
+        }
+
+        return countDownFitsUnderTitle(size) ? top + CentreTitle.height : top + CentreTitle.TitleSize * HudText.LineBoxShare + CentreTitle.LineGap;
+    }
 
     protected override void Update()
     {

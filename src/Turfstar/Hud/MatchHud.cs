@@ -200,17 +200,24 @@ public sealed partial class MatchHud : IMatchHud
         float top = layout.centreTopFor(size);
         float width = layout.centreWidthFor(size);
         centre.place(top, width);
-        centreTop = top;
         placeCountDown();
-        killBanner.place(layout.bannerTop);
-        castBanner.place(layout.bannerTop + Banner.Height + HudLayout.Gap);
+        bool right = layout.bannersRight(size);
+        killBanner.place(layout.bannerTopFor(size), right);
+        castBanner.place(layout.bannerTopFor(size) + Banner.Height + HudLayout.Gap, right);
+        canvasSize = size;
         shareLine.setMaxWidth(size.X - 2 * HudLayout.SideMargin);
     }
 
-    private float centreTop = HudLayout.CentreTop;
-
     /// <summary>The count-down takes the title's place while no title shows, and sits under it while one does.</summary>
-    private void placeCountDown() => winCountDown.place(centre.visible ? centreTop + CentreTitle.height : centreTop);
+    private void placeCountDown()
+    {
+        bool stacked = centre.visible && winCountDown.shown;
+        winCountDown.place(layout.countDownTopFor(canvasSize, centre.visible));
+        // Where the count-down cannot sit under both lines, it takes the second one's place.
+        centre.subtitleText.Node.SetActive(!stacked || layout.countDownFitsUnderTitle(canvasSize));
+    }
+
+    private Vector2 canvasSize = Canvas.DefaultReferenceSize;
 
     /// <summary>The count-in before the start: "Ready?" while the players are counted in, "Go!" when the match starts.</summary>
     public void showCountIn(bool started)
@@ -345,12 +352,14 @@ public sealed partial class MatchHud : IMatchHud
     {
         centre.show(texts.doc(HudKeys.WinKey), texts.filledNumbers(HudKeys.WinLineKey, score, newScore, boxPoint, killNum), Palette.Gold);
         winCountDown.show(-1);
+        placeCountDown();
     }
 
     public void showLose(int score, int boxPoint, int killNum, int fansNum)
     {
         centre.show(texts.doc(HudKeys.LoseKey), texts.filledNumbers(HudKeys.LoseLineKey, score, boxPoint, killNum), Palette.Gold);
         winCountDown.show(-1);
+        placeCountDown();
     }
 
     /// <summary>A capture of <paramref name="fillCount"/> cells by the player, with its rating index (−1 none), over its hero.</summary>

@@ -153,6 +153,7 @@ public sealed class RankingRows
     public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndVals, float maxVal)
     {
         sort(idAndVals);
+        keepPlayerInView();
         for (int i = 0; i < shown && i < order.Count; i++)
         {
             var row = rows[i];
@@ -180,6 +181,7 @@ public sealed class RankingRows
     public void refreshNum(IReadOnlyDictionary<int, int> idAndVals)
     {
         sort(idAndVals);
+        keepPlayerInView();
         for (int i = 0; i < shown && i < order.Count; i++)
         {
             var row = rows[i];
@@ -219,11 +221,34 @@ public sealed class RankingRows
         }
     }
 
+    /// <summary>
+    /// A player placed below the rows shown takes the last row, with its own place number, so the player always
+    /// sees where it stands.
+    /// </summary>
+    private void keepPlayerInView()
+    {
+        int last = shown - 1;
+        int place = order.IndexOf(PlayerId);
+        if (last >= 0 && place > last)
+        {
+            order[place] = order[last];
+            order[last] = PlayerId;
+        }
+
+        for (int i = 0; i < shown; i++)
+        {
+            rows[i].sortTxt.SetText(texts.number(i == last && place > last ? place + 1 : i + 1));
+        }
+    }
+
+    /// <summary>The player's fill id.</summary>
+    public const int PlayerId = 1;
+
     private static int valueOf(IReadOnlyDictionary<int, int> idAndVals, int id) => idAndVals.TryGetValue(id, out int val) ? val : 0;
 
     private void paint(RankingRow row, int id)
     {
-        if (id == 1)
+        if (id == PlayerId)
         {
             row.bg.Color = colours.myColor;
         }

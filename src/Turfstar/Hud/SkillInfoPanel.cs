@@ -26,7 +26,7 @@ public sealed class SkillInfoPanel
     public const int MaxLines = 5;
 
     /// <summary>The description may wrap to this many lines.</summary>
-    public const int DescriptionLines = 2;
+    public const int DescriptionLines = 3;
 
     public const float PopSeconds = 0.25f;
 
@@ -77,7 +77,7 @@ public sealed class SkillInfoPanel
         card.SetActive(false);
     }
 
-    /// <summary>The tallest the card can be: a name, a two-line description and three lines of numbers.</summary>
+    /// <summary>The tallest the card can be: a name, a description of three lines and three lines of numbers.</summary>
     public static float maxHeight => 2 * Padding + NameSize * HudText.LineBoxShare + (DescriptionLines + MaxLines - 2) * LineSize * HudText.LineBoxShare + (MaxLines - 1) * Gap / 2;
 
     public bool visible => card.ActiveSelf;

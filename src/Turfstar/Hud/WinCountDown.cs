@@ -13,7 +13,7 @@ namespace Turfstar.Hud;
 /// </summary>
 public sealed class WinCountDown
 {
-    public const float Size = 76f;
+    public const float Size = 60f;
     public const float StepScale = 1.5f;
     public const float StepSeconds = 0.2f;
     public const string FinishKey = "fight15";
@@ -34,6 +34,9 @@ public sealed class WinCountDown
     public static float boxHeight => Size * HudText.LineBoxShare;
 
     public TextRenderer text => digits;
+
+    /// <summary>Whether a step or "Finish!" shows.</summary>
+    public bool shown => digits.TextSpan.Length > 0;
 
     /// <summary>Moves the digits to sit <paramref name="top"/> below the canvas's top edge.</summary>
     public void place(float top) => layout.AnchoredPosition = new Vector2(0, -top - boxHeight / 2);

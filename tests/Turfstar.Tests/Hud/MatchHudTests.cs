@@ -45,6 +45,27 @@ public sealed class MatchHudTests
         }
     }
 
+    [Fact]
+    public void A_player_placed_below_the_rows_shown_takes_the_last_row_with_its_own_place()
+    {
+        using var f = withRobots(5);
+        var heroes = f.Controller.pacMen;
+        var counts = new Dictionary<int, int>();
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            counts[heroes[i].fillID] = heroes[i] == f.Hero ? 1 : 10 * (i + 1);
+        }
+
+        f.Scene.hud.refreshPercent(Cells, counts, 0.3f);
+
+        var last = f.Scene.hud.rankingRows.processes[RankingRowsMax - 1];
+        Assert.Equal(f.Hero.fillID, last.id);
+        Assert.Equal("6", last.sortTxt.Text);
+        Assert.Equal("0.1%", last.percent.Text);
+    }
+
+    private const int RankingRowsMax = Turfstar.Hud.RankingRows.MaxRows;
+
     [Theory]
     [InlineData(0, 80f)]
     [InlineData(1, 115f)]
