@@ -93,17 +93,40 @@ public sealed class ShareLineView
         shares.Reserve(longest, 2 * pacMen.Count + 1);
     }
 
+    /// <summary>A line shrunk below this share of its size is too small to read: it then keeps the player's entry only.</summary>
+    public const float LeastScale = 0.7f;
+
     public void refresh(IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
     {
+        write(pacMen, names, amount, idAndNums, winPercent, false);
+        if (shares.GetLayout(engine.TextMeasurer).Scale < LeastScale)
+        {
+            // The ranking shows everyone; a narrow window's share line keeps to the player and the goal.
+            write(pacMen, names, amount, idAndNums, winPercent, true);
+        }
+
+        fitPanel(MathF.Min(shares.GetPreferredWidth(engine.TextMeasurer), shares.MaxWidth) + PanelPadding);
+        panel[0].Node.SetActive(true);
+    }
+
+    private void write(IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent, bool playerOnly)
+    {
         var line = texts.begin();
+        bool first = true;
         for (int i = 0; i < pacMen.Count; i++)
         {
             var man = pacMen[i];
-            if (i > 0)
+            if (playerOnly && man.id != 1)
+            {
+                continue;
+            }
+
+            if (!first)
             {
                 line.append(ShareGap);
             }
 
+            first = false;
             line.append("<color=").append(teamHex(man)).append('>').append(i < names.Count ? names[i] : man.roleName).append("</color> ")
                 .appendSharePercent(idAndNums.GetValueOrDefault(man.fillID), amount).append('%');
         }
@@ -111,8 +134,6 @@ public sealed class ShareLineView
         line.append(ShareGap).append("<color=").append(GoalHex).append('>').append(texts.doc(GoalLabelKey)).append(' ')
             .appendPercent(winPercent).append("%</color>");
         shares.SetText(line.span);
-        fitPanel(shares.GetPreferredWidth(engine.TextMeasurer) + PanelPadding);
-        panel[0].Node.SetActive(true);
     }
 
     /// <summary>A soft dark pill behind the share line: a stretched middle between two round caps.</summary>
