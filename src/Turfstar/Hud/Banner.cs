@@ -71,7 +71,6 @@ public sealed class Banner
         line.SetText(text);
         float width = Math.Clamp(line.GetPreferredWidth(engine.TextMeasurer) + 2 * Padding, Height * 2, MaxWidth);
         bg.Size = new Vector2(width, Height);
-        bg.Node.Position = Vector2.Zero;
         line.Node.Position = Vector2.Zero;
         layout.Node.SetActive(true);
         running.Kill();

@@ -57,7 +57,7 @@ public sealed partial class MatchHud
     private void onCast(PacManBase man)
     {
         onUseSkill();
-        if (!firstCastShown && man.skillData != null && man.myRoleData != null)
+        if (!firstCastShown && man.isAlive && man.skillData != null && man.myRoleData != null)
         {
             firstCastShown = true;
             skillInfo.showFor(man.myRoleData.skill, man.skillData, SkillCardSeconds);

@@ -59,7 +59,7 @@ public sealed class SkillInfoPanel
         card.AddComponent<UiElement>().Place(anchor, new Vector2(0, 0), new Vector2(Width, maxHeight), pos);
         var image = new PixelImage((int)Width, (int)maxHeight);
         new Painter(image).FillRoundedRect(0, 0, Width, maxHeight, 18, Palette.Ink.WithAlpha(0.72f));
-        bg = card.AddComponent(new ImageRenderer { Sprite = new Sprite("skillCard", image, 1), Size = new Vector2(Width, maxHeight) });
+        bg = card.AddChild(new Node("Bg")).AddComponent(new ImageRenderer { Sprite = new Sprite("skillCard", image, 1), Size = new Vector2(Width, maxHeight) });
         float textWidth = Width - 2 * Padding;
         for (int i = 0; i < MaxLines; i++)
         {
@@ -167,30 +167,28 @@ public sealed class SkillInfoPanel
         return index + 1;
     }
 
-    /// <summary>Stacks the lines from the top and fits the card around them.</summary>
+    /// <summary>Stacks the lines from the card's top edge and fits the card's height around them.</summary>
     private void layOut()
     {
-        float y = -Padding;
+        // The card's node is its bottom-left corner with y upwards; the card keeps its bottom edge and grows upwards.
+        float y = 0;
         for (int i = 0; i < MaxLines; i++)
         {
             var text = lines[i];
             text.Node.SetActive(i < lineCount);
-            if (i >= lineCount)
+            if (i < lineCount)
             {
-                continue;
+                y += text.GetLayout(engine.TextMeasurer).Lines.Count * text.FontSize * HudText.LineBoxShare + (i == 0 ? 0 : Gap / 2);
             }
-
-            text.Node.Position = new Vector2(Padding, y);
-            float lineHeight = text.GetLayout(engine.TextMeasurer).Lines.Count * text.FontSize * HudText.LineBoxShare;
-            y -= lineHeight + (i == 0 ? 0 : Gap / 2);
         }
 
-        height = -y + Padding - Gap / 2;
-        // The card's origin is its bottom-left corner; the lines hang from its top.
-        float top = height;
+        height = y + 2 * Padding;
+        float top = height - Padding;
         for (int i = 0; i < lineCount; i++)
         {
-            lines[i].Node.Position += new Vector2(0, top);
+            var text = lines[i];
+            text.Node.Position = new Vector2(Padding, top);
+            top -= text.GetLayout(engine.TextMeasurer).Lines.Count * text.FontSize * HudText.LineBoxShare + Gap / 2;
         }
 
         bg.Size = new Vector2(Width, height);
