@@ -14,6 +14,11 @@ public sealed class ArrowPad
     public const float ButtonGap = 8f;
     public const float Margin = 30f;
 
+    /// <summary>The pad is three buttons wide and two high.</summary>
+    public const float PadWidth = 3 * ButtonSize;
+
+    public const float PadHeight = 2 * ButtonSize;
+
     private readonly EngineContext engine;
     private readonly Node pad;
     private readonly Sprite chevron;
@@ -24,7 +29,7 @@ public sealed class ArrowPad
     {
         this.engine = engine;
         pad = canvasNode.AddChild(new Node("Arrows"));
-        pad.AddComponent<UiElement>().Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(3 * ButtonSize, 2 * ButtonSize), new Vector2(-Margin, Margin));
+        pad.AddComponent<UiElement>().Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(PadWidth, PadHeight), new Vector2(-Margin, Margin));
         chevron = HudArt.chevron();
         addArrow(OrderKey.UpArrow, face, new Vector2(1.5f, 1.5f), 90);
         addArrow(OrderKey.DownArrow, face, new Vector2(1.5f, 0.5f), -90);

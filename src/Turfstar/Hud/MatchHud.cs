@@ -90,9 +90,8 @@ public sealed partial class MatchHud : IMatchHud
         castBanner = new Banner(engine, canvasNode, "CastBanner", Color4.FromHex("#5B5FD6").WithAlpha(0.9f));
         var face = HudArt.buttonFace();
         arrows = new ArrowPad(engine, canvasNode, face);
-        skillView = new SkillButtonView(engine, canvasNode, face, new Vector2(ButtonSize * 1.2f, ButtonSize * 1.2f));
-        skillInfo = new SkillInfoPanel(engine, canvasNode, texts, Vector2.Zero,
-            new Vector2(SkillButtonView.Margin, SkillButtonView.Margin + ButtonSize * 1.2f + SkillCardLift));
+        skillView = new SkillButtonView(engine, canvasNode, face, new Vector2(ButtonSize * SkillButtonScale, ButtonSize * SkillButtonScale));
+        skillInfo = new SkillInfoPanel(engine, canvasNode, texts, Vector2.Zero, skillCardAt(Canvas.DefaultReferenceSize));
         deathPanel = new DeathPanel(engine, canvasNode, texts);
         deathPanel.reviveButton.Clicked += onClickAD;
         waiting = new WaitingView(engine, texts, centre, new RandomService(WaitingSeed));
@@ -205,6 +204,7 @@ public sealed partial class MatchHud : IMatchHud
         killBanner.place(layout.bannerTopFor(size), right);
         castBanner.place(layout.bannerTopFor(size) + Banner.Height + HudLayout.Gap, right);
         canvasSize = size;
+        skillInfo.place(skillCardAt(size));
         shareLine.setMaxWidth(size.X - 2 * HudLayout.SideMargin);
     }
 
@@ -218,6 +218,20 @@ public sealed partial class MatchHud : IMatchHud
     }
 
     private Vector2 canvasSize = Canvas.DefaultReferenceSize;
+
+    /// <summary>
+    /// The skill card sits over the skill button; on a window too narrow for it beside the arrows, it rises above
+    /// the arrows as well.
+    /// </summary>
+    private static Vector2 skillCardAt(Vector2 size)
+    {
+        float overButton = SkillButtonView.Margin + ButtonSize * SkillButtonScale + SkillCardLift;
+        bool besideArrows = SkillButtonView.Margin + SkillInfoPanel.Width + HudLayout.Gap <= size.X - ArrowPad.Margin - ArrowPad.PadWidth;
+        return new Vector2(SkillButtonView.Margin, besideArrows ? overButton : MathF.Max(overButton, ArrowPad.Margin + ArrowPad.PadHeight + SkillCardLift));
+    }
+
+    /// <summary>The skill button is this much larger than an arrow.</summary>
+    public const float SkillButtonScale = 1.2f;
 
     /// <summary>The count-in before the start: "Ready?" while the players are counted in, "Go!" when the match starts.</summary>
     public void showCountIn(bool started)

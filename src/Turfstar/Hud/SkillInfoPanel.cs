@@ -49,6 +49,7 @@ public sealed class SkillInfoPanel
     private readonly TextRenderer[] lines = new TextRenderer[MaxLines];
     private readonly TextBuffer number = new();
     private Action? hideAction;
+    private readonly UiElement cardLayout;
 
     /// <param name="anchor">Where on its parent the card's bottom-left corner is anchored.</param>
     public SkillInfoPanel(EngineContext engine, Node parent, HudTexts texts, Vector2 anchor, Vector2 pos)
@@ -56,7 +57,7 @@ public sealed class SkillInfoPanel
         this.engine = engine;
         this.texts = texts;
         card = parent.AddChild(new Node("SkillInfoPanel"));
-        card.AddComponent<UiElement>().Place(anchor, new Vector2(0, 0), new Vector2(Width, maxHeight), pos);
+        cardLayout = card.AddComponent<UiElement>().Place(anchor, new Vector2(0, 0), new Vector2(Width, maxHeight), pos);
         var image = new PixelImage((int)Width, (int)maxHeight);
         new Painter(image).FillRoundedRect(0, 0, Width, maxHeight, 18, Palette.Ink.WithAlpha(0.72f));
         bg = card.AddChild(new Node("Bg")).AddComponent(new ImageRenderer { Sprite = new Sprite("skillCard", image, 1), Size = new Vector2(Width, maxHeight) });
@@ -81,6 +82,9 @@ public sealed class SkillInfoPanel
     public static float maxHeight => 2 * Padding + NameSize * HudText.LineBoxShare + (DescriptionLines + MaxLines - 2) * LineSize * HudText.LineBoxShare + (MaxLines - 1) * Gap / 2;
 
     public bool visible => card.ActiveSelf;
+
+    /// <summary>Moves the card's bottom-left corner to <paramref name="pos"/> from its anchor.</summary>
+    public void place(Vector2 pos) => cardLayout.AnchoredPosition = pos;
 
     /// <summary>The lines in use, top first.</summary>
     public int lineCount { get; private set; }
