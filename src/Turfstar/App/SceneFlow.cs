@@ -78,6 +78,7 @@ public sealed class SceneFlow
             session.timerManager, session.backdropArt)
         {
             audio = session.audioController,
+            progress = session.userData,
         };
         scene.Root.AddComponent(new MatchSound(scene, session.audioController, session.config));
         scene.ended += result => onMatchEnded(scene, result);

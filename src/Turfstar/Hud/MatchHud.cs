@@ -1,88 +1,143 @@
-using System.Globalization;
 using System.Numerics;
 using Turfstar.Data.Utils;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Hosting;
-using Turfstar.Engine.Tweens;
+using Turfstar.Engine.Randomness;
 using Turfstar.Engine.UI;
 using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Presentation;
+using Turfstar.Progress;
 
 namespace Turfstar.Hud;
 
 /// <summary>
-/// A plain heads-up display for the match: each hero's share and the target, the win and crazy count-downs, the
-/// dead view with its count-down, the result, capture pop-ups and the four arrow buttons.
+/// The match's heads-up display. Each kind of text has a place of its own (see <see cref="HudLayout"/>): the share
+/// line and the ranking at the top, the centre title and the win count-down under them, the kill and cast banners at
+/// the right, the death panel and the skill card at the bottom, the arrows and the skill button in the lower
+/// corners. It holds no rules: the controller and the player's hero tell it what happened.
 /// </summary>
-public sealed class MatchHud : IMatchHud
+public sealed partial class MatchHud : IMatchHud
 {
-    public const float ButtonSize = 118f;
-
-    public const float ButtonGap = 8f;
-
-    /// <summary>The width of a centred HUD line, in canvas units.</summary>
-    public const float LineWidth = 1200f;
+    public const float ButtonSize = ArrowPad.ButtonSize;
 
     public const float PopSeconds = 0.25f;
 
     /// <summary>The goal shows this long at the start.</summary>
     public const float IntroSeconds = 3.5f;
 
+    /// <summary>"Go!" stays this long.</summary>
+    public const float GoSeconds = 0.6f;
+
+    /// <summary>A hero about to win is named this long before the count-down takes over the band.</summary>
+    public const float LeaderSeconds = 3f;
+
+    /// <summary>The skill card of the first cast stays this long.</summary>
+    public const float SkillCardSeconds = 4f;
+
+    /// <summary>The kill line stays this long before it leaves.</summary>
+    public const float KillLineSeconds = Banner.HoldSeconds;
+
+    /// <summary>Coupons a revive costs.</summary>
+    public const int ReviveCost = 1;
+
+    /// <summary>What the coupons were spent on, as the progress rules book it.</summary>
+    public const int ReviveUseType = 0;
+
+    public const float SkillCardLift = 16f;
+
+    /// <summary>Count-in waits are drawn from their own service, seeded with this and the number of heroes.</summary>
+    private const int WaitingSeed = 7919;
 
     private readonly EngineContext engine;
     private readonly HudTexts texts;
     private readonly ShareLineView shareLine;
-    private readonly TextRenderer title;
-    private readonly TextRenderer subtitle;
-    private readonly TextRenderer countDown;
-    private readonly TextRenderer kills;
-    private readonly Node arrows;
-    private readonly Sprite chevron;
-    private readonly Dictionary<OrderKey, Button> arrowButtons = new();
-    private readonly List<string> names = new();
+    private readonly RankingRows ranking;
+    private readonly CentreTitle centre;
+    private readonly WinCountDown winCountDown;
+    private readonly DeathPanel deathPanel;
+    private readonly Banner killBanner;
+    private readonly Banner castBanner;
+    private readonly SkillInfoPanel skillInfo;
+    private readonly WaitingView waiting;
+    private readonly ArrowPad arrows;
+    private readonly HudLayout layout;
+    private readonly CaptureLabel captureLabel;
+    private readonly HudNames names;
+    private readonly Action<PacManBase> castAction;
     private IReadOnlyList<PacManBase> pacMen = [];
+    private PacMan? hero;
+    private HeroView? heroView;
+    private Controller? controller;
     private int winnerShown = -1;
+    private bool firstCastShown;
+    private Action? clearIntroAction;
 
     /// <param name="doc">The current language's text of a key.</param>
     public MatchHud(EngineContext engine, Node canvasNode, Func<string, string> doc)
     {
-        texts = new HudTexts(doc, TextKeys);
+        texts = new HudTexts(doc, HudKeys.TextKeys);
         this.engine = engine;
         canvasNode.AddComponent<Canvas>();
-        shareLine = new ShareLineView(engine, canvasNode, texts, () => text(canvasNode, "Shares", new Vector2(0.5f, 1), new Vector2(0, -34), 30, Color4.White));
-        title = text(canvasNode, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 220), 64, Palette.Gold);
-        subtitle = text(canvasNode, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0, 160), 34, Color4.White);
-        countDown = text(canvasNode, "CountDown", new Vector2(0.5f, 0.5f), new Vector2(0, 60), 120, Palette.Gold);
-        kills = text(canvasNode, "Kills", new Vector2(0.5f, 1), new Vector2(0, -76), 26, Color4.White);
-        arrows = canvasNode.AddChild(new Node("Arrows"));
-        arrows.AddComponent<UiElement>().Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(3 * ButtonSize, 2 * ButtonSize), new Vector2(-30, 30));
-        var arrow = HudArt.buttonFace();
-        chevron = HudArt.chevron();
-        addArrow(OrderKey.UpArrow, arrow, new Vector2(1.5f, 1.5f), 90);
-        addArrow(OrderKey.DownArrow, arrow, new Vector2(1.5f, 0.5f), -90);
-        addArrow(OrderKey.LeftArrow, arrow, new Vector2(0.5f, 0.5f), 180);
-        addArrow(OrderKey.RightArrow, arrow, new Vector2(2.5f, 0.5f), 0);
-        foreach (var line in new[] { title, subtitle, countDown, kills })
-        {
-            line.Reserve(LabelChars, LabelRuns);
-        }
-
-        skillView = new SkillButtonView(engine, canvasNode, arrow, new Vector2(ButtonSize * 1.2f, ButtonSize * 1.2f));
+        layout = canvasNode.AddComponent<HudLayout>();
+        layout.layout = lay;
+        shareLine = new ShareLineView(engine, canvasNode, texts, () => HudText.create(canvasNode, "Shares", new Vector2(0.5f, 1), new Vector2(0, -34), 30, LineWidth, Color4.White));
+        ranking = new RankingRows(engine, canvasNode, texts);
+        centre = new CentreTitle(engine, canvasNode);
+        winCountDown = new WinCountDown(engine, canvasNode, texts);
+        killBanner = new Banner(engine, canvasNode, "KillBanner", Color4.FromHex("#D64550").WithAlpha(0.9f));
+        castBanner = new Banner(engine, canvasNode, "CastBanner", Color4.FromHex("#5B5FD6").WithAlpha(0.9f));
+        var face = HudArt.buttonFace();
+        arrows = new ArrowPad(engine, canvasNode, face);
+        skillView = new SkillButtonView(engine, canvasNode, face, new Vector2(ButtonSize * SkillButtonScale, ButtonSize * SkillButtonScale));
+        skillInfo = new SkillInfoPanel(engine, canvasNode, texts, Vector2.Zero, skillCardAt(Canvas.DefaultReferenceSize));
+        deathPanel = new DeathPanel(engine, canvasNode, texts);
+        deathPanel.reviveButton.Clicked += onClickAD;
+        waiting = new WaitingView(engine, texts, centre, new RandomService(WaitingSeed));
+        castAction = onAnyCast;
+        names = new HudNames(texts);
+        captureLabel = new CaptureLabel(engine, texts);
     }
 
+    /// <summary>The width of the share line at most, in canvas units.</summary>
+    public const float LineWidth = 1200f;
+
+    /// <summary>The player's progress, which pays for a revive; without it (a test, a benchmark) a revive is refused.</summary>
+    public UserDataController? progress { get; set; }
+
     /// <summary>The on-screen arrow buttons, to bind to the hero's buttons.</summary>
-    public IReadOnlyDictionary<OrderKey, Button> buttons => arrowButtons;
+    public IReadOnlyDictionary<OrderKey, Button> buttons => arrows.buttons;
 
     /// <summary>The share line as it stands, tags included (for tests and logs).</summary>
     public string shareText => shareLine.text;
 
     /// <summary>The last knock-out line, tags included (for tests and logs).</summary>
-    public string killLine => kills.Text;
+    public string killLine => killBanner.text.Text;
 
-    /// <summary>What the HUD shows in its centre now (for tests and logs).</summary>
-    public string centreText => title.Text + " " + subtitle.Text + " " + countDown.Text;
+    /// <summary>The last cast line, tags included (for tests and logs).</summary>
+    public string castLine => castBanner.text.Text;
+
+    /// <summary>What the HUD shows in its centre and death panel now (for tests and logs).</summary>
+    public string centreText => centre.text + " " + winCountDown.text.Text + " " + (deathPanel.visible ? deathPanel.tipText.Text + " " + deathPanel.countDownText.Text : "");
+
+    public RankingRows rankingRows => ranking;
+
+    public CentreTitle centreTitle => centre;
+
+    public WinCountDown winCountDownView => winCountDown;
+
+    public DeathPanel deadView => deathPanel;
+
+    public SkillInfoPanel skillInfoPanel => skillInfo;
+
+    public WaitingView waitingView => waiting;
+
+    public HudLayout hudLayout => layout;
+
+    public Banner killBannerView => killBanner;
+
+    public Banner castBannerView => castBanner;
 
     /// <summary>The on-screen skill button with its cool-down shade and ready ring.</summary>
     public SkillButtonView skillView { get; }
@@ -102,365 +157,228 @@ public sealed class MatchHud : IMatchHud
 
     public void onUseSkill() => skillView.onUseSkill();
 
-    /// <summary>Binds the HUD to the player's hero: its buttons drive the hero, its events show on the HUD.</summary>
-    public void bind(PacMan hero, HeroView view)
-    {
-        heroView = view;
-        skillButton.Clicked += hero.onClickSkillBtn;
-        hero.captured += onCaptured;
-        hero.deathShown += onDeathShown;
-        hero.countdownTicked += onCountdownTicked;
-        hero.recovered += onRecovered;
-        hero.controlsChanged += onControlsChanged;
-        hero.skillCharged += onSkillCharged;
-        hero.skillReady += onSkillReady;
-        hero.cast += onCast;
-        setArrowButtonsVisible(!hero.usesSwipe);
-        view.roleItems.evaluateSpr.Reserve(LabelChars, 1);
-
-        // A hero starts the match with its skill ready.
-        onSkillReady();
-        foreach (var (key, button) in arrowButtons)
-        {
-            var target = hero.buttons[key];
-            button.PointerDown += target.press;
-            button.PointerUp += target.release;
-            button.PointerExited += target.release;
-
-            // A finger sliding onto a button from another one presses it.
-            button.PointerEntered += () =>
-            {
-                if (engine.Input.TouchCount > 0 && !target.isDown)
-                {
-                    target.press();
-                }
-            };
-        }
-    }
-
     public void init(IReadOnlyList<PacManBase> pacMen, float winPercent, int timeCount)
     {
         this.pacMen = pacMen;
-        names.Clear();
-        int rival = 0;
+        names.init(pacMen);
         for (int i = 0; i < pacMen.Count; i++)
         {
-            var man = pacMen[i];
-            string name = man.roleName;
-            if (name.Length == 0)
-            {
-                name = man.id == 1 ? texts.doc(PlayerNameKey) : texts.doc(RivalKey) + " " + (++rival).ToString(CultureInfo.InvariantCulture);
-            }
-
-            names.Add(name);
+            pacMen[i].cast -= castAction;
+            pacMen[i].cast += castAction;
         }
 
-        shareLine.reserve(pacMen, names);
-        subtitle.SetText(texts.filled(GoalKey, NumberUtil.toPercentText(winPercent)));
-        engine.Routines.Delay(IntroSeconds, clearIntro, subtitle.Node);
+        controller = pacMen.Count > 0 ? pacMen[0].controller : null;
+        shareLine.reserve(pacMen, names.names);
+        ranking.init(pacMen, names.names, controller?.config.sceneValues.hud ?? new Data.Settings.Scene.HudColors());
+        layout.rankingHeight = ranking.panelHeight;
+        if (controller?.cam is { } cam)
+        {
+            layout.minimapCorner = new Vector2(GameScene.MinimapMargin + cam.smallMapImgSize.X + MinimapFrame, GameScene.MinimapTop + cam.smallMapImgSize.Y + MinimapFrame);
+        }
+
+        layout.invalidate();
+        centre.hide();
+        winCountDown.show(-1);
+        deathPanel.hide();
+        killBanner.hide();
+        castBanner.hide();
+        skillInfo.hide();
+        firstCastShown = false;
+        winnerShown = -1;
+        introLine = texts.filled(timeCount == -1 ? HudKeys.GoalKey : HudKeys.HoldLeadKey, NumberUtil.toPercentText(winPercent)).ToString();
     }
 
-    /// <summary>The count-in before the start: "Ready?" while waiting, "Go!" when the match starts.</summary>
+    /// <summary>The frame around the minimap.</summary>
+    private const float MinimapFrame = 5f;
+
+    private string introLine = "";
+
+    /// <summary>Lays the HUD out for a canvas of <paramref name="size"/>.</summary>
+    private void lay(Vector2 size)
+    {
+        float top = layout.centreTopFor(size);
+        float width = layout.centreWidthFor(size);
+        centre.place(top, width);
+        placeCountDown();
+        bool right = layout.bannersRight(size);
+        killBanner.place(layout.bannerTopFor(size), right);
+        castBanner.place(layout.bannerTopFor(size) + Banner.Height + HudLayout.Gap, right);
+        canvasSize = size;
+        skillInfo.place(skillCardAt(size));
+        shareLine.setMaxWidth(size.X - 2 * HudLayout.SideMargin);
+    }
+
+    /// <summary>The count-down takes the title's place while no title shows, and sits under it while one does.</summary>
+    private void placeCountDown()
+    {
+        bool stacked = centre.visible && winCountDown.shown;
+        winCountDown.place(layout.countDownTopFor(canvasSize, centre.visible));
+        // Where the count-down cannot sit under both lines, it takes the second one's place.
+        centre.subtitleText.Node.SetActive(!stacked || layout.countDownFitsUnderTitle(canvasSize));
+    }
+
+    private Vector2 canvasSize = Canvas.DefaultReferenceSize;
+
+    /// <summary>
+    /// The skill card sits over the skill button; on a window too narrow for it beside the arrows, it rises above
+    /// the arrows as well.
+    /// </summary>
+    private static Vector2 skillCardAt(Vector2 size)
+    {
+        float overButton = SkillButtonView.Margin + ButtonSize * SkillButtonScale + SkillCardLift;
+        bool besideArrows = SkillButtonView.Margin + SkillInfoPanel.Width + HudLayout.Gap <= size.X - ArrowPad.Margin - ArrowPad.PadWidth;
+        return new Vector2(SkillButtonView.Margin, besideArrows ? overButton : MathF.Max(overButton, ArrowPad.Margin + ArrowPad.PadHeight + SkillCardLift));
+    }
+
+    /// <summary>The skill button is this much larger than an arrow.</summary>
+    public const float SkillButtonScale = 1.2f;
+
+    /// <summary>The count-in before the start: "Ready?" while the players are counted in, "Go!" when the match starts.</summary>
     public void showCountIn(bool started)
     {
-        title.Text = texts.doc(started ? GoKey : ReadyKey);
-        pop(title.Node);
-        if (started)
+        if (!started)
         {
-            // "Go!" pops away rather than fading: a fading outlined text shows its dark outline through the fill.
-            engine.Tweens.ScaleTo(title.Node, 0f, PopSeconds).SetEase(Ease.InBack).SetDelay(GoSeconds).OnComplete(clearTitleAction ??= clearTitle);
+            showWaiting(Math.Max(0, pacMen.Count - 1), null);
+            return;
         }
+
+        waiting.stop();
+        showStartCountDown();
     }
 
-    /// <summary>"Go!" stays this long.</summary>
-    public const float GoSeconds = 0.6f;
+    /// <summary>The player count-in: <paramref name="num"/> robots join one by one; <paramref name="callback"/> runs once the view has gone.</summary>
+    public void showWaiting(int num, Action? callback) => waiting.showWaiting(num, texts.doc(HudKeys.ReadyKey), callback);
 
-    private Action? clearTitleAction;
-
-    private void clearTitle()
+    /// <summary>"Go!" with the goal under it; the goal stays a little longer than "Go!".</summary>
+    public void showStartCountDown()
     {
-        if (title.TextEquals(texts.doc(GoKey)))
-        {
-            title.Text = "";
-        }
-
-        title.Color = Palette.Gold;
+        centre.show(texts.doc(HudKeys.GoKey), introLine, Palette.Gold, GoSeconds);
+        engine.Routines.Delay(IntroSeconds, clearIntroAction ??= clearIntro, centre.titleText.Node);
     }
 
     private void clearIntro()
     {
-        if (winnerShown < 0 && countDown.TextSpan.Length == 0)
+        if (winnerShown < 0 && centre.titleText.TextEquals(texts.doc(HudKeys.GoKey)))
         {
-            subtitle.Text = "";
+            centre.hide();
         }
     }
 
-    /// <summary>Room in the centre lines and labels, so a longer line later in a match needs no bigger buffer.</summary>
-    private const int LabelChars = 128;
+    /// <summary>The share line and the ranking rows.</summary>
+    public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
+    {
+        shareLine.refresh(pacMen, names.names, amount, idAndNums, winPercent);
+        ranking.refreshPercent(amount, idAndNums, winPercent);
+    }
 
-    /// <summary>Colour runs a centre line may have.</summary>
-    private const int LabelRuns = 8;
+    /// <summary>The ranking by a count (the modes that count).</summary>
+    public void refreshNum(IReadOnlyDictionary<int, int> idAndVals) => ranking.refreshNum(idAndVals);
 
-    /// <summary>The share line: each hero's name in its team colour and its share to one decimal, then the goal.</summary>
-    public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent) =>
-        shareLine.refresh(pacMen, names, amount, idAndNums, winPercent);
+    /// <summary>The match clock of a timed match, as minutes and seconds under the share line.</summary>
+    public void setCountDown(int num) => shareLine.setClock(num);
 
     public void gameEndTitle(int winnerId)
     {
         winnerShown = winnerId;
-        var man = find(winnerId);
-        if (man == null)
-        {
-            title.Text = "";
-        }
-        else
-        {
-            title.SetText(texts.filled(LeadsKey, nameOf(man)));
-        }
+        var man = names.find(winnerId);
+        var line = man == null ? ReadOnlySpan<char>.Empty : texts.filled(HudKeys.LeadsKey, nameOf(man));
+        centre.show(line, texts.doc(man?.id == 1 ? HudKeys.KeepLeadKey : HudKeys.StopLeaderKey), Palette.Gold, LeaderSeconds);
+        placeCountDown();
+    }
 
-        subtitle.Text = texts.doc(HoldLeadKey);
-        pop(title.Node);
+    /// <summary>A title of two lines of the caller's own.</summary>
+    public void gameEndTitle(string str, string str2)
+    {
+        centre.show(str, str2, Palette.Gold, LeaderSeconds);
+        placeCountDown();
     }
 
     public void showWinCountDown(int num)
     {
+        winCountDown.show(num);
+        placeCountDown();
         if (num < 0)
         {
-            countDown.Text = "";
-        }
-        else
-        {
-            countDown.SetText(texts.number(num));
-        }
-
-        if (num < 0)
-        {
-            title.Text = "";
-            subtitle.Text = "";
-        }
-        else
-        {
-            pop(countDown.Node);
-        }
-    }
-
-    public void showDeadCountDown(int num)
-    {
-        if (num < 0)
-        {
-            if (winnerShown < 0)
+            // A new leader's title put up in this same frame stays.
+            if (!centre.shownThisFrame)
             {
-                title.Text = "";
-                subtitle.Text = "";
+                centre.hide();
             }
 
+            winnerShown = -1;
             return;
         }
 
-        subtitle.SetText(texts.filled(BackInKey, num));
+        controller?.playSound(num == 0 ? controller.config.assetSetting.countDownEndSound : controller.config.assetSetting.countDownSound);
     }
+
+    public void showDeadCountDown(int num) => deathPanel.showCountDown(num);
 
     public void showDeadView(int countDownNum, PacManBase.DeadReason reason)
     {
-        title.Text = reasonText(reason);
-        subtitle.SetText(texts.filled(BackInKey, countDownNum));
-        pop(title.Node);
+        skillInfo.hide();
+        deathPanel.show(countDownNum, reason, progress?.adCoupon ?? 0);
     }
 
-    /// <summary>The tip the death panel shows for what knocked the player out.</summary>
-    private string reasonText(PacManBase.DeadReason reason) => texts.doc(TipKeys[reason switch
+    /// <summary>The revive button: one ad coupon brings the hero back at once; without one, a short refusal and the hero stays out.</summary>
+    public void onClickAD()
     {
-        PacManBase.DeadReason.HeroHitTail => 0,
-        PacManBase.DeadReason.TrapHit => 1,
-        PacManBase.DeadReason.FansHit => 2,
-        PacManBase.DeadReason.SkillHit or PacManBase.DeadReason.SkillItemHit => 3,
-        PacManBase.DeadReason.EatSelf => 4,
-        PacManBase.DeadReason.HeroHitHead => 5,
-        PacManBase.DeadReason.MstHit => 6,
-        PacManBase.DeadReason.HitUnbreakable => 7,
-        PacManBase.DeadReason.Surround => 8,
-        _ => 9,
-    }]);
+        if (hero == null || hero.isAlive)
+        {
+            return;
+        }
 
-    public void setOperationEnable(bool enable) => arrows.SetActive(enable && arrowsWanted);
+        if (progress == null || !progress.onComsumeAdCoupon(ReviveUseType, ReviveCost))
+        {
+            deathPanel.showNoCoupons();
+            return;
+        }
 
-    private bool arrowsWanted = true;
-
-    public void setArrowButtonsVisible(bool visible)
-    {
-        arrowsWanted = visible;
-        arrows.SetActive(visible);
+        deathPanel.setCoupons(progress.adCoupon);
+        hero.recoverNow();
     }
+
+    /// <summary>The controls show while the hero can be steered; the arrows only for a player who steers with buttons.</summary>
+    public void setOperationEnable(bool enable)
+    {
+        arrows.setEnabled(enable);
+        skillView.button.Node.SetActive(enable);
+    }
+
+    public void setArrowButtonsVisible(bool visible) => arrows.setWanted(visible);
 
     public void crazyTitle(int crazyCountDown)
     {
-        title.Text = texts.doc(FinalRushKey);
-        subtitle.SetText(texts.filled(FinalRushLeftKey, crazyCountDown));
-        pop(title.Node);
+        winnerShown = -1;
+        centre.show(texts.doc(HudKeys.FinalRushKey), texts.filled(HudKeys.FinalRushLeftKey, crazyCountDown), Palette.Gold, LeaderSeconds);
+        placeCountDown();
     }
 
-    /// <summary>A short line about who knocked out whom, under the shares.</summary>
-    public void onKillSomeOne(PacManBase killer, PacManBase victim, bool bySkill)
-    {
-        kills.SetText(texts.filled(KillKey, nameOf(killer), nameOf(victim)));
-        kills.Color = Color4.White;
-        engine.Tweens.KillTweensOf(kills);
-        engine.Tweens.FadeTo(kills, 0, PopSeconds * 2).SetDelay(KillLineSeconds);
-        pop(kills.Node);
-    }
+    /// <summary>Who knocked out whom, in a banner at the right; a long line shrinks to the banner.</summary>
+    public void onKillSomeOne(PacManBase killer, PacManBase victim, bool bySkill) =>
+        killBanner.show(texts.filled(HudKeys.KillKey, nameOf(killer), nameOf(victim)));
 
-    /// <summary>The kill line stays this long before it fades.</summary>
-    public const float KillLineSeconds = 2f;
+    /// <summary>A cast line in its banner: <paramref name="man"/>'s name, then <paramref name="str"/>.</summary>
+    public void onCast(PacManBase man, string str) =>
+        castBanner.show(texts.begin().append(nameOf(man)).append(' ').append(str).span);
 
     public void showWin(int score, int newScore, int boxPoint, int killNum, int fansNum)
     {
-        title.Text = texts.doc(WinKey);
-        subtitle.SetText(texts.filledNumbers(WinLineKey, score, newScore, boxPoint, killNum));
-        countDown.Text = "";
-        pop(title.Node);
+        centre.show(texts.doc(HudKeys.WinKey), texts.filledNumbers(HudKeys.WinLineKey, score, newScore, boxPoint, killNum), Palette.Gold);
+        winCountDown.show(-1);
+        placeCountDown();
     }
 
     public void showLose(int score, int boxPoint, int killNum, int fansNum)
     {
-        title.Text = texts.doc(LoseKey);
-        subtitle.SetText(texts.filledNumbers(LoseLineKey, score, boxPoint, killNum));
-        countDown.Text = "";
-        pop(title.Node);
+        centre.show(texts.doc(HudKeys.LoseKey), texts.filledNumbers(HudKeys.LoseLineKey, score, boxPoint, killNum), Palette.Gold);
+        winCountDown.show(-1);
+        placeCountDown();
     }
-
-    private HeroView? heroView;
-
-    private void onCaptured(PacManBase man, int cells)
-    {
-        if (heroView != null)
-        {
-            showCapture(heroView, cells, man.controller.config.global.evaluate(cells));
-        }
-    }
-
-    private void onDeathShown(PacMan man, int countDownNum, PacManBase.DeadReason reason)
-    {
-        showDeadView(countDownNum, reason);
-        setOperationEnable(false);
-    }
-
-    private void onCountdownTicked(PacMan man, int num) => showDeadCountDown(num);
-
-    private void onRecovered(PacManBase man) => setOperationEnable(true);
-
-    private void onControlsChanged(PacMan man, bool buttons) => setArrowButtonsVisible(buttons);
-
-    private void onSkillCharged(PacManBase man, float per) => setSkillPer(per);
-
-    private void onSkillReady(PacManBase man) => onSkillReady();
-
-    private void onCast(PacManBase man) => onUseSkill();
 
     /// <summary>A capture of <paramref name="fillCount"/> cells by the player, with its rating index (−1 none), over its hero.</summary>
-    public void showCapture(HeroView view, int fillCount, int rating)
-    {
-        var man = view.man;
-        var label = view.roleItems.evaluateSpr;
-
-        var line = texts.begin().append('+').appendInt(fillCount);
-        if (rating >= 0)
-        {
-            line.append(' ').append(texts.doc(RatingKeys[Math.Min(rating, RatingKeys.Length - 1)]));
-        }
-
-        label.SetText(line.span);
-        label.Color = Palette.Gold;
-        engine.Tweens.KillTweensOf(label);
-        engine.Tweens.FadeTo(label, 0, 0.6f).SetDelay(0.9f);
-        pop(label.Node);
-        if (rating >= 0)
-        {
-            man.controller.art.effects?.sparkle(man.tf.WorldPosition);
-        }
-    }
-
-    private static readonly string[] RatingKeys = ["fight29", "fight30", "fight31", "fight32"];
-
-    private static readonly string[] TipKeys = ["tip1", "tip2", "tip3", "tip4", "tip5", "tip6", "tip7", "tip8", "tip9", "tip10"];
-
-    private const string PlayerNameKey = "stage83";
-    private const string RivalKey = "fight6";
-    private const string GoalKey = "fight8";
-    private const string GoalLabelKey = ShareLineView.GoalLabelKey;
-    private const string FinalRushKey = "fight16";
-    private const string FinalRushLeftKey = "fight17";
-    private const string HoldLeadKey = "fight19";
-    private const string ReadyKey = "fight20";
-    private const string GoKey = "fight21";
-    private const string LeadsKey = "fight22";
-    private const string KillKey = "fight23";
-    private const string BackInKey = "fight24";
-    private const string WinKey = "fight25";
-    private const string WinLineKey = "fight26";
-    private const string LoseKey = "fight27";
-    private const string LoseLineKey = "fight28";
-
-    /// <summary>Every language text the HUD shows, read when it is built.</summary>
-    private static readonly string[] TextKeys =
-    [
-        PlayerNameKey, RivalKey, GoalKey, GoalLabelKey, FinalRushKey, FinalRushLeftKey, HoldLeadKey, ReadyKey, GoKey, LeadsKey,
-        KillKey, BackInKey, WinKey, WinLineKey, LoseKey, LoseLineKey, .. RatingKeys, .. TipKeys,
-    ];
+    public void showCapture(HeroView view, int fillCount, int rating) => captureLabel.show(view, fillCount, rating);
 
     /// <summary>The name the HUD shows for <paramref name="man"/>.</summary>
-    public string nameOf(PacManBase man)
-    {
-        for (int i = 0; i < pacMen.Count && i < names.Count; i++)
-        {
-            if (pacMen[i] == man)
-            {
-                return names[i];
-            }
-        }
-
-        return man.roleName;
-    }
-
-    private PacManBase? find(int fillId)
-    {
-        for (int i = 0; i < pacMen.Count; i++)
-        {
-            if (pacMen[i].fillID == fillId)
-            {
-                return pacMen[i];
-            }
-        }
-
-        return null;
-    }
-
-    private void pop(Node node)
-    {
-        engine.Tweens.KillTweensOf(node);
-        node.Scale = new Vector2(0.6f, 0.6f);
-        engine.Tweens.ScaleTo(node, 1f, PopSeconds).SetEase(Ease.OutBack);
-    }
-
-    private static TextRenderer text(Node parent, string name, Vector2 anchor, Vector2 pos, float size, Color4 colour)
-    {
-        var node = parent.AddChild(new Node(name));
-        node.AddComponent<UiElement>().Place(anchor, new Vector2(0.5f, 0.5f), new Vector2(LineWidth, size * 1.3f), pos);
-        // Long lines (tips, Chinese or English) shrink to the line's box rather than run off the screen.
-        return node.AddComponent(new TextRenderer
-        {
-            FontSize = size, Color = colour, OutlineWidth = size / 12, OutlineColor = Palette.Ink, MaxWidth = LineWidth, Overflow = TextOverflow.Shrink,
-        });
-    }
-
-    private void addArrow(OrderKey key, Sprite arrow, Vector2 slot, float rotation)
-    {
-        var node = arrows.AddChild(new Node(key.ToString()));
-        node.AddComponent<UiElement>().Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(ButtonSize - ButtonGap, ButtonSize - ButtonGap), slot * ButtonSize);
-        var image = node.AddComponent(new ImageRenderer { Sprite = arrow, Size = new Vector2(ButtonSize - ButtonGap, ButtonSize - ButtonGap) });
-        var icon = node.AddChild(new Node("Icon") { Rotation = rotation });
-        icon.AddComponent(new ImageRenderer { Sprite = chevron, Size = new Vector2(ButtonSize * 0.5f, ButtonSize * 0.5f) });
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = image;
-        arrowButtons[key] = button;
-    }
+    public string nameOf(PacManBase man) => names.nameOf(man);
 }

@@ -42,7 +42,31 @@ public sealed class ShareLineView
         this.texts = texts;
         panel = addPanel(canvasNode, new Vector2(0, -34));
         shares = createText();
+
+        // The pill shows once there is a line to put on it.
+        panel[0].Node.SetActive(false);
     }
+
+    /// <summary>Keeps the line inside <paramref name="width"/>: a long line shrinks.</summary>
+    public void setMaxWidth(float width) => shares.MaxWidth = MathF.Min(width, MaxLineWidth);
+
+    /// <summary>The widest the line gets on a wide window.</summary>
+    public const float MaxLineWidth = 1200f;
+
+    /// <summary>The match clock of a timed match as minutes and seconds under the line; negative hides it.</summary>
+    public void setClock(int seconds)
+    {
+        clock ??= HudText.create(shares.Node.Parent!, "MatchClock", new Vector2(0.5f, 1), new Vector2(0, -34 - PanelHeight), 26, 200, Color4.White);
+        if (seconds < 0)
+        {
+            clock.Text = "";
+            return;
+        }
+
+        clock.SetText(texts.begin().appendTime(seconds, 2).span);
+    }
+
+    private TextRenderer? clock;
 
     /// <summary>The line as it stands, tags included (for tests and logs).</summary>
     public string text => shares.Text;
@@ -69,17 +93,40 @@ public sealed class ShareLineView
         shares.Reserve(longest, 2 * pacMen.Count + 1);
     }
 
+    /// <summary>A line shrunk below this share of its size is too small to read: it then keeps the player's entry only.</summary>
+    public const float LeastScale = 0.7f;
+
     public void refresh(IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
     {
+        write(pacMen, names, amount, idAndNums, winPercent, false);
+        if (shares.GetLayout(engine.TextMeasurer).Scale < LeastScale)
+        {
+            // The ranking shows everyone; a narrow window's share line keeps to the player and the goal.
+            write(pacMen, names, amount, idAndNums, winPercent, true);
+        }
+
+        fitPanel(MathF.Min(shares.GetPreferredWidth(engine.TextMeasurer), shares.MaxWidth) + PanelPadding);
+        panel[0].Node.SetActive(true);
+    }
+
+    private void write(IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent, bool playerOnly)
+    {
         var line = texts.begin();
+        bool first = true;
         for (int i = 0; i < pacMen.Count; i++)
         {
             var man = pacMen[i];
-            if (i > 0)
+            if (playerOnly && man.id != 1)
+            {
+                continue;
+            }
+
+            if (!first)
             {
                 line.append(ShareGap);
             }
 
+            first = false;
             line.append("<color=").append(teamHex(man)).append('>').append(i < names.Count ? names[i] : man.roleName).append("</color> ")
                 .appendSharePercent(idAndNums.GetValueOrDefault(man.fillID), amount).append('%');
         }
@@ -87,7 +134,6 @@ public sealed class ShareLineView
         line.append(ShareGap).append("<color=").append(GoalHex).append('>').append(texts.doc(GoalLabelKey)).append(' ')
             .appendPercent(winPercent).append("%</color>");
         shares.SetText(line.span);
-        fitPanel(shares.GetPreferredWidth(engine.TextMeasurer) + PanelPadding);
     }
 
     /// <summary>A soft dark pill behind the share line: a stretched middle between two round caps.</summary>

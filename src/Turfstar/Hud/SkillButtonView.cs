@@ -27,6 +27,10 @@ public sealed class SkillButtonView
     private readonly EngineContext engine;
     private readonly ImageRenderer shade;
     private readonly ImageRenderer ready;
+    private readonly ImageRenderer iconImage;
+
+    /// <summary>The icon while the skill cools down: faded to half.</summary>
+    public const float CoolingIconAlpha = 0.5f;
     private TweenHandle readyPulse;
 
     public SkillButtonView(EngineContext engine, Node canvasNode, Sprite face, Vector2 size)
@@ -38,7 +42,7 @@ public sealed class SkillButtonView
         var icon = node.AddChild(new Node("Icon"));
         var star = new PixelImage(64, 64);
         new Painter(star).FillPolygon(Painter.StarPoints(new Vector2(32, 33), 28, 12, 5), StarColour, 3);
-        icon.AddComponent(new ImageRenderer { Sprite = new Sprite("skillStar", star, 1), Size = size * IconShare });
+        iconImage = icon.AddComponent(new ImageRenderer { Sprite = new Sprite("skillStar", star, 1), Size = size * IconShare });
         var shadeNode = node.AddChild(new Node("CoolDown"));
         var disc = new PixelImage(128, 128);
         new Painter(disc).FillRoundedRect(10, 10, 108, 102, 28, Palette.Ink.WithAlpha(0.55f));
@@ -61,6 +65,9 @@ public sealed class SkillButtonView
     /// <summary>Whether the gold ring of a ready skill shows.</summary>
     public bool readyShown => ready.Node.ActiveSelf;
 
+    /// <summary>The icon's opacity: whole when ready, half while cooling down.</summary>
+    public float iconAlpha => iconImage.Color.A;
+
     /// <summary>The cool-down has run <paramref name="per"/> (0 to 1) of its way: the shade shrinks clockwise.</summary>
     public void setSkillPer(float per) => shade.FillAmount = Math.Clamp(1 - per, 0, 1);
 
@@ -68,6 +75,7 @@ public sealed class SkillButtonView
     public void onSkillReady()
     {
         setSkillPer(1);
+        iconImage.Color = Color4.White;
         ready.Node.SetActive(true);
         readyPulse.Kill();
         ready.Node.Scale = Vector2.One;
@@ -79,6 +87,7 @@ public sealed class SkillButtonView
     public void onUseSkill()
     {
         setSkillPer(0);
+        iconImage.Color = Color4.White.WithAlpha(CoolingIconAlpha);
         readyPulse.Kill();
         ready.Node.SetActive(false);
         pop();

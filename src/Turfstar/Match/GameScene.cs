@@ -87,6 +87,9 @@ public sealed class GameScene : Scene
 
     public MatchHud hud { get; private set; } = null!;
 
+    /// <summary>The player's progress, which pays for a revive in ad coupons; none in a match run on its own.</summary>
+    public Progress.UserDataController? progress { get; init; }
+
     /// <summary>Raised once, when the match is over and its result known.</summary>
     public event Action<MatchResult>? ended;
 
@@ -112,7 +115,7 @@ public sealed class GameScene : Scene
             timers = new TimerManager(Engine.Clock);
         }
 
-        hud = new MatchHud(Engine, canvas, doc.getDoc);
+        hud = new MatchHud(Engine, canvas, doc.getDoc) { progress = progress };
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
         view = new MatchView(controller, art);

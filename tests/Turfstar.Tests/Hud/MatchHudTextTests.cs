@@ -24,6 +24,7 @@ public sealed class MatchHudTextTests
 
     [Theory]
     [InlineData("win count-down", "7")]
+    [InlineData("finish", "Finish!")]
     [InlineData("dead count-down", "Back in 4 s")]
     [InlineData("final rush", "Final Frenzy! 20 seconds left — everyone speeds up!")]
     [InlineData("leader", "Player is about to win!")]
@@ -39,7 +40,11 @@ public sealed class MatchHudTextTests
             case "win count-down":
                 hud.showWinCountDown(7);
                 break;
+            case "finish":
+                hud.showWinCountDown(0);
+                break;
             case "dead count-down":
+                hud.showDeadView(6, Turfstar.Heroes.PacManBase.DeadReason.TrapHit);
                 hud.showDeadCountDown(4);
                 break;
             case "final rush":

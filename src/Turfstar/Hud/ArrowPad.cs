@@ -1,0 +1,85 @@
+using System.Numerics;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Hosting;
+using Turfstar.Engine.UI;
+using Turfstar.Heroes;
+
+namespace Turfstar.Hud;
+
+/// <summary>The four on-screen arrow buttons at the bottom-right, pressing the player's hero's buttons.</summary>
+public sealed class ArrowPad
+{
+    public const float ButtonSize = 118f;
+    public const float ButtonGap = 8f;
+    public const float Margin = 30f;
+
+    /// <summary>The pad is three buttons wide and two high.</summary>
+    public const float PadWidth = 3 * ButtonSize;
+
+    public const float PadHeight = 2 * ButtonSize;
+
+    private readonly EngineContext engine;
+    private readonly Node pad;
+    private readonly Sprite chevron;
+    private readonly Dictionary<OrderKey, Button> arrowButtons = new();
+    private bool wanted = true;
+
+    public ArrowPad(EngineContext engine, Node canvasNode, Sprite face)
+    {
+        this.engine = engine;
+        pad = canvasNode.AddChild(new Node("Arrows"));
+        pad.AddComponent<UiElement>().Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(PadWidth, PadHeight), new Vector2(-Margin, Margin));
+        chevron = HudArt.chevron();
+        addArrow(OrderKey.UpArrow, face, new Vector2(1.5f, 1.5f), 90);
+        addArrow(OrderKey.DownArrow, face, new Vector2(1.5f, 0.5f), -90);
+        addArrow(OrderKey.LeftArrow, face, new Vector2(0.5f, 0.5f), 180);
+        addArrow(OrderKey.RightArrow, face, new Vector2(2.5f, 0.5f), 0);
+    }
+
+    public IReadOnlyDictionary<OrderKey, Button> buttons => arrowButtons;
+
+    public bool visible => pad.ActiveSelf;
+
+    /// <summary>Shown only while the controls are on (not while the hero is knocked out) and the player steers with buttons.</summary>
+    public void setEnabled(bool enable) => pad.SetActive(enable && wanted);
+
+    public void setWanted(bool visible)
+    {
+        wanted = visible;
+        pad.SetActive(visible);
+    }
+
+    /// <summary>Each arrow presses and releases the hero's own button.</summary>
+    public void bind(PacMan hero)
+    {
+        foreach (var (key, button) in arrowButtons)
+        {
+            var target = hero.buttons[key];
+            button.PointerDown += target.press;
+            button.PointerUp += target.release;
+            button.PointerExited += target.release;
+
+            // A finger sliding onto a button from another one presses it.
+            button.PointerEntered += () =>
+            {
+                if (engine.Input.TouchCount > 0 && !target.isDown)
+                {
+                    target.press();
+                }
+            };
+        }
+    }
+
+    private void addArrow(OrderKey key, Sprite face, Vector2 slot, float rotation)
+    {
+        var node = pad.AddChild(new Node(key.ToString()));
+        node.AddComponent<UiElement>().Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(ButtonSize - ButtonGap, ButtonSize - ButtonGap), slot * ButtonSize);
+        var image = node.AddComponent(new ImageRenderer { Sprite = face, Size = new Vector2(ButtonSize - ButtonGap, ButtonSize - ButtonGap) });
+        var icon = node.AddChild(new Node("Icon") { Rotation = rotation });
+        icon.AddComponent(new ImageRenderer { Sprite = chevron, Size = new Vector2(ButtonSize * 0.5f, ButtonSize * 0.5f) });
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = image;
+        arrowButtons[key] = button;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Graphics.Painting;
+using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Tweens;
+using Turfstar.Engine.UI;
+using Turfstar.Presentation;
+
+namespace Turfstar.Hud;
+
+/// <summary>
+/// A one-line banner at the right edge under the ranking (who knocked out whom, who cast what): it slides in from
+/// the edge, stays a moment and slides back out. A new line restarts it.
+/// </summary>
+public sealed class Banner
+{
+    public const float Height = 44f;
+    public const float MaxWidth = 380f;
+    public const float TextSize = 22f;
+    public const float Padding = 20f;
+    public const float SlideSeconds = 0.5f;
+    public const float HoldSeconds = 1.5f;
+    public const float LeaveSeconds = 0.2f;
+
+    private readonly EngineContext engine;
+    private readonly UiElement layout;
+    private readonly Node slide;
+    private readonly ImageRenderer bg;
+    private readonly TextRenderer line;
+    private Action? hideAction;
+    private Action? leaveAction;
+    private TweenHandle running;
+    private float shownWidth;
+
+    public Banner(EngineContext engine, Node canvasNode, string name, Color4 colour)
+    {
+        this.engine = engine;
+        var node = canvasNode.AddChild(new Node(name));
+        layout = node.AddComponent<UiElement>().Place(new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(MaxWidth, Height), new Vector2(-RankingRows.Margin, -100));
+        slide = node.AddChild(new Node("Slide"));
+        var image = new PixelImage((int)MaxWidth, (int)Height);
+        new Painter(image).FillRoundedRect(0, 0, MaxWidth, Height, Height / 2, colour);
+        bg = slide.AddComponent(new ImageRenderer { Sprite = new Sprite(name + "Bg", image, 1), Size = new Vector2(MaxWidth, Height) });
+        line = slide.AddChild(new Node("Line")).AddComponent(new TextRenderer
+        {
+            FontSize = TextSize, Color = Color4.White, OutlineWidth = TextSize / 12, OutlineColor = Palette.Ink, MaxWidth = MaxWidth - 2 * Padding,
+            Overflow = TextOverflow.Shrink,
+        });
+        line.Reserve(HudText.Chars, HudText.Runs);
+        node.SetActive(false);
+    }
+
+    public TextRenderer text => line;
+
+    public bool visible => layout.Node.ActiveSelf;
+
+    private bool fromLeft;
+
+    /// <summary>Puts the banner's middle <paramref name="top"/> below the canvas's top edge, at the right edge or the left one.</summary>
+    public void place(float top, bool right)
+    {
+        fromLeft = !right;
+        layout.Anchor = right ? new Vector2(1, 1) : new Vector2(0, 1);
+        layout.AnchoredPosition = new Vector2(right ? -RankingRows.Margin : RankingRows.Margin, -top - Height / 2);
+    }
+
+    /// <summary>Shows <paramref name="text"/>, sliding in from the right edge.</summary>
+    public void show(ReadOnlySpan<char> text)
+    {
+        line.SetText(text);
+        float width = Math.Clamp(line.GetPreferredWidth(engine.TextMeasurer) + 2 * Padding, Height * 2, MaxWidth);
+        bg.Size = new Vector2(width, Height);
+        line.Node.Position = Vector2.Zero;
+        layout.Node.SetActive(true);
+        running.Kill();
+        slide.Position = new Vector2(width + RankingRows.Margin - width / 2, 0);
+        shownWidth = width;
+        running = engine.Tweens.MoveX(slide, -width / 2, SlideSeconds).SetEase(Ease.OutBack).OnComplete(leaveAction ??= leave);
+    }
+
+    public void hide()
+    {
+        running.Kill();
+        hideNow();
+    }
+
+    private void hideNow() => layout.Node.SetActive(false);
+
+    /// <summary>After its stay the banner slides back out past the edge.</summary>
+    private void leave() =>
+        running = engine.Tweens.MoveX(slide, (fromLeft ? -1 : 1) * (shownWidth + RankingRows.Margin), LeaveSeconds).SetEase(Ease.InQuad).SetDelay(HoldSeconds).OnComplete(hideAction ??= hideNow);
+}

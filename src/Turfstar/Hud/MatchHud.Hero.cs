@@ -1,0 +1,75 @@
+using Turfstar.Data.Settings;
+using Turfstar.Heroes;
+using Turfstar.Presentation;
+
+namespace Turfstar.Hud;
+
+/// <summary>The HUD and the player's hero: its buttons drive the hero, its events show on the HUD.</summary>
+public sealed partial class MatchHud
+{
+    /// <summary>Binds the HUD to the player's hero: its buttons drive the hero, its events show on the HUD.</summary>
+    public void bind(PacMan hero, HeroView view)
+    {
+        this.hero = hero;
+        heroView = view;
+        skillButton.Clicked += hero.onClickSkillBtn;
+        hero.captured += onCaptured;
+        hero.deathShown += onDeathShown;
+        hero.countdownTicked += onCountdownTicked;
+        hero.recovered += onRecovered;
+        hero.controlsChanged += onControlsChanged;
+        hero.skillCharged += onSkillCharged;
+        hero.skillReady += onSkillReady;
+        hero.cast += onCast;
+        setArrowButtonsVisible(!hero.usesSwipe);
+        view.roleItems.evaluateSpr.Reserve(HudText.Chars, 1);
+
+        // A hero starts the match with its skill ready.
+        onSkillReady();
+        arrows.bind(hero);
+    }
+
+    private void onCaptured(PacManBase man, int cells)
+    {
+        if (heroView != null)
+        {
+            showCapture(heroView, cells, man.controller.config.global.evaluate(cells));
+        }
+    }
+
+    private void onDeathShown(PacMan man, int countDownNum, PacManBase.DeadReason reason)
+    {
+        showDeadView(countDownNum, reason);
+        setOperationEnable(false);
+    }
+
+    private void onCountdownTicked(PacMan man, int num) => showDeadCountDown(num);
+
+    private void onRecovered(PacManBase man) => setOperationEnable(true);
+
+    private void onControlsChanged(PacMan man, bool buttons) => setArrowButtonsVisible(buttons);
+
+    private void onSkillCharged(PacManBase man, float per) => setSkillPer(per);
+
+    private void onSkillReady(PacManBase man) => onSkillReady();
+
+    /// <summary>The player cast: the button shades and, the first time in the match, the skill's card names it.</summary>
+    private void onCast(PacManBase man)
+    {
+        onUseSkill();
+        if (!firstCastShown && man.isAlive && man.skillData != null && man.myRoleData != null)
+        {
+            firstCastShown = true;
+            skillInfo.showFor(man.myRoleData.skill, man.skillData, SkillCardSeconds);
+        }
+    }
+
+    /// <summary>A rival freezing everyone is worth a banner: the player sees why it cannot move.</summary>
+    private void onAnyCast(PacManBase man)
+    {
+        if (man.myRoleData?.skill == RoleSkill.PAUSE)
+        {
+            onCast(man, texts.doc(HudKeys.FrozeKey));
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Tweens;
+using Turfstar.Engine.UI;
+using Turfstar.Presentation;
+
+namespace Turfstar.Hud;
+
+/// <summary>
+/// The big gold seconds of the win count-down, under the centre title and clear of the player's hero, ending on
+/// "Finish!".
+/// </summary>
+public sealed class WinCountDown
+{
+    public const float Size = 60f;
+    public const float StepScale = 1.5f;
+    public const float StepSeconds = 0.2f;
+    public const string FinishKey = "fight15";
+
+    private readonly EngineContext engine;
+    private readonly HudTexts texts;
+    private readonly TextRenderer digits;
+    private readonly UiElement layout;
+
+    public WinCountDown(EngineContext engine, Node canvasNode, HudTexts texts)
+    {
+        this.engine = engine;
+        this.texts = texts;
+        digits = HudText.create(canvasNode, "WinCountDown", new Vector2(0.5f, 1), new Vector2(0, -HudLayout.CentreTop - CentreTitle.height - boxHeight / 2), Size, HudLayout.CountDownWidth, Palette.Gold);
+        layout = digits.Node.GetComponent<UiElement>()!;
+    }
+
+    public static float boxHeight => Size * HudText.LineBoxShare;
+
+    public TextRenderer text => digits;
+
+    /// <summary>Whether a step or "Finish!" shows.</summary>
+    public bool shown => digits.TextSpan.Length > 0;
+
+    /// <summary>Moves the digits to sit <paramref name="top"/> below the canvas's top edge.</summary>
+    public void place(float top) => layout.AnchoredPosition = new Vector2(0, -top - boxHeight / 2);
+
+    /// <summary>Seconds left, "Finish!" at 0, hidden when negative.</summary>
+    public void show(int time)
+    {
+        if (time < 0)
+        {
+            digits.Text = "";
+            return;
+        }
+
+        if (time == 0)
+        {
+            digits.Text = texts.doc(FinishKey);
+        }
+        else
+        {
+            digits.SetText(texts.number(time));
+        }
+
+        engine.Tweens.KillTweensOf(digits.Node);
+        digits.Node.Scale = new Vector2(StepScale, StepScale);
+        engine.Tweens.ScaleTo(digits.Node, 1f, StepSeconds).SetEase(Ease.OutQuad);
+    }
+}
