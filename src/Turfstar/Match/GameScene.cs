@@ -45,6 +45,8 @@ public sealed class GameScene : Scene
     private readonly BackdropArt? backdropArt;
     private readonly bool ownsTimers;
     private DataManager doc = null!;
+    private Node worldNode = null!;
+    private Node hudNode = null!;
     private bool reported;
 
     /// <summary>
@@ -106,9 +108,11 @@ public sealed class GameScene : Scene
         minimap.CullingMask = 1 << MinimapLayer;
 
         var world = Root.AddChild(new Node("World"));
+        worldNode = world;
         var tileRoot = world.AddChild(new Node("Tiles"));
         var itemRoot = world.AddChild(new Node("Items"));
         var canvas = Root.AddChild(new Node("Canvas"));
+        hudNode = canvas;
         doc = texts ?? englishTexts();
         if (ownsTimers)
         {
@@ -263,6 +267,10 @@ public sealed class GameScene : Scene
             }
         }
 
+        // Under an opaque results screen the finished match is neither drawn nor run.
+        bool covered = Screens.Current is Screens.WinView.WinView { coversScene: true };
+        worldNode.SetActive(!covered);
+        hudNode.SetActive(!covered);
         controller.update();
         if (ownsTimers)
         {

@@ -86,6 +86,9 @@ public sealed partial class WinView : Screen
 
     public override bool CanGoBack => false;
 
+    /// <summary>Whether the screen's background hides everything under it.</summary>
+    public bool coversScene => background.Color.A >= 1 && !IsTransitioning;
+
     protected override void Build()
     {
         var bgNode = Content.AddChild(new Node("Background"));
