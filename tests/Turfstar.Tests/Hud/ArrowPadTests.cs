@@ -83,6 +83,28 @@ public sealed class ArrowPadTests
         f.runUntil(() => f.Hero.curOrder == Turfstar.Heroes.OrderKey.RightArrow, 60);
     }
 
+    [Fact]
+    public void Fading_the_arrows_out_and_in_allocates_nothing()
+    {
+        using var f = new MatchFixture();
+        var pad = f.Scene.hud.arrowPad;
+        void cycle()
+        {
+            pad.onSteeredBy(false);
+            f.frames(FadeFrames);
+            pad.onSteeredBy(true);
+            f.frames(FadeFrames);
+        }
+
+        cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(pad.shown);
+    }
+
     private const int FadeFrames = (int)(ArrowPad.FadeSeconds * 60) + 2;
 
     /// <summary>Does <paramref name="act"/> on one frame and lets go on the next.</summary>
