@@ -11,7 +11,8 @@ public sealed class EdgeOrderTests
     private const int W = MatchFixture.MapWidth;
     private const int H = MatchFixture.MapHeight;
 
-    // Heading, the cell the last step starts from, the turn, and whether the hero walks outside its territory.
+    // Heading, the cell the last step starts from, the turn, whether the hero walks outside its territory, and how far
+    // into the last step the turn is pressed (past three quarters it only hurries the step).
     [Theory]
     [InlineData(RightArrow, W - 2, 8, UpArrow, true, 0.2f)]
     [InlineData(RightArrow, W - 2, 8, DownArrow, true, 0.9f)]
