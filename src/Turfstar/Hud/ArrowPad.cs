@@ -2,12 +2,18 @@ using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Tweens;
 using Turfstar.Engine.UI;
 using Turfstar.Heroes;
 
 namespace Turfstar.Hud;
 
-/// <summary>The four on-screen arrow buttons at the bottom-right, pressing the player's hero's buttons.</summary>
+/// <summary>
+/// The four on-screen arrow buttons at the bottom-right, pressing the player's hero's buttons. On their own setting
+/// they show while the mouse or a finger steers and fade out once keys or a gamepad do, so a keyboard player sees
+/// the field behind them; faded out they still take presses, and a press or the mouse moving over them brings them
+/// back.
+/// </summary>
 public sealed class ArrowPad
 {
     public const float ButtonSize = 118f;
@@ -18,6 +24,12 @@ public sealed class ArrowPad
     public const float PadWidth = 3 * ButtonSize;
 
     public const float PadHeight = 2 * ButtonSize;
+
+    public const float FadeSeconds = 0.25f;
+
+    private readonly TransparencyGroup fade;
+    private TweenHandle fading;
+    private bool pointerSteers = true;
 
     private readonly EngineContext engine;
     private readonly Node pad;
@@ -30,6 +42,10 @@ public sealed class ArrowPad
         this.engine = engine;
         pad = canvasNode.AddChild(new Node("Arrows"));
         pad.AddComponent<UiElement>().Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(PadWidth, PadHeight), new Vector2(-Margin, Margin));
+        fade = pad.AddComponent<TransparencyGroup>();
+        var watch = pad.AddComponent<ArrowPadWatch>();
+        watch.engine = engine;
+        watch.pad = this;
         chevron = HudArt.chevron();
         addArrow(OrderKey.UpArrow, face, new Vector2(1.5f, 1.5f), 90);
         addArrow(OrderKey.DownArrow, face, new Vector2(1.5f, 0.5f), -90);
@@ -41,13 +57,81 @@ public sealed class ArrowPad
 
     public bool visible => pad.ActiveSelf;
 
+    /// <summary>Whether the arrows are on screen or fading in: active, and not faded out for a keyboard player.</summary>
+    public bool shown => pad.ActiveSelf && targetAlpha == 1;
+
+    /// <summary>The arrows' alpha now (it moves during a fade).</summary>
+    public float alpha => fade.Alpha;
+
+    public ArrowPadMode mode { get; private set; }
+
+    /// <summary>Whether the mouse or a finger steered last (true until keys or a gamepad are used).</summary>
+    public bool steeredByPointer => pointerSteers;
+
+    private float targetAlpha => showsArrows(mode, pointerSteers) ? 1 : 0;
+
+    /// <summary>The arrows show when forced on, never when forced off, and otherwise while the pointer steers.</summary>
+    public static bool showsArrows(ArrowPadMode mode, bool pointerSteers) => mode switch
+    {
+        ArrowPadMode.Always => true,
+        ArrowPadMode.Never => false,
+        _ => pointerSteers,
+    };
+
+    /// <summary>Takes the stored setting; an unknown value counts as automatic.</summary>
+    public void setMode(int stored)
+    {
+        mode = Enum.IsDefined((ArrowPadMode)stored) ? (ArrowPadMode)stored : ArrowPadMode.Auto;
+        pad.SetActive(pad.ActiveSelf && mode != ArrowPadMode.Never);
+        fadeTo(targetAlpha, false);
+    }
+
+    /// <summary>The player just steered with the pointer (true) or with keys or a gamepad (false).</summary>
+    public void onSteeredBy(bool pointer)
+    {
+        if (pointer == pointerSteers)
+        {
+            return;
+        }
+
+        pointerSteers = pointer;
+        fadeTo(targetAlpha, true);
+    }
+
+    /// <summary>Whether <paramref name="node"/> is the pad or one of its arrows.</summary>
+    public bool isUnder(Node? node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n == pad)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void fadeTo(float target, bool animate)
+    {
+        fading.Kill();
+        if (animate && pad.ActiveInHierarchy)
+        {
+            fading = engine.Tweens.FadeTo(fade, target, FadeSeconds);
+        }
+        else
+        {
+            fade.Alpha = target;
+        }
+    }
+
     /// <summary>Shown only while the controls are on (not while the hero is knocked out) and the player steers with buttons.</summary>
-    public void setEnabled(bool enable) => pad.SetActive(enable && wanted);
+    public void setEnabled(bool enable) => pad.SetActive(enable && wanted && mode != ArrowPadMode.Never);
 
     public void setWanted(bool visible)
     {
         wanted = visible;
-        pad.SetActive(visible);
+        pad.SetActive(visible && mode != ArrowPadMode.Never);
     }
 
     /// <summary>Each arrow presses and releases the hero's own button.</summary>

@@ -1,6 +1,7 @@
 using Turfstar.Data.Settings;
 using Turfstar.Heroes;
 using Turfstar.Presentation;
+using Turfstar.Progress;
 
 namespace Turfstar.Hud;
 
@@ -21,6 +22,7 @@ public sealed partial class MatchHud
         hero.skillCharged += onSkillCharged;
         hero.skillReady += onSkillReady;
         hero.cast += onCast;
+        arrows.setMode(engine.Preferences.GetInt(PreferenceKeys.ArrowButtons, (int)ArrowPadMode.Auto));
         setArrowButtonsVisible(!hero.usesSwipe);
         view.roleItems.evaluateSpr.Reserve(HudText.Chars, 1);
 

@@ -109,6 +109,9 @@ public sealed partial class MatchHud : IMatchHud
     /// <summary>The on-screen arrow buttons, to bind to the hero's buttons.</summary>
     public IReadOnlyDictionary<OrderKey, Button> buttons => arrows.buttons;
 
+    /// <summary>The on-screen arrows, whose showing follows the device that steers.</summary>
+    public ArrowPad arrowPad => arrows;
+
     /// <summary>The share line as it stands, tags included (for tests and logs).</summary>
     public string shareText => shareLine.text;
 

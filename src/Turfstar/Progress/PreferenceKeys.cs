@@ -17,6 +17,9 @@ public static class PreferenceKeys
     public const string GuideGame = "cacheGuideGame";
     public const string GuideEvent = "cacheGuideEvent";
     public const string Operation = "cacheOperation";
+
+    /// <summary>When the on-screen arrows show: 0 while the mouse or a finger steers, 1 always, 2 never.</summary>
+    public const string ArrowButtons = "cacheArrowButtons";
     public const string LastMap = "cahceLastMap";
     public const string LanIdx = "cahceLanIdx";
     public const string NewEvent = "cacheNewEvent";
