@@ -222,7 +222,7 @@ public static class CharacterArt
         p.FillCapsule(new Vector2(22, 48), new Vector2(10, 62), 5, c);
         p.FillCapsule(new Vector2(74, 48), new Vector2(86, 62), 5, c);
         p.FillCircle(new Vector2(48, 54), 31, Ink);
-        p.FillCircle(new Vector2(48, 54), 27, Paint.Radial(White, Color4.FromHex("#BDBDBD"), new Vector2(40, 44), 32));
+        p.FillCircle(new Vector2(48, 54), 27, Paint.Radial(White, Color4.FromHex("#D6D6D6"), new Vector2(40, 44), 32));
         eyes(p, 50, 10, 6, true);
         p.FillCapsule(new Vector2(38, 70), new Vector2(48, 65), 2.5f, Ink);
         p.FillCapsule(new Vector2(48, 65), new Vector2(58, 70), 2.5f, Ink);
@@ -246,9 +246,9 @@ public static class CharacterArt
     {
         var image = new PixelImage(Px, Px);
         var p = new Painter(image);
-        p.FillCircle(new Vector2(48, 48), 44, Color4.FromHex("#FF2E2E").WithAlpha(0.18f), 2);
-        p.Ring(new Vector2(48, 48), 42, 7, Ink.WithAlpha(0.7f));
-        p.Ring(new Vector2(48, 48), 42, 4.5f, Color4.FromHex("#FF2E2E"));
+        p.FillCircle(new Vector2(48, 48), 44, Color4.FromHex("#FF2E2E").WithAlpha(0.3f), 2);
+        p.Ring(new Vector2(48, 48), 41, 10, Ink.WithAlpha(0.75f));
+        p.Ring(new Vector2(48, 48), 41, 6.5f, Color4.FromHex("#FF2E2E"));
         return finish("warning-ring", image);
     }
 

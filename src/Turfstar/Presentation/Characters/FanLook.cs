@@ -13,7 +13,7 @@ namespace Turfstar.Presentation.Characters;
 public sealed class FanLook : Behaviour
 {
     /// <summary>The look of a fan nobody owns yet: it roams the empty cells the player must cross.</summary>
-    public static readonly Color4 NobodysColour = Color4.FromHex("#E0707A");
+    public static readonly Color4 NobodysColour = Color4.FromHex("#FF6B6B");
 
     private readonly Controller controller;
     private readonly Node friendly;
