@@ -19,7 +19,7 @@ public sealed class WalkerField : IWalkerField
         walkers.daySpeed = values.daySpeed;
         walkers.edgeSpeed = values.edgeSpeed;
         walkers.breakSpeed = values.breakSpeed;
-        walkers.lookFactory = Presentation.Characters.CharacterArt.walker;
+        walkers.lookFactory = type => Presentation.Characters.CharacterArt.walker(type, controller);
     }
 
     public WalkerController walkers { get; }

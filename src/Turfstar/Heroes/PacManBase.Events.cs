@@ -24,6 +24,9 @@ public abstract partial class PacManBase
     /// <summary>The hero was knocked out (or removed for good), with the reason.</summary>
     public event Action<PacManBase, DeadReason>? died;
 
+    /// <summary>The hero knocked out another hero.</summary>
+    public event Action<PacManBase>? knockedOut;
+
     /// <summary>The hero reappeared on its recovery cell.</summary>
     public event Action<PacManBase>? reappeared;
 

@@ -179,7 +179,11 @@ public abstract partial class PacManBase
         }
     }
 
-    public virtual void onKillSb() => killNum++;
+    public virtual void onKillSb()
+    {
+        killNum++;
+        knockedOut?.Invoke(this);
+    }
 
     // ---- Per frame -----------------------------------------------------------------------------
 

@@ -22,6 +22,8 @@ public sealed class Banner
     public const float SlideSeconds = 0.5f;
     public const float HoldSeconds = 1.5f;
     public const float LeaveSeconds = 0.2f;
+    public const float PopScale = 1.3f;
+    public const float PopSeconds = 0.3f;
 
     private readonly EngineContext engine;
     private readonly UiElement layout;
@@ -77,6 +79,13 @@ public sealed class Banner
         slide.Position = new Vector2(width + RankingRows.Margin - width / 2, 0);
         shownWidth = width;
         running = engine.Tweens.MoveX(slide, -width / 2, SlideSeconds).SetEase(Ease.OutBack).OnComplete(leaveAction ??= leave);
+    }
+
+    /// <summary>A short swell of the banner, for a line worth cheering (a knock-out by the player).</summary>
+    public void pop()
+    {
+        slide.Scale = new Vector2(PopScale, PopScale);
+        engine.Tweens.ScaleTo(slide, 1f, PopSeconds).SetEase(Ease.OutBack);
     }
 
     public void hide()

@@ -358,8 +358,14 @@ public sealed partial class MatchHud : IMatchHud
     }
 
     /// <summary>Who knocked out whom, in a banner at the right; a long line shrinks to the banner.</summary>
-    public void onKillSomeOne(PacManBase killer, PacManBase victim, bool bySkill) =>
+    public void onKillSomeOne(PacManBase killer, PacManBase victim, bool bySkill)
+    {
         killBanner.show(texts.filled(HudKeys.KillKey, nameOf(killer), nameOf(victim)));
+        if (killer.id == 1)
+        {
+            killBanner.pop();
+        }
+    }
 
     /// <summary>A cast line in its banner: <paramref name="man"/>'s name, then <paramref name="str"/>.</summary>
     public void onCast(PacManBase man, string str) =>

@@ -42,7 +42,7 @@ public sealed class FansField : IFansField
                 controller.config.fansSetting, Math.Max(controller.sceneIdx, 0), controller.itemRoot)
             {
                 onFansWon = onFansWon,
-                lookFactory = Presentation.Characters.CharacterArt.fan,
+                lookFactory = data => Presentation.Characters.CharacterArt.fan(data, controller),
             };
             fans.init(value);
         }

@@ -17,6 +17,9 @@ public sealed class HeroView
     /// <summary>The knocked-out hero bursts this long after it is struck.</summary>
     public const float ExplodeDelay = 0.1f;
 
+    /// <summary>The player's hero: its knock-outs and kills get the strongest effects.</summary>
+    public const int PlayerId = 1;
+
     public const float ShareTextY = 55f / 100f;
 
     public const float CrownTextShift = 25f / 100f;
@@ -74,6 +77,7 @@ public sealed class HeroView
         man.laidTail += layTail;
         man.tailDropped += flashDroppedTail;
         man.died += onDied;
+        man.knockedOut += onKnockedOut;
         man.reappeared += onReappeared;
         man.recovered += onRecovered;
         man.unbreakableChanged += setUnbreakable;
@@ -257,9 +261,23 @@ public sealed class HeroView
     private void onDied(PacManBase hero, PacManBase.DeadReason reason)
     {
         stopKingTail();
+        if (man.id == PlayerId)
+        {
+            // The player's own knock-out is felt at once; the burst follows with the others.
+            owner.effects?.flash(man.controller.cam?.cam);
+        }
+
         figure.playHit();
         figure.clearSkillLook();
         engine.Routines.Delay(ExplodeDelay, explodeAction, owner.itemRoot);
+    }
+
+    private void onKnockedOut(PacManBase hero)
+    {
+        if (man.id == PlayerId)
+        {
+            owner.effects?.cheer(man.tf.WorldPosition);
+        }
     }
 
     private void explode()
@@ -272,8 +290,16 @@ public sealed class HeroView
         var fx = owner.effects;
         if (fx != null)
         {
-            fx.poof(man.tf.WorldPosition, man.colourSet?.teamColor ?? Color4.White);
-            fx.shake(man.controller.cam?.cam, man.tf.WorldPosition, man.id == 1);
+            if (man.id == PlayerId)
+            {
+                fx.playerPoof(man.tf.WorldPosition, man.colourSet?.teamColor ?? Color4.White);
+                fx.playerShake(man.controller.cam?.cam);
+            }
+            else
+            {
+                fx.poof(man.tf.WorldPosition, man.colourSet?.teamColor ?? Color4.White);
+                fx.shake(man.controller.cam?.cam, man.tf.WorldPosition, false);
+            }
         }
 
         setPartsActive(false);

@@ -197,9 +197,8 @@ public sealed class MatchArt
     {
         var image = new PixelImage(w * BoardCellPx, h * BoardCellPx);
         var p = new Painter(image);
-        var light = Color4.Lerp(bg, White, 0.68f);
-        var dark = Color4.Lerp(bg, White, 0.48f);
-        p.Clear(Color4.Lerp(bg, Palette.Ink, 0.15f));
+        var (light, dark) = boardTiles(bg);
+        p.Clear(Color4.Lerp(dark, Palette.Ink, 0.25f));
         for (int x = 0; x < w; x++)
         {
             for (int y = 0; y < h; y++)
@@ -231,6 +230,37 @@ public sealed class MatchArt
         return node;
     }
 
+    /// <summary>Luminance under which a scene counts as dark (space, fire): its board is laid in deep tiles.</summary>
+    public const float DarkSceneLuminance = 0.35f;
+
+    /// <summary>How far a light scene's tiles are drained of their hue, so that a team of a like hue still stands out.</summary>
+    public const float LightTileGreying = 0.45f;
+
+    /// <summary>
+    /// The two tiles of the empty board: pale and half greyed on a light scene, deep and tinted on a dark one. Either
+    /// way the empty board stays far in lightness or hue from the bright, outlined team cells.
+    /// </summary>
+    public static (Color4 light, Color4 dark) boardTiles(Color4 bg)
+    {
+        if (luminance(bg) < DarkSceneLuminance)
+        {
+            var deep = Color4.Lerp(bg, Palette.Ink, 0.2f);
+            return (Color4.Lerp(deep, White, 0.16f), Color4.Lerp(deep, White, 0.08f));
+        }
+
+        var light = Color4.Lerp(bg, White, 0.72f);
+        var dark = Color4.Lerp(bg, White, 0.55f);
+        return (greyed(light, LightTileGreying), greyed(dark, LightTileGreying));
+    }
+
+    public static float luminance(Color4 c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    private static Color4 greyed(Color4 c, float t)
+    {
+        float l = luminance(c);
+        return Color4.Lerp(c, new Color4(l, l, l), t);
+    }
+
     private static Sprite paintCell(Color4 team)
     {
         var image = new PixelImage(CellPx, CellPx + CellDepthPx * 5 / 4);
@@ -238,8 +268,10 @@ public sealed class MatchArt
         int h = image.Height;
         var top = Color4.Lerp(team, White, 0.25f);
         var side = Color4.Lerp(team, Palette.Ink, 0.35f);
-        p.FillRoundedRect(1, h - CellPx - 2, CellPx - 2, CellPx + 1, 12, side);
-        p.FillRoundedRect(1, 1, CellPx - 2, CellPx - 3, 12, Paint.Vertical(Color4.Lerp(top, White, 0.2f), team, 0, CellPx));
+        // A dark rim round each team cell keeps it apart from the empty board whatever the two colours are.
+        p.FillRoundedRect(0, 0, CellPx, h, 13, Color4.Lerp(team, Palette.Ink, 0.7f));
+        p.FillRoundedRect(2, h - CellPx - 2, CellPx - 4, CellPx, 11, side);
+        p.FillRoundedRect(2, 2, CellPx - 4, CellPx - 5, 11, Paint.Vertical(Color4.Lerp(top, White, 0.2f), team, 0, CellPx));
         p.FillRoundedRect(10, 7, CellPx - 20, 8, 4, White.WithAlpha(0.35f));
         return new Sprite("cell", image, CellPpu);
     }
@@ -251,8 +283,9 @@ public sealed class MatchArt
         var p = new Painter(image);
         var c = new Vector2(TailPx / 2f, TailPx / 2f);
         var right = new Vector2(TailPx + 8, TailPx / 2f);
-        var outer = Color4.Lerp(team, Palette.Ink, 0.3f);
-        var inner = crown ? White : Color4.Lerp(team, White, 0.45f);
+        // A dark edge round a strong core: the tail must read on any board, pale or deep.
+        var outer = Color4.Lerp(team, Palette.Ink, 0.6f);
+        var inner = crown ? White : Color4.Lerp(team, White, 0.15f);
         void band(float r, Paint paint)
         {
             if (shape == 0)
@@ -266,8 +299,8 @@ public sealed class MatchArt
             p.FillCapsule(c, right, r, paint);
         }
 
-        band(15, outer);
-        band(10, inner);
+        band(16, outer);
+        band(11, inner);
         return new Sprite("tail", image, TailPpu, Vector2.Zero);
     }
 

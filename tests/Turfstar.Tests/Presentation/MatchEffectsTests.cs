@@ -28,16 +28,19 @@ public sealed class MatchEffectsTests
 
         f.Hero.rest();
         Assert.Equal(Material.WhiteFlash, f.HeroView.figure.body.Material);
+        // The player's own knock-out whitens the whole view at once.
+        Assert.True(fx.flashShowing);
         f.frames(framesFor(HeroView.ExplodeDelay));
 
-        Assert.Equal(1, fx.playing);
+        Assert.Equal(2, fx.playing);
         Assert.Equal(at, fx.last!.root.WorldPosition);
         Assert.NotEqual(Vector2.Zero, camera.ShakeOffset);
         Assert.Equal(Material.Normal, f.HeroView.figure.body.Material);
         Assert.False(f.HeroView.figure.tf.ActiveSelf);
 
-        f.frames(framesFor(MatchEffects.PoofSeconds));
+        f.frames(framesFor(MathF.Max(MatchEffects.PlayerPoofSeconds, MatchEffects.PlayerShakeSeconds)));
         Assert.Equal(0, fx.playing);
+        Assert.False(fx.flashShowing);
         Assert.Equal(Vector2.Zero, camera.ShakeOffset);
 
         // Coming back sparkles where the hero lands, with a burst from the same pool.

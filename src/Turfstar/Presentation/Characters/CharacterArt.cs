@@ -6,6 +6,7 @@ using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Painting;
 using Turfstar.Engine.Tweens;
 using Turfstar.Hazards;
+using Turfstar.Match;
 
 namespace Turfstar.Presentation.Characters;
 
@@ -23,6 +24,41 @@ public static class CharacterArt
     private static readonly Color4 White = Color4.FromHex("#FFFFFF");
     // Painted once per process; matches in parallel (tests) may ask at the same time.
     private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+
+    /// <summary>World size of the warning ring under a danger near the player.</summary>
+    public const float WarningRingSize = 1.9f;
+
+    /// <summary>A monster with a red warning ring that shows when the player's hero is near.</summary>
+    public static Node walker(WalkerType type, Controller controller)
+    {
+        var node = walker(type);
+        warningRing(node, controller);
+        return node;
+    }
+
+    /// <summary>
+    /// A roaming fan with both its looks: friendly on the player's side, hostile (owner's colour, frown, red mark,
+    /// warning ring) on any other.
+    /// </summary>
+    public static Node fan(FansData data, Controller controller)
+    {
+        var node = fan(data);
+        var friendly = node.Children[0];
+        var hostile = node.AddChild(new Node("Hostile"));
+        var body = hostile.AddComponent(new SpriteRenderer { Sprite = cached("fan-hostile", paintHostileFan), Size = new Vector2(1.2f, 1.2f), SortingOrder = CharacterOrder });
+        hostile.AddChild(new Node("Mark")).AddComponent(new SpriteRenderer { Sprite = cached("fan-mark", paintDangerMark), Size = new Vector2(1.2f, 1.2f), SortingOrder = CharacterOrder + 1 });
+        hostile.SetActive(false);
+        var ring = warningRing(node, controller);
+        node.AddComponent(new FanLook(controller, friendly, hostile, body, ring));
+        return node;
+    }
+
+    private static WarningRing warningRing(Node node, Controller controller)
+    {
+        var ringNode = node.AddChild(new Node("Warning") { Position = new Vector2(0, -0.1f) });
+        var sprite = ringNode.AddComponent(new SpriteRenderer { Sprite = cached("warning-ring", paintWarningRing), Size = new Vector2(WarningRingSize, WarningRingSize), SortingOrder = CharacterOrder - 1, Enabled = false });
+        return ringNode.AddComponent(new WarningRing(controller, sprite));
+    }
 
     public static Node walker(WalkerType type)
     {
@@ -172,6 +208,48 @@ public static class CharacterArt
         p.FillCircle(new Vector2(54, 16), 7, Color4.FromHex("#FF4F7B"));
         p.FillPolygon([new(36, 18), new(60, 18), new(48, 32)], Color4.FromHex("#FF4F7B"), 2);
         return finish("fan", image);
+    }
+
+    /// <summary>A frowning fan in light grey, to be tinted in its owner's colour; its outline stays dark.</summary>
+    private static Sprite paintHostileFan()
+    {
+        var image = new PixelImage(Px, Px);
+        var p = new Painter(image);
+        var c = Color4.FromHex("#F2F2F2");
+        p.SoftShadowEllipse(new Vector2(48, 86), new Vector2(24, 6), 4, Ink.WithAlpha(0.3f));
+        p.FillCapsule(new Vector2(22, 48), new Vector2(10, 62), 8, Ink);
+        p.FillCapsule(new Vector2(74, 48), new Vector2(86, 62), 8, Ink);
+        p.FillCapsule(new Vector2(22, 48), new Vector2(10, 62), 5, c);
+        p.FillCapsule(new Vector2(74, 48), new Vector2(86, 62), 5, c);
+        p.FillCircle(new Vector2(48, 54), 31, Ink);
+        p.FillCircle(new Vector2(48, 54), 27, Paint.Radial(White, Color4.FromHex("#D6D6D6"), new Vector2(40, 44), 32));
+        eyes(p, 50, 10, 6, true);
+        p.FillCapsule(new Vector2(38, 70), new Vector2(48, 65), 2.5f, Ink);
+        p.FillCapsule(new Vector2(48, 65), new Vector2(58, 70), 2.5f, Ink);
+        return finish("fan-hostile", image);
+    }
+
+    /// <summary>A red warning badge with an exclamation mark, over the hostile fan's head where the heart was.</summary>
+    private static Sprite paintDangerMark()
+    {
+        var image = new PixelImage(Px, Px);
+        var p = new Painter(image);
+        p.FillCircle(new Vector2(48, 14), 13, Ink);
+        p.FillCircle(new Vector2(48, 14), 11, Color4.FromHex("#FF2E2E"));
+        p.FillCapsule(new Vector2(48, 7), new Vector2(48, 15), 2.6f, White);
+        p.FillCircle(new Vector2(48, 21), 2.6f, White);
+        return finish("fan-mark", image);
+    }
+
+    /// <summary>A bold red ring with a dark rim, laid on the ground under a danger.</summary>
+    private static Sprite paintWarningRing()
+    {
+        var image = new PixelImage(Px, Px);
+        var p = new Painter(image);
+        p.FillCircle(new Vector2(48, 48), 44, Color4.FromHex("#FF2E2E").WithAlpha(0.3f), 2);
+        p.Ring(new Vector2(48, 48), 41, 10, Ink.WithAlpha(0.75f));
+        p.Ring(new Vector2(48, 48), 41, 6.5f, Color4.FromHex("#FF2E2E"));
+        return finish("warning-ring", image);
     }
 
     private static Sprite paintBall()

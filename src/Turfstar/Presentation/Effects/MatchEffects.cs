@@ -4,6 +4,7 @@ using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Painting;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Pooling;
+using Turfstar.Engine.Tweens;
 
 namespace Turfstar.Presentation.Effects;
 
@@ -31,6 +32,23 @@ public sealed class MatchEffects
     public const float ShakeStrength = 0.35f;
     public const float PlayerShakeStrength = 0.6f;
 
+    /// <summary>The player's own knock-out: a harder, longer shake, a bigger burst and a white flash of the view.</summary>
+    public const float PlayerShakeSeconds = 0.4f;
+    public const float PlayerDeathShakeStrength = 0.9f;
+    public const float PlayerPoofSize = 6f;
+    public const float PlayerPoofSeconds = 0.7f;
+    public const float FlashAlpha = 0.8f;
+    public const float FlashSeconds = 0.35f;
+
+    /// <summary>The flash covers this much more than the view, so a shake or the follow never shows its edge.</summary>
+    public const float FlashMargin = 1.6f;
+
+    public const int FlashOrder = EffectOrder + 20;
+
+    /// <summary>Gold stars round the player's hero when it knocks a rival out.</summary>
+    public const float CheerSize = 4.5f;
+    public const float CheerSeconds = 0.6f;
+
     private static readonly Color4 Gold = Color4.FromHex("#FFE066");
 
     private readonly EngineContext engine;
@@ -40,6 +58,9 @@ public sealed class MatchEffects
     private readonly Sprite ring;
     private readonly Sprite puff;
     private readonly Sprite star;
+    private readonly SpriteRenderer flashSprite;
+    private readonly Action flashDone;
+    private TweenHandle flashing;
 
     public MatchEffects(EngineContext engine, Node parent)
     {
@@ -52,7 +73,13 @@ public sealed class MatchEffects
         bursts.Prewarm(Prewarm);
         ghosts = new Pool<Ghost>(makeGhost);
         ghosts.Prewarm(GhostPrewarm);
+        flashSprite = root.AddChild(new Node("Flash")).AddComponent(new SpriteRenderer { Sprite = paintWhite(), SortingOrder = FlashOrder, Layer = MatchArt.LabelLayer });
+        flashSprite.Node.SetActive(false);
+        flashDone = () => flashSprite.Node.SetActive(false);
     }
+
+    /// <summary>The white flash over the view is showing.</summary>
+    public bool flashShowing => flashSprite.Node.ActiveSelf;
 
     /// <summary>Bursts playing now.</summary>
     public int playing => bursts.CountInUse;
@@ -70,6 +97,34 @@ public sealed class MatchEffects
     /// <summary>A white ring and puffs in the hero's colour where it was knocked out.</summary>
     public void poof(Vector2 pos, Color4 colour) =>
         take().play(pos, ring, puff, Color4.White, Color4.Lerp(colour, Color4.White, 0.3f), PoofSize, PoofSeconds);
+
+    /// <summary>The player's own knock-out: a big white ring with the hero's puffs and a spray of white stars.</summary>
+    public void playerPoof(Vector2 pos, Color4 colour)
+    {
+        take().play(pos, ring, star, Color4.White, Color4.White, PlayerPoofSize * 1.25f, PlayerPoofSeconds);
+        take().play(pos, ring, puff, Color4.White, colour, PlayerPoofSize, PlayerPoofSeconds);
+    }
+
+    /// <summary>Gold stars round the player's hero when it knocks a rival out.</summary>
+    public void cheer(Vector2 pos) => take().play(pos, ring, star, Gold, Gold, CheerSize, CheerSeconds);
+
+    /// <summary>A short white flash over all of <paramref name="camera"/>'s view.</summary>
+    public void flash(Camera? camera)
+    {
+        if (camera == null)
+        {
+            return;
+        }
+
+        float halfH = camera.OrthographicSize;
+        float halfW = halfH * engine.ScreenSize.X / MathF.Max(1, engine.ScreenSize.Y);
+        flashing.Kill();
+        flashSprite.Node.Position = camera.Node.WorldPosition;
+        flashSprite.Size = new Vector2(halfW, halfH) * 2 * FlashMargin;
+        flashSprite.Color = Color4.White.WithAlpha(FlashAlpha);
+        flashSprite.Node.SetActive(true);
+        flashing = engine.Tweens.FadeTo(flashSprite, 0f, FlashSeconds).SetEase(Ease.OutQuad).OnComplete(flashDone);
+    }
 
     /// <summary>Golden stars round a hero popping back in.</summary>
     public void sparkle(Vector2 pos) => take().play(pos, ring, star, Gold, Color4.White, SparkleSize, SparkleSeconds);
@@ -93,6 +148,15 @@ public sealed class MatchEffects
         engine.Tweens.Shake(camera, ShakeSeconds, player ? PlayerShakeStrength : ShakeStrength);
     }
 
+    /// <summary>The player's own knock-out shakes the view harder and longer than any other strike.</summary>
+    public void playerShake(Camera? camera)
+    {
+        if (camera != null)
+        {
+            engine.Tweens.Shake(camera, PlayerShakeSeconds, PlayerDeathShakeStrength);
+        }
+    }
+
     private Burst take() => last = bursts.Get();
 
     private Ghost makeGhost() => new(engine.Tweens, ghosts, root, HeroFigure.FigureOrder - 2);
@@ -105,6 +169,13 @@ public sealed class MatchEffects
         var p = new Painter(image);
         p.Ring(new Vector2(64, 64), 56, 10, Color4.White);
         return new Sprite("ring", image, 128);
+    }
+
+    private static Sprite paintWhite()
+    {
+        var image = new PixelImage(4, 4);
+        new Painter(image).FillRoundedRect(0, 0, 4, 4, 0, Color4.White);
+        return new Sprite("flash", image, 4);
     }
 
     private static Sprite paintPuff()
