@@ -34,7 +34,7 @@ public sealed class ShotsGallery
     public const float WaitTimeScale = 4f;
 
     /// <summary>A shot whose moment has not come in this many frames is given up, with an error in the log.</summary>
-    public const int GiveUpFrames = 1800;
+    public const int GiveUpFrames = 600;
 
     /// <summary>Share of the map above the target the player is reported at, to start the win count-down.</summary>
     public const float LeadAboveTarget = 0.05f;
@@ -170,7 +170,7 @@ public sealed class ShotsGallery
         steerMatch();
         if (framesInShot > GiveUpFrames)
         {
-            Log.Error($"Shots: \"{shot.name}\" never came to show or never let go; it is left out.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Shots: \"{shot.name}\" never came to show or never let go (begun {begun}, step {stepIdx}, shown {saved}); it is left out."));
             session.engine.Clock.TimeScale = 1;
             nextShot();
             return;
@@ -178,7 +178,7 @@ public sealed class ShotsGallery
 
         if (!begun)
         {
-            session.engine.Clock.TimeScale = shot.hurry ? WaitTimeScale : 1;
+            session.engine.Clock.TimeScale = shot.hurry != Hurry.None ? WaitTimeScale : 1;
             begun = runSteps(shot.begin);
             if (begun)
             {
@@ -191,7 +191,7 @@ public sealed class ShotsGallery
         if (!saved)
         {
             bool ready = shot.ready();
-            session.engine.Clock.TimeScale = shot.hurry && !ready ? WaitTimeScale : 1;
+            session.engine.Clock.TimeScale = shot.hurry == Hurry.Throughout && !ready ? WaitTimeScale : 1;
             framesReady = ready ? framesReady + 1 : 0;
             if (framesReady >= shot.settle)
             {
@@ -232,8 +232,8 @@ public sealed class ShotsGallery
             new(ConcertScene.SceneName, [load(ConcertScene.SceneName)], framesAtLeast(45), 1, []),
 
             // One Normal match: played a while, the skill cast, the hero knocked out and revived, paused, then won.
-            new(GameScene.SceneName, [play(GameMode.Normal), started], () => true, PlayFrames, [], true),
-            new("SkillCard", [skillReady, () => click(match?.hud.skillButton)], () => match!.hud.skillInfoPanel.visible, CardFrames, []),
+            new(GameScene.SceneName, [play(GameMode.Normal), started], () => true, PlayFrames, [], Hurry.Begin),
+            new("SkillCard", [castSkill], () => match!.hud.skillInfoPanel.visible, CardFrames, [], Hurry.Begin),
             new("DeathPanel", [knockOut], () => match!.hud.deadView.visible, DeathFrames,
                 [() => click(match?.hud.deadView.reviveButton), () => match!.controller.hero!.isAlive]),
             new(PauseMenu.ScreenName, [pause], () => menuShown(match?.pauseMenu), ScreenFrames, []),
@@ -245,14 +245,14 @@ public sealed class ShotsGallery
                     () => click(match?.pauseMenu?.resumeButton),
                     () => match!.ExistingScreens?.Current == null,
                 ]),
-            new("WinCountDown", [leadTheMatch], () => match!.hud.winCountDownView.shown, CountDownFrames, [], true),
-            new(Screens.GameEndView.GameEndView.ScreenName, [],
-                () => match?.ExistingScreens?.Current is Screens.GameEndView.GameEndView { IsTransitioning: false }, ScreenFrames, [], true),
-            new(WinView.ScreenName, [], winViewShown, ScreenFrames, [], true),
+            new("WinCountDown", [leadTheMatch], () => match!.hud.winCountDownView.shown, CountDownFrames, [], Hurry.Throughout),
+            new(Screens.GameEndView.GameEndView.ScreenName, [() => !match!.controller.hasStarted],
+                () => match?.ExistingScreens?.Current is Screens.GameEndView.GameEndView { IsTransitioning: false }, EndTitleFrames, [], Hurry.Begin),
+            new(WinView.ScreenName, [], winViewShown, ScreenFrames, [], Hurry.Throughout),
 
             // A lost Normal match, and a Cake match, ended by their controllers.
-            new(WinView.ScreenName + "-lose", [play(GameMode.Normal), started, stop(false)], winViewShown, ScreenFrames, [], true),
-            new(WinView.ScreenName + "-Cake", [play(GameMode.Cake), started, stop(true)], winViewShown, ScreenFrames, [], true),
+            new(WinView.ScreenName + "-lose", [play(GameMode.Normal), started, stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
+            new(WinView.ScreenName + "-Cake", [play(GameMode.Cake), started, stop(true)], winViewShown, ScreenFrames, [], Hurry.Throughout),
         ];
     }
 
@@ -261,6 +261,7 @@ public sealed class ShotsGallery
     private const int DeathFrames = 30;
     private const int ScreenFrames = 12;
     private const int CountDownFrames = 15;
+    private const int EndTitleFrames = 30;
 
     private GameScene? match => session.engine.Scenes.ActiveScene as GameScene;
 
@@ -279,7 +280,22 @@ public sealed class ShotsGallery
         return false;
     }
 
-    private bool skillReady() => match is { controller.hero.isAlive: true, hud.skillReadyShown: true };
+    /// <summary>Clicks the skill button, as often as it takes, until the first cast's card shows.</summary>
+    private bool castSkill()
+    {
+        if (match is not { controller.hero.isAlive: true } scene)
+        {
+            return false;
+        }
+
+        if (scene.hud.skillInfoPanel.visible)
+        {
+            return true;
+        }
+
+        click(scene.hud.skillButton);
+        return false;
+    }
 
     private bool pause()
     {
@@ -449,7 +465,7 @@ public sealed class ShotsGallery
     /// <summary>
     /// A picture: <paramref name="begin"/> steps bring it about (each run every frame until it holds), it is taken
     /// once <paramref name="ready"/> has held for <paramref name="settle"/> frames, then the <paramref name="after"/> steps
-    /// leave things ready for the next one. A shot that <paramref name="hurry"/>s runs game time faster until its moment.
+    /// leave things ready for the next one. <paramref name="hurry"/> says how long game time runs faster.
     /// </summary>
-    private sealed record Shot(string name, Func<bool>[] begin, Func<bool> ready, int settle, Func<bool>[] after, bool hurry = false);
+    private sealed record Shot(string name, Func<bool>[] begin, Func<bool> ready, int settle, Func<bool>[] after, Hurry hurry = Hurry.None);
 }
