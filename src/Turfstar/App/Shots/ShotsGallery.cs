@@ -49,8 +49,8 @@ public sealed class ShotsGallery
     /// <summary>The shot names, in the order they are taken in each language and size.</summary>
     public static readonly string[] ShotNames =
     [
-        LogoScene.SceneName, HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName, GameScene.SceneName,
-        "SkillCard", "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
+        LogoScene.SceneName, HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName, "SkillCard",
+        GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
         Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
     ];
 
@@ -85,6 +85,10 @@ public sealed class ShotsGallery
         this.resize = resize;
         this.save = save;
         shots = buildShots();
+        if (!shots.Select(s => s.name).SequenceEqual(ShotNames))
+        {
+            throw new InvalidOperationException("The gallery's shots and their listed names differ.");
+        }
         Directory.CreateDirectory(options.outDir);
         prepareProgress();
     }
@@ -231,9 +235,9 @@ public sealed class ShotsGallery
             new(CgScene.SceneName, [load(CgScene.SceneName)], framesAtLeast(330), 1, []),
             new(ConcertScene.SceneName, [load(ConcertScene.SceneName)], framesAtLeast(45), 1, []),
 
-            // One Normal match: played a while, the skill cast, the hero knocked out and revived, paused, then won.
-            new(GameScene.SceneName, [play(GameMode.Normal), started], () => true, PlayFrames, [], Hurry.Begin),
-            new("SkillCard", [castSkill], () => match!.hud.skillInfoPanel.visible, CardFrames, [], Hurry.Begin),
+            // One Normal match: the skill cast as it opens, played a while, the hero knocked out and revived, paused, then won.
+            new("SkillCard", [play(GameMode.Normal), started], castSkill, CardFrames, [], Hurry.Begin),
+            new(GameScene.SceneName, [], () => true, PlayFrames, []),
             new("DeathPanel", [knockOut], () => match!.hud.deadView.visible, DeathFrames,
                 [() => click(match?.hud.deadView.reviveButton), () => match!.controller.hero!.isAlive]),
             new(PauseMenu.ScreenName, [pause], () => menuShown(match?.pauseMenu), ScreenFrames, []),
@@ -280,7 +284,7 @@ public sealed class ShotsGallery
         return false;
     }
 
-    /// <summary>Clicks the skill button, as often as it takes, until the first cast's card shows.</summary>
+    /// <summary>Whether the first cast's card shows; clicks the skill button until it does, unless the skill casts itself.</summary>
     private bool castSkill()
     {
         if (match is not { controller.hero.isAlive: true } scene)
