@@ -14,6 +14,14 @@ public static class ShotsRunner
     private const int ExitMalformed = 2;
     private const int ExitFailed = 1;
 
+    private static void echoProblems(LogLevel level, string message)
+    {
+        if (level >= LogLevel.Warning)
+        {
+            Console.Error.WriteLine(message);
+        }
+    }
+
     public static int Run(IReadOnlyList<string> args)
     {
         if (!ShotsOptions.tryParse(args, out var options, out string? error))
@@ -36,7 +44,9 @@ public static class ShotsRunner
             var gallery = new ShotsGallery(session, flow, options, window.Resize, window.RequestScreenshot);
             window.ScriptedInput = gallery.fill;
             window.Host.FrameUpdated += gallery.afterFrame;
+            Log.LineWritten += echoProblems;
             window.Run();
+            Log.LineWritten -= echoProblems;
             foreach (string file in gallery.files)
             {
                 Console.WriteLine(file);

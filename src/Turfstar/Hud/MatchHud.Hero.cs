@@ -8,6 +8,11 @@ namespace Turfstar.Hud;
 /// <summary>The HUD and the player's hero: its buttons drive the hero, its events show on the HUD.</summary>
 public sealed partial class MatchHud
 {
+    private PacmanHeadNum? headNum;
+
+    /// <summary>The player's captured cells, counted over its head.</summary>
+    public PacmanHeadNum? headNumber => headNum;
+
     /// <summary>Binds the HUD to the player's hero: its buttons drive the hero, its events show on the HUD.</summary>
     public void bind(PacMan hero, HeroView view)
     {
@@ -26,6 +31,8 @@ public sealed partial class MatchHud
         setArrowButtonsVisible(!hero.usesSwipe);
         view.roleItems.evaluateSpr.Reserve(HudText.Chars, 1);
 
+        headNum = PacmanHeadNum.overHero(engine.Tweens, view);
+
         // A hero starts the match with its skill ready.
         onSkillReady();
         arrows.bind(hero);
@@ -36,6 +43,7 @@ public sealed partial class MatchHud
         if (heroView != null)
         {
             showCapture(heroView, cells, man.controller.config.global.evaluate(cells));
+            headNum?.show(headNum.num + cells);
         }
     }
 

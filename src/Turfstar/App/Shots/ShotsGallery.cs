@@ -1,21 +1,26 @@
 using System.Globalization;
+using System.Numerics;
 using Turfstar.App.Autoplay;
 using Turfstar.Engine.Input;
 using Turfstar.Engine.Storage;
+using Turfstar.Engine.UI;
 using Turfstar.Match;
 using Turfstar.Match.Config;
 using Turfstar.Screens.Cg;
 using Turfstar.Screens.Concert;
 using Turfstar.Screens.Home;
 using Turfstar.Screens.Logo;
+using Turfstar.Screens.PauseMenu;
+using Turfstar.Screens.WinView;
 
 namespace Turfstar.App.Shots;
 
 /// <summary>
-/// Photographs every scene in every language and window size asked for: for each size the window is set, for each
-/// language the texts are switched, and each scene is loaded, given time to show what it is for (the splash half
-/// loaded, the title's show, the intro's loop, the hub, a match steered by the pilot) and photographed as
-/// <c>DIR/&lt;scene&gt;-&lt;language&gt;-&lt;W&gt;x&lt;H&gt;.png</c>. The window does the resizing and the saving.
+/// Photographs every scene, screen and pop-up in every language and window size asked for: for each size the window
+/// is set, for each language the texts are switched, and each shot is brought about as a player would bring it
+/// about (a match steered by the pilot, the skill button clicked, the hero knocked out, Esc pressed, the match
+/// ended by its controller), given time to show what it is for, and photographed as
+/// <c>DIR/&lt;shot&gt;-&lt;language&gt;-&lt;W&gt;x&lt;H&gt;.png</c>. The window does the resizing and the saving.
 /// </summary>
 public sealed class ShotsGallery
 {
@@ -25,6 +30,15 @@ public sealed class ShotsGallery
     /// <summary>Frames between asking for a picture and going on, so the frame is drawn and saved.</summary>
     public const int SaveFrames = 2;
 
+    /// <summary>Game time runs this much faster while a shot waits for its moment (count-ins, result delays).</summary>
+    public const float WaitTimeScale = 4f;
+
+    /// <summary>A shot whose moment has not come in this many frames is given up, with an error in the log.</summary>
+    public const int GiveUpFrames = 600;
+
+    /// <summary>Share of the map above the target the player is reported at, to start the win count-down.</summary>
+    public const float LeadAboveTarget = 0.05f;
+
     /// <summary>Gold, diamonds, ad coupons and wins of the prepared player, so the hub has numbers to show.</summary>
     public const int PreparedGold = 12_480;
 
@@ -32,36 +46,49 @@ public sealed class ShotsGallery
     public const int PreparedCoupons = 5;
     public const int PreparedWins = 6;
 
+    /// <summary>The shot names, in the order they are taken in each language and size.</summary>
+    public static readonly string[] ShotNames =
+    [
+        LogoScene.SceneName, HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName, "SkillCard",
+        GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
+        Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
+    ];
 
     private readonly GameSession session;
+    private readonly SceneFlow flow;
     private readonly ShotsOptions options;
     private readonly Action<int, int> resize;
     private readonly Action<string> save;
     private readonly List<Shot> shots;
     private readonly List<string> written = new();
+    private readonly PointerTouchTracker pointer = new();
     private int sizeIdx;
     private int languageIdx;
     private int shotIdx = -1;
     private int wait;
     private int framesInShot;
+    private int framesReady;
+    private int stepIdx;
+    private bool begun;
     private bool saved;
     private AutoPilot? pilot;
+    private Controller? piloted;
+    private PointerTarget? clicking;
+    private int clickPhase;
+    private bool pressEscape;
 
     public ShotsGallery(GameSession session, SceneFlow flow, ShotsOptions options, Action<int, int> resize, Action<string> save)
     {
         this.session = session;
+        this.flow = flow;
         this.options = options;
         this.resize = resize;
         this.save = save;
-        shots =
-        [
-            new(LogoScene.SceneName, () => session.engine.Scenes.LoadScene(LogoScene.SceneName), 200,
-                () => session.engine.Scenes.ActiveScene is ConcertScene),
-            new(HomeScene.SceneName, () => session.engine.Scenes.LoadScene(HomeScene.SceneName), 90, null),
-            new(CgScene.SceneName, () => session.engine.Scenes.LoadScene(CgScene.SceneName), 330, null),
-            new(ConcertScene.SceneName, () => session.engine.Scenes.LoadScene(ConcertScene.SceneName), 45, null),
-            new(GameScene.SceneName, () => flow.playMatch(GameMode.Normal, GameSession.NoPickedScene), 600, null),
-        ];
+        shots = buildShots();
+        if (!shots.Select(s => s.name).SequenceEqual(ShotNames))
+        {
+            throw new InvalidOperationException("The gallery's shots and their listed names differ.");
+        }
         Directory.CreateDirectory(options.outDir);
         prepareProgress();
     }
@@ -71,8 +98,56 @@ public sealed class ShotsGallery
 
     public bool isDone { get; private set; }
 
-    /// <summary>The window's scripted input: the pilot's keys while a match is photographed.</summary>
-    public void fill(InputState input, long frame) => pilot?.fill(input);
+    /// <summary>Every picture the gallery takes with these options, in order, as file names.</summary>
+    public static IEnumerable<string> plannedFiles(ShotsOptions options)
+    {
+        foreach (var (w, h) in options.sizes)
+        {
+            foreach (int language in options.languages)
+            {
+                foreach (string name in ShotNames)
+                {
+                    yield return fileName(name, language, w, h);
+                }
+            }
+        }
+    }
+
+    public static string fileName(string shot, int language, int width, int height) =>
+        string.Create(CultureInfo.InvariantCulture, $"{shot}-{LanguageCodes.Codes[language]}-{width}x{height}.png");
+
+    /// <summary>The window's scripted input: the pilot's keys, a pressed Esc and the pointer of a click in progress.</summary>
+    public void fill(InputState input, long frame)
+    {
+        pilot?.fill(input);
+        if (pressEscape)
+        {
+            input.SetKey(Key.Escape, true);
+            pressEscape = false;
+        }
+        else
+        {
+            input.SetKey(Key.Escape, false);
+        }
+
+        if (clicking == null)
+        {
+            return;
+        }
+
+        if (clickPhase == 0 && !clickable(clicking))
+        {
+            clicking = null;
+            return;
+        }
+
+        pointer.Update(input, clickPhase == 0, screenCentre(clicking));
+        clickPhase++;
+        if (clickPhase > 1)
+        {
+            clicking = null;
+        }
+    }
 
     /// <summary>After each frame: moves the gallery on.</summary>
     public void afterFrame()
@@ -96,26 +171,225 @@ public sealed class ShotsGallery
 
         var shot = shots[shotIdx];
         framesInShot++;
-        if (session.engine.Scenes.ActiveScene is GameScene match && match.controller.hero is { } hero)
+        steerMatch();
+        if (framesInShot > GiveUpFrames)
         {
-            pilot ??= new AutoPilot(match.controller, hero);
-            pilot.afterFrame();
-        }
-
-        if (!saved && framesInShot >= shot.frames)
-        {
-            string path = Path.Combine(options.outDir, $"{shot.name}-{LanguageCodes.Codes[options.languages[languageIdx]]}-{currentSize.width}x{currentSize.height}.png");
-            save(path);
-            written.Add(path);
-            saved = true;
-            wait = SaveFrames;
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Shots: \"{shot.name}\" never came to show or never let go (begun {begun}, step {stepIdx}, shown {saved}); it is left out."));
+            session.engine.Clock.TimeScale = 1;
+            nextShot();
             return;
         }
 
-        if (saved && (shot.doneWhen == null || shot.doneWhen()))
+        if (!begun)
+        {
+            session.engine.Clock.TimeScale = shot.hurry != Hurry.None ? WaitTimeScale : 1;
+            begun = runSteps(shot.begin);
+            if (begun)
+            {
+                stepIdx = 0;
+            }
+
+            return;
+        }
+
+        if (!saved)
+        {
+            bool ready = shot.ready();
+            session.engine.Clock.TimeScale = shot.hurry == Hurry.Throughout && !ready ? WaitTimeScale : 1;
+            framesReady = ready ? framesReady + 1 : 0;
+            if (framesReady >= shot.settle)
+            {
+                takePicture(shot.name);
+            }
+
+            return;
+        }
+
+        if (runSteps(shot.after))
         {
             nextShot();
         }
+    }
+
+    private List<Shot> buildShots()
+    {
+        var scenes = session.engine.Scenes;
+        Func<bool> load(string scene) => () =>
+        {
+            scenes.LoadScene(scene);
+            return true;
+        };
+        Func<bool> play(GameMode mode) => () =>
+        {
+            flow.playMatch(mode, GameSession.NoPickedScene);
+            return true;
+        };
+        Func<bool> framesAtLeast(int frames) => () => framesInShot >= frames;
+        var started = () => match is { controller.hasStarted: true };
+        var winViewShown = () => match?.ExistingScreens?.Current is WinView { proceedShown: true };
+
+        return
+        [
+            new(LogoScene.SceneName, [load(LogoScene.SceneName)], framesAtLeast(200), 1, [() => scenes.ActiveScene is ConcertScene]),
+            new(HomeScene.SceneName, [load(HomeScene.SceneName)], framesAtLeast(90), 1, []),
+            new(CgScene.SceneName, [load(CgScene.SceneName)], framesAtLeast(330), 1, []),
+            new(ConcertScene.SceneName, [load(ConcertScene.SceneName)], framesAtLeast(45), 1, []),
+
+            // One Normal match: the skill cast as it opens, played a while, the hero knocked out and revived, paused, then won.
+            new("SkillCard", [play(GameMode.Normal), started], castSkill, CardFrames, [], Hurry.Begin),
+            new(GameScene.SceneName, [], () => true, PlayFrames, []),
+            new("DeathPanel", [knockOut], () => match!.hud.deadView.visible, DeathFrames,
+                [() => click(match?.hud.deadView.reviveButton), () => match!.controller.hero!.isAlive]),
+            new(PauseMenu.ScreenName, [pause], () => menuShown(match?.pauseMenu), ScreenFrames, []),
+            new(QuitConfirm.ScreenName, [() => click(match?.pauseMenu?.leaveButton)],
+                () => menuShown(match?.ExistingScreens?.Current as QuitConfirm), ScreenFrames,
+                [
+                    () => click((match?.ExistingScreens?.Current as QuitConfirm)?.stayButton),
+                    () => menuShown(match?.pauseMenu),
+                    () => click(match?.pauseMenu?.resumeButton),
+                    () => match!.ExistingScreens?.Current == null,
+                ]),
+            new("WinCountDown", [leadTheMatch], () => match!.hud.winCountDownView.shown, CountDownFrames, [], Hurry.Throughout),
+            new(Screens.GameEndView.GameEndView.ScreenName, [() => !match!.controller.hasStarted],
+                () => match?.ExistingScreens?.Current is Screens.GameEndView.GameEndView { IsTransitioning: false }, EndTitleFrames, [], Hurry.Begin),
+            new(WinView.ScreenName, [], winViewShown, ScreenFrames, [], Hurry.Throughout),
+
+            // A lost Normal match, and a Cake match, ended by their controllers.
+            new(WinView.ScreenName + "-lose", [play(GameMode.Normal), started, stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
+            new(WinView.ScreenName + "-Cake", [play(GameMode.Cake), started, stop(true)], winViewShown, ScreenFrames, [], Hurry.Throughout),
+        ];
+    }
+
+    private const int PlayFrames = 420;
+    private const int CardFrames = 20;
+    private const int DeathFrames = 30;
+    private const int ScreenFrames = 12;
+    private const int CountDownFrames = 15;
+    private const int EndTitleFrames = 30;
+
+    private GameScene? match => session.engine.Scenes.ActiveScene as GameScene;
+
+    private static bool menuShown(Engine.Screens.Screen? screen) => screen is { IsCurrent: true, IsTransitioning: false };
+
+    /// <summary>The player's hero is knocked out as a bump from a rival knocks it out.</summary>
+    private bool knockOut()
+    {
+        var hero = match?.controller.hero;
+        if (hero is { isAlive: true, isAwaken: true })
+        {
+            hero.bumpByOther();
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the first cast's card shows; clicks the skill button until it does, unless the skill casts itself.</summary>
+    private bool castSkill()
+    {
+        if (match is not { controller.hero.isAlive: true } scene)
+        {
+            return false;
+        }
+
+        if (scene.hud.skillInfoPanel.visible)
+        {
+            return true;
+        }
+
+        click(scene.hud.skillButton);
+        return false;
+    }
+
+    private bool pause()
+    {
+        pressEscape = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Everyone stands still and the player is reported above the target, so the controller starts its win
+    /// count-down and, at its end, wins the match.
+    /// </summary>
+    private bool leadTheMatch()
+    {
+        var controller = match!.controller;
+        var hero = controller.hero!;
+        int amount = controller.map.width * controller.map.height;
+        var counts = new Dictionary<int, int>(controller.map.idAndNums);
+        counts[hero.fillID] = Math.Max(counts.GetValueOrDefault(hero.fillID), (int)MathF.Ceiling(amount * (controller.winPercent + LeadAboveTarget)));
+        controller.pauseGame(true);
+        controller.onRefreshPercent(counts);
+        return true;
+    }
+
+    private Func<bool> stop(bool win) => () =>
+    {
+        match!.controller.stopGame(win);
+        return true;
+    };
+
+    /// <summary>Whether a click on <paramref name="target"/> has been made; starts one when none is under way.</summary>
+    private bool click(PointerTarget? target)
+    {
+        if (clicking != null)
+        {
+            return false;
+        }
+
+        if (clickPhase > 1)
+        {
+            clickPhase = 0;
+            return true;
+        }
+
+        if (target == null || !clickable(target))
+        {
+            return false;
+        }
+
+        clicking = target;
+        clickPhase = 0;
+        return false;
+    }
+
+    private bool runSteps(Func<bool>[] steps)
+    {
+        while (stepIdx < steps.Length && steps[stepIdx]())
+        {
+            stepIdx++;
+        }
+
+        return stepIdx >= steps.Length;
+    }
+
+    private void steerMatch()
+    {
+        if (match is { controller.hero: { } hero } scene)
+        {
+            if (pilot == null || piloted != scene.controller)
+            {
+                pilot = new AutoPilot(scene.controller, hero);
+                piloted = scene.controller;
+            }
+
+            pilot.afterFrame();
+        }
+        else
+        {
+            pilot = null;
+        }
+    }
+
+    private void takePicture(string name)
+    {
+        var (w, h) = currentSize;
+        string path = Path.Combine(options.outDir, fileName(name, options.languages[languageIdx], w, h));
+        save(path);
+        written.Add(path);
+        saved = true;
+        stepIdx = 0;
+        wait = SaveFrames;
     }
 
     private (int width, int height) currentSize => options.sizes[sizeIdx];
@@ -137,9 +411,10 @@ public sealed class ShotsGallery
     private void beginShot()
     {
         framesInShot = 0;
+        framesReady = 0;
+        stepIdx = 0;
+        begun = false;
         saved = false;
-        pilot = null;
-        shots[shotIdx].load();
     }
 
     private void nextShot()
@@ -166,7 +441,7 @@ public sealed class ShotsGallery
         }
     }
 
-    /// <summary>A player some way in: a few wins, gold, diamonds and coupons to show.</summary>
+    /// <summary>A player some way in: a few wins, gold, diamonds and coupons to show, and to pay a revive with.</summary>
     private void prepareProgress()
     {
         var user = session.userData;
@@ -179,5 +454,22 @@ public sealed class ShotsGallery
         }
     }
 
-    private sealed record Shot(string name, Action load, int frames, Func<bool>? doneWhen);
+    private static bool clickable(PointerTarget target) =>
+        target.IsAttached && !target.Node.IsDestroyed && target.Interactable && target.Node.ActiveInHierarchy;
+
+    private Vector2 screenCentre(PointerTarget target)
+    {
+        var element = target.Node.GetComponent<UiElement>()!;
+        var canvas = Canvas.Above(target.Node)!;
+        var rect = element.LocalRect;
+        var centre = Vector2.Transform(new Vector2((rect.MinX + rect.MaxX) / 2, (rect.MinY + rect.MaxY) / 2), element.MatrixToCanvas());
+        return canvas.CanvasToScreen(centre, session.engine.ScreenSize);
+    }
+
+    /// <summary>
+    /// A picture: <paramref name="begin"/> steps bring it about (each run every frame until it holds), it is taken
+    /// once <paramref name="ready"/> has held for <paramref name="settle"/> frames, then the <paramref name="after"/> steps
+    /// leave things ready for the next one. <paramref name="hurry"/> says how long game time runs faster.
+    /// </summary>
+    private sealed record Shot(string name, Func<bool>[] begin, Func<bool> ready, int settle, Func<bool>[] after, Hurry hurry = Hurry.None);
 }
