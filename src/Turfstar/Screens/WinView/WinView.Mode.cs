@@ -56,11 +56,11 @@ public sealed partial class WinView
 
     private void buildMode()
     {
-        rankingRoot = Content.AddChild(new Node("Ranking"));
+        rankingRoot = layout.AddChild(new Node("Ranking"));
         rankingRoot.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         rankingRoot.SetActive(false);
 
-        modeRoleView = Content.AddChild(new Node("ModeRole"));
+        modeRoleView = layout.AddChild(new Node("ModeRole"));
         modeRoleView.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 20));
         modeRoleView.SetActive(false);
         heroRoot = modeRoleView.AddChild(new Node("HeroRoot"));

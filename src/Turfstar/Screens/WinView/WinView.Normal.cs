@@ -85,7 +85,7 @@ public sealed partial class WinView
         curScoreVal = isWin ? road.curScoreVal : road.preScoreVal;
         amount = road.amount;
 
-        var whole = group(Content, "Whole", RingPosition, out wholeGroup);
+        var whole = group(layout, "Whole", RingPosition, out wholeGroup);
         wholeGroup.Alpha = 0;
         whole.AddChild(new Node("Track")).AddComponent(new ImageRenderer { Sprite = WinViewArt.ringTrack(), Size = new Vector2(WinViewArt.RingPx, WinViewArt.RingPx) });
         var fillNode = whole.AddChild(new Node("Ring"));
@@ -124,7 +124,7 @@ public sealed partial class WinView
         newEmblem = WinViewArt.emblem(emblemOf(road.rewardIdx2));
         rollContent.FillAmount = isWin ? (road.startsFull ? 1 : (float)road.preScoreVal / amount) : (float)road.preScoreVal / amount;
 
-        var numbersNode = group(Content, "Numbers", NumbersPosition, out numberGroup);
+        var numbersNode = group(layout, "Numbers", NumbersPosition, out numberGroup);
         numberGroup.Alpha = 0;
         MenuKit.panel(numbersNode, "Panel", new Vector2(0.5f, 0.5f), NumbersSize, Vector2.Zero, Palette.Ink.WithAlpha(0.55f));
         killNum = counter(statRow(numbersNode, 0, KillsKey));

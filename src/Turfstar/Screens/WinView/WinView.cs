@@ -43,6 +43,9 @@ public sealed partial class WinView : Screen
     public static readonly Vector2 ProceedPosition = new(0, -292);
     public static readonly Vector2 TitlePosition = new(0, 258);
 
+    /// <summary>The area the screen's content needs; a smaller canvas shrinks it to fit.</summary>
+    public static readonly Vector2 LayoutSize = new(1180, 700);
+
     private readonly Func<string, string> doc;
     private readonly LevelSetting datas;
     private readonly TimerManager timer;
@@ -84,6 +87,8 @@ public sealed partial class WinView : Screen
     /// <summary>The title's word (for tests and logs).</summary>
     public string titleText { get; private set; } = "";
 
+    private Node layout = null!;
+
     public override bool CanGoBack => false;
 
     /// <summary>Whether the screen's background hides everything under it.</summary>
@@ -96,11 +101,15 @@ public sealed partial class WinView : Screen
         bgElement.Stretch = StretchAxes.Both;
         background = bgNode.AddComponent(new ImageRenderer { Sprite = WinViewArt.backdrop(), Color = (isWin ? WinCol : LoseCol).WithAlpha(0) });
 
+        // Everything but the background sits on one centred node that shrinks to fit a narrow window.
+        layout = Content.AddChild(new Node("Layout"));
+        layout.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+
         titleText = doc(isWin ? ResultTitle.WinKey : ResultTitle.LoseKey);
-        titleNode = ResultTitle.add(Content, new Vector2(0.5f, 0.5f), TitlePosition, isWin, titleText).Node.Parent!;
+        titleNode = ResultTitle.add(layout, new Vector2(0.5f, 0.5f), TitlePosition, isWin, titleText).Node.Parent!;
         titleNode.SetActive(false);
 
-        var proceed = group(Content, "ProceedGroup", Vector2.Zero, out proceedGroup);
+        var proceed = group(layout, "ProceedGroup", Vector2.Zero, out proceedGroup);
         proceedBtn = MenuKit.button(proceed, "Proceed", doc(ProceedKey), new Vector2(0.5f, 0.5f), ProceedSize, ProceedPosition, MenuKit.PlayColour);
         proceedBtn.Clicked += onClickProceed;
         proceed.SetActive(false);
@@ -113,6 +122,17 @@ public sealed partial class WinView : Screen
         else
         {
             buildNormal();
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        var size = Canvas.Above(layout)?.CurrentSize ?? LayoutSize;
+        float fit = MathF.Min(1, MathF.Min(size.X / LayoutSize.X, size.Y / LayoutSize.Y));
+        if (layout.Scale.X != fit)
+        {
+            layout.Scale = new Vector2(fit, fit);
         }
     }
 
