@@ -143,9 +143,11 @@ public sealed class RankingRows
             row.percent.SetText(texts.begin().appendSharePercent(1, 1).append('%').span);
             row.percent.GetLayout(engine.TextMeasurer);
 
-            // Until the first refresh a row shows a dash.
+            // Until the first refresh a row shows a dash and an empty bar.
             row.nameTxt.Text = "-";
             row.percent.Text = "-";
+            row.process.FillAmount = 0;
+            hideHalo(row);
         }
     }
 

@@ -66,6 +66,18 @@ public sealed class MatchHudTests
 
     private const int RankingRowsMax = Turfstar.Hud.RankingRows.MaxRows;
 
+    [Fact]
+    public void Before_the_first_share_is_counted_every_row_shows_a_dash_and_an_empty_bar()
+    {
+        using var f = withRobots(3, start: false);
+
+        var rows = f.Scene.hud.rankingRows.processes;
+        for (int i = 0; i < f.Scene.hud.rankingRows.shown; i++)
+        {
+            Assert.Equal(("-", "-", 0f), (rows[i].nameTxt.Text, rows[i].percent.Text, rows[i].process.FillAmount));
+        }
+    }
+
     [Theory]
     [InlineData(0, 80f)]
     [InlineData(1, 115f)]
