@@ -61,6 +61,9 @@ public partial class PacMan : PacManBase
     /// <summary>A second of the death count-down; −1 when it is over or cut short.</summary>
     public event Action<PacMan, int>? countdownTicked;
 
+    /// <summary>The match has stopped: the player can steer no more.</summary>
+    public event Action<PacMan>? stopped;
+
     public OrderKey buttonStatus { get; set; }
 
     public IReadOnlyDictionary<OrderKey, KeyBoardButton> buttons => buttonMap;
@@ -179,6 +182,7 @@ public partial class PacMan : PacManBase
     {
         base.onStopGame();
         stopDeadCountdown();
+        stopped?.Invoke(this);
     }
 
     public override void onKillSb()

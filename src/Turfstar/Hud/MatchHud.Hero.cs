@@ -24,6 +24,7 @@ public sealed partial class MatchHud
         hero.countdownTicked += onCountdownTicked;
         hero.recovered += onRecovered;
         hero.controlsChanged += onControlsChanged;
+        hero.stopped += onStopped;
         hero.skillCharged += onSkillCharged;
         hero.skillReady += onSkillReady;
         hero.cast += onCast;
@@ -58,6 +59,9 @@ public sealed partial class MatchHud
     private void onRecovered(PacManBase man) => setOperationEnable(true);
 
     private void onControlsChanged(PacMan man, bool buttons) => setArrowButtonsVisible(buttons);
+
+    /// <summary>Nothing is left to steer or cast once the match has stopped, so the controls leave the end's titles clear.</summary>
+    private void onStopped(PacMan man) => setOperationEnable(false);
 
     private void onSkillCharged(PacManBase man, float per) => setSkillPer(per);
 

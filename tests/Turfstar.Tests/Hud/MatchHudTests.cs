@@ -67,6 +67,20 @@ public sealed class MatchHudTests
     private const int RankingRowsMax = Turfstar.Hud.RankingRows.MaxRows;
 
     [Fact]
+    public void When_the_match_stops_the_arrows_and_the_skill_button_leave_the_screen()
+    {
+        using var f = withRobots(1);
+        var hud = f.Scene.hud;
+        Assert.True(hud.arrowPad.shown && hud.skillButton.Node.ActiveInHierarchy);
+
+        f.Controller.stopGame(true);
+        f.frames(1);
+
+        Assert.False(hud.arrowPad.shown);
+        Assert.False(hud.skillButton.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Before_the_first_share_is_counted_every_row_shows_a_dash_and_an_empty_bar()
     {
         using var f = withRobots(3, start: false);
