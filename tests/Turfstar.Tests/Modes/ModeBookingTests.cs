@@ -1,6 +1,6 @@
-using Turfstar.App;
 using Turfstar.Match;
 using Turfstar.Match.Config;
+using Turfstar.Modes;
 using Turfstar.Tests.Progress;
 
 namespace Turfstar.Tests.Modes;
@@ -25,7 +25,7 @@ public sealed class ModeBookingTests
         var progress = fixture.Start();
         int scoreBefore = progress.score;
 
-        MatchResultBooking.book(progress, new MatchResult(win, true, 7, 0, 0, 0, mode, score));
+        MatchModes.of(mode).book(progress, new MatchResult(win, true, 7, 0, 0, 0, mode, score));
 
         Assert.Equal((coins, coins, cakeRecord, fansRecord), (progress.fansCoin, progress.getModeCoins(mode), progress.bigBellyRecord, progress.circleFansRecord));
         Assert.Equal(scoreBefore, progress.score); // a mode match never moves the player's score
@@ -43,9 +43,9 @@ public sealed class ModeBookingTests
         var progress = fixture.Start();
         var won = new MatchResult(true, true, 0, 0, 0, 0, GameMode.Cake, 5);
 
-        MatchResultBooking.book(progress, won);
-        MatchResultBooking.book(progress, won);
-        MatchResultBooking.book(progress, won);
+        MatchModes.of(won.mode).book(progress, won);
+        MatchModes.of(won.mode).book(progress, won);
+        MatchModes.of(won.mode).book(progress, won);
 
         Assert.Equal((30, 30), (progress.fansCoin, progress.getModeCoins(GameMode.Cake)));
     }

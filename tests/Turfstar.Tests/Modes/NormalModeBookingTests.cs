@@ -1,10 +1,11 @@
-using Turfstar.App;
 using Turfstar.Match;
+using Turfstar.Match.Config;
+using Turfstar.Modes;
 using Turfstar.Tests.Progress;
 
-namespace Turfstar.Tests.App;
+namespace Turfstar.Tests.Modes;
 
-public sealed class MatchResultBookingTests
+public sealed class NormalModeBookingTests
 {
     private const int ScoreBefore = 4;
 
@@ -18,7 +19,7 @@ public sealed class MatchResultBookingTests
         var progress = fixture.Start();
         progress.dataOnDisk.score = ScoreBefore;
 
-        MatchResultBooking.book(progress, new MatchResult(win, isCorrect, boxNum, isCorrect ? ScoreBefore : -1, 0, 0));
+        MatchModes.of(GameMode.Normal).book(progress, new MatchResult(win, isCorrect, boxNum, isCorrect ? ScoreBefore : -1, 0, 0));
 
         Assert.Equal((scoreAfter, boxNum, boxNum), (progress.score, progress.boxCoin, progress.boxPointCache));
     }
