@@ -1,4 +1,5 @@
 using System.Globalization;
+using Turfstar.Engine.Hosting.Launch;
 using Turfstar.Match;
 
 namespace Turfstar.Simulation;
@@ -164,13 +165,14 @@ public sealed class SimOptions
     /// <summary>The <c>--score</c> value that plays every level.</summary>
     public const string AllLevels = "all";
 
-    public const int MinMapSide = 8;
+    // The window's worst-case match options take the same bounds.
+    public const int MinMapSide = LaunchOptions.MinMapSide;
 
     /// <summary>Largest map side: several times any level's, and a match on it still ends in seconds.</summary>
-    public const int MaxMapSide = 120;
+    public const int MaxMapSide = LaunchOptions.MaxMapSide;
 
     /// <summary>Highest score taken; every score past the last level's plays the last level.</summary>
-    public const int MaxScore = 1000;
+    public const int MaxScore = LaunchOptions.MaxScore;
 
     /// <summary>Most matches one run plays.</summary>
     public const int MaxMatches = 100_000;

@@ -6,8 +6,6 @@ namespace Turfstar.Match.Config;
 /// </summary>
 public readonly record struct LevelOverrides(int heroes, int width, int height)
 {
-    public bool isEmpty => heroes <= 0 && (width <= 0 || height <= 0);
-
     /// <summary>Writes the overrides into every level of <paramref name="levels"/>.</summary>
     public void apply(LevelSetting levels)
     {
