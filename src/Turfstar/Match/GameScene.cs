@@ -272,6 +272,11 @@ public sealed class GameScene : Scene
         worldNode.SetActive(!covered);
         hudNode.SetActive(!covered);
         controller.update();
+        if (controller.cam is { } cam && cam.labelScale != view.labelScale)
+        {
+            view.setLabelScale(cam.labelScale);
+        }
+
         if (ownsTimers)
         {
             timers.update();

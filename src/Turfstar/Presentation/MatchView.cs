@@ -61,6 +61,19 @@ public sealed class MatchView
         return view;
     }
 
+    /// <summary>How much the heroes' labels are grown.</summary>
+    public float labelScale { get; private set; } = 1f;
+
+    /// <summary>Grows every hero's labels by <paramref name="scale"/> (see <see cref="HeroView.setLabelScale"/>).</summary>
+    public void setLabelScale(float scale)
+    {
+        labelScale = scale;
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            heroes[i].setLabelScale(scale);
+        }
+    }
+
     /// <summary>The names the HUD shows, written over the heroes too.</summary>
     public void showNames(Func<PacManBase, string> nameOf)
     {
