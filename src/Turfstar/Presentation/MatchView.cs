@@ -35,6 +35,9 @@ public sealed class MatchView
 
     public Node itemRoot => controller.itemRoot;
 
+    /// <summary>Every hero's view, in the order the heroes joined.</summary>
+    public IReadOnlyList<HeroView> heroViews => heroes;
+
     /// <summary>The view of <paramref name="man"/>, none for a hero the match never added.</summary>
     public HeroView? of(PacManBase man)
     {
