@@ -10,7 +10,13 @@ namespace Turfstar.Engine.Scenes;
 /// </summary>
 internal sealed class BehaviourWalker
 {
-    private readonly List<Behaviour> _behaviours = new();
+    /// <summary>
+    /// Room for this many behaviours from the start, so a busy moment (effects starting in the middle of a scene)
+    /// does not grow the list while the scene runs.
+    /// </summary>
+    public const int InitialCapacity = 256;
+
+    private readonly List<Behaviour> _behaviours = new(InitialCapacity);
 
     public void Run(Node root)
     {

@@ -22,8 +22,16 @@ public sealed class PacMacCam
 
     public const float MinimapWidth = 200f;
 
+    /// <summary>Screen pixels a world unit covers in the running view of the 1280 × 720 reference window.</summary>
+    public const float ReferencePixelsPerUnit = 720f / (12 * GameMap.GridSize);
+
+    /// <summary>The labels above the heroes grow by at most this much where the window shows the board small.</summary>
+    public const float MaxLabelScale = 1.6f;
+
     private readonly EngineContext engine;
     private TweenHandle tween;
+    private float zoomTarget;
+    private Vector2 framedScreen;
 
     public PacMacCam(EngineContext engine, Camera cam, Camera? smallMapCam)
     {
@@ -56,6 +64,9 @@ public sealed class PacMacCam
 
     public bool isIdle { get; private set; } = true;
 
+    /// <summary>How much the labels above the heroes grow on this window (1 at the reference and larger).</summary>
+    public float labelScale { get; private set; } = 1f;
+
     /// <summary>Size of the minimap image in interface units.</summary>
     public Vector2 smallMapImgSize { get; private set; }
 
@@ -85,13 +96,51 @@ public sealed class PacMacCam
         mapWidth = columns * GameMap.GridSize;
         mapHeight = rows * GameMap.GridSize;
         var screen = engine.ScreenSize;
-        float aspect = screen.X / screen.Y;
-        var view = viewSize(heightNum, aspect);
+        frameFor(screen);
+        setScreenRunTime(screen.X, screen.Y, screen.X / screen.Y);
+        cam.OrthographicSize = idleHeight;
+        zoomTarget = idleHeight;
+        isIdle = true;
+    }
+
+    /// <summary>The label growth for a window of <paramref name="screen"/> pixels: the reference's pixels a unit over this one's.</summary>
+    public static float labelScaleFor(int heightNum, Vector2 screen)
+    {
+        float pixelsPerUnit = screen.Y / viewSize(heightNum, screen.X / screen.Y).Y;
+        return Math.Clamp(ReferencePixelsPerUnit / pixelsPerUnit, 1f, MaxLabelScale);
+    }
+
+    private void frameFor(Vector2 screen)
+    {
+        framedScreen = screen;
+        var view = viewSize(heightNum, screen.X / screen.Y);
         runHeight = view.Y / 2;
         idleHeight = IdleZoom * runHeight;
-        setScreenRunTime(screen.X, screen.Y, aspect);
-        cam.OrthographicSize = idleHeight;
-        isIdle = true;
+        labelScale = labelScaleFor(heightNum, screen);
+    }
+
+    /// <summary>
+    /// A window resized mid-match gets the view its new shape calls for: the current zoom and a running zoom are
+    /// carried over in proportion.
+    /// </summary>
+    private void reframeIfResized()
+    {
+        var screen = engine.ScreenSize;
+        if (screen == framedScreen || screen.X <= 0 || screen.Y <= 0)
+        {
+            return;
+        }
+
+        float before = runHeight;
+        frameFor(screen);
+        float ratio = runHeight / before;
+        cam.OrthographicSize *= ratio;
+        zoomTarget *= ratio;
+        if (tween.IsActive)
+        {
+            tween.Kill();
+            tween = engine.Tweens.CameraSizeTo(cam, zoomTarget, ZoomSeconds);
+        }
     }
 
     public void setScreenRunTime(float screenViewWidth, float screenViewHeight, float aspect)
@@ -115,8 +164,7 @@ public sealed class PacMacCam
         }
 
         isIdle = false;
-        tween.Kill();
-        tween = engine.Tweens.CameraSizeTo(cam, runHeight, ZoomSeconds);
+        zoomTo(runHeight);
     }
 
     public void idle(bool isAni)
@@ -127,21 +175,25 @@ public sealed class PacMacCam
         }
 
         isIdle = true;
-        tween.Kill();
         if (isAni)
         {
-            tween = engine.Tweens.CameraSizeTo(cam, idleHeight, ZoomSeconds);
+            zoomTo(idleHeight);
         }
         else
         {
+            tween.Kill();
+            zoomTarget = idleHeight;
             cam.OrthographicSize = idleHeight;
         }
     }
 
-    public void onStopGame()
+    public void onStopGame() => zoomTo(cam.OrthographicSize * EndZoomOut);
+
+    private void zoomTo(float size)
     {
         tween.Kill();
-        tween = engine.Tweens.CameraSizeTo(cam, cam.OrthographicSize * EndZoomOut, ZoomSeconds);
+        zoomTarget = size;
+        tween = engine.Tweens.CameraSizeTo(cam, size, ZoomSeconds);
     }
 
     public void setFollow(bool isFollow) => follow = isFollow;
@@ -149,6 +201,7 @@ public sealed class PacMacCam
     /// <summary>After the frame's updates: the camera sits on the hero while following.</summary>
     public void lateUpdate()
     {
+        reframeIfResized();
         if (follow && hero != null)
         {
             cam.Node.Position = hero.Position;

@@ -57,6 +57,9 @@ public sealed class ArrowPad
 
     public bool visible => pad.ActiveSelf;
 
+    /// <summary>The pad's place on the canvas.</summary>
+    public UiElement area => pad.GetComponent<UiElement>()!;
+
     /// <summary>Whether the arrows are on screen or fading in: active, and not faded out for a keyboard player.</summary>
     public bool shown => pad.ActiveSelf && targetAlpha == 1;
 

@@ -12,6 +12,9 @@ public sealed class CaptureLabel
     public const float StaySeconds = 0.9f;
     public const float FadeSeconds = 0.6f;
 
+    /// <summary>The label pops in from this share of its size.</summary>
+    public const float PopFrom = 0.6f;
+
     private readonly EngineContext engine;
     private readonly HudTexts texts;
 
@@ -38,8 +41,8 @@ public sealed class CaptureLabel
         engine.Tweens.KillTweensOf(label);
         engine.Tweens.FadeTo(label, 0, FadeSeconds).SetDelay(StaySeconds);
         engine.Tweens.KillTweensOf(label.Node);
-        label.Node.Scale = new Vector2(0.6f, 0.6f);
-        engine.Tweens.ScaleTo(label.Node, 1f, PopSeconds).SetEase(Ease.OutBack);
+        label.Node.Scale = new Vector2(PopFrom, PopFrom) * view.labelScale;
+        engine.Tweens.ScaleTo(label.Node, view.labelScale, PopSeconds).SetEase(Ease.OutBack);
         if (rating >= 0)
         {
             man.controller.art.effects?.sparkle(man.tf.WorldPosition);

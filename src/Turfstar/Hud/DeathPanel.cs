@@ -104,6 +104,9 @@ public sealed class DeathPanel
 
     public bool visible => panel.ActiveSelf;
 
+    /// <summary>The panel's place on the canvas.</summary>
+    public UiElement area => panel.GetComponent<UiElement>()!;
+
     public TextRenderer tipText => tip;
 
     public TextRenderer countDownText => countDown;

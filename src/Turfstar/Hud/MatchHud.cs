@@ -199,6 +199,7 @@ public sealed partial class MatchHud : IMatchHud
     /// <summary>Lays the HUD out for a canvas of <paramref name="size"/>.</summary>
     private void lay(Vector2 size)
     {
+        canvasSize = size;
         float top = layout.centreTopFor(size);
         float width = layout.centreWidthFor(size);
         centre.place(top, width);
@@ -206,7 +207,6 @@ public sealed partial class MatchHud : IMatchHud
         bool right = layout.bannersRight(size);
         killBanner.place(layout.bannerTopFor(size), right);
         castBanner.place(layout.bannerTopFor(size) + Banner.Height + HudLayout.Gap, right);
-        canvasSize = size;
         skillInfo.place(skillCardAt(size));
         shareLine.setMaxWidth(size.X - 2 * HudLayout.SideMargin);
     }
@@ -215,7 +215,8 @@ public sealed partial class MatchHud : IMatchHud
     private void placeCountDown()
     {
         bool stacked = centre.visible && winCountDown.shown;
-        winCountDown.place(layout.countDownTopFor(canvasSize, centre.visible));
+        float top = layout.countDownTopFor(canvasSize, centre.visible);
+        winCountDown.place(top, canvasSize.Y / 2 - HudLayout.HeroClearance - top);
         // Where the count-down cannot sit under both lines, it takes the second one's place.
         centre.subtitleText.Node.SetActive(!stacked || layout.countDownFitsUnderTitle(canvasSize));
     }

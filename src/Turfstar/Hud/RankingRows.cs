@@ -36,6 +36,7 @@ public sealed class RankingRows
     private readonly HudTexts texts;
     private readonly Node panel;
     private readonly ImageRenderer panelBg;
+    private readonly UiElement coverArea;
     private readonly List<RankingRow> rows = new();
     private readonly List<int> order = new();
     private readonly Dictionary<int, string> nameDic = new();
@@ -49,6 +50,7 @@ public sealed class RankingRows
         panel = canvasNode.AddChild(new Node("Ranking"));
         panel.AddComponent<UiElement>().Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(Width, PanelExtra), new Vector2(-Margin, -HudLayout.RankingTop));
         panelBg = panel.AddChild(new Node("Bg")).AddComponent(new ImageRenderer());
+        coverArea = panel.AddChild(new Node("Area")).AddComponent<UiElement>().Place(Vector2.One, Vector2.One, new Vector2(Width, PanelExtra), Vector2.Zero);
         rows.Add(createRow(0));
     }
 
@@ -63,6 +65,9 @@ public sealed class RankingRows
 
     /// <summary>The panel's rectangle in canvas units (for layout checks).</summary>
     public Vector2 size => new(Width, panelHeight);
+
+    /// <summary>The panel's place on the canvas, grown with its rows.</summary>
+    public UiElement area => coverArea;
 
     /// <summary>Builds the display names per fill id and the rows for them.</summary>
     public void init(IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, HudColors colours)
@@ -114,6 +119,7 @@ public sealed class RankingRows
         panelBg.Sprite = roundedSprite("rankBg", (int)Width, (int)height, 16, Palette.Ink.WithAlpha(0.35f));
         panelBg.Size = new Vector2(Width, height);
         panelBg.Node.Position = new Vector2(-Width / 2, -height / 2);
+        coverArea.Size = new Vector2(Width, height);
     }
 
     /// <summary>

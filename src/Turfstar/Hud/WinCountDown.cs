@@ -16,12 +16,16 @@ public sealed class WinCountDown
     public const float Size = 60f;
     public const float StepScale = 1.5f;
     public const float StepSeconds = 0.2f;
+
+    /// <summary>Where the band above the hero has room, the digits grow up to this much, so the last seconds are felt.</summary>
+    public const float MaxGrow = 2.2f;
     public const string FinishKey = "fight15";
 
     private readonly EngineContext engine;
     private readonly HudTexts texts;
     private readonly TextRenderer digits;
     private readonly UiElement layout;
+    private float grow = 1f;
 
     public WinCountDown(EngineContext engine, Node canvasNode, HudTexts texts)
     {
@@ -38,8 +42,17 @@ public sealed class WinCountDown
     /// <summary>Whether a step or "Finish!" shows.</summary>
     public bool shown => digits.TextSpan.Length > 0;
 
-    /// <summary>Moves the digits to sit <paramref name="top"/> below the canvas's top edge.</summary>
-    public void place(float top) => layout.AnchoredPosition = new Vector2(0, -top - boxHeight / 2);
+    /// <summary>
+    /// Moves the digits to sit <paramref name="top"/> below the canvas's top edge, grown to fill up to
+    /// <paramref name="room"/> units of height above the hero.
+    /// </summary>
+    public void place(float top, float room)
+    {
+        grow = Math.Clamp(room / boxHeight, 1f, MaxGrow);
+        layout.AnchoredPosition = new Vector2(0, -top - boxHeight * grow / 2);
+        engine.Tweens.KillTweensOf(digits.Node);
+        digits.Node.Scale = new Vector2(grow, grow);
+    }
 
     /// <summary>Seconds left, "Finish!" at 0, hidden when negative.</summary>
     public void show(int time)
@@ -60,7 +73,7 @@ public sealed class WinCountDown
         }
 
         engine.Tweens.KillTweensOf(digits.Node);
-        digits.Node.Scale = new Vector2(StepScale, StepScale);
-        engine.Tweens.ScaleTo(digits.Node, 1f, StepSeconds).SetEase(Ease.OutQuad);
+        digits.Node.Scale = new Vector2(StepScale * grow, StepScale * grow);
+        engine.Tweens.ScaleTo(digits.Node, grow, StepSeconds).SetEase(Ease.OutQuad);
     }
 }

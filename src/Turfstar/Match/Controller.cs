@@ -286,10 +286,39 @@ public partial class Controller
 
     private readonly List<Cell> startBlock = new(4);
 
+    /// <summary>Draws for a name no earlier hero of the match carries at most this many times.</summary>
+    public const int NameDraws = 12;
+
+    /// <summary>
+    /// A robot's name from the language's list, drawn again while an earlier hero (the player included) already
+    /// carries it: two rivals called alike cannot be told apart on the ranking.
+    /// </summary>
     private string robotName(int number)
     {
-        string? name = robotNameSource?.Invoke();
+        string? name = null;
+        for (int draw = 0; draw < NameDraws; draw++)
+        {
+            name = robotNameSource?.Invoke();
+            if (string.IsNullOrEmpty(name) || !nameTakenBefore(name, number - 1))
+            {
+                break;
+            }
+        }
+
         return string.IsNullOrEmpty(name) ? "Robot " + number : name;
+    }
+
+    private bool nameTakenBefore(string name, int heroCount)
+    {
+        for (int i = 0; i < heroCount && i < pacMenList.Count; i++)
+        {
+            if (pacMenList[i].roleName == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Adds a hero made outside the set-up (a mode's extra hero) at the end of the list.</summary>

@@ -95,6 +95,9 @@ public sealed class GameScene : Scene
     /// <summary>Raised once, when the match is over and its result known.</summary>
     public event Action<MatchResult>? ended;
 
+    /// <summary>Fades rivals' labels that pass under the HUD's panels.</summary>
+    public LabelCovers labelCovers { get; private set; } = null!;
+
     /// <summary>The look of the match's heroes, tails and cells.</summary>
     public MatchView view { get; private set; } = null!;
 
@@ -145,11 +148,14 @@ public sealed class GameScene : Scene
         world.SetSiblingIndex(0);
         board.SetSiblingIndex(0);
         addBackground(camera, world);
-        addMinimapView(canvas, texture, cam.smallMapImgSize);
+        var minimapArea = addMinimapView(canvas, texture, cam.smallMapImgSize);
         if (controller.hero != null)
         {
             hud.bind(controller.hero, view.of(controller.hero)!);
         }
+
+        labelCovers = canvas.AddChild(new Node("LabelCovers")).AddComponent(new LabelCovers(Engine, camera, canvas.GetComponent<Canvas>()!, view,
+            minimapArea, hud.rankingRows.area, hud.deadView.area, hud.arrowPad.area, hud.skillButton.Node.GetComponent<UiElement>()!));
 
         hud.showCountIn(false);
         controller.matchEnded += onMatchEnded;
@@ -234,7 +240,7 @@ public sealed class GameScene : Scene
         controller.startGame();
     }
 
-    private static void addMinimapView(Node canvas, RenderTexture texture, Vector2 size)
+    private static UiElement addMinimapView(Node canvas, RenderTexture texture, Vector2 size)
     {
         // Images draw centred on their node, so the minimap's node sits at its own centre.
         var centre = new Vector2(MinimapMargin + size.X / 2, -MinimapTop - size.Y / 2);
@@ -244,6 +250,7 @@ public sealed class GameScene : Scene
         var view = canvas.AddChild(new Node("Minimap"));
         view.AddComponent<UiElement>().Place(new Vector2(0, 1), new Vector2(0.5f, 0.5f), size, centre);
         view.AddComponent(new RenderTextureRenderer { Texture = texture, Size = size });
+        return frame.GetComponent<UiElement>()!;
     }
 
     protected override void Update()
@@ -272,6 +279,11 @@ public sealed class GameScene : Scene
         worldNode.SetActive(!covered);
         hudNode.SetActive(!covered);
         controller.update();
+        if (controller.cam is { } cam && cam.labelScale != view.labelScale)
+        {
+            view.setLabelScale(cam.labelScale);
+        }
+
         if (ownsTimers)
         {
             timers.update();

@@ -24,6 +24,9 @@ public sealed class HeroView
 
     public const float CrownTextShift = 25f / 100f;
 
+    /// <summary>The labels grow from here (the name's lower edge), so a grown name never covers the figure.</summary>
+    public const float LabelPivotY = HeroFigure.LabelHeight - 0.21f;
+
     /// <summary>A tail piece's node is scaled by this, its sprite sized by <see cref="TailSize"/>.</summary>
     public const float TailScale = 0.8f;
 
@@ -91,6 +94,9 @@ public sealed class HeroView
 
     /// <summary>The figure, halo, crown and labels above the hero.</summary>
     public RoleBaseItems roleItems { get; }
+
+    /// <summary>How much the labels above the head are grown (1 at the reference window).</summary>
+    public float labelScale { get; private set; } = 1f;
 
     public HeroFigure figure => roleItems.figure;
 
@@ -339,6 +345,32 @@ public sealed class HeroView
     private void setCrown(PacManBase hero, bool visible)
     {
         roleItems.crown.SetActive(visible);
-        roleItems.process.Node.Position = new Vector2(visible ? CrownTextShift : 0, ShareTextY + HeroFigure.LabelHeight);
+        placeLabels();
     }
+
+    /// <summary>
+    /// Grows the name, share, crown and rating above the head by <paramref name="scale"/>, spreading them apart by as
+    /// much, so they stay readable where the window shows the board small.
+    /// </summary>
+    public void setLabelScale(float scale)
+    {
+        labelScale = scale;
+        var size = new Vector2(scale, scale);
+        roleItems.nameText.Node.Scale = size;
+        roleItems.process.Node.Scale = size;
+        roleItems.crown.Scale = size;
+        roleItems.evaluateSpr.Node.Scale = size;
+        placeLabels();
+    }
+
+    private void placeLabels()
+    {
+        float shareX = roleItems.crown.ActiveSelf ? CrownTextShift : 0;
+        roleItems.nameText.Node.Position = labelAt(0, HeroFigure.LabelHeight);
+        roleItems.process.Node.Position = labelAt(shareX, ShareTextY + HeroFigure.LabelHeight);
+        roleItems.crown.Position = labelAt(MatchArt.CrownX, HeroFigure.LabelHeight + MatchArt.CrownLift);
+        roleItems.evaluateSpr.Node.Position = labelAt(0, HeroFigure.LabelHeight + MatchArt.RatingLift);
+    }
+
+    private Vector2 labelAt(float x, float y) => new(x * labelScale, LabelPivotY + (y - LabelPivotY) * labelScale);
 }

@@ -30,6 +30,13 @@ public sealed class MatchArt
     /// <summary>Labels above heroes and short effects sit on their own layer, which the minimap leaves out.</summary>
     public const int LabelLayer = 1;
 
+    /// <summary>Where the crown, the share and the rating sit above the name.</summary>
+    public const float CrownX = -0.55f;
+
+    public const float CrownLift = 0.55f;
+
+    public const float RatingLift = 1.2f;
+
     /// <summary>Width of the rim around the board, world units.</summary>
     public const float RimWidth = 0.7f;
 
@@ -136,13 +143,13 @@ public sealed class MatchArt
         var body = bodyNode.AddComponent(new SpriteRenderer { SortingOrder = HeroFigure.FigureOrder });
         var glowNode = figureNode.AddChild(new Node("Glow") { Position = new Vector2(0, 0.75f) });
         var glow = glowNode.AddComponent(new SpriteRenderer { Sprite = unbreakableGlow, SortingOrder = HeroFigure.FigureOrder - 1, Size = new Vector2(2.3f, 2.3f), Layer = LabelLayer });
-        var crownNode = heroNode.AddChild(new Node("Crown") { Position = new Vector2(-0.55f, HeroFigure.LabelHeight + 0.55f) });
+        var crownNode = heroNode.AddChild(new Node("Crown") { Position = new Vector2(CrownX, HeroFigure.LabelHeight + CrownLift) });
         crownNode.AddComponent(new SpriteRenderer { Sprite = crown, SortingOrder = HeroFigure.FigureOrder + 2, Size = new Vector2(0.6f, 0.45f) });
-        var process = label(heroNode, "Share", new Vector2(0, HeroFigure.LabelHeight + 0.55f), 0.5f, Color4.FromHex("#FFE066"));
+        var process = label(heroNode, "Share", new Vector2(0, HeroFigure.LabelHeight + CrownLift), 0.5f, Color4.FromHex("#FFE066"));
         // The first share arrives with the first capture, in the middle of play: its room is made now.
         process.Reserve(ShareLabel.MaxLength, 1);
         var name = label(heroNode, "Name", new Vector2(0, HeroFigure.LabelHeight), 0.42f, White);
-        var rating = label(heroNode, "Rating", new Vector2(0, HeroFigure.LabelHeight + 1.2f), 0.7f, Palette.Gold);
+        var rating = label(heroNode, "Rating", new Vector2(0, HeroFigure.LabelHeight + RatingLift), 0.7f, Palette.Gold);
         return new RoleBaseItems
         {
             figure = new HeroFigure(engine, this, figureNode, body, glow),

@@ -35,6 +35,9 @@ public sealed class MatchView
 
     public Node itemRoot => controller.itemRoot;
 
+    /// <summary>Every hero's view, in the order the heroes joined.</summary>
+    public IReadOnlyList<HeroView> heroViews => heroes;
+
     /// <summary>The view of <paramref name="man"/>, none for a hero the match never added.</summary>
     public HeroView? of(PacManBase man)
     {
@@ -59,6 +62,19 @@ public sealed class MatchView
         }
 
         return view;
+    }
+
+    /// <summary>How much the heroes' labels are grown.</summary>
+    public float labelScale { get; private set; } = 1f;
+
+    /// <summary>Grows every hero's labels by <paramref name="scale"/> (see <see cref="HeroView.setLabelScale"/>).</summary>
+    public void setLabelScale(float scale)
+    {
+        labelScale = scale;
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            heroes[i].setLabelScale(scale);
+        }
     }
 
     /// <summary>The names the HUD shows, written over the heroes too.</summary>

@@ -125,4 +125,15 @@ public sealed class HeroRulesTests
         Assert.Equal((float)height, view.Y, 3);
         Assert.Equal((float)width, view.X, 3);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1.0)]
+    [InlineData(1920, 1080, 1.0)]
+    [InlineData(1024, 768, 1.25)]
+    [InlineData(800, 600, 1.6)]
+    [InlineData(720, 1280, 1.6)]
+    public void labels_above_the_heroes_grow_where_the_window_shows_the_board_small_up_to_a_limit(int width, int height, double scale)
+    {
+        Assert.Equal((float)scale, PacMacCam.labelScaleFor(12, new System.Numerics.Vector2(width, height)), 3);
+    }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Turfstar.Engine.UI;
 using Turfstar.Heroes;
+using Turfstar.Hud;
 using Turfstar.Match;
 using Turfstar.Tests.Match;
 using Turfstar.Tests.Progress;
@@ -173,18 +176,51 @@ public sealed class MatchHudTests
     {
         using var f = withRobots(1);
         var hud = f.Scene.hud;
-        var digits = hud.winCountDownView.text.Node.GetComponent<Turfstar.Engine.UI.UiElement>()!;
+        var digits = hud.winCountDownView.text.Node;
+        var box = digits.GetComponent<UiElement>()!;
+        float topEdge() => -box.AnchoredPosition.Y - WinCountDown.boxHeight * digits.Scale.Y / 2;
 
         hud.centreTitle.hide();
         hud.showWinCountDown(5);
-        float alone = digits.AnchoredPosition.Y;
+        f.frames(30);
+        float alone = topEdge();
         hud.gameEndTitle(f.Hero.fillID);
-        float underTitle = digits.AnchoredPosition.Y;
+        f.frames(30);
+        float underTitle = topEdge();
 
-        Assert.True(underTitle < alone - CentreTitleHeight + 1, $"the digits should move below the title ({alone} → {underTitle})");
+        Assert.True(underTitle > alone + CentreTitleHeight - 1, $"the digits should move below the title ({alone} → {underTitle})");
     }
 
     private static float CentreTitleHeight => Turfstar.Hud.CentreTitle.height;
+
+    [Theory]
+    [InlineData(1280, 720, 1.0f)]
+    [InlineData(720, 1280, 1.25f)]
+    [InlineData(800, 600, 1.0f)]
+    [InlineData(2560, 1080, 1.0f)]
+    [InlineData(1024, 768, 1.0f)]
+    public void The_win_count_down_grows_into_the_room_above_the_hero_and_stops_short_of_it(int width, int height, float atLeast)
+    {
+        using var f = withRobots(1);
+        f.Engine.ScreenSize = new Vector2(width, height);
+        f.frames(2);
+        var hud = f.Scene.hud;
+        var digits = hud.winCountDownView.text.Node;
+        var box = digits.GetComponent<UiElement>()!;
+
+        hud.gameEndTitle(f.Hero.fillID);
+        hud.showWinCountDown(5);
+        f.frames(30);
+
+        var canvas = hud.hudLayout.Node.GetComponent<Canvas>()!.CurrentSize;
+        float grow = digits.Scale.Y;
+        float top = -box.AnchoredPosition.Y - WinCountDown.boxHeight * grow / 2;
+        float bottom = top + WinCountDown.boxHeight * grow;
+        // A short, wide window has no room under the title even for the plain digits; growing must never add to that.
+        float limit = MathF.Max(canvas.Y / 2 - HudLayout.HeroClearance, top + WinCountDown.boxHeight);
+        Assert.True(grow >= atLeast, $"the digits should grow to {atLeast} where the band has room (scale {grow})");
+        Assert.True(bottom <= limit + 0.01f, $"the grown digits reach {bottom} of {canvas.Y}, into the hero's room");
+    }
 
     [Theory]
     [InlineData(PacManBase.DeadReason.HeroHitTail, "Someone cut across your trail!")]

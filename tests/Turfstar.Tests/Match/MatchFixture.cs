@@ -1,4 +1,5 @@
 using Turfstar.Data.Settings;
+using Turfstar.Data.Tables;
 using Turfstar.Engine.Audio;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Storage;
@@ -23,7 +24,8 @@ public sealed class MatchFixture : IDisposable
 
     private readonly TempFolder _folder = new();
 
-    public MatchFixture(Action<GameConfig>? edit = null, MatchSetup? setup = null, int seed = 1, bool start = true, IReadOnlyDictionary<string, int>? preferences = null)
+    public MatchFixture(Action<GameConfig>? edit = null, MatchSetup? setup = null, int seed = 1, bool start = true, IReadOnlyDictionary<string, int>? preferences = null,
+        Func<EngineContext, DataManager>? texts = null)
     {
         var data = new DataFolder(_folder.Path, Path.Combine(AppContext.BaseDirectory, "assets"));
         Engine = new EngineContext(data, new Preferences(data.PreferencesPath), new ManualWallClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new RecordingAudioDevice(), seed);
@@ -53,7 +55,7 @@ public sealed class MatchFixture : IDisposable
 
         Host = new HeadlessHost(Engine);
         var s = setup ?? MatchSetup.newPlayer;
-        Engine.Scenes.Register(GameScene.SceneName, () => new GameScene(s, Config));
+        Engine.Scenes.Register(GameScene.SceneName, () => new GameScene(s, Config, texts?.Invoke(Engine)));
         Engine.Scenes.LoadScene(GameScene.SceneName);
         Host.Run(1);
         Scene = (GameScene)Engine.Scenes.ActiveScene!;
