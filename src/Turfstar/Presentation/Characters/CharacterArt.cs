@@ -80,7 +80,13 @@ public static class CharacterArt
         return figure("Fan", cached(key, () => paintFan(fromHue(hue))), 1.2f);
     }
 
-    public static Node ball() => figure("Ball", cached("ball", paintBall), 1.1f);
+    /// <summary>Points of the thrown ball's star.</summary>
+    public const int BallSpikes = 8;
+
+    /// <summary>World size of the thrown ball's picture, glow included: a little more than a cell, so it is seen coming.</summary>
+    public const float BallSize = 1.7f;
+
+    public static Node ball() => figure("Ball", cached("ball", paintBall), BallSize);
 
     /// <summary>World size of the bone's picture: a little taller than its box, which is 0.64 × 1.28.</summary>
     public static readonly Vector2 BoneSize = new(1.3f, 1.7f);
@@ -252,14 +258,30 @@ public static class CharacterArt
         return finish("warning-ring", image);
     }
 
+    /// <summary>The ball a skill throws: a spiked, glowing red-hot star, so it reads as a danger across the board.</summary>
     private static Sprite paintBall()
     {
         var image = new PixelImage(Px, Px);
         var p = new Painter(image);
-        p.FillCircle(new Vector2(48, 48), 40, Color4.FromHex("#FFE066").WithAlpha(0.35f), 6);
-        p.FillCircle(new Vector2(48, 48), 30, Paint.Radial(White, Color4.FromHex("#FFB703"), new Vector2(38, 38), 36));
-        p.Ring(new Vector2(48, 48), 30, 3, Color4.FromHex("#E36414"));
-        p.FillEllipse(new Vector2(38, 36), new Vector2(9, 6), White.WithAlpha(0.8f));
+        var centre = new Vector2(Px / 2f, Px / 2f);
+        p.FillCircle(centre, 46, Color4.FromHex("#FF5A36").WithAlpha(0.35f), 10);
+        var spikes = new Vector2[BallSpikes * 2];
+        for (int i = 0; i < spikes.Length; i++)
+        {
+            float angle = MathF.PI * i / BallSpikes;
+            float radius = i % 2 == 0 ? 40 : 27;
+            spikes[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+
+        p.FillPolygon(spikes, Color4.FromHex("#7A1E0E"), 3);
+        for (int i = 0; i < spikes.Length; i++)
+        {
+            spikes[i] = centre + (spikes[i] - centre) * 0.86f;
+        }
+
+        p.FillPolygon(spikes, Paint.Radial(Color4.FromHex("#FFD166"), Color4.FromHex("#E63946"), centre - new Vector2(6, 6), 38), 3);
+        p.FillCircle(centre, 17, Paint.Radial(White, Color4.FromHex("#FFB703"), centre - new Vector2(5, 5), 18));
+        p.FillEllipse(centre - new Vector2(7, 8), new Vector2(6, 4), White.WithAlpha(0.85f));
         return finish("ball", image);
     }
 
