@@ -17,6 +17,9 @@ public sealed class MatchSound : Behaviour
     /// <summary>The music's speed in the crazy phase.</summary>
     public const float CrazySpeed = 1.2f;
 
+    /// <summary>The warnings and strikes of the timed events, made when a match with events starts.</summary>
+    public static IReadOnlyList<string> eventSounds { get; } = [SoundIds.FireWarning, SoundIds.FireExplode, SoundIds.SharkWarning, SoundIds.SharkBite, SoundIds.Pan];
+
     private readonly GameScene scene;
     private readonly AudioController audio;
     private readonly GameConfig config;
@@ -47,6 +50,11 @@ public sealed class MatchSound : Behaviour
     protected override void Start()
     {
         scene.controller.soundPlayed += id => audio.play(id);
+        if (scene.controller.gameEvents.Count > 0)
+        {
+            audio.prepare(eventSounds);
+        }
+
         scene.controller.loopSoundStarted += startLoop;
         scene.controller.loopSoundStopped += stopLoop;
         audio.playBg(musicId, MusicFadeSeconds, true);

@@ -259,7 +259,7 @@ public sealed partial class ShotsGallery
             new(WinView.ScreenName + "-lose", [play(GameMode.Normal), started, stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
             new(WinView.ScreenName + "-Cake", [play(GameMode.Cake), started, stop(true)], winViewShown, ScreenFrames, [], Hurry.Throughout),
 
-            .. eventShots(play(GameMode.Normal), started),
+            .. eventShots(play(GameMode.Normal), play(GameMode.Cake), started),
         ];
     }
 

@@ -87,6 +87,8 @@ public sealed class SharkView : Behaviour
 
     private void dress()
     {
+        // Both looks are painted before the first bite, so that no painting falls in the middle of play.
+        _ = art.sharkBite;
         var units = shark.units;
         while (parts.Count < units.Count)
         {
