@@ -46,7 +46,7 @@ public sealed class GameEventFireRainUnit
     /// <summary>The warning marker shows on the target.</summary>
     public bool waring { get; private set; }
 
-    /// <summary>The ball is on its way down (and seen: a drop off screen falls unseen).</summary>
+    /// <summary>The ball is on its way down, seen or not.</summary>
     public bool ballGo { get; private set; }
 
     /// <summary>The ball is drawn: only a drop on screen shows it.</summary>
