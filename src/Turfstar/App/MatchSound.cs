@@ -17,9 +17,14 @@ public sealed class MatchSound : Behaviour
     /// <summary>The music's speed in the crazy phase.</summary>
     public const float CrazySpeed = 1.2f;
 
+    /// <summary>The warnings and strikes of the timed events, made when a match with events starts.</summary>
+    public static IReadOnlyList<string> eventSounds { get; } = [SoundIds.FireWarning, SoundIds.FireExplode, SoundIds.SharkWarning, SoundIds.SharkBite, SoundIds.Pan];
+
     private readonly GameScene scene;
     private readonly AudioController audio;
     private readonly GameConfig config;
+    /// <summary>The looping warnings playing now, by the event unit that started them.</summary>
+    private readonly Dictionary<object, SoundPlayer> loops = new();
     private bool spedUp;
     private bool over;
 
@@ -45,6 +50,13 @@ public sealed class MatchSound : Behaviour
     protected override void Start()
     {
         scene.controller.soundPlayed += id => audio.play(id);
+        if (scene.controller.gameEvents.Count > 0)
+        {
+            audio.prepare(eventSounds);
+        }
+
+        scene.controller.loopSoundStarted += startLoop;
+        scene.controller.loopSoundStopped += stopLoop;
         audio.playBg(musicId, MusicFadeSeconds, true);
     }
 
@@ -57,8 +69,34 @@ public sealed class MatchSound : Behaviour
         }
     }
 
+    private void startLoop(object owner, string id)
+    {
+        stopLoop(owner);
+        var player = audio.customPlay(id);
+        if (player != null)
+        {
+            player.loop = true;
+            loops[owner] = player;
+        }
+    }
+
+    private void stopLoop(object owner)
+    {
+        if (loops.Remove(owner, out var player))
+        {
+            audio.stop(player);
+        }
+    }
+
     private void stop()
     {
+        // A match left from the pause menu never stops its events: their warnings end here.
+        foreach (var player in loops.Values)
+        {
+            audio.stop(player);
+        }
+
+        loops.Clear();
         over = true;
         audio.stopBg(MusicFadeSeconds);
     }

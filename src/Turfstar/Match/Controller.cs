@@ -235,6 +235,7 @@ public partial class Controller
         }
 
         map.init(levelSetting, sceneData, size);
+        createGameEvents();
         tailSpares.reserve(spareTailPieces);
         createHeroes(camera);
         initWalkerOrFansOrUITitle();

@@ -22,6 +22,7 @@ public sealed class MatchView
         this.art = art;
         effects = art.effectsIn(controller.itemRoot);
         map = new MapView(controller.engine, controller.map);
+        events = new Events.GameEventsView(controller);
         controller.heroAdded += bind;
     }
 
@@ -32,6 +33,9 @@ public sealed class MatchView
     public MatchEffects? effects { get; }
 
     public MapView map { get; }
+
+    /// <summary>The look of the match's timed events.</summary>
+    public Events.GameEventsView events { get; }
 
     public Node itemRoot => controller.itemRoot;
 

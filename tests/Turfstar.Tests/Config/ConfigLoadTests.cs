@@ -43,6 +43,7 @@ public class ConfigLoadTests
         { Levels, "gameModes[1].mode", "1" },
         { Levels, "gameModes[0].mapSize[2]", "{\"x\": 0, \"y\": 0}" },
         { Levels, "gameModes[0].gameEvents[0].eventType", "1" },
+        { Levels, "gameModes[0].gameEvents[1].minNum", "5" }, // a fifth fork has no start point
         { Levels, "trapLayouts[\"tpl/trap/pool/corner\"].fillFlags", "[true, true, true]" },
         { Levels, "trapLayouts[\"tpl/trap/pool/corner\"].fillFlags", "[false, true, true, true]" },
         { Settings, "saveKey", "\"too short\"" },

@@ -213,6 +213,9 @@ public sealed class AudioController
     /// <summary>A button's sound: its own, else the common button sound.</summary>
     public void playButton(string? downAudio) => play(string.IsNullOrEmpty(downAudio) ? buttonAudio : downAudio);
 
+    /// <summary>Makes the sounds of <paramref name="ids"/> now, so that their first play in a match does not make them.</summary>
+    public void prepare(IEnumerable<string> ids) => sounds.Prepare(ids);
+
     /// <summary>Plays <paramref name="id"/> on a pooled player handed to the caller, who ends it with <see cref="stop"/>; null when the sound is missing.</summary>
     public SoundPlayer? customPlay(string? id)
     {
