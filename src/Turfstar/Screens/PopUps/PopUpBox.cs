@@ -132,6 +132,12 @@ public sealed class PopUpBox : PopUp
         showNext();
     }
 
+    protected override void OnEntering(Screen? last)
+    {
+        base.OnEntering(last);
+        Stack?.Focus(okBtn);
+    }
+
     protected override void Update()
     {
         if (IsCurrent && BackKey.take(Engine))
