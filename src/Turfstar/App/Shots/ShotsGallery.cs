@@ -22,7 +22,7 @@ namespace Turfstar.App.Shots;
 /// ended by its controller), given time to show what it is for, and photographed as
 /// <c>DIR/&lt;shot&gt;-&lt;language&gt;-&lt;W&gt;x&lt;H&gt;.png</c>. The window does the resizing and the saving.
 /// </summary>
-public sealed class ShotsGallery
+public sealed partial class ShotsGallery
 {
     /// <summary>Frames after a resize or a language switch before the next scene loads.</summary>
     public const int SettleFrames = 3;
@@ -52,6 +52,7 @@ public sealed class ShotsGallery
         LogoScene.SceneName, HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName, "SkillCard",
         GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
         Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
+        .. menuShotNames,
     ];
 
     private readonly GameSession session;
@@ -257,6 +258,7 @@ public sealed class ShotsGallery
             // A lost Normal match, and a Cake match, ended by their controllers.
             new(WinView.ScreenName + "-lose", [play(GameMode.Normal), started, stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
             new(WinView.ScreenName + "-Cake", [play(GameMode.Cake), started, stop(true)], winViewShown, ScreenFrames, [], Hurry.Throughout),
+            .. menuShots(),
         ];
     }
 
