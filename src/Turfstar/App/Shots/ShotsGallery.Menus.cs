@@ -30,14 +30,18 @@ public sealed partial class ShotsGallery
 
     private Shot[] menuShots()
     {
+        Engine.Scenes.Scene? before = null;
         Func<bool>[] over(Action<MenuScreens> open) =>
         [
             () =>
             {
+                before = session.engine.Scenes.ActiveScene;
                 session.engine.Scenes.LoadScene(ConcertScene.SceneName);
                 return true;
             },
-            () => session.engine.Scenes.ActiveScene is ConcertScene { hub: { IsCurrent: true, IsTransitioning: false } },
+
+            // A fresh hub each time, so no screen of the last shot is left over.
+            () => session.engine.Scenes.ActiveScene is ConcertScene { hub: { IsCurrent: true, IsTransitioning: false } } hub && hub != before,
             () =>
             {
                 galleryMenus = new MenuScreens(session, session.engine.Scenes.ActiveScene!, (_, _) => { });

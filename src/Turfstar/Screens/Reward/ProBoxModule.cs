@@ -45,13 +45,22 @@ public sealed class ProBoxModule
         var canvasNode = MenuKit.canvas(sceneRoot, "Messages");
         canvasNode.GetComponent<Canvas>()!.SortingOrder = SortingOrder;
         root = canvasNode;
-        box = MenuKit.panel(canvasNode, "Message", new Vector2(0.5f, 0.5f), BoxSize, Vector2.Zero, BoxColour);
+
+        // A holder that fills the canvas, so the box's resting place is the canvas's centre.
+        var holder = canvasNode.AddChild(new Node("Holder"));
+        var fill = holder.AddComponent<UiElement>();
+        fill.Stretch = StretchAxes.Both;
+        fill.AnchoredPosition = Vector2.Zero;
+        box = MenuKit.panel(holder, "Message", new Vector2(0.5f, 0.5f), BoxSize, Vector2.Zero, BoxColour);
         cg = box.AddComponent<TransparencyGroup>();
         proText = MenuKit.label(box, "Text", "", 32, Vector2.Zero, Color4.White, BoxSize.X - 60);
         proText.Overflow = TextOverflow.Wrap;
         var button = box.AddComponent<Button>();
         button.ShowsStateLook = false;
         button.Clicked += clickClose;
+
+        // The message's tweens outlive no scene: they end with its nodes.
+        root.Destroyed += _ => stop();
         init();
     }
 
@@ -111,6 +120,11 @@ public sealed class ProBoxModule
     private void finish()
     {
         stop();
+        if (root.IsDestroyed)
+        {
+            return;
+        }
+
         shownText = null;
         if (pending is { } next)
         {

@@ -22,6 +22,7 @@ public sealed class RewardBreakTests
             before = f.Session.userData.adCoupon;
             f.Menus.openWatchAd(null);
         });
+        t.AddUntilStep("the pop-up settles", () => f.Top<WatchAdView>() is { IsTransitioning: false }, 120);
         t.AddWaitStep("the first break loads", LoadFrames);
         t.AddClick("watch", () => f.Top<WatchAdView>()?.playButton);
         t.AddAssert("the break is on and the music silent", () => f.Top<RewardBreakView>() != null && f.Session.audioController.bgMusic.Volume == 0);
