@@ -39,6 +39,7 @@ public sealed class ActivityView : Screen
     private readonly List<ActivityUnit> cards = new();
     private TextRenderer timeText = null!;
     private ItemAndNum fanCoinNum = null!;
+    private Node fit = null!;
 
     /// <param name="onPlay">Starts a match in a mode: sets the session's mode and loads the match.</param>
     /// <param name="showMessage">The timed message box, by text.</param>
@@ -104,15 +105,16 @@ public sealed class ActivityView : Screen
         var doc = session.texts;
         MenuKit.backdrop(Content, SkyTop, SkyLow);
 
-        MenuKit.label(Content, "Title", doc.getDoc(TitleKey), 60, new Vector2(0, 300), Color4.White, 700, outline: 4);
-        timeText = MenuKit.label(Content, "Time", TextUtil.toRichText(doc.getDoc(TimeKey), session.networkTime.getZeroTime() + ":00"), 28, new Vector2(0, 245), Color4.White, 900, outline: 2);
+        fit = MenuFit.box(Content);
+        MenuKit.label(fit, "Title", doc.getDoc(TitleKey), 60, new Vector2(0, 300), Color4.White, 700, outline: 4);
+        timeText = MenuKit.label(fit, "Time", TextUtil.toRichText(doc.getDoc(TimeKey), session.networkTime.getZeroTime() + ":00"), 28, new Vector2(0, 245), Color4.White, 900, outline: 2);
         var coins = MenuKit.panel(Content, "FansCoins", new Vector2(1, 1), new Vector2(230, 70), new Vector2(-150, -50), Palette.Ink.WithAlpha(0.6f));
         fanCoinNum = new ItemAndNum(coins, "Num", new Vector2(-40, 0), 50, 32, Color4.White);
         fanCoinNum.show(ItemArt.icon(ItemType.FansCoin), session.userData.fansCoin);
         backButton = MenuKit.button(Content, "Back", doc.getDoc(BackKeyText), new Vector2(0, 1), new Vector2(200, 72), new Vector2(130, -50), Color4.FromHex("#8E9BB0"));
         backButton.Clicked += clickBack;
 
-        var row = Content.AddChild(new Node("Cards") { Position = new Vector2(0, -40) });
+        var row = fit.AddChild(new Node("Cards") { Position = new Vector2(0, -40) });
         foreach (var mode in session.config.dataModule.gameModes)
         {
             var unit = new ActivityUnit(session, mode.mode, onPlay, showMessage, openRules);
@@ -131,6 +133,7 @@ public sealed class ActivityView : Screen
         }
 
         DefaultFocus = cards.Count > 0 && cards[0].unlock ? cards[0].thisBtn : backButton;
+        MenuFit.apply(fit, Stack?.Canvas);
     }
 
     protected override void OnEntering(Screen? last)
@@ -151,6 +154,8 @@ public sealed class ActivityView : Screen
 
         onClosed?.Invoke();
     }
+
+    protected override void Update() => MenuFit.apply(fit, Stack?.Canvas);
 
     private void openRules(string text) => Push(new ActivityGuideView(text, session.texts.getDoc(ActivityGuideView.OkKey)));
 }

@@ -59,6 +59,7 @@ public sealed class RewardView : PopUp
     private TextRenderer intro = null!;
     private TextRenderer amount = null!;
     private TransparencyGroup pageGroup = null!;
+    private Node fit = null!;
     private TweenHandle ray;
     private TweenHandle curSeq;
 
@@ -131,18 +132,20 @@ public sealed class RewardView : PopUp
         var tap = bg.Node.AddComponent<Button>();
         tap.ShowsStateLook = false;
         tap.Clicked += onClick;
-        rotateOne = page.AddChild(new Node("Rays") { Position = new Vector2(0, 60) });
+        fit = MenuFit.box(page);
+        rotateOne = fit.AddChild(new Node("Rays") { Position = new Vector2(0, 60) });
         rotateOne.AddComponent(new ImageRenderer { Sprite = ItemArt.rays(), Size = new Vector2(900, 900) });
         center = rotateOne.AddChild(new Node("Center")).AddComponent(new ImageRenderer { Sprite = ItemArt.rays(), Size = new Vector2(420, 420) });
-        panel = page.AddChild(new Node("Panel") { Position = new Vector2(0, 60) });
+        panel = fit.AddChild(new Node("Panel") { Position = new Vector2(0, 60) });
         iconImage = panel.AddChild(new Node("Icon")).AddComponent(new ImageRenderer { Size = new Vector2(IconSize, IconSize) });
         amount = MenuKit.label(panel, "Text", "", 64, new Vector2(0, -150), Color4.White, 600, outline: 4);
-        title = MenuKit.label(page, "Title", "", 64, new Vector2(0, 270), Color4.White, 1000, outline: 4);
-        intro = MenuKit.label(page, "Intro", "", 34, new Vector2(0, -170), Color4.White, 900, outline: 3);
+        title = MenuKit.label(fit, "Title", "", 64, new Vector2(0, 270), Color4.White, 1000, outline: 4);
+        intro = MenuKit.label(fit, "Intro", "", 34, new Vector2(0, -170), Color4.White, 900, outline: 3);
         intro.Overflow = TextOverflow.Wrap;
-        playBtn = MenuKit.button(page, "Play", session.texts.getDoc(PlayKey), new Vector2(0.5f, 0), PlaySize, new Vector2(0, 90), MenuKit.PlayColour);
+        playBtn = MenuKit.button(fit, "Play", session.texts.getDoc(PlayKey), new Vector2(0.5f, 0), PlaySize, new Vector2(0, 90), MenuKit.PlayColour);
         playBtn.Clicked += onClick;
         DefaultFocus = playBtn;
+        MenuFit.apply(fit, Stack?.Canvas);
         pageIdx = 0;
         ray = session.engine.Tweens.RotateTo(rotateOne, -360, RaySeconds).SetEase(Ease.Linear).SetLoops(-1).SetIgnoreTimeScale();
         if (rewards.Count > 0)
@@ -160,6 +163,8 @@ public sealed class RewardView : PopUp
             hide();
         }
     }
+
+    protected override void Update() => MenuFit.apply(fit, Stack?.Canvas);
 
     protected override void OnExiting(Screen? next)
     {

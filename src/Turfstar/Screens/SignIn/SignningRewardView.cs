@@ -50,6 +50,7 @@ public sealed class SignningRewardView : PopUp
     private readonly List<SignningRewardUnit> units = new();
     private Node dogImg = null!;
     private Node dogDescribe = null!;
+    private Node fit = null!;
     private bool advertised;
     private bool closing;
 
@@ -135,7 +136,8 @@ public sealed class SignningRewardView : PopUp
     protected override void Build()
     {
         var doc = session.texts;
-        var panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MenuKit.PanelColour);
+        fit = MenuFit.box(Content);
+        var panel = MenuKit.panel(fit, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MenuKit.PanelColour);
         MenuKit.label(panel, "Title", doc.getDoc(TitleKey), 52, new Vector2(0, 265), Palette.Ink, PanelSize.X - 200);
         MenuKit.label(panel, "Free", doc.getDoc(FreeKey), 28, new Vector2(0, 215), Palette.Ink.WithAlpha(0.75f), PanelSize.X - 200);
         var rewards = session.config.settings.sevenRewards;
@@ -157,6 +159,7 @@ public sealed class SignningRewardView : PopUp
         closeBtn = MenuKit.button(panel, "Close", "×", new Vector2(0.5f, 0.5f), PopUpBox.CloseSize, new Vector2((PanelSize.X / 2) - 20, (PanelSize.Y / 2) - 20), PopUpBox.CloseColour);
         closeBtn.Clicked += onClick;
         refresh();
+        MenuFit.apply(fit, Stack?.Canvas);
         DefaultFocus = curIdx >= 0 ? getBtn : closeBtn;
     }
 
@@ -176,6 +179,7 @@ public sealed class SignningRewardView : PopUp
 
     protected override void Update()
     {
+        MenuFit.apply(fit, Stack?.Canvas);
         if (IsCurrent && BackKey.take(Engine))
         {
             onClick();
