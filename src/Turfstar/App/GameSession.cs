@@ -1,7 +1,9 @@
+using Turfstar.App.Ads;
 using Turfstar.App.Audio;
 using Turfstar.App.Backgrounds;
 using Turfstar.App.Links;
 using Turfstar.App.Messages;
+using Turfstar.App.Store;
 using Turfstar.App.Timers;
 using Turfstar.Data.Language;
 using Turfstar.Data.Settings;
@@ -44,7 +46,25 @@ public sealed class GameSession
         timerManager = new TimerManager(engine.Clock);
         messages = new MessageDispatcher(setLan);
         userData.heroObtained += messages.onGetNewHero;
+        adSettings = new AdvertiserSetting();
+        adManager = new AdManager([adSettings], new ShowcaseLoader(engine, adSettings, texts.getDoc));
+        adManager.Init();
+        adManager.LoadNextRewardAd();
+        store = new IAP(engine.Routines, new DesktopStoreNative(), canSell: false);
+        cloud = new TarnStorage(engine.Routines);
     }
+
+    /// <summary>The rewarded breaks: loaded from start-up on, the next one as soon as one closes.</summary>
+    public AdManager adManager { get; }
+
+    /// <summary>The break's settings: its length, its load time and how often there is nothing to show.</summary>
+    public AdvertiserSetting adSettings { get; }
+
+    /// <summary>The platform store; a desktop has none, and says so.</summary>
+    public IAP store { get; }
+
+    /// <summary>The platform's cloud storage; a desktop has none, and says so.</summary>
+    public TarnStorage cloud { get; }
 
     public EngineContext engine { get; }
 

@@ -109,7 +109,10 @@ public sealed partial class UserDataController
 
     public void onShowAllBoxCoin() => boxPointCache = 0;
 
-    /// <summary>The sign-in day to take now (0 to 6), or -1 when taken today or all seven are taken.</summary>
+    /// <summary>
+    /// The sign-in day to take now (0 to 6), or -1 when taken today or all seven are taken. A clock set back before
+    /// the last sign-in's day gives nothing until the calendar passes that day again, so it cannot pay a day twice.
+    /// </summary>
     public int hasSevenDaysReward()
     {
         int c = dataOnDisk.sevenDaysCount;
@@ -118,7 +121,7 @@ public sealed partial class UserDataController
             return 0;
         }
 
-        if (c >= SignInDays || isToday(dataOnDisk.lastSignTime))
+        if (c >= SignInDays || !isLaterDay(dataOnDisk.lastSignTime))
         {
             return -1;
         }

@@ -257,6 +257,9 @@ public sealed partial class UserDataController
 
     private bool isToday(MyDate date) => clock.isSameDay(date.toDate(), now, true);
 
+    /// <summary>Whether today's local calendar day comes after the local day of <paramref name="date"/>.</summary>
+    private bool isLaterDay(MyDate date) => clock.getZoneTime(now).Date > clock.getZoneTime(date.toDate()).Date;
+
     private IEnumerable<int> bookedFans()
     {
         foreach (var record in dataOnDisk.heroDatas)

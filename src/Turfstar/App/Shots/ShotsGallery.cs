@@ -53,6 +53,7 @@ public sealed partial class ShotsGallery
         GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
         Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
         .. eventShotNames,
+        .. menuShotNames,
     ];
 
     private readonly GameSession session;
@@ -260,6 +261,7 @@ public sealed partial class ShotsGallery
             new(WinView.ScreenName + "-Cake", [play(GameMode.Cake), started, stop(true)], winViewShown, ScreenFrames, [], Hurry.Throughout),
 
             .. eventShots(play(GameMode.Normal), play(GameMode.Cake), started),
+            .. menuShots(),
         ];
     }
 
