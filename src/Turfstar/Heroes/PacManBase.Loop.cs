@@ -178,6 +178,29 @@ public abstract partial class PacManBase
         endLoopCapture(true);
     }
 
+    /// <summary>
+    /// Withdraws the oldest live piece of the tail at or after <paramref name="from"/> and frees its cell, so that a
+    /// tail of the loop rule keeps its newest pieces only; gives the index to start from next time.
+    /// </summary>
+    protected int withdrawOldestPiece(int from)
+    {
+        for (int i = from; i < stepCount && i < tails.Count; i++)
+        {
+            var piece = tails[i];
+            if (piece.isAlive)
+            {
+                piece.cancle();
+                tilesArray[piece.loc.x, piece.loc.y] = 0;
+                return i + 1;
+            }
+        }
+
+        return from;
+    }
+
+    /// <summary>How opaque the tail is drawn: the loop rule's tails let the board show through.</summary>
+    public float tailAlpha { get; protected set; } = 1;
+
     /// <summary>Resets every mark and work list; an abandoned capture leaves nothing behind either.</summary>
     private void endLoopCapture(bool recount)
     {

@@ -121,7 +121,7 @@ public sealed class GameScene : Scene
 
         hud = new MatchHud(Engine, canvas, doc.getDoc) { progress = progress };
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
-        controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
+        controller = Modes.MatchControllers.create(Engine, config, setup, itemRoot, tileRoot, hud, art);
         view = new MatchView(controller, art);
         controller.robotFactory = controller.matchMode.robotFactory;
         if (texts != null)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Turfstar.Engine.Hosting.Launch;
 using Turfstar.Match;
+using Turfstar.Match.Config;
 
 namespace Turfstar.Simulation;
 
@@ -15,6 +16,9 @@ public sealed class SimOptions
     public int seed { get; private set; } = DefaultSeed;
 
     public string mode { get; private set; } = "normal";
+
+    /// <summary>The mode the matches are played in.</summary>
+    public GameMode gameMode { get; private set; } = GameMode.Normal;
 
     public int score { get; private set; }
 
@@ -89,10 +93,20 @@ public sealed class SimOptions
                     o.seed = s;
                     break;
                 case "--mode":
-                    if (v != "normal")
+                    switch (v)
                     {
-                        error = $"--mode: '{quote(v)}' is not supported; robot matches are played in mode normal";
-                        return null;
+                        case "normal":
+                            o.gameMode = GameMode.Normal;
+                            break;
+                        case "cake":
+                            o.gameMode = GameMode.Cake;
+                            break;
+                        case "fans":
+                            o.gameMode = GameMode.Fans;
+                            break;
+                        default:
+                            error = $"--mode: '{quote(v)}' is none of normal, cake and fans";
+                            return null;
                     }
 
                     o.mode = v;
