@@ -130,6 +130,13 @@ public abstract partial class PacManBase
                 allFillCircleCake(toFillLocs2);
                 return;
             }
+
+            if (complete1 && complete2)
+            {
+                // Both sides reach the edge of the map: the loop encloses nothing but its own ring.
+                allFillCircleCake(null);
+                return;
+            }
         }
 
         Log.Error("dead loop");
@@ -146,6 +153,13 @@ public abstract partial class PacManBase
             if (checkOneStepCake(stack1, toFillLocs1, Flood1, Flood2, ref complete))
             {
                 allFillCircleCake(toFillLocs1);
+                return;
+            }
+
+            if (complete)
+            {
+                // The only side there is reaches the edge: nothing is enclosed.
+                allFillCircleCake(null);
                 return;
             }
         }

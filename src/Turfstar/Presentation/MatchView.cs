@@ -86,5 +86,9 @@ public sealed class MatchView
         }
 
         heroes.Add(new HeroView(this, man));
+        if (controller.curMode == Match.Config.GameMode.Cake)
+        {
+            _ = new EatEffectView(man, art);
+        }
     }
 }

@@ -93,22 +93,13 @@ public sealed class SimOptions
                     o.seed = s;
                     break;
                 case "--mode":
-                    switch (v)
+                    if (!Modes.MatchModes.tryParse(v, out var mode))
                     {
-                        case "normal":
-                            o.gameMode = GameMode.Normal;
-                            break;
-                        case "cake":
-                            o.gameMode = GameMode.Cake;
-                            break;
-                        case "fans":
-                            o.gameMode = GameMode.Fans;
-                            break;
-                        default:
-                            error = $"--mode: '{quote(v)}' is none of normal, cake and fans";
-                            return null;
+                        error = $"--mode: '{quote(v)}' is none of {Modes.MatchModes.Names}";
+                        return null;
                     }
 
+                    o.gameMode = mode;
                     o.mode = v;
                     break;
                 case "--score" when v == AllLevels:
