@@ -1,6 +1,7 @@
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Storage;
 using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Presentation;
@@ -153,6 +154,7 @@ public abstract class ModeController : Controller
         playSound(win ? config.assetSetting.winSound : config.assetSetting.loseSound);
         endWin = win;
         hud.showModeEnd(win, winVal);
+        Log.Info($"Mode match ended: {(win ? "won" : "lost")}, the player's result {winVal}.");
         delayCall(ResultDelay, showModeEndAction);
     }
 
