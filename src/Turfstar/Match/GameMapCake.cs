@@ -54,6 +54,8 @@ public sealed class GameMapCake : GameMap
 
     protected override void onInit()
     {
+        // Every cell may be eaten at once: the queue never grows during play.
+        eatenQueue.EnsureCapacity(width * height);
         tileRoot.AddChild(bgTileRoot);
         bgTileRoot.SetSiblingIndex(0);
         for (int x = 0; x < width; x++)

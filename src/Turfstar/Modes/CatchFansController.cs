@@ -134,6 +134,9 @@ public sealed class CatchFansController : ModeController
             return;
         }
 
+        modeFans.EnsureCapacity(valI);
+        waiting.EnsureCapacity(valI);
+
         // The first kind takes per + 1 fans, the next twice as many, and so on.
         int per = valI / kinds.Count;
         int kind = 0;
