@@ -2,6 +2,7 @@ using Turfstar.Engine.Input;
 using Turfstar.Engine.Randomness;
 using Turfstar.Heroes;
 using Turfstar.Match;
+using Turfstar.Modes;
 
 namespace Turfstar.App.Autoplay;
 
@@ -112,7 +113,12 @@ public sealed class LoopPilot : IPilot
     /// <summary>A rectangle from <paramref name="from"/>: on (or any way that stays on the map), a turn, back one less, and home.</summary>
     private void plan(Cell from, OrderKey heading)
     {
-        int d = heading == OrderKey.None ? random.Range(0, Legs) : Array.IndexOf(OrderKeys.Dirs, heading);
+        int d = bestDirection(from);
+        if (d < 0)
+        {
+            d = heading == OrderKey.None ? random.Range(0, Legs) : Array.IndexOf(OrderKeys.Dirs, heading);
+        }
+
         if (!inside(from, OrderKeys.Dirs[d]))
         {
             d = Array.IndexOf(OrderKeys.Dirs, turnAway(from, OrderKeys.Dirs[d]));
@@ -132,6 +138,43 @@ public sealed class LoopPilot : IPilot
         stepsOnLeg = 0;
         lastNext = hero.nextLoc;
     }
+
+    /// <summary>Cells ahead, and rows or columns either side, the pilot weighs before it sets off.</summary>
+    public const int LookAhead = 6;
+    public const int LookAside = 2;
+
+    /// <summary>The way with the most to take ahead of <paramref name="from"/> (cake to eat, fans to catch), or −1 when there is nothing.</summary>
+    private int bestDirection(Cell from)
+    {
+        int best = -1, bestCount = 0;
+        for (int d = 0; d < Legs; d++)
+        {
+            var step = OrderKeys.step(default, OrderKeys.Dirs[d]);
+            int count = 0;
+            for (int i = 1; i <= LookAhead; i++)
+            {
+                for (int j = -LookAside; j <= LookAside; j++)
+                {
+                    int x = from.x + step.x * i + step.y * j, y = from.y + step.y * i + step.x * j;
+                    count += worthTaking(x, y) ? 1 : 0;
+                }
+            }
+
+            if (count > bestCount)
+            {
+                best = d;
+                bestCount = count;
+            }
+        }
+
+        return best;
+    }
+
+    private bool worthTaking(int x, int y) => controller switch
+    {
+        CatchFansController fans => fans.hasFanAt(x, y),
+        _ => controller.map is GameMapCake cake && cake.isUneaten(x, y),
+    };
 
     private bool inside(Cell c, OrderKey dir)
     {

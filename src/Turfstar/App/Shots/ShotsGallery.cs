@@ -72,7 +72,7 @@ public sealed class ShotsGallery
     private int stepIdx;
     private bool begun;
     private bool saved;
-    private AutoPilot? pilot;
+    private IPilot? pilot;
     private Controller? piloted;
     private PointerTarget? clicking;
     private int clickPhase;
@@ -399,7 +399,7 @@ public sealed class ShotsGallery
         {
             if (pilot == null || piloted != scene.controller)
             {
-                pilot = new AutoPilot(scene.controller, hero);
+                pilot = hero is Heroes.PacManCircle ? new LoopPilot(scene.controller, hero) : new AutoPilot(scene.controller, hero);
                 piloted = scene.controller;
             }
 
