@@ -12,8 +12,8 @@ namespace Turfstar.App.Autoplay;
 /// </summary>
 public sealed class LoopPilot : IPilot
 {
-    public const int MinLeg = 3;
-    public const int MaxLeg = 7;
+    public const int MinLeg = 2;
+    public const int MaxLeg = 5;
     public const int Legs = 4;
 
     private readonly Controller controller;
