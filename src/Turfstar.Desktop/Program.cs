@@ -4,6 +4,7 @@ using Turfstar.Data;
 using Turfstar.Data.Language;
 using Turfstar.Match;
 using Turfstar.Match.Config;
+using Turfstar.Modes;
 using Turfstar.Progress;
 using Turfstar.Simulation;
 using Turfstar.Engine.Audio;
@@ -115,15 +116,32 @@ public static class Program
         }
 
         bool worstCase = options.Score != null || options.Heroes != null || options.MapSize != null;
-        if (worstCase && scene != GameScene.SceneName)
+        if ((worstCase || options.Mode != null) && scene != GameScene.SceneName)
         {
-            Console.Error.WriteLine($"--score, --heroes and --map set up the \"{GameScene.SceneName}\" scene, not \"{scene}\".");
+            Console.Error.WriteLine($"--score, --heroes, --map and --mode set up the \"{GameScene.SceneName}\" scene, not \"{scene}\".");
             return ExitMalformed;
+        }
+
+        GameMode? mode = null;
+        if (options.Mode != null)
+        {
+            if (!MatchModes.tryParse(options.Mode, out var parsed))
+            {
+                Console.Error.WriteLine($"--mode: \"{options.Mode}\" is none of {MatchModes.Names}.");
+                return ExitMalformed;
+            }
+
+            mode = parsed;
         }
 
         var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());
         var session = GameSession.start(engine, LanguageManager.GetSystemLanguage(), devices, language);
         GlobalController.attach(engine, session);
+        if (mode is { } chosen)
+        {
+            session.mode = chosen;
+        }
+
         var flow = new SceneFlow(session) { scoreOverride = options.Score };
         flow.registerAll();
         if (worstCase)

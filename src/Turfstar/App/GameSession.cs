@@ -177,6 +177,6 @@ public sealed class GameSession
         // The hero plays at the level the player has raised it to.
         int skinIdx = roleIdx >= 0 && roleIdx < roles.Count ? userData.isHeroUnlock(roles[roleIdx].uid)?.skinIdx ?? 0 : 0;
         string name = string.IsNullOrEmpty(userData.roleName) ? MatchSetup.newPlayer.playerName : userData.roleName;
-        return new MatchSetup(userData.score, roleIdx, skinIdx, sceneIdx, mode, name);
+        return new MatchSetup(userData.score, roleIdx, skinIdx, sceneIdx, mode, name, userData.unlockedFansList);
     }
 }

@@ -68,6 +68,26 @@ public abstract partial class PacManBase
     /// <summary>The hero's figure template is the dog's (its skill carries the bone).</summary>
     public bool dogLook { get; set; }
 
+    /// <summary>The hero's label counts (cells eaten, fans caught) rather than showing a share of the map.</summary>
+    public bool showsCount { get; protected set; }
+
+    /// <summary>The eating effect in front of a Cake hero: shown or hidden, and its turn in degrees.</summary>
+    public event Action<PacManBase, bool, float>? eatEffectChanged;
+
+    /// <summary>The eating effect is on show.</summary>
+    public bool eating { get; private set; }
+
+    protected void setEatEffect(bool shown, float rotation)
+    {
+        if (!shown && !eating)
+        {
+            return;
+        }
+
+        eating = shown;
+        eatEffectChanged?.Invoke(this, shown, rotation);
+    }
+
     /// <summary>Asks the figure for a pose.</summary>
     public void pose(string name) => posed?.Invoke(this, name);
 

@@ -130,6 +130,13 @@ public abstract partial class PacManBase
                 allFillCircleCake(toFillLocs2);
                 return;
             }
+
+            if (complete1 && complete2)
+            {
+                // Both sides reach the edge of the map: the loop encloses nothing but its own ring.
+                allFillCircleCake(null);
+                return;
+            }
         }
 
         Log.Error("dead loop");
@@ -146,6 +153,13 @@ public abstract partial class PacManBase
             if (checkOneStepCake(stack1, toFillLocs1, Flood1, Flood2, ref complete))
             {
                 allFillCircleCake(toFillLocs1);
+                return;
+            }
+
+            if (complete)
+            {
+                // The only side there is reaches the edge: nothing is enclosed.
+                allFillCircleCake(null);
                 return;
             }
         }
@@ -177,6 +191,29 @@ public abstract partial class PacManBase
         controller.fillGrids(this, fillID, toFillLocs, id);
         endLoopCapture(true);
     }
+
+    /// <summary>
+    /// Withdraws the oldest live piece of the tail at or after <paramref name="from"/> and frees its cell, so that a
+    /// tail of the loop rule keeps its newest pieces only; gives the index to start from next time.
+    /// </summary>
+    protected int withdrawOldestPiece(int from)
+    {
+        for (int i = from; i < stepCount && i < tails.Count; i++)
+        {
+            var piece = tails[i];
+            if (piece.isAlive)
+            {
+                piece.cancle();
+                tilesArray[piece.loc.x, piece.loc.y] = 0;
+                return i + 1;
+            }
+        }
+
+        return from;
+    }
+
+    /// <summary>How opaque the tail is drawn: the loop rule's tails let the board show through.</summary>
+    public float tailAlpha { get; protected set; } = 1;
 
     /// <summary>Resets every mark and work list; an abandoned capture leaves nothing behind either.</summary>
     private void endLoopCapture(bool recount)

@@ -191,6 +191,29 @@ public sealed partial class MatchHud : IMatchHud
         introLine = texts.filled(timeCount == -1 ? HudKeys.GoalKey : HudKeys.HoldLeadKey, NumberUtil.toPercentText(winPercent)).ToString();
     }
 
+    /// <summary>The HUD of a Cake or Fans match: the mode's title on the top pill, the clock under it, its goal at the start.</summary>
+    public void initMode(IReadOnlyList<PacManBase> pacMen, string title, string target, int timeCount)
+    {
+        init(pacMen, 0, timeCount);
+        introLine = texts.doc(target);
+        modeEndKey = controller?.curMode == Match.Config.GameMode.Fans ? FansEndKey : CakeEndKey;
+        shareLine.showTitle(texts.doc(title));
+        setCountDown(timeCount);
+    }
+
+    public const string CakeEndKey = "modes.cakeEnd";
+    public const string FansEndKey = "modes.fansEnd";
+
+    private string modeEndKey = CakeEndKey;
+
+    /// <summary>Won or lost, with what the player ate or scored under it.</summary>
+    public void showModeEnd(bool win, int value)
+    {
+        centre.show(texts.doc(win ? HudKeys.WinKey : HudKeys.LoseKey), texts.filled(modeEndKey, value), Palette.Gold);
+        winCountDown.show(-1);
+        placeCountDown();
+    }
+
     /// <summary>The frame around the minimap.</summary>
     private const float MinimapFrame = 5f;
 

@@ -96,6 +96,14 @@ public sealed class ShareLineView
     /// <summary>A line shrunk below this share of its size is too small to read: it then keeps the player's entry only.</summary>
     public const float LeastScale = 0.7f;
 
+    /// <summary>A timed mode match has no shares to show: its title stands on the pill instead.</summary>
+    public void showTitle(string title)
+    {
+        shares.Text = title;
+        fitPanel(MathF.Min(shares.GetPreferredWidth(engine.TextMeasurer), shares.MaxWidth) + PanelPadding);
+        panel[0].Node.SetActive(true);
+    }
+
     public void refresh(IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
     {
         write(pacMen, names, amount, idAndNums, winPercent, false);

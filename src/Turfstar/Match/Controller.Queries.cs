@@ -189,6 +189,13 @@ public partial class Controller
     /// </summary>
     public virtual void fillGrids(PacManBase man, int fillId, List<Cell> toFillLocs, int heroId)
     {
+        applySurround(man, fillId, toFillLocs);
+        map.fillGrids(fillId, toFillLocs, heroId);
+    }
+
+    /// <summary>Heroes whose head is in the area die, credited to <paramref name="man"/>; one that has not moved yet keeps its cell.</summary>
+    protected void applySurround(PacManBase man, int fillId, List<Cell> toFillLocs)
+    {
         for (int i = 0; i < pacMenList.Count; i++)
         {
             if (pacMenList[i].checkRoundByOthers(fillId, toFillLocs, out int idx))
@@ -205,8 +212,6 @@ public partial class Controller
                 }
             }
         }
-
-        map.fillGrids(fillId, toFillLocs, heroId);
     }
 
     public virtual void fillGridsDog(PacManBase man, int fillId, List<Cell> toFillLocs, int heroId)

@@ -225,4 +225,11 @@ public partial class Controller
         Log.Info($"Match ended: {(win ? "won" : "lost")}, {boxPoint} box points, {kills} kills.");
         matchEnded?.Invoke(result.Value);
     }
+
+    /// <summary>Reports a mode's own result: kept as <see cref="result"/> and raised once.</summary>
+    protected void reportResult(MatchResult value)
+    {
+        result = value;
+        matchEnded?.Invoke(value);
+    }
 }

@@ -116,7 +116,7 @@ public partial class Controller
 
     public float winPercent { get; private set; } = DefaultWinPercent;
 
-    public bool isCrazy { get; private set; }
+    public bool isCrazy { get; protected set; }
 
     public (float x, float y)[] initPosLoc { get; private set; } = [];
 
@@ -147,9 +147,9 @@ public partial class Controller
 
     public int aiNum { get; private set; }
 
-    public int winnerId { get; private set; } = -1;
+    public int winnerId { get; protected set; } = -1;
 
-    public float myFillRate { get; private set; }
+    public float myFillRate { get; protected set; }
 
     public int countDownNum { get; private set; } = 5;
 
@@ -166,8 +166,11 @@ public partial class Controller
     /// <summary>Spare tail pieces of a match: one more tail as long as the map's width plus height.</summary>
     public int spareTailPieces => map.width + map.height;
 
+    /// <summary>Each hero's result by fill id: cells held, cake eaten or fans' points, as the mode counts.</summary>
+    public virtual IReadOnlyDictionary<int, int> scores => map.idAndNums;
+
     /// <summary>The result once the match has been reported.</summary>
-    public MatchResult? result { get; private set; }
+    public MatchResult? result { get; protected set; }
 
     // ---- Set-up --------------------------------------------------------------------------------
 

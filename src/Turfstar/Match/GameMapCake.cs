@@ -32,10 +32,30 @@ public sealed class GameMapCake : GameMap
 
     public IReadOnlyCollection<GridData> eatens => eatenQueue;
 
+    /// <summary>The cell of the <paramref name="k"/>-th oldest eaten cell (0 the oldest); <paramref name="k"/> below <see cref="eatens"/>' count.</summary>
+    public Cell oldestEaten(int k)
+    {
+        int i = 0;
+        foreach (var d in eatenQueue)
+        {
+            if (i++ == k)
+            {
+                return new Cell((int)MathF.Round(d.tf.Position.X / GridSize), (int)MathF.Round(d.tf.Position.Y / GridSize));
+            }
+        }
+
+        return default;
+    }
+
+    /// <summary>The cell is cake nobody has eaten.</summary>
+    public bool isUneaten(int x, int y) => inside(x, y) && getMapData(x, y) is not { owner: not 0 };
+
     public override bool isTileEmpty(int x, int y, int id) => inside(x, y);
 
     protected override void onInit()
     {
+        // Every cell may be eaten at once: the queue never grows during play.
+        eatenQueue.EnsureCapacity(width * height);
         tileRoot.AddChild(bgTileRoot);
         bgTileRoot.SetSiblingIndex(0);
         for (int x = 0; x < width; x++)

@@ -124,8 +124,17 @@ public sealed class GameScene : Scene
 
         hud = new MatchHud(Engine, canvas, doc.getDoc) { progress = progress };
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
-        controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
+        controller = Modes.MatchControllers.create(Engine, config, setup, itemRoot, tileRoot, hud, art);
         view = new MatchView(controller, art);
+        if (controller is Modes.CatchFansController fans)
+        {
+            _ = new ModeFansView(fans, art, view.effects);
+        }
+
+        if (controller is Modes.ModeController timed && audio != null)
+        {
+            timed.musicPitchChanged += audio.changeBgSpeed;
+        }
         controller.robotFactory = controller.matchMode.robotFactory;
         if (texts != null)
         {

@@ -6,7 +6,6 @@ using Turfstar.Match;
 using Turfstar.Match.Config;
 using Turfstar.Presentation;
 using Turfstar.Progress;
-using Turfstar.Robots;
 
 namespace Turfstar.Modes;
 
@@ -19,9 +18,9 @@ public abstract class SpecialMode : IMatchMode
 {
     public abstract GameMode mode { get; }
 
-    public Func<Controller, RoleData, int, bool, PacManBase> robotFactory { get; } = PacManRobot.create;
+    public abstract Func<Controller, RoleData, int, bool, PacManBase> robotFactory { get; }
 
-    public PacMan createHero(Controller controller, PacMacCam camera) => new(controller, camera);
+    public abstract PacMan createHero(Controller controller, PacMacCam camera);
 
     public bool playsPickedScene => false;
 
@@ -37,9 +36,9 @@ public abstract class SpecialMode : IMatchMode
 
     public bool playerWins(Controller controller) => controller.playerLeads;
 
-    /// <summary>The cells the player's hero holds at the end: eaten cake, or the cells of its fans.</summary>
+    /// <summary>The player's result at the end: cake eaten, or the fans' points.</summary>
     public int resultScore(Controller controller) =>
-        controller.hero == null ? 0 : controller.map.idAndNums.GetValueOrDefault(controller.hero.fillID);
+        controller.hero == null ? 0 : controller.scores.GetValueOrDefault(controller.hero.fillID);
 
     public void book(UserDataController userData, MatchResult result)
     {

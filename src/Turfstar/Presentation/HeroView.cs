@@ -175,7 +175,7 @@ public sealed class HeroView
         {
             spr.Sprite = shape switch { 0 => set.body, 1 => set.inSpr, _ => set.outSpr };
             spr.Material = Material.Normal;
-            spr.Color = Color4.White;
+            spr.Color = Color4.White.WithAlpha(man.tailAlpha);
         }
 
         spr.SortingOrder = HeroFigure.TailOrder;
@@ -338,7 +338,18 @@ public sealed class HeroView
     {
         if (num > 0)
         {
-            ShareLabel.show(roleItems.process, num);
+            if (hero.showsCount)
+            {
+                ShareLabel.showCount(roleItems.process, (int)num);
+            }
+            else
+            {
+                ShareLabel.show(roleItems.process, num);
+            }
+        }
+        else if (hero.showsCount)
+        {
+            roleItems.process.SetText(ReadOnlySpan<char>.Empty);
         }
     }
 

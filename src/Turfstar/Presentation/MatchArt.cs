@@ -69,7 +69,7 @@ public sealed class MatchArt
     /// <summary>The one sprite of unpainted art.</summary>
     private static readonly Sprite Blank = new("Blank", new PixelImage(1, 1));
 
-    private readonly bool painted;
+    public bool painted { get; }
 
     public Sprite kingBody { get; }
 

@@ -106,5 +106,9 @@ public sealed class MatchView
         }
 
         heroes.Add(new HeroView(this, man));
+        if (controller.curMode == Match.Config.GameMode.Cake)
+        {
+            _ = new EatEffectView(man, art);
+        }
     }
 }

@@ -13,7 +13,7 @@ public static class ShareLabel
     private const int TenthsPerPercent = 10;
     private const int PerCent = 100;
 
-    /// <summary>"100.0%" is the longest label.</summary>
+    /// <summary>"100.0%" is the longest share label; counts stay shorter than this too.</summary>
     public const int MaxLength = 6;
 
     /// <summary>
@@ -25,6 +25,9 @@ public static class ShareLabel
     /// <summary>Shows <paramref name="share"/> (0 to 1) on <paramref name="label"/>.</summary>
     public static void show(TextRenderer label, float share) =>
         label.SetText(Line.Value!.clear().appendTenths(tenthsOf(share)).append('%').span);
+
+    /// <summary>Shows a count (cells eaten, fans caught) on <paramref name="label"/>.</summary>
+    public static void showCount(TextRenderer label, int count) => label.SetText(Line.Value!.clear().appendInt(count).span);
 
     /// <summary>The share in tenths of a percent, halves away from zero, kept within 0 and 100 %.</summary>
     public static int tenthsOf(float share) =>

@@ -62,6 +62,12 @@ public class PacManRobot : PacManBase, IRobotBody
         brain.recoverComplete();
     }
 
+    /// <summary>The hero's start without the robot's first decision.</summary>
+    protected void baseOnStartGame() => base.onStartGame();
+
+    /// <summary>The hero's end of a pause without the robot's next decision.</summary>
+    protected void baseUnPause() => base.unPause();
+
     /// <summary>The base recovery without the robot's restart.</summary>
     public void baseRecoverComplete() => base.recoverComplete();
 

@@ -15,8 +15,8 @@ using Turfstar.Presentation;
 namespace Turfstar.Simulation;
 
 /// <summary>
-/// One robot-only normal match played headless by the game's own controller at fixed 1/60 s frames, from its seed to
-/// the end set by the rules: a leader's win count-down or the end of the crazy phase.
+/// One robot-only match played headless by the game's own controller at fixed 1/60 s frames, from its seed to
+/// the end set by the rules: a leader's win count-down or the end of the crazy phase, or the clock of a Cake or Fans match.
 /// </summary>
 public sealed class RobotMatch
 {
@@ -46,7 +46,7 @@ public sealed class RobotMatch
         var data = new DataFolder(Path.Combine(Path.GetTempPath(), "turfstar-sim"), assets);
         var engine = new EngineContext(data, new Preferences(), new ManualWallClock(MatchDate), new RecordingAudioDevice(), setup.seed);
         this.engine = engine;
-        var matchSetup = new MatchSetup(setup.score, playerRole, 0, -1, GameMode.Normal, "Robot");
+        var matchSetup = new MatchSetup(setup.score, playerRole, 0, -1, setup.mode, "Robot");
         controller = build(engine, config, matchSetup, setup.player == SimPlayer.Robot);
         host = new HeadlessHost(engine) { DeliversPointerEvents = false };
         var driver = new Node("MatchDriver");
@@ -66,12 +66,31 @@ public sealed class RobotMatch
         for (int i = 0; i < heroes; i++)
         {
             result.skills[i] = controller.pacMen[i].myRoleData?.roleSkill ?? 0;
+            controller.pacMen[i].died += countDeath;
         }
 
-        showStartingShares();
+        if (setup.mode == GameMode.Normal)
+        {
+            showStartingShares();
+        }
+        else
+        {
+            result.scores = new int[heroes];
+        }
     }
 
     public Controller controller { get; }
+
+    /// <summary>Deaths of the heroes of a Cake or Fans match, whose robots are not the simulator's own.</summary>
+    private int modeDeaths;
+
+    private void countDeath(PacManBase man, PacManBase.DeadReason reason)
+    {
+        if (man is not SimRobot)
+        {
+            modeDeaths++;
+        }
+    }
 
     /// <summary>
     /// Labels and crowns show the starting shares at once, as the first capture would: the labels' text line is made
@@ -187,13 +206,20 @@ public sealed class RobotMatch
         var tileRoot = world.AddChild(new Node("Tiles"));
         var itemRoot = world.AddChild(new Node("Items"));
         var art = new MatchArt(engine, config.dataModule.gridAndTails, painted: false);
-        var controller = new Controller(engine, config, setup, itemRoot, tileRoot, new SimHud(), art)
+        var controller = MatchControllers.create(engine, config, setup, itemRoot, tileRoot, new SimHud(), art);
+        controller.robotPlayer = robotPlayer;
+        if (setup.mode == GameMode.Normal)
         {
-            robotFactory = SimRobot.make,
-            robotPlayer = robotPlayer,
-        };
-        controller.walkerController = new WalkerField(controller);
-        controller.fansController = new FansField(controller);
+            controller.robotFactory = SimRobot.make;
+            controller.walkerController = new WalkerField(controller);
+            controller.fansController = new FansField(controller);
+        }
+        else
+        {
+            // The modes' own robots; no monsters and no roaming fans.
+            controller.robotFactory = controller.matchMode.robotFactory;
+        }
+
         controller.init(new PacMacCam(engine, camera, null));
 
         // Nobody at the controls casts nothing either: a skill could carry the hero out of its block.
@@ -207,7 +233,7 @@ public sealed class RobotMatch
         result.seconds = time;
         result.captures = 0;
         result.deaths = 0;
-        result.endedBy = controller.isCrazy ? "crazy" : "win";
+        result.endedBy = result.scores != null ? "time" : controller.isCrazy ? "crazy" : "win";
         result.winnerFillId = controller.winnerId;
         int amount = controller.map.width * controller.map.height;
         var counts = controller.map.idAndNums;
@@ -220,6 +246,20 @@ public sealed class RobotMatch
                 result.captures += robot.captures;
                 result.deaths += robot.deaths;
             }
+            else if (man is Robots.PacManRobotCircle circle)
+            {
+                result.captures += circle.loopsClosed;
+            }
+
+            if (result.scores != null)
+            {
+                result.scores[i] = controller.scores.GetValueOrDefault(man.fillID);
+            }
+        }
+
+        if (result.scores != null)
+        {
+            result.deaths = modeDeaths;
         }
 
         return result;

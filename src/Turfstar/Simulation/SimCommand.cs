@@ -6,7 +6,7 @@ using Turfstar.Data.Settings;
 namespace Turfstar.Simulation;
 
 /// <summary>
-/// The <c>sim</c> command: plays robot-only normal matches headless at fixed 1/60 s frames, each seeded from the
+/// The <c>sim</c> command: plays robot-only matches headless at fixed 1/60 s frames, each seeded from the
 /// run's seed, and reports them for balancing (readable) or as one JSON line.
 /// </summary>
 public static class SimCommand
@@ -16,7 +16,7 @@ public static class SimCommand
     public const int ExitBadData = 3;
 
     public const string Usage =
-        "usage: sim [--matches N] [--seed N] [--mode normal] [--score N|all] [--player robot|idle] [--heroes N] [--map WxH] [--json] [--data-dir DIR]";
+        "usage: sim [--matches N] [--seed N] [--mode normal|cake|fans] [--score N|all] [--player robot|idle] [--heroes N] [--map WxH] [--json] [--data-dir DIR]";
 
     /// <summary>Runs the command; the report goes to <paramref name="output"/>, refusals and their usage to <paramref name="errors"/>.</summary>
     public static int run(string[] args, TextWriter output, TextWriter errors)
@@ -97,7 +97,7 @@ public static class SimCommand
     /// <summary>Plays match <paramref name="index"/> of a run with the game's own controller, at the run's score unless another is given.</summary>
     public static SimResult play(GameConfig config, SimOptions options, int index, string? assets = null, int? score = null)
     {
-        var setup = new SimSetup(matchSeed(options.seed, index), score ?? options.score, options.heroes, options.width, options.height, options.player);
+        var setup = new SimSetup(matchSeed(options.seed, index), score ?? options.score, options.heroes, options.width, options.height, options.player, options.gameMode);
         return new RobotMatch(config, setup, assets).run(GC.GetAllocatedBytesForCurrentThread);
     }
 
@@ -149,6 +149,17 @@ public static class SimCommand
                 }
 
                 w.WriteEndArray();
+                if (r.scores != null)
+                {
+                    w.WriteStartArray("scores");
+                    foreach (int s in r.scores)
+                    {
+                        w.WriteNumberValue(s);
+                    }
+
+                    w.WriteEndArray();
+                }
+
                 if (options.player == SimPlayer.Idle)
                 {
                     if (r.firstGoalSeconds is float first)

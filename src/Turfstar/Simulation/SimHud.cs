@@ -10,6 +10,22 @@ public sealed class SimHud : IMatchHud
     {
     }
 
+    public void initMode(IReadOnlyList<PacManBase> pacMen, string title, string target, int timeCount)
+    {
+    }
+
+    public void refreshNum(IReadOnlyDictionary<int, int> idAndVals)
+    {
+    }
+
+    public void setCountDown(int num)
+    {
+    }
+
+    public void showModeEnd(bool win, int value)
+    {
+    }
+
     public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
     {
     }

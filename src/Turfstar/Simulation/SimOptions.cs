@@ -1,6 +1,7 @@
 using System.Globalization;
 using Turfstar.Engine.Hosting.Launch;
 using Turfstar.Match;
+using Turfstar.Match.Config;
 
 namespace Turfstar.Simulation;
 
@@ -15,6 +16,9 @@ public sealed class SimOptions
     public int seed { get; private set; } = DefaultSeed;
 
     public string mode { get; private set; } = "normal";
+
+    /// <summary>The mode the matches are played in.</summary>
+    public GameMode gameMode { get; private set; } = GameMode.Normal;
 
     public int score { get; private set; }
 
@@ -89,12 +93,13 @@ public sealed class SimOptions
                     o.seed = s;
                     break;
                 case "--mode":
-                    if (v != "normal")
+                    if (!Modes.MatchModes.tryParse(v, out var mode))
                     {
-                        error = $"--mode: '{quote(v)}' is not supported; robot matches are played in mode normal";
+                        error = $"--mode: '{quote(v)}' is none of {Modes.MatchModes.Names}";
                         return null;
                     }
 
+                    o.gameMode = mode;
                     o.mode = v;
                     break;
                 case "--score" when v == AllLevels:

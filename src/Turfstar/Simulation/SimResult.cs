@@ -17,7 +17,7 @@ public sealed class SimResult
     /// <summary>The winner's fill id, or −1.</summary>
     public int winnerFillId { get; set; } = -1;
 
-    /// <summary>"win" (a leader held its lead) or "crazy" (the closing phase ran out).</summary>
+    /// <summary>"win" (a leader held its lead) or "crazy" (the closing phase ran out); "time" for a Cake or Fans match.</summary>
     public string endedBy { get; set; } = "";
 
     public float seconds { get; set; }
@@ -28,6 +28,9 @@ public sealed class SimResult
 
     /// <summary>Share of the map of each hero, in fill-id order.</summary>
     public float[] shares { get; set; } = [];
+
+    /// <summary>A Cake or Fans match: each hero's cells eaten or fans' points, in fill-id order; none in a normal match.</summary>
+    public int[]? scores { get; set; }
 
     /// <summary>Role skill of each hero, in fill-id order.</summary>
     public int[] skills { get; set; } = [];

@@ -12,7 +12,7 @@ public class SimCommandTests
     [InlineData("--matches 0", "--matches")]
     [InlineData("--matches x", "--matches")]
     [InlineData("--seed", "needs a value")]
-    [InlineData("--mode cake", "--mode")]
+    [InlineData("--mode tag", "--mode")]
     [InlineData("--score -1", "--score")]
     [InlineData("--heroes 1", "--heroes")]
     [InlineData("--heroes 9", "--heroes")]

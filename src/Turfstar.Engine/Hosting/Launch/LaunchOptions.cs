@@ -5,7 +5,7 @@ namespace Turfstar.Engine.Hosting.Launch;
 /// <summary>
 /// The executable's command line, read without side effects: <c>[sim ARGS…]</c> or
 /// <c>[--data-dir DIR] [--seed N] [--scene NAME] [--frames N] [--screenshot PATH] [--log-allocations N]
-/// [--log-frame-times FILE] [--score N] [--heroes N] [--map WxH] [--headless] [--autoplay [--matches N]] [--language L]
+/// [--log-frame-times FILE] [--score N] [--heroes N] [--map WxH] [--mode M] [--headless] [--autoplay [--matches N]] [--language L]
 /// [--help]</c>, or <c>shots ARGS…</c>.
 /// Every malformed line is refused with a message naming the option at fault.
 /// </summary>
@@ -33,6 +33,7 @@ public sealed class LaunchOptions
         "  --score N           with the match scene: play the level and scene a player of score N (0 to 1000) would\n" +
         "  --heroes N          with the match scene: N heroes (2 to 8) instead of the level's\n" +
         "  --map WxH           with the match scene: a W by H map (each side 8 to 120) instead of the level's\n" +
+        "  --mode M            with the match scene: play mode M (normal, cake or fans)\n" +
         "  --headless          no window and no sound; fixed 1/60 s frames as fast as possible\n" +
         "  --autoplay          the game plays itself through its scenes and buttons\n" +
         "  --matches N         with --autoplay: play N matches from the hub (1 to 100000), then exit\n" +
@@ -91,6 +92,9 @@ public sealed class LaunchOptions
     /// <summary>The map's width and height in cells instead of the level's; null for the level's.</summary>
     public (int Width, int Height)? MapSize { get; private set; }
 
+    /// <summary>The mode the match scene plays, as given (checked by the game); null for the menus' choice.</summary>
+    public string? Mode { get; private set; }
+
     public bool ShowHelp { get; private set; }
 
     /// <summary>Whether the game plays itself.</summary>
@@ -146,6 +150,7 @@ public sealed class LaunchOptions
                 "--score" => Integer(args, ref i, 0, MaxScore, v => result.Score = v),
                 "--heroes" => Integer(args, ref i, MinHeroes, MaxHeroes, v => result.Heroes = v),
                 "--map" => Size(args, ref i, v => result.MapSize = v),
+                "--mode" => Text(args, ref i, v => result.Mode = v),
                 "--autoplay" => Flag(() => result.Autoplay = true),
                 "--matches" => Integer(args, ref i, 1, MaxMatches, v => result.Matches = v),
                 "--language" => Text(args, ref i, v => result.Language = v),

@@ -10,7 +10,7 @@ namespace Turfstar.App.Autoplay;
 /// each order the robot gives becomes a key held down for one frame. Each time the hero sets off on a step the robot
 /// decides about the cell ahead; when the hero is knocked out the robot rests, and starts again when the hero is back.
 /// </summary>
-public sealed class AutoPilot
+public sealed class AutoPilot : IPilot
 {
     private readonly Controller controller;
     private readonly PacMan hero;

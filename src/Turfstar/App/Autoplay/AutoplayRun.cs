@@ -7,6 +7,7 @@ using Turfstar.Engine.Scenes;
 using Turfstar.Engine.Screens;
 using Turfstar.Engine.Storage;
 using Turfstar.Engine.UI;
+using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Screens.Concert;
 using Turfstar.Screens.Home;
@@ -41,7 +42,7 @@ public sealed class AutoplayRun : IDisposable
     private Scene? lastScene;
     private int framesInScene;
     private long frames;
-    private AutoPilot? pilot;
+    private IPilot? pilot;
     private PointerTarget? clicking;
     private int clickPhase;
     private bool matchFromHub;
@@ -208,7 +209,7 @@ public sealed class AutoplayRun : IDisposable
 
         if (pilot == null && match.controller?.hero is { } hero)
         {
-            pilot = new AutoPilot(match.controller, hero);
+            pilot = hero is PacManCircle ? new LoopPilot(match.controller, hero) : new AutoPilot(match.controller, hero);
         }
 
         pilot?.afterFrame();

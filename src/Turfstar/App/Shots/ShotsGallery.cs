@@ -52,6 +52,7 @@ public sealed partial class ShotsGallery
         LogoScene.SceneName, HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName, "SkillCard",
         GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
         Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
+        GameScene.SceneName + "-Cake", GameScene.SceneName + "-Fans", WinView.ScreenName + "-Fans",
         .. eventShotNames,
         .. menuShotNames,
     ];
@@ -73,7 +74,7 @@ public sealed partial class ShotsGallery
     private int stepIdx;
     private bool begun;
     private bool saved;
-    private AutoPilot? pilot;
+    private IPilot? pilot;
     private Controller? piloted;
     private PointerTarget? clicking;
     private int clickPhase;
@@ -260,12 +261,40 @@ public sealed partial class ShotsGallery
             new(WinView.ScreenName + "-lose", [play(GameMode.Normal), started, stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
             new(WinView.ScreenName + "-Cake", [play(GameMode.Cake), started, stop(true)], winViewShown, ScreenFrames, [], Hurry.Throughout),
 
+            // A Cake match and a Fans match well under way, robots eating and catching; the Fans one ends lost.
+            new(GameScene.SceneName + "-Cake", [play(GameMode.Cake), started], () => modeUnderWay(CakeUnderWay), ModeSettleFrames, [], Hurry.Throughout),
+            new(GameScene.SceneName + "-Fans", [play(GameMode.Fans), started], () => modeUnderWay(FansUnderWay), ModeSettleFrames, [], Hurry.Throughout),
+            new(WinView.ScreenName + "-Fans", [stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
             .. eventShots(play(GameMode.Normal), play(GameMode.Cake), started),
             .. menuShots(),
         ];
     }
 
     private const int PlayFrames = 420;
+    private const int ModeSettleFrames = 30;
+
+    /// <summary>A mode match is well under way once some hero has eaten this many cells, or scored this many fans' points.</summary>
+    private const int CakeUnderWay = 40;
+    private const int FansUnderWay = 6;
+
+    private bool modeUnderWay(int score)
+    {
+        var controller = match?.controller;
+        if (controller == null)
+        {
+            return false;
+        }
+
+        foreach (var man in controller.pacMen)
+        {
+            if (controller.scores.GetValueOrDefault(man.fillID) >= score)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
     private const int CardFrames = 20;
     private const int DeathFrames = 30;
     private const int ScreenFrames = 12;
@@ -374,7 +403,7 @@ public sealed partial class ShotsGallery
         {
             if (pilot == null || piloted != scene.controller)
             {
-                pilot = new AutoPilot(scene.controller, hero);
+                pilot = hero is Heroes.PacManCircle ? new LoopPilot(scene.controller, hero) : new AutoPilot(scene.controller, hero);
                 piloted = scene.controller;
             }
 

@@ -6,7 +6,7 @@ namespace Turfstar.Match.Config;
 /// </summary>
 public readonly record struct LevelOverrides(int heroes, int width, int height)
 {
-    /// <summary>Writes the overrides into every level of <paramref name="levels"/>.</summary>
+    /// <summary>Writes the overrides into every level and every mode record of <paramref name="levels"/>.</summary>
     public void apply(LevelSetting levels)
     {
         foreach (var level in levels.levelSettings)
@@ -20,6 +20,19 @@ public readonly record struct LevelOverrides(int heroes, int width, int height)
             {
                 level.mapSize = [new IntPair(width, height)];
                 level.mapNum = 1;
+            }
+        }
+
+        foreach (var mode in levels.gameModes)
+        {
+            if (heroes > 0)
+            {
+                mode.aiNum = heroes - 1;
+            }
+
+            if (width > 0 && height > 0)
+            {
+                mode.mapSize = [new IntPair(width, height)];
             }
         }
     }

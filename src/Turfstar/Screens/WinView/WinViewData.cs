@@ -26,7 +26,7 @@ public sealed record WinViewData(MatchResult result, int preScore, int curScore,
     {
         var controller = scene.controller;
         var ranking = new List<RankingEntry>();
-        var counts = controller.map.idAndNums;
+        var counts = controller.scores;
         foreach (var man in controller.pacMen)
         {
             ranking.Add(new RankingEntry(man.fillID, scene.hud.nameOf(man), counts.GetValueOrDefault(man.fillID), man.colourSet?.teamColor ?? Color4.White));
