@@ -345,7 +345,7 @@ public sealed partial class MatchHud : IMatchHud
     public void setOperationEnable(bool enable)
     {
         arrows.setEnabled(enable);
-        skillView.button.Node.SetActive(enable);
+        skillView.button.Node.SetActive(enable && !skillHiddenByGuide);
     }
 
     public void setArrowButtonsVisible(bool visible) => arrows.setWanted(visible);

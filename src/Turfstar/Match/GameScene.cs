@@ -92,6 +92,9 @@ public sealed class GameScene : Scene
     /// <summary>The player's progress, which pays for a revive in ad coupons; none in a match run on its own.</summary>
     public Progress.UserDataController? progress { get; init; }
 
+    /// <summary>The guided first match instead of a match of the player's score.</summary>
+    public bool guided { get; init; }
+
     /// <summary>Raised once, when the match is over and its result known.</summary>
     public event Action<MatchResult>? ended;
 
@@ -121,7 +124,7 @@ public sealed class GameScene : Scene
 
         hud = new MatchHud(Engine, canvas, doc.getDoc) { progress = progress };
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
-        controller = new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
+        controller = guided ? createGuide(itemRoot, tileRoot, art) : new Controller(Engine, config, setup, itemRoot, tileRoot, hud, art);
         view = new MatchView(controller, art);
         controller.robotFactory = controller.matchMode.robotFactory;
         if (texts != null)
@@ -151,10 +154,21 @@ public sealed class GameScene : Scene
             hud.bind(controller.hero, view.of(controller.hero)!);
         }
 
-        hud.showCountIn(false);
         controller.matchEnded += onMatchEnded;
-        controller.delayCall(CountInSeconds, startMatch);
+        if (!guided)
+        {
+            // The guide counts in by itself, once it has shown the player around.
+            hud.showCountIn(false);
+            controller.delayCall(CountInSeconds, startMatch);
+        }
     }
+
+    private Controller createGuide(Node itemRoot, Node tileRoot, MatchArt art) =>
+        new Tutorial.GuideController(Engine, config, setup, itemRoot, tileRoot, hud, art)
+        {
+            rivalName = doc.getDoc(HudKeys.RivalKey),
+            askScheme = (buttons, swipe) => Screens.Push(new GuideSchemePopUp(doc.getDoc, buttons, swipe)),
+        };
 
     private void onMatchEnded(MatchResult result)
     {
