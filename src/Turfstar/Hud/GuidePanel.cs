@@ -29,12 +29,15 @@ public sealed class GuidePanel
 
     public const float BottomY = 150f;
     public const float TopY = -150f;
-    public static readonly Vector2 HandSize = new(96, 120);
+    public static readonly Vector2 HandSize = new(84, 105);
 
     /// <summary>The hand's fingertip sits this far above its middle.</summary>
-    public const float FingerTip = 56f;
+    public const float FingerTip = 49f;
 
-    public const float TapLift = 14f;
+    public const float TapLift = 10f;
+
+    /// <summary>The fingertip touches the upper half of a button, so the hand stays on screen under the lowest row.</summary>
+    public const float TapAbove = 26f;
     public const float TapSeconds = 0.35f;
     public const float SwipeLength = 200f;
     public const float SwipeSeconds = 0.9f;
@@ -204,8 +207,8 @@ public sealed class GuidePanel
             handLayout.Anchor = new Vector2(1, 0);
             handLayout.AnchoredPosition = centre;
             swipeArrow.SetActive(false);
-            hand.Position = new Vector2(8, -FingerTip);
-            handTween = engine.Tweens.MoveY(hand, -FingerTip - TapLift, TapSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale();
+            hand.Position = new Vector2(8, TapAbove - FingerTip);
+            handTween = engine.Tweens.MoveY(hand, TapAbove - FingerTip - TapLift, TapSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale();
             placeKeys(new Vector2(1, 0), new Vector2(-ArrowPad.Margin - ArrowPad.PadWidth / 2, ArrowPad.Margin + ArrowPad.PadHeight + KeySize * 0.75f));
         }
 

@@ -270,6 +270,12 @@ public sealed partial class MatchHud : IMatchHud
     /// <summary>The share line and the ranking rows.</summary>
     public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
     {
+        if (guideRunning)
+        {
+            // The guide keeps the shares back until its count-down, which brings them in with a fresh count.
+            return;
+        }
+
         shareLine.refresh(pacMen, names.names, amount, idAndNums, winPercent);
         ranking.refreshPercent(amount, idAndNums, winPercent);
     }

@@ -149,6 +149,11 @@ public sealed class GameScene : Scene
         board.SetSiblingIndex(0);
         addBackground(camera, world);
         addMinimapView(canvas, texture, cam.smallMapImgSize);
+        if (guided)
+        {
+            hud.setGuideHiddenShown(false);
+        }
+
         if (controller.hero != null)
         {
             hud.bind(controller.hero, view.of(controller.hero)!);

@@ -42,6 +42,12 @@ public sealed class GuideController : Controller
     public const string ButtonsKey = "guide11";
     public const string SwipeKey = "guide12";
 
+    /// <summary>The asks of the legs after the first of each loop.</summary>
+    public const string DownKey = "guide.down";
+    public const string RightKey = "guide.right";
+    public const string UpKey = "guide.up";
+    public const string HomeLeftKey = "guide.left2";
+
     /// <summary>The rival is a little slower than its hero would be: its time per cell is divided by this.</summary>
     public const float RivalSpeedRate = 0.8f;
 
@@ -192,17 +198,24 @@ public sealed class GuideController : Controller
 
     public void onTakeFirstLeftStep() => guideHud?.guideHideBtn(OrderKey.LeftArrow);
 
-    public void onFirstLeftStepComplete() => guideHud?.guideShowBtn(OrderKey.DownArrow);
+    public void onFirstLeftStepComplete() => askLeg(DownKey, OrderKey.DownArrow);
 
     public void onTakeFirstDownStep() => guideHud?.guideHideBtn(OrderKey.DownArrow);
 
-    public void onFirstDownStepComplete() => guideHud?.guideShowBtn(OrderKey.RightArrow);
+    public void onFirstDownStepComplete() => askLeg(RightKey, OrderKey.RightArrow);
 
     public void onTakeFirstRightStep() => guideHud?.guideHideBtn(OrderKey.RightArrow);
 
-    public void onFirstStepRightComplete() => guideHud?.guideShowBtn(OrderKey.UpArrow);
+    public void onFirstStepRightComplete() => askLeg(UpKey, OrderKey.UpArrow);
 
     public void onTakeFirstBackStep() => guideHud?.guideHideBtn(OrderKey.UpArrow);
+
+    /// <summary>A leg is done: the message names the next direction and the hand points at it.</summary>
+    private void askLeg(string key, OrderKey dir)
+    {
+        word(key, true);
+        guideHud?.guideShowBtn(dir);
+    }
 
     /// <summary>The first loop is closed: its lesson, the fan's arrival and the ask for the second loop.</summary>
     public void onFirstBackComplete()
@@ -238,12 +251,12 @@ public sealed class GuideController : Controller
 
     public void onTakeSecRightStep() => guideHud?.guideHideBtn(OrderKey.RightArrow);
 
-    public void onSecRightComplete() => guideHud?.guideShowBtn(OrderKey.DownArrow);
+    public void onSecRightComplete() => askLeg(DownKey, OrderKey.DownArrow);
 
     public void onTakeSecDownStep() => guideHud?.guideHideBtn(OrderKey.DownArrow);
 
     /// <summary>The second loop's down leg is done: left is asked for.</summary>
-    public void onSecUpComplete() => guideHud?.guideShowBtn(OrderKey.LeftArrow);
+    public void onSecUpComplete() => askLeg(HomeLeftKey, OrderKey.LeftArrow);
 
     public void onTakeSecLeftStep() => guideHud?.guideHideBtn(OrderKey.LeftArrow);
 
@@ -267,12 +280,12 @@ public sealed class GuideController : Controller
         if (second)
         {
             guideHero.onSecRight();
-            guideHud?.guideShowBtn(OrderKey.RightArrow);
+            askLeg(guideStrs[4], OrderKey.RightArrow);
         }
         else
         {
             guideHero.onFirstLeft();
-            guideHud?.guideShowBtn(OrderKey.LeftArrow);
+            askLeg(isSwipe ? swipeGuide : guideStrs[1], OrderKey.LeftArrow);
         }
     }
 
@@ -342,6 +355,7 @@ public sealed class GuideController : Controller
         }
 
         guideHud?.onPreGuideEnd();
+        onRefreshPercent(map.idAndNums);
         fansController.mstCount = levelSetting.fansCount;
         guideRobot?.onStartGame();
         guideHero.completeGuide();

@@ -22,7 +22,7 @@ namespace Turfstar.App.Shots;
 /// ended by its controller), given time to show what it is for, and photographed as
 /// <c>DIR/&lt;shot&gt;-&lt;language&gt;-&lt;W&gt;x&lt;H&gt;.png</c>. The window does the resizing and the saving.
 /// </summary>
-public sealed class ShotsGallery
+public sealed partial class ShotsGallery
 {
     /// <summary>Frames after a resize or a language switch before the next scene loads.</summary>
     public const int SettleFrames = 3;
@@ -52,6 +52,7 @@ public sealed class ShotsGallery
         LogoScene.SceneName, HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName, "SkillCard",
         GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
         Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
+        .. guideShotNames,
     ];
 
     private readonly GameSession session;
@@ -119,6 +120,7 @@ public sealed class ShotsGallery
     /// <summary>The window's scripted input: the pilot's keys, a pressed Esc and the pointer of a click in progress.</summary>
     public void fill(InputState input, long frame)
     {
+        fillGuideKey(input);
         pilot?.fill(input);
         if (pressEscape)
         {
@@ -257,6 +259,7 @@ public sealed class ShotsGallery
             // A lost Normal match, and a Cake match, ended by their controllers.
             new(WinView.ScreenName + "-lose", [play(GameMode.Normal), started, stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
             new(WinView.ScreenName + "-Cake", [play(GameMode.Cake), started, stop(true)], winViewShown, ScreenFrames, [], Hurry.Throughout),
+            .. guideShots(),
         ];
     }
 
@@ -365,7 +368,7 @@ public sealed class ShotsGallery
 
     private void steerMatch()
     {
-        if (match is { controller.hero: { } hero } scene)
+        if (match is { controller.hero: { } hero } scene && !guideSteers(scene))
         {
             if (pilot == null || piloted != scene.controller)
             {
@@ -448,6 +451,9 @@ public sealed class ShotsGallery
         user.onGetGold(0, PreparedGold);
         user.onGetDiamond(0, PreparedDiamonds);
         user.onGetAdCoupon(0, PreparedCoupons);
+
+        // The splash leads a player who has played the guided match to the hub; the guide's own shots play it anyway.
+        user.hasGameGuideShow = true;
         for (int i = 0; i < PreparedWins; i++)
         {
             user.onWin(true, 0, 0);
