@@ -383,15 +383,28 @@ public sealed class GuideController : Controller
                 guideHud?.showGuideBgRight();
                 delayCall(SkillWordSeconds, () =>
                 {
-                    guideHud?.hideGuideBgRight();
-                    delayCall(SkillStepSeconds, endGuide);
+                    if (!guideDone)
+                    {
+                        guideHud?.hideGuideBgRight();
+                        delayCall(SkillStepSeconds, endGuide);
+                    }
                 });
             });
         });
     }
 
-    private void endGuide()
+    /// <summary>
+    /// The lesson ends with the first cast: the guide's own after its message has been read, or the player's as soon
+    /// as the button it points at is pressed.
+    /// </summary>
+    public void endGuide()
     {
+        if (guideDone || !skillGuideStarted)
+        {
+            return;
+        }
+
+        guideDone = true;
         guideHud?.onAllGuideEnd();
         word("", false);
         pauseGame(false);
@@ -400,7 +413,6 @@ public sealed class GuideController : Controller
             guideHero.guideUseSkill();
         }
 
-        guideDone = true;
         engine.Preferences.SetInt(PreferenceKeys.GuideGame, 1);
         guideFinished?.Invoke();
     }

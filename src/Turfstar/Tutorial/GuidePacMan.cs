@@ -354,13 +354,23 @@ public sealed class GuidePacMan : PacMan
         resetOperation();
     }
 
-    /// <summary>The first cast aims the bouncing ball at the rival; a press before the skill has been shown does nothing.</summary>
+    /// <summary>
+    /// The first cast aims the bouncing ball at the rival; a press before the skill has been shown does nothing, and
+    /// one during its lesson ends the lesson with that cast.
+    /// </summary>
     public override void onClickSkillBtn()
     {
         if (isFirstUseSkill && guideController is { } guide)
         {
             if (!guide.skillGuideStarted)
             {
+                return;
+            }
+
+            if (!guide.guideDone)
+            {
+                // The player answered the lesson's ask: it ends now, and its end makes this very cast.
+                guide.endGuide();
                 return;
             }
 

@@ -194,8 +194,10 @@ public sealed class GuidedMatchTests
         t.Run();
     }
 
-    [Fact]
-    public void The_guide_is_marked_seen_only_when_the_skill_lesson_ends_with_the_first_cast()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_guide_is_marked_seen_only_when_the_skill_lesson_ends_with_the_first_cast(bool playerPresses)
     {
         using var f = new Fixture();
         var t = f.Test;
@@ -223,7 +225,14 @@ public sealed class GuidedMatchTests
         t.AddUntilStep("the skill lesson starts and the match pauses", () => f.Guide.skillGuideStarted && f.Guide.isPaused, 5);
         t.AddUntilStep("the skill button comes in with its message", () => f.Guide.currentWord == "guide8" && f.Scene.hud.skillButton.Node.ActiveSelf, 120);
         t.AddAssert("still not seen during the lesson", () => f.GuideSeen == 0 && casts == 0);
+        if (playerPresses)
+        {
+            t.AddClick("the player presses the skill button it points at", () => f.Scene.hud.skillButton);
+            t.AddAssert("the lesson ends at once", () => f.Guide.guideDone && !f.Scene.hud.guidePanel.panelShown);
+        }
+
         t.AddUntilStep("the lesson ends", () => f.Guide.guideDone, LessonFrames);
+        t.AddWaitStep("the lesson's own timers run out", 60 * 6);
         t.AddAssert("the guide cast the skill, unpaused and marked the guide seen", () => casts == 1 && !f.Guide.isPaused && f.GuideSeen == 1 && !f.Hero.isFirstUseSkill);
         t.AddAssert("the match goes on with no closing phase", () => f.Guide.hasStarted && f.Guide.crazyTime > 1e30f);
         t.Run();
