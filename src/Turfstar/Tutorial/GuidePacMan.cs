@@ -71,19 +71,57 @@ public sealed class GuidePacMan : PacMan
         stepChanged?.Invoke(this, value);
     }
 
-    /// <summary>The first loop begins: left first, to the marker one cell away.</summary>
+    /// <summary>The first loop begins: left first.</summary>
     public void onFirstLeft()
     {
         setStep(GuideStep.FirstLeft);
-        firstMarker = OrderKeys.step(curloc, OrderKey.LeftArrow);
-        markersChanged?.Invoke(this);
+        markLegEnd();
     }
 
-    /// <summary>The second loop begins: right first, to the marker one cell away.</summary>
+    /// <summary>The second loop begins: right first.</summary>
     public void onSecRight()
     {
         setStep(GuideStep.SecondRight);
-        secondMarker = OrderKeys.step(curloc, OrderKey.RightArrow);
+        markLegEnd();
+    }
+
+    /// <summary>
+    /// The loop's marker goes to where the asked leg will end: its length away, or for the last leg the first cell of
+    /// the hero's own ground that way.
+    /// </summary>
+    private void markLegEnd()
+    {
+        var (dir, _) = askedDirection(step);
+        int length = step switch
+        {
+            GuideStep.FirstLeft => firstStepLeftCount,
+            GuideStep.FirstDown => firstStepDownCount,
+            GuideStep.FirstRight => firstRightStepCount,
+            GuideStep.SecondRight => secRightStepCount,
+            GuideStep.SecondDown => secDownStepCount,
+            _ => 0,
+        };
+        var end = curloc;
+        for (int i = 0; length > 0 ? i < length : map.isTileEmpty(end.x, end.y, fillID) || i == 0; i++)
+        {
+            var next = OrderKeys.step(end, dir);
+            if (!map.inside(next.x, next.y))
+            {
+                break;
+            }
+
+            end = next;
+        }
+
+        if (step < GuideStep.SecondRight)
+        {
+            firstMarker = end;
+        }
+        else
+        {
+            secondMarker = end;
+        }
+
         markersChanged?.Invoke(this);
     }
 
@@ -255,6 +293,7 @@ public sealed class GuidePacMan : PacMan
 
         halt();
         setStep(next);
+        markLegEnd();
         switch (next)
         {
             case GuideStep.FirstDown:

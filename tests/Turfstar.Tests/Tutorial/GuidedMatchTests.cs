@@ -148,6 +148,7 @@ public sealed class GuidedMatchTests
         t.AddUntilStep("the count-down ends the guided steps", () => f.Hero.step == GuideStep.Complete, LessonFrames);
         t.AddAssert("every step came in order", string.Join(" ", FullSequence), () => string.Join(" ", f.Steps));
         t.AddAssert("each ask came where its leg ended", string.Join(" ", Stops), () => string.Join(" ", f.StopsSeen));
+        t.AddAssert("both loops' markers are gone", () => f.Hero.firstMarker == null && f.Hero.secondMarker == null);
         t.AddAssert("the rival plays and the guide is not yet seen", () => f.Guide.guideRobot!.hasStarted && f.GuideSeen == 0);
         t.Run();
     }
@@ -169,6 +170,7 @@ public sealed class GuidedMatchTests
         t.AddKeyPress("press Up, back the way it came", Key.Up);
         t.AddWaitStep("give the hero time to move", 30);
         t.AddAssert("the hero still waits two cells left of its start", () => f.Hero.step == GuideStep.FirstDown && f.Hero.curloc == new Cell(2, 3) && !f.Hero.moveTween.IsActive);
+        t.AddAssert("the marker shows where the down leg will end", new Cell(2, 0), () => f.Hero.firstMarker);
         t.AddAssert("it waits outside, its tail on the cell it passed", () => f.Hero.isInEmpty && f.Hero.tailNum == 1 && f.Hero.tails[0].loc == new Cell(3, 3));
         t.Run();
     }
