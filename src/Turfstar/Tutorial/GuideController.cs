@@ -113,7 +113,7 @@ public sealed class GuideController : Controller
 
     public override void init(PacMacCam camera)
     {
-        engine.Preferences.SetInt(PacMan.OperationKey, SwipeScheme);
+        // The control preference is written only once the player has chosen: a player who leaves before that keeps theirs.
         initFixedLevel(camera, 0, 0);
         var roles = config.roleSetting.roles;
         guideHero = new GuidePacMan(this, camera);

@@ -77,7 +77,8 @@ public sealed class GuidedMatchTests
             });
             t.AddUntilStep("the welcome shows", () => Guide.currentWord == "guide1", 120);
             t.AddUntilStep("the choice of controls is asked", () => Scene.Screens.Current is GuideSchemePopUp { IsTransitioning: false }, 400);
-            t.AddAssert("the hero waits, the rival is hidden, the guide unseen", () => Hero.step == GuideStep.None && !Guide.guideRobot!.tf.ActiveSelf && GuideSeen == 0);
+            t.AddAssert("the hero waits, the rival is hidden, the guide unseen, the controls not yet stored",
+                () => Hero.step == GuideStep.None && !Guide.guideRobot!.tf.ActiveSelf && GuideSeen == 0 && !Engine.Preferences.HasKey(PacMan.OperationKey));
             t.AddClick(swipe ? "choose swipes" : "choose the arrow buttons",
                 () => swipe ? ((GuideSchemePopUp)Scene.Screens.Current!).swipeButton : ((GuideSchemePopUp)Scene.Screens.Current!).buttonsButton);
             t.AddUntilStep("the first leg is asked for", () => Hero.step == GuideStep.FirstLeft, 60);
