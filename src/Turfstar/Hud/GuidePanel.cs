@@ -62,6 +62,8 @@ public sealed class GuidePanel
     private readonly UiElement keysLayout;
     private readonly Node keyArrow;
     private readonly TextRenderer keyLetter;
+    private readonly Node spaceKey;
+    private readonly UiElement spaceLayout;
     private TweenHandle boxTween;
     private TweenHandle fadeTween;
     private TweenHandle wordTween;
@@ -105,6 +107,36 @@ public sealed class GuidePanel
         keyLetter = HudText.create(letterCap, "Letter", new Vector2(0.5f, 0.5f), new Vector2(0, 4), 30, KeySize, Palette.Ink);
         keyLetter.OutlineWidth = 0;
         keys.SetActive(false);
+
+        spaceKey = canvasNode.AddChild(new Node("GuideSpaceKey"));
+        spaceLayout = spaceKey.AddComponent<UiElement>().Place(new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(SpaceKeyWidth, KeySize), Vector2.Zero);
+        spaceKey.AddComponent(new ImageRenderer { Sprite = cap, Size = new Vector2(SpaceKeyWidth, KeySize) });
+        var space = HudText.create(spaceKey, "Label", new Vector2(0.5f, 0.5f), new Vector2(0, 4), 26, SpaceKeyWidth - 20, Palette.Ink);
+        space.OutlineWidth = 0;
+        space.Text = SpaceKeyName;
+        spaceKey.SetActive(false);
+    }
+
+    public const float SpaceKeyWidth = 150f;
+
+    /// <summary>The name printed on the space bar's cap, as keyboards print it.</summary>
+    public const string SpaceKeyName = "Space";
+
+    /// <summary>
+    /// The hand taps the skill button at the bottom-left, with the space bar that casts too beside it.
+    /// </summary>
+    public void pointSkill(Vector2 buttonCentre, float buttonHalf)
+    {
+        pointed = OrderKey.None;
+        handTween.Kill();
+        handAnchor.SetActive(true);
+        handLayout.Anchor = Vector2.Zero;
+        handLayout.AnchoredPosition = buttonCentre;
+        swipeArrow.SetActive(false);
+        hand.Position = new Vector2(8, TapAbove - FingerTip);
+        handTween = engine.Tweens.MoveY(hand, TapAbove - FingerTip - TapLift, TapSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale();
+        spaceLayout.AnchoredPosition = buttonCentre + new Vector2(buttonHalf + HudLayout.Gap + SpaceKeyWidth / 2, 0);
+        spaceKey.SetActive(true);
     }
 
     /// <summary>Whether the panel is on screen.</summary>
@@ -230,6 +262,7 @@ public sealed class GuidePanel
         handTween.Kill();
         handAnchor.SetActive(false);
         keys.SetActive(false);
+        spaceKey.SetActive(false);
     }
 
     /// <summary>The centre of an arrow button, from the bottom-right corner of the canvas.</summary>

@@ -83,7 +83,11 @@ public sealed partial class MatchHud : IGuideHud
         }
     }
 
-    public void onAllGuideEnd() => guidePanel.hideNow();
+    public void onAllGuideEnd()
+    {
+        guidePanel.hideNow();
+        guidePanel.unpoint();
+    }
 
     public void guideShowBtn(OrderKey dir)
     {
@@ -126,6 +130,8 @@ public sealed partial class MatchHud : IGuideHud
         node.SetActive(true);
         node.Scale = Vector2.Zero;
         engine.Tweens.ScaleTo(node, 1f, SkillRevealSeconds).SetEase(Ease.OutBack).SetIgnoreTimeScale();
+        float half = ButtonSize * SkillButtonScale / 2;
+        guidePanel.pointSkill(new Vector2(SkillButtonView.Margin + half, SkillButtonView.Margin + half), half);
     }
 
     public void showGuideCountDown(int from, Action done)

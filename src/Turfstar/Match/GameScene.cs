@@ -291,6 +291,7 @@ public sealed class GameScene : Scene
         worldNode.SetActive(!covered);
         hudNode.SetActive(!covered);
         controller.update();
+        (controller as Tutorial.GuideController)?.lessonUpdate();
         if (ownsTimers)
         {
             timers.update();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Input;
 using Turfstar.Engine.Tweens;
 using Turfstar.Heroes;
 using Turfstar.Match;
@@ -107,9 +108,6 @@ public sealed class GuideController : Controller
 
     /// <summary>The guide's message on screen now (its key), for autoplay, pictures and tests.</summary>
     public string currentWord { get; private set; } = "";
-
-    /// <summary>Raised when the guide has run to its end.</summary>
-    public event Action? guideFinished;
 
     public override void init(PacMacCam camera)
     {
@@ -394,6 +392,24 @@ public sealed class GuideController : Controller
     }
 
     /// <summary>
+    /// Every frame, paused or not: the match is paused for the skill's lesson, so the heroes read no keys then, but the
+    /// cast keys still answer the lesson.
+    /// </summary>
+    public void lessonUpdate()
+    {
+        if (!skillGuideStarted || guideDone)
+        {
+            return;
+        }
+
+        var input = engine.Input;
+        if (input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.A) || input.GetButtonDown(GamepadButton.X))
+        {
+            endGuide();
+        }
+    }
+
+    /// <summary>
     /// The lesson ends with the first cast: the guide's own after its message has been read, or the player's as soon
     /// as the button it points at is pressed.
     /// </summary>
@@ -414,7 +430,6 @@ public sealed class GuideController : Controller
         }
 
         engine.Preferences.SetInt(PreferenceKeys.GuideGame, 1);
-        guideFinished?.Invoke();
     }
 
     private void word(string key, bool isTween)

@@ -197,10 +197,18 @@ public sealed class GuidedMatchTests
         t.Run();
     }
 
+    public enum LessonEnd
+    {
+        ByItself,
+        SkillButton,
+        SpaceKey,
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_guide_is_marked_seen_only_when_the_skill_lesson_ends_with_the_first_cast(bool playerPresses)
+    [InlineData(LessonEnd.ByItself)]
+    [InlineData(LessonEnd.SkillButton)]
+    [InlineData(LessonEnd.SpaceKey)]
+    public void The_guide_is_marked_seen_only_when_the_skill_lesson_ends_with_the_first_cast(LessonEnd end)
     {
         using var f = new Fixture();
         var t = f.Test;
@@ -226,12 +234,21 @@ public sealed class GuidedMatchTests
             f.Hero.curloc = new Cell(rival.x - 2, rival.y + 2);
         });
         t.AddUntilStep("the skill lesson starts and the match pauses", () => f.Guide.skillGuideStarted && f.Guide.isPaused, 5);
-        t.AddUntilStep("the skill button comes in with its message", () => f.Guide.currentWord == "guide8" && f.Scene.hud.skillButton.Node.ActiveSelf, 120);
+        t.AddUntilStep("the skill button comes in with its message and the hand on it",
+            () => f.Guide.currentWord == "guide8" && f.Scene.hud.skillButton.Node.ActiveSelf && f.Scene.hud.guidePanel.handShown, 120);
         t.AddAssert("still not seen during the lesson", () => f.GuideSeen == 0 && casts == 0);
-        if (playerPresses)
+        if (end == LessonEnd.SkillButton)
         {
-            t.AddClick("the player presses the skill button it points at", () => f.Scene.hud.skillButton);
-            t.AddAssert("the lesson ends at once", () => f.Guide.guideDone && !f.Scene.hud.guidePanel.panelShown);
+            t.AddClick("the player presses the skill button the hand taps", () => f.Scene.hud.skillButton);
+        }
+        else if (end == LessonEnd.SpaceKey)
+        {
+            t.AddKeyPress("the player presses Space, shown beside the button", Key.Space);
+        }
+
+        if (end != LessonEnd.ByItself)
+        {
+            t.AddAssert("the lesson ends at once", () => f.Guide.guideDone && !f.Scene.hud.guidePanel.panelShown && !f.Scene.hud.guidePanel.handShown);
         }
 
         t.AddUntilStep("the lesson ends", () => f.Guide.guideDone, LessonFrames);
