@@ -32,15 +32,15 @@ public static class GuideArt
         return new Sprite("guideHand", image, 1);
     }
 
-    /// <summary>A light key cap with a darker front edge, for the keys the guide names.</summary>
-    public static Sprite keyCap()
+    /// <summary>A light key cap with a darker front edge, for the keys the guide names, <paramref name="width"/> pixels wide.</summary>
+    public static Sprite keyCap(int width = 72)
     {
-        var image = new PixelImage(72, 72);
+        var image = new PixelImage(width, 72);
         var p = new Painter(image);
-        p.FillRoundedRect(4, 6, 64, 62, 14, Palette.Ink);
-        p.FillRoundedRect(8, 10, 56, 54, 11, Color4.FromHex("#B8C6D9"));
-        p.FillRoundedRect(8, 8, 56, 46, 11, Paint.Vertical(Color4.White, Color4.FromHex("#E4ECF7"), 8, 54));
-        return new Sprite("guideKey", image, 1);
+        p.FillRoundedRect(4, 6, width - 8, 62, 14, Palette.Ink);
+        p.FillRoundedRect(8, 10, width - 16, 54, 11, Color4.FromHex("#B8C6D9"));
+        p.FillRoundedRect(8, 8, width - 16, 46, 11, Paint.Vertical(Color4.White, Color4.FromHex("#E4ECF7"), 8, 54));
+        return new Sprite("guideKey" + width, image, 1);
     }
 
     /// <summary>The rounded message panel with a warm edge.</summary>

@@ -110,7 +110,7 @@ public sealed class GuidePanel
 
         spaceKey = canvasNode.AddChild(new Node("GuideSpaceKey"));
         spaceLayout = spaceKey.AddComponent<UiElement>().Place(new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(SpaceKeyWidth, KeySize), Vector2.Zero);
-        spaceKey.AddComponent(new ImageRenderer { Sprite = cap, Size = new Vector2(SpaceKeyWidth, KeySize) });
+        spaceKey.AddComponent(new ImageRenderer { Sprite = GuideArt.keyCap((int)(SpaceKeyWidth * 72 / KeySize)), Size = new Vector2(SpaceKeyWidth, KeySize) });
         var space = HudText.create(spaceKey, "Label", new Vector2(0.5f, 0.5f), new Vector2(0, 4), 26, SpaceKeyWidth - 20, Palette.Ink);
         space.OutlineWidth = 0;
         space.Text = SpaceKeyName;
