@@ -147,6 +147,30 @@ public sealed class SceneTest : IDisposable
         Wait(n, label, 1);
     }
 
+    /// <summary>
+    /// Drags the mouse (a finger) from <paramref name="from"/> to <paramref name="to"/>, in screen pixels, over
+    /// <paramref name="frames"/> frames, and lets go: a swipe as a player makes it.
+    /// </summary>
+    public void AddDrag(string label, Vector2 from, Vector2 to, int frames = 6)
+    {
+        int n = ++_written;
+        Add(n, label, () =>
+        {
+            _input.PointerPosition = from;
+            _input.PointerDown = true;
+        });
+        Wait(n, label, 1);
+        for (int i = 1; i <= frames; i++)
+        {
+            var at = Vector2.Lerp(from, to, (float)i / frames);
+            Add(n, label, () => _input.PointerPosition = at);
+            Wait(n, label, 1);
+        }
+
+        Add(n, label, () => _input.PointerDown = false);
+        Wait(n, label, 1);
+    }
+
     /// <summary>Plays every step, headless or in a window; throws <see cref="SceneTestFailedException"/> at the first that fails.</summary>
     public void Run()
     {

@@ -16,7 +16,8 @@ namespace Turfstar.App;
 /// choice of mode and scene into a match, and decides what follows a match. The splash loads the hub; the hub's play
 /// button starts a match; a finished match is booked with the player's progress, its title comes over the board and
 /// then the results screen, whose button leads back to the hub. A match left from the pause menu is booked as lost
-/// and leads back at once. The title leads to the intro and the intro to a first match.
+/// and leads back at once. Until the guided first match has been played to its end, the splash leads to the title, the title to the
+/// intro and the intro to the guided match, which ends like any other.
 /// </summary>
 public sealed class SceneFlow
 {
@@ -50,9 +51,9 @@ public sealed class SceneFlow
     {
         var scenes = session.engine.Scenes;
         scenes.Register(DemoScene, () => new EngineDemoScene());
-        scenes.Register(LogoScene, () => new LogoScene(session, ConcertScene));
+        scenes.Register(LogoScene, () => new LogoScene(session, afterSplash()));
         scenes.Register(HomeScene, () => new HomeScene(session, scenes.LoadScene));
-        scenes.Register(CgScene, () => new CgScene(session, () => playMatch(GameMode.Normal, GameSession.NoPickedScene)));
+        scenes.Register(CgScene, () => new CgScene(session, playGuide));
         scenes.Register(ConcertScene, () => new ConcertScene(session, () => playMatch(GameMode.Normal, GameSession.NoPickedScene)));
         scenes.Register(BackdropsScene.SceneName, () => new BackdropsScene());
         scenes.Register(MatchScene, buildMatch);
@@ -66,8 +67,22 @@ public sealed class SceneFlow
         session.engine.Scenes.LoadScene(MatchScene);
     }
 
+    /// <summary>The splash leads a player who has not finished the guided first match to the title, everyone else to the hub.</summary>
+    public string afterSplash() => session.userData.hasGameGuideShow ? ConcertScene : HomeScene;
+
+    /// <summary>The next match is the guided first match.</summary>
+    public void playGuide()
+    {
+        guideNext = true;
+        playMatch(GameMode.Normal, GameSession.NoPickedScene);
+    }
+
+    private bool guideNext;
+
     private Scene buildMatch()
     {
+        bool guided = guideNext;
+        guideNext = false;
         var setup = session.nextMatchSetup();
         if (scoreOverride is { } score)
         {
@@ -79,6 +94,7 @@ public sealed class SceneFlow
         {
             audio = session.audioController,
             progress = session.userData,
+            guided = guided,
         };
         scene.Root.AddComponent(new MatchSound(scene, session.audioController, session.config));
         scene.ended += result => onMatchEnded(scene, result);

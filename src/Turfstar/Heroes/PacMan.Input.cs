@@ -7,7 +7,7 @@ namespace Turfstar.Heroes;
 public partial class PacMan
 {
     /// <summary>The common entry of a direction: i 0 right, 1 up, 2 left, 3 down, −1 released.</summary>
-    public void joystickHandler(int i)
+    public virtual void joystickHandler(int i)
     {
         if (!hasStarted)
         {
@@ -163,7 +163,7 @@ public partial class PacMan
     }
 
     /// <summary>Keys and the gamepad press and release the on-screen buttons, whichever control scheme is on.</summary>
-    private void pollDevices()
+    protected void pollDevices()
     {
         var input = engine.Input;
         for (int k = 0; k < ButtonOrder.Length; k++)

@@ -68,7 +68,7 @@ public partial class PacMan : PacManBase
 
     public IReadOnlyDictionary<OrderKey, KeyBoardButton> buttons => buttonMap;
 
-    public Action operationHandler { get; private set; }
+    public Action operationHandler { get; protected set; }
 
     public bool usesSwipe => operationHandler == swipeHandlerAction;
 
@@ -141,7 +141,7 @@ public partial class PacMan : PacManBase
         }
     }
 
-    public void resetOperation()
+    public virtual void resetOperation()
     {
         bool buttonsOn = engine.Preferences.GetInt(OperationKey, 0) == 0;
         operationHandler = buttonsOn ? buttonHandlerAction : swipeHandlerAction;

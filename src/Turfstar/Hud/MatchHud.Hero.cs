@@ -37,6 +37,10 @@ public sealed partial class MatchHud
         // A hero starts the match with its skill ready.
         onSkillReady();
         arrows.bind(hero);
+        if (guideRunning)
+        {
+            onGuideBound();
+        }
     }
 
     private void onCaptured(PacManBase man, int cells)

@@ -294,6 +294,12 @@ public sealed partial class MatchHud : IMatchHud
     /// <summary>The share line and the ranking rows.</summary>
     public void refreshPercent(int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
     {
+        if (guideRunning)
+        {
+            // The guide keeps the shares back until its count-down, which brings them in with a fresh count.
+            return;
+        }
+
         shareLine.refresh(pacMen, names.names, amount, idAndNums, winPercent);
         ranking.refreshPercent(amount, idAndNums, winPercent);
     }
@@ -369,7 +375,7 @@ public sealed partial class MatchHud : IMatchHud
     public void setOperationEnable(bool enable)
     {
         arrows.setEnabled(enable);
-        skillView.button.Node.SetActive(enable);
+        skillView.button.Node.SetActive(enable && !skillHiddenByGuide);
     }
 
     public void setArrowButtonsVisible(bool visible) => arrows.setWanted(visible);

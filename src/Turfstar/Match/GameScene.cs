@@ -92,6 +92,9 @@ public sealed class GameScene : Scene
     /// <summary>The player's progress, which pays for a revive in ad coupons; none in a match run on its own.</summary>
     public Progress.UserDataController? progress { get; init; }
 
+    /// <summary>The guided first match instead of a match of the player's score.</summary>
+    public bool guided { get; init; }
+
     /// <summary>Raised once, when the match is over and its result known.</summary>
     public event Action<MatchResult>? ended;
 
@@ -124,7 +127,7 @@ public sealed class GameScene : Scene
 
         hud = new MatchHud(Engine, canvas, doc.getDoc) { progress = progress };
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
-        controller = Modes.MatchControllers.create(Engine, config, setup, itemRoot, tileRoot, hud, art);
+        controller = guided ? createGuide(itemRoot, tileRoot, art) : Modes.MatchControllers.create(Engine, config, setup, itemRoot, tileRoot, hud, art);
         view = new MatchView(controller, art);
         if (controller is Modes.CatchFansController fans)
         {
@@ -158,6 +161,11 @@ public sealed class GameScene : Scene
         board.SetSiblingIndex(0);
         addBackground(camera, world);
         var minimapArea = addMinimapView(canvas, texture, cam.smallMapImgSize);
+        if (guided)
+        {
+            hud.setGuideHiddenShown(false);
+        }
+
         if (controller.hero != null)
         {
             hud.bind(controller.hero, view.of(controller.hero)!);
@@ -166,10 +174,21 @@ public sealed class GameScene : Scene
         labelCovers = canvas.AddChild(new Node("LabelCovers")).AddComponent(new LabelCovers(Engine, camera, canvas.GetComponent<Canvas>()!, view,
             minimapArea, hud.rankingRows.area, hud.deadView.area, hud.arrowPad.area, hud.skillButton.Node.GetComponent<UiElement>()!));
 
-        hud.showCountIn(false);
         controller.matchEnded += onMatchEnded;
-        controller.delayCall(CountInSeconds, startMatch);
+        if (!guided)
+        {
+            // The guide counts in by itself, once it has shown the player around.
+            hud.showCountIn(false);
+            controller.delayCall(CountInSeconds, startMatch);
+        }
     }
+
+    private Controller createGuide(Node itemRoot, Node tileRoot, MatchArt art) =>
+        new Tutorial.GuideController(Engine, config, setup, itemRoot, tileRoot, hud, art)
+        {
+            rivalName = doc.getDoc(HudKeys.RivalKey),
+            askScheme = (buttons, swipe) => Screens.Push(new GuideSchemePopUp(doc.getDoc, buttons, swipe)),
+        };
 
     private void onMatchEnded(MatchResult result)
     {
@@ -293,6 +312,7 @@ public sealed class GameScene : Scene
             view.setLabelScale(cam.labelScale);
         }
 
+        (controller as Tutorial.GuideController)?.lessonUpdate();
         if (ownsTimers)
         {
             timers.update();

@@ -1,7 +1,9 @@
 using Turfstar.App;
 using Turfstar.App.Autoplay;
 using Turfstar.Engine.Hosting;
+using Turfstar.Engine.Audio;
 using Turfstar.Engine.Storage;
+using Turfstar.Engine.Timing;
 
 namespace Turfstar.Tests.Shell;
 
@@ -10,7 +12,7 @@ namespace Turfstar.Tests.Shell;
 public sealed class AutoplayTests
 {
     [Fact]
-    public void Two_matches_from_the_hub_pass_through_the_real_scenes_and_book_their_results()
+    public void A_first_start_plays_the_guide_then_two_matches_from_the_hub_and_books_every_result()
     {
         using var f = new ShellFixture(seed: 5);
         var engine = f.Test.Engine;
@@ -25,17 +27,34 @@ public sealed class AutoplayTests
 
         Assert.True(run.isFinished, "the run did not finish: " + run.reportJson());
         Assert.True(engine.ExitRequested);
-        Assert.Equal(["Logo", "Concert", "Game", "Concert", "Game", "Concert"], run.sceneLoads);
-        string[] round = [nameof(Turfstar.Screens.Concert.ConcertStandIn), nameof(Turfstar.Screens.GameEndView.GameEndView), nameof(Turfstar.Screens.WinView.WinView)];
-        Assert.Equal([.. round, .. round, nameof(Turfstar.Screens.Concert.ConcertStandIn)], run.screensOpened);
+        Assert.Equal(["Logo", "Home", "CG", "Game", "Concert", "Game", "Concert", "Game", "Concert"], run.sceneLoads);
+        string[] ending = [nameof(Turfstar.Screens.GameEndView.GameEndView), nameof(Turfstar.Screens.WinView.WinView)];
+        string[] round = [nameof(Turfstar.Screens.Concert.ConcertStandIn), .. ending];
+        Assert.Equal([nameof(Turfstar.Hud.GuideSchemePopUp), .. ending, .. round, .. round, nameof(Turfstar.Screens.Concert.ConcertStandIn)], run.screensOpened);
         Assert.Equal((2, 0), (run.matchesPlayed, run.errors));
-        Assert.Equal(results.Count(w => w), run.wins);
+        Assert.Equal(3, results.Count);
+        Assert.Equal(results.Skip(1).Count(w => w), run.wins);
+        Assert.True(f.Session.userData.hasGameGuideShow, "the guide was not marked as seen");
         Assert.True(run.keysPressed > 20, $"the pilot pressed {run.keysPressed} keys");
         Assert.True(run.skillClicks > 0, "the skill button was never clicked");
 
-        // Each won Normal match raises the score by one: the results were booked, not just counted.
-        Assert.Equal(run.wins, f.Session.userData.score);
-        Assert.StartsWith("{\"matchesPlayed\":2,\"wins\":" + run.wins + ",\"scenes\":[\"Logo\",\"Concert\",\"Game\"", run.reportJson());
+        // Each won Normal match raises the score by one, the guided one too: the results were booked, not just counted.
+        Assert.Equal(results.Count(w => w), f.Session.userData.score);
+        Assert.StartsWith("{\"matchesPlayed\":2,\"wins\":" + run.wins + ",\"scenes\":[\"Logo\",\"Home\",\"CG\",\"Game\"", run.reportJson());
+
+        // The next start goes from the splash straight to the hub.
+        // The next start, from the same data folder, goes from the splash straight to the hub.
+        var data = engine.DataFolder;
+        var next = new EngineContext(data, new Preferences(data.PreferencesPath), new ManualWallClock(DateTime.UtcNow), new RecordingAudioDevice(), 6);
+        var session = GameSession.start(next, Turfstar.Data.Language.SystemLanguage.English, SessionDevices.none);
+        GlobalController.attach(next, session);
+        new SceneFlow(session).registerAll();
+        var loads = new List<string>();
+        next.Scenes.LoadScene(SceneFlow.StartScene);
+        var again = new HeadlessHost(next);
+        again.FrameUpdated += () => loads.Add(next.Scenes.ActiveScene?.Name ?? "");
+        again.Run(60 * 8);
+        Assert.Equal(["Logo", "Concert"], loads.Distinct());
     }
 
     [Fact]

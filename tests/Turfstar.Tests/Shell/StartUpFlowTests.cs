@@ -13,7 +13,7 @@ namespace Turfstar.Tests.Shell;
 public sealed class StartUpFlowTests
 {
     [Fact]
-    public void The_splash_climbs_one_per_cent_a_frame_to_100_then_connects_and_lets_the_hub_in()
+    public void The_splash_climbs_one_per_cent_a_frame_to_100_then_connects_and_lets_the_title_in()
     {
         using var f = new ShellFixture();
         var t = f.Test;
@@ -30,7 +30,7 @@ public sealed class StartUpFlowTests
         }, 200);
         t.AddAssert("it never jumped", () => seen.Zip(seen.Skip(1)).All(p => p.Second - p.First is 0 or 1) && seen.Zip(seen.Skip(1)).Count(p => p.Second > p.First) >= 90);
         t.AddAssert("at 100 the line says it is connecting", "Connecting…", () => f.Active<LogoScene>().loadingText.Text);
-        t.AddUntilStep("the hub takes over", () => t.Engine.Scenes.ActiveScene is ConcertScene, 30);
+        t.AddUntilStep("a new player's title takes over", () => t.Engine.Scenes.ActiveScene is HomeScene, 30);
         t.Run();
     }
 

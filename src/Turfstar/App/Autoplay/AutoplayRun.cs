@@ -8,6 +8,7 @@ using Turfstar.Engine.Screens;
 using Turfstar.Engine.Storage;
 using Turfstar.Engine.UI;
 using Turfstar.Heroes;
+using Turfstar.Hud;
 using Turfstar.Match;
 using Turfstar.Screens.Concert;
 using Turfstar.Screens.Home;
@@ -92,6 +93,7 @@ public sealed class AutoplayRun : IDisposable
     /// <summary>The host's scripted input: the pilot's keys and the pointer of a click in progress.</summary>
     public void fill(InputState input, long frame)
     {
+        guidePilot?.fill(input);
         pilot?.fill(input);
         if (clicking == null)
         {
@@ -129,6 +131,7 @@ public sealed class AutoplayRun : IDisposable
             framesInScene = 0;
             keysInEarlierMatches += pilot?.ordersPressed ?? 0;
             pilot = null;
+            guidePilot = null;
             if (scene != null)
             {
                 if (scenes.Count == 0)
@@ -207,6 +210,11 @@ public sealed class AutoplayRun : IDisposable
             pressedAt = -1;
         }
 
+        if (inGuide(match))
+        {
+            return;
+        }
+
         if (pilot == null && match.controller?.hero is { } hero)
         {
             pilot = hero is PacManCircle ? new LoopPilot(match.controller, hero) : new AutoPilot(match.controller, hero);
@@ -229,6 +237,35 @@ public sealed class AutoplayRun : IDisposable
         {
             skillClicks++;
         }
+    }
+
+    private GuidePilot? guidePilot;
+
+    /// <summary>
+    /// The guided first match: the control choice is answered, then each ask is followed with its key until the guide
+    /// lets go of the steering; the skill is left to the guide's own lesson.
+    /// </summary>
+    private bool inGuide(GameScene match)
+    {
+        if (match.controller is not Tutorial.GuideController guide || guide.guideDone)
+        {
+            return false;
+        }
+
+        if (match.ExistingScreens?.Current is GuideSchemePopUp { IsTransitioning: false } ask && framesInScene > SettleFrames)
+        {
+            click(engine.Random.Seed % 2 == 0 ? ask.buttonsButton : ask.swipeButton);
+        }
+
+        guidePilot ??= new GuidePilot(guide.guideHero);
+        if (guidePilot.done)
+        {
+            guidePilot = null;
+            return guide.skillGuideStarted;
+        }
+
+        guidePilot.afterFrame();
+        return true;
     }
 
     private void onMatchFinished(MatchResult result)

@@ -55,6 +55,7 @@ public sealed partial class ShotsGallery
         GameScene.SceneName + "-Cake", GameScene.SceneName + "-Fans", WinView.ScreenName + "-Fans",
         .. eventShotNames,
         .. menuShotNames,
+        .. guideShotNames,
     ];
 
     private readonly GameSession session;
@@ -122,6 +123,7 @@ public sealed partial class ShotsGallery
     /// <summary>The window's scripted input: the pilot's keys, a pressed Esc and the pointer of a click in progress.</summary>
     public void fill(InputState input, long frame)
     {
+        fillGuideKey(input);
         pilot?.fill(input);
         if (pressEscape)
         {
@@ -267,6 +269,7 @@ public sealed partial class ShotsGallery
             new(WinView.ScreenName + "-Fans", [stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
             .. eventShots(play(GameMode.Normal), play(GameMode.Cake), started),
             .. menuShots(),
+            .. guideShots(),
         ];
     }
 
@@ -399,7 +402,7 @@ public sealed partial class ShotsGallery
 
     private void steerMatch()
     {
-        if (match is { controller.hero: { } hero } scene)
+        if (match is { controller.hero: { } hero } scene && !guideSteers(scene))
         {
             if (pilot == null || piloted != scene.controller)
             {
@@ -482,6 +485,9 @@ public sealed partial class ShotsGallery
         user.onGetGold(0, PreparedGold);
         user.onGetDiamond(0, PreparedDiamonds);
         user.onGetAdCoupon(0, PreparedCoupons);
+
+        // The splash leads a player who has played the guided match to the hub; the guide's own shots play it anyway.
+        user.hasGameGuideShow = true;
         for (int i = 0; i < PreparedWins; i++)
         {
             user.onWin(true, 0, 0);

@@ -43,8 +43,8 @@ public sealed class HomeScene : Scene
 
     public Button startButton { get; private set; } = null!;
 
-    /// <summary>The scene the start button leads to: the hub once a game was started, else the intro.</summary>
-    public string nextScene => Engine.Preferences.GetInt(FirstStartKey, 0) != 0 ? SceneFlow.ConcertScene : SceneFlow.CgScene;
+    /// <summary>The scene the start button leads to: the hub once a game was started or the guided match finished, else the intro.</summary>
+    public string nextScene => Engine.Preferences.GetInt(FirstStartKey, 0) != 0 || session.userData.hasGameGuideShow ? SceneFlow.ConcertScene : SceneFlow.CgScene;
 
     protected override void Load()
     {
