@@ -52,6 +52,7 @@ public sealed class ShotsGallery
         LogoScene.SceneName, HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName, "SkillCard",
         GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
         Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
+        .. MetaShotsA.Names,
     ];
 
     private readonly GameSession session;
@@ -257,8 +258,35 @@ public sealed class ShotsGallery
             // A lost Normal match, and a Cake match, ended by their controllers.
             new(WinView.ScreenName + "-lose", [play(GameMode.Normal), started, stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
             new(WinView.ScreenName + "-Cake", [play(GameMode.Cake), started, stop(true)], winViewShown, ScreenFrames, [], Hurry.Throughout),
+            .. metaShotsA(load(ConcertScene.SceneName)),
         ];
     }
+
+    /// <summary>The hero, fans, map, road, shop, exchange and settings screens, each opened over the hub and closed again.</summary>
+    private IEnumerable<Shot> metaShotsA(Func<bool> loadHub)
+    {
+        var menus = new MetaMenus(session, () => hub?.Screens, flow.playMatch);
+        (Engine.Screens.Screen? bottom, Engine.Screens.Screen? top) opened = default;
+        var hubReady = () => hub?.hub is { IsCurrent: true, IsTransitioning: false };
+        foreach (string name in MetaShotsA.Names)
+        {
+            yield return new(name,
+                [() => hub != null || loadHub(), hubReady, () =>
+                {
+                    MetaShotsA.prepare(session);
+                    opened = MetaShotsA.open(name, session, menus, hub!.Screens, flow.playMatch);
+                    return true;
+                }],
+                () => menuShown(opened.top), ScreenFrames,
+                [() =>
+                {
+                    opened.bottom?.Exit();
+                    return true;
+                }, hubReady]);
+        }
+    }
+
+    private ConcertScene? hub => session.engine.Scenes.ActiveScene as ConcertScene;
 
     private const int PlayFrames = 420;
     private const int CardFrames = 20;

@@ -24,6 +24,9 @@ public static class MetaKit
     public static readonly Color4 OfferColour = Color4.FromHex("#3D8BFF");
     public static readonly Color4 CardColour = Color4.FromHex("#FFF6E0");
 
+    /// <summary>Panels of the meta screens are solid, so the hub behind a pop-up never shows through its texts.</summary>
+    public static readonly Color4 PanelColour = Color4.FromHex("#F4F2FA");
+
     /// <summary>A screen's title at the top centre and its back button at the top left.</summary>
     public static Button header(Node content, TextBindings texts, Func<string> title, Action onBack)
     {

@@ -87,7 +87,7 @@ public sealed class ExchangView : PopUp
     protected override void Build()
     {
         max = ExchangeRange.maxSteps(session.userData.diamond, exchangeDmdUnit);
-        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MenuKit.PanelColour);
+        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MetaKit.PanelColour);
         texts.bind(MenuKit.label(panel, "Title", "", 44, new Vector2(0, PanelSize.Y / 2 - 50), Palette.Ink, 600), () => doc(TitleKey));
         MetaKit.icon(panel, "Diamond", MetaArt.icon(ItemType.Diamond), 80, new Vector2(-200, 100));
         diamondText = MenuKit.label(panel, "Diamonds", "", 36, new Vector2(-200, 40), Palette.Ink, 240);

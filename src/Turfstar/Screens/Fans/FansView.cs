@@ -115,7 +115,7 @@ public sealed class FansView : Screen
         nextPage.Clicked += () => turnPage(1);
         pageText = MenuKit.label(grid, "Page", "", 28, new Vector2(0, pagesY), Palette.Ink, 160);
 
-        var card = MenuKit.panel(Content, "Card", new Vector2(0.5f, 0.5f), CardSize, CardCentre, MenuKit.PanelColour);
+        var card = MenuKit.panel(Content, "Card", new Vector2(0.5f, 0.5f), CardSize, CardCentre, MetaKit.PanelColour);
         figure = MetaKit.icon(card, "Figure", MetaArt.icon(ItemType.None), 180, new Vector2(0, 150));
         nameTxt = MenuKit.label(card, "Name", "", 36, new Vector2(0, 40), Palette.Ink, CardSize.X - 40);
         introText = MenuKit.label(card, "Intro", "", 24, new Vector2(0, -20), Palette.Ink.WithAlpha(0.75f), CardSize.X - 50);
@@ -130,7 +130,8 @@ public sealed class FansView : Screen
         priceText.Node.Position = new Vector2(24, 2);
         MetaKit.icon(buyBtn.Node, "Coin", MetaArt.icon(ItemType.FansCoin), 50, new Vector2(-80, 4));
         buyBtn.Clicked += clickBuy;
-        tip = MenuKit.label(Content, "Tip", "", 26, new Vector2(GridCentre.X, 270), Palette.Ink, 700, outline: 0);
+        tip = MenuKit.label(card, "Tip", "", 22, new Vector2(0, -150), Palette.Ink.WithAlpha(0.8f), CardSize.X - 50);
+        tip.Overflow = TextOverflow.Wrap;
         texts.bind(tip, () => doc(NewFanTipKey));
         texts.languageChanged += showCard;
         DefaultFocus = fansViewUnits[0].btn;
@@ -225,6 +226,8 @@ public sealed class FansView : Screen
         session.audioController.playButton(null);
         couponText.Text = MetaKit.number(user.fansCoin);
         unitOf(fan.uid)?.becomeOwned();
+        // The first fan ever owned starts cheering by itself.
+        refreshCheer();
         showCard();
     }
 
@@ -237,12 +240,17 @@ public sealed class FansView : Screen
         }
 
         session.userData.curFansUID = fan.uid;
+        refreshCheer();
+        showCard();
+    }
+
+    private void refreshCheer()
+    {
+        int battle = session.userData.curFansUID;
         foreach (var unit in fansViewUnits)
         {
-            unit.setCheer(unit.fansData?.uid == fan.uid);
+            unit.setCheer(battle > 0 && unit.fansData?.uid == battle);
         }
-
-        showCard();
     }
 
     public void clickBack()

@@ -38,6 +38,9 @@ public sealed class HeroUpgradeView : PopUp
     public const float GrowSeconds = 0.3f;
     public const float GrowFrom = 0.5f;
 
+    /// <summary>Presses closer together than this count as one (a double click).</summary>
+    public const float DoubleClickSeconds = 0.4f;
+
     private readonly GameSession session;
     private readonly IMenuScreens menus;
     private readonly int heroUid;
@@ -54,6 +57,7 @@ public sealed class HeroUpgradeView : PopUp
     private Node arrowGo = null!;
     private TextRenderer description = null!;
     private bool paying;
+    private double upgradedAt = double.NegativeInfinity;
 
     /// <param name="onUpgrade">Told the hero's uid and its new level after an upgrade, to change the hero's look elsewhere.</param>
     public HeroUpgradeView(GameSession session, IMenuScreens menus, int heroUid, Action<int, int>? onUpgrade)
@@ -94,7 +98,7 @@ public sealed class HeroUpgradeView : PopUp
     {
         roleData = session.config.roleSetting.getRoleDataByUID(heroUid);
         record = session.userData.isHeroUnlock(heroUid);
-        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MenuKit.PanelColour);
+        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MetaKit.PanelColour);
         texts.bind(MenuKit.label(panel, "Title", "", 44, new Vector2(0, PanelSize.Y / 2 - 50), Palette.Ink, 600), () => doc(TitleKey));
         var nameLabel = MenuKit.label(panel, "Name", "", 30, new Vector2(0, PanelSize.Y / 2 - 100), Palette.Ink.WithAlpha(0.8f), 500);
         texts.bind(nameLabel, () => roleData == null ? "" : doc(roleData.roleName));
@@ -127,7 +131,14 @@ public sealed class HeroUpgradeView : PopUp
         upgradeBtn.Clicked += clickUpgrade;
         okBtn = MenuKit.button(panel, "Ok", "", new Vector2(0.5f, 0.5f), ButtonSize, new Vector2(0, buttonY), MetaKit.OfferColour);
         texts.bind(MenuKit.labelOf(okBtn), () => doc(OkKey));
-        okBtn.Clicked += clickClose;
+        // OK takes the upgrade button's place: a double click on upgrade must not close the screen as well.
+        okBtn.Clicked += () =>
+        {
+            if (Engine.Clock.RealTimeSinceStartup - upgradedAt >= DoubleClickSeconds)
+            {
+                clickClose();
+            }
+        };
 
         texts.languageChanged += fillRows;
         show();
@@ -175,6 +186,7 @@ public sealed class HeroUpgradeView : PopUp
         }
 
         session.audioController.playButton(null);
+        upgradedAt = Engine.Clock.RealTimeSinceStartup;
         oneLevelLayout(afterUpgrade: true);
         onUpgrade?.Invoke(heroUid, record.skinIdx);
         session.messages.onGoldChanged(user.gold);

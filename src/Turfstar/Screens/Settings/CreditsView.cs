@@ -36,7 +36,7 @@ public sealed class CreditsView : PopUp
 
     protected override void Build()
     {
-        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MenuKit.PanelColour);
+        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MetaKit.PanelColour);
         texts.bind(MenuKit.label(panel, "Title", "", 42, new Vector2(0, PanelSize.Y / 2 - 50), Palette.Ink, 560), () => doc(TitleKey));
         for (int i = 0; i < Lines.Length; i++)
         {

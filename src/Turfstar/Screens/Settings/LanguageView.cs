@@ -40,7 +40,7 @@ public sealed class LanguageView : PopUp
     {
         var languages = session.config.settings.languages;
         var size = new Vector2(540, 150 + languages.Count * EntryStep);
-        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), size, Vector2.Zero, MenuKit.PanelColour);
+        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), size, Vector2.Zero, MetaKit.PanelColour);
         texts.bind(MenuKit.label(panel, "Title", "", 40, new Vector2(0, size.Y / 2 - 48), Palette.Ink, size.X - 60), () => session.texts.getDoc(TitleKey));
         for (int i = 0; i < languages.Count; i++)
         {

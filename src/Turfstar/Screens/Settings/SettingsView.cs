@@ -91,7 +91,7 @@ public sealed class SettingsView : Screen
     protected override void Build()
     {
         backBtn = MetaKit.header(Content, texts, () => doc(TitleKey), clickQuit);
-        var panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0, -30), MenuKit.PanelColour);
+        var panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0, -30), MetaKit.PanelColour);
         float top = PanelSize.Y / 2 - 70;
         var audio = session.audioController;
         var user = session.userData;

@@ -28,7 +28,7 @@ public sealed class ScreenshotView : PopUp
 
     protected override void Build()
     {
-        var frame = MenuKit.panel(Content, "Frame", new Vector2(0.5f, 0.5f), PictureSize + new Vector2(40, 40), Vector2.Zero, MenuKit.PanelColour);
+        var frame = MenuKit.panel(Content, "Frame", new Vector2(0.5f, 0.5f), PictureSize + new Vector2(40, 40), Vector2.Zero, MetaKit.PanelColour);
         image = frame.AddChild(new Node("Picture")).AddComponent(new ImageRenderer { Sprite = picture, Size = PictureSize });
         closeBtn = MenuKit.button(Content, "Close", "X", new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(PictureSize.X / 2 + 10, PictureSize.Y / 2 + 10), MetaKit.BackColour);
         closeBtn.Clicked += clickQuitCame;

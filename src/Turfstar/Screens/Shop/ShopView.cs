@@ -43,7 +43,7 @@ public sealed class ShopView : PopUp
     protected override void Build()
     {
         var s = session.config.settings;
-        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MenuKit.PanelColour);
+        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MetaKit.PanelColour);
         texts.bind(MenuKit.label(panel, "Title", "", 44, new Vector2(0, PanelSize.Y / 2 - 50), Palette.Ink, 600), () => session.texts.getDoc(TitleKey));
         adBtn = offer("Ad", ItemType.ADTicket, 1, s.oneAdEqualsDiamond, -160);
         adBtn.Clicked += onClickAd;

@@ -218,7 +218,7 @@ public sealed class ShopViewiOS : Screen
     private Node section(string titleKey, float x, ItemType item, List<ShopViewUnit> list, int count)
     {
         var size = new Vector2(280, Math.Max(560, 110 + count * TileStep));
-        var node = MenuKit.panel(Content, "Section" + item, new Vector2(0.5f, 0.5f), size, new Vector2(x, -50), MenuKit.PanelColour);
+        var node = MenuKit.panel(Content, "Section" + item, new Vector2(0.5f, 0.5f), size, new Vector2(x, -50), MetaKit.PanelColour);
         texts.bind(MenuKit.label(node, "Title", "", 34, new Vector2(0, size.Y / 2 - 40), Palette.Ink, size.X - 30), () => doc(titleKey));
         for (int i = 0; i < count; i++)
         {

@@ -28,7 +28,7 @@ public sealed class StartRoadView : Screen
     /// <summary>Where the milestone that matters rests, from the middle of the 1280-wide canvas.</summary>
     public const float FocusX = -140f;
     public const float EdgeRoom = 480f;
-    public const float FillDelay = 0.5f;
+    public const float FillDelay = 0.2f;
     public const float FillSeconds = 0.5f;
     public const float ScrollSeconds = 0.3f;
     public const int StepMilestones = 3;
@@ -45,6 +45,7 @@ public sealed class StartRoadView : Screen
     private ImageRenderer slider = null!;
     private TextRenderer totalPopularity = null!;
     private bool closing;
+    private TweenHandle fillTween;
 
     /// <param name="onClose">Runs when the road closes (the hub looks at its guides again).</param>
     /// <param name="guideFans">Runs instead of the reward screen for the very first fan won on the road.</param>
@@ -139,7 +140,7 @@ public sealed class StartRoadView : Screen
     {
         texts.detach();
         Engine.Tweens.KillTweensOf(road);
-        Engine.Tweens.KillTweensOf(slider);
+        fillTween.Kill();
         base.OnExiting(next);
     }
 
@@ -158,7 +159,7 @@ public sealed class StartRoadView : Screen
         slider.Node.Position = new Vector2(scoreIdx * Spacing - StarRoadUnit.BarWidth / 2, StarRoadUnit.BarY + 20);
         slider.FillAmount = 0;
         float target = StarRoadRules.fill(rewards, score);
-        Engine.Tweens.Value(0, target, FillSeconds).SetDelay(FillDelay).SetEase(Ease.InQuad).SetIgnoreTimeScale()
+        fillTween = Engine.Tweens.Value(0, target, FillSeconds).SetDelay(FillDelay).SetEase(Ease.InQuad).SetIgnoreTimeScale()
             .OnUpdate(v => slider.FillAmount = v);
     }
 

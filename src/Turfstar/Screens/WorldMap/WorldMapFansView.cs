@@ -64,7 +64,7 @@ public sealed class WorldMapFansView : PopUp
         var fans = fansOf(session.config.fansSetting.fansDatas, sceneIdx);
         int rows = Math.Max(1, (fans.Count + PerRow - 1) / PerRow);
         var size = new Vector2(PerRow * IconStep + 80, rows * IconStep + 220);
-        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), size, Vector2.Zero, MenuKit.PanelColour);
+        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), size, Vector2.Zero, MetaKit.PanelColour);
         var scene = session.config.dataModule.sceneSettings[sceneIdx];
         texts.bind(MenuKit.label(panel, "Title", "", 38, new Vector2(0, size.Y / 2 - 46), Palette.Ink, size.X - 60), () => session.texts.getDoc(scene.planetText));
         float top = size.Y / 2 - 100 - IconStep / 2;

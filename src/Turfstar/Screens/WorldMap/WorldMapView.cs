@@ -101,7 +101,7 @@ public sealed class WorldMapView : Screen
         }
 
         backBtn = MetaKit.header(Content, texts, () => doc(TitleKey), onClickQuit);
-        uis = MenuKit.panel(Content, "Info", new Vector2(0.5f, 0), new Vector2(760, 190), new Vector2(0, 130), MenuKit.PanelColour);
+        uis = MenuKit.panel(Content, "Info", new Vector2(0.5f, 0), new Vector2(760, 190), new Vector2(0, 130), MetaKit.PanelColour);
         nameText = MenuKit.label(uis, "Name", "", 42, new Vector2(0, 50), Palette.Ink, 520);
         conditionText = MenuKit.label(uis, "Condition", "", 30, new Vector2(0, -30), Color4.FromHex("#D9480F"), 560);
         playBtn = MenuKit.button(uis, "Play", "", new Vector2(0.5f, 0.5f), new Vector2(300, 90), new Vector2(0, -30), MenuKit.PlayColour);
@@ -155,7 +155,15 @@ public sealed class WorldMapView : Screen
     public void centre(int idx, float seconds)
     {
         Engine.Tweens.KillTweensOf(content);
-        Engine.Tweens.MoveX(content, -Spacing * idx, seconds).SetEase(Ease.OutQuad).SetIgnoreTimeScale();
+        if (seconds <= 0)
+        {
+            content.Position = new Vector2(-Spacing * idx, 0);
+        }
+        else
+        {
+            Engine.Tweens.MoveX(content, -Spacing * idx, seconds).SetEase(Ease.OutQuad).SetIgnoreTimeScale();
+        }
+
         setCurIdx(idx);
     }
 
