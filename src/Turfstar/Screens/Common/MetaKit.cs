@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Turfstar.Data.Settings;
@@ -24,8 +25,53 @@ public static class MetaKit
     public static readonly Color4 OfferColour = Color4.FromHex("#3D8BFF");
     public static readonly Color4 CardColour = Color4.FromHex("#FFF6E0");
 
+    // Bars and arrows of one size and colour are painted once and shared.
+    private static readonly ConcurrentDictionary<(string kind, Vector2 size, Color4 colour), Sprite> Painted = new();
+
     /// <summary>Panels of the meta screens are solid, so the hub behind a pop-up never shows through its texts.</summary>
     public static readonly Color4 PanelColour = Color4.FromHex("#F4F2FA");
+
+    /// <summary>
+    /// Shrinks a screen's content so the 1280 × 720 layout fits a canvas narrower or lower than that (the screen
+    /// stack's canvas follows the window's shape); called every frame, it changes nothing while the size holds.
+    /// </summary>
+    public static void fit(Node content)
+    {
+        if (Canvas.Above(content) is not { } canvas)
+        {
+            return;
+        }
+
+        var size = canvas.CurrentSize;
+        float scale = MathF.Min(1, MathF.Min(size.X / Canvas.DefaultReferenceSize.X, size.Y / Canvas.DefaultReferenceSize.Y));
+        if (content.Scale.X != scale)
+        {
+            content.Scale = new Vector2(scale, scale);
+        }
+    }
+
+    /// <summary>A full-window sky behind a screen's content, outside it so it fills the window however the content is fitted.</summary>
+    public static Node sky(Node root, Color4 colour)
+    {
+        var node = root.AddChild(new Node("Sky"));
+        node.SetSiblingIndex(0);
+        var element = node.AddComponent<UiElement>();
+        element.Stretch = StretchAxes.Both;
+        element.AnchoredPosition = Vector2.Zero;
+        node.AddComponent(new ImageRenderer { Color = colour });
+        return node;
+    }
+
+    /// <summary>A drag area over the whole of a screen's content, under everything else in it.</summary>
+    public static DragArea dragZone(Node content)
+    {
+        var node = content.AddChild(new Node("DragZone"));
+        node.SetSiblingIndex(0);
+        var element = node.AddComponent<UiElement>();
+        element.Stretch = StretchAxes.Both;
+        element.AnchoredPosition = Vector2.Zero;
+        return node.AddComponent<DragArea>();
+    }
 
     /// <summary>A screen's title at the top centre and its back button at the top left.</summary>
     public static Button header(Node content, TextBindings texts, Func<string> title, Action onBack)
@@ -53,6 +99,12 @@ public static class MetaKit
         return node.AddComponent(new ImageRenderer { Sprite = sprite, Size = new Vector2(size, size) });
     }
 
+    /// <summary>A rounded bar of <paramref name="size"/>, painted once per size and colour.</summary>
+    public static Sprite bar(Vector2 size, Color4 colour) => Painted.GetOrAdd(("bar", size, colour), k => MenuKit.paintBar(k.size, k.colour));
+
+    /// <summary>A picture painted once under <paramref name="name"/>.</summary>
+    public static Sprite once(string name, Func<Sprite> paint) => Painted.GetOrAdd((name, Vector2.Zero, Color4.Clear), _ => paint());
+
     /// <summary>A whole number with thousands separated, the same in every language.</summary>
     public static string number(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
 
@@ -66,7 +118,7 @@ public static class MetaKit
     private static void arrow(Node button)
     {
         var node = button.AddChild(new Node("Arrow") { Position = new Vector2(0, 3) });
-        node.AddComponent(new ImageRenderer { Sprite = paintArrow(), Size = new Vector2(48, 48) });
+        node.AddComponent(new ImageRenderer { Sprite = once("backArrow", paintArrow), Size = new Vector2(48, 48) });
     }
 
     private static Sprite paintArrow()

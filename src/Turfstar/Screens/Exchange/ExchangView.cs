@@ -98,9 +98,9 @@ public sealed class ExchangView : PopUp
 
         var sliderNode = panel.AddChild(new Node("Slider"));
         sliderNode.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), SliderSize, new Vector2(0, -80));
-        sliderNode.AddComponent(new ImageRenderer { Sprite = MenuKit.paintBar(SliderSize, Color4.FromHex("#C9C3E6")), Size = SliderSize });
+        sliderNode.AddComponent(new ImageRenderer { Sprite = MetaKit.bar(SliderSize, Color4.FromHex("#C9C3E6")), Size = SliderSize });
         var fillNode = sliderNode.AddChild(new Node("Fill"));
-        var fill = fillNode.AddComponent(new ImageRenderer { Sprite = MenuKit.paintBar(SliderSize, MetaKit.BuyColour), Size = SliderSize, FillMethod = ImageFillMethod.Horizontal });
+        var fill = fillNode.AddComponent(new ImageRenderer { Sprite = MetaKit.bar(SliderSize, MetaKit.BuyColour), Size = SliderSize, FillMethod = ImageFillMethod.Horizontal });
         var handleNode = sliderNode.AddChild(new Node("Handle"));
         var handle = handleNode.AddComponent<UiElement>();
         handle.Place(new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(52, 52), Vector2.Zero);

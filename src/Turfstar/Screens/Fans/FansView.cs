@@ -154,6 +154,8 @@ public sealed class FansView : Screen
         base.OnExiting(next);
     }
 
+    protected override void Update() => MetaKit.fit(Content);
+
     /// <summary>Fills the collection: the cheering fan chosen (the first fan when none cheers), on its page.</summary>
     public void show()
     {

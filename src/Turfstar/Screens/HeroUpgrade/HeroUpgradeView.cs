@@ -107,7 +107,7 @@ public sealed class HeroUpgradeView : PopUp
         rotateObj.AddComponent(new ImageRenderer { Sprite = MetaArt.icon(ItemType.None), Size = new Vector2(260, 260), Color = Palette.Gold.WithAlpha(0.35f) });
         leftRole = MetaKit.icon(panel, "LeftRole", MetaArt.hero(heroUid, 0), FigureSize.X, new Vector2(-TwoFigureX, 110));
         arrowGo = panel.AddChild(new Node("Arrow") { Position = new Vector2(0, 110) });
-        arrowGo.AddComponent(new ImageRenderer { Sprite = paintArrow(), Size = new Vector2(120, 90) });
+        arrowGo.AddComponent(new ImageRenderer { Sprite = MetaKit.once("upgradeArrow", paintArrow), Size = new Vector2(120, 90) });
         rightRoot = panel.AddChild(new Node("RightRoot") { Position = new Vector2(TwoFigureX, 110) });
         rightRole = MetaKit.icon(rightRoot, "RightRole", MetaArt.hero(heroUid, 1), FigureSize.X, Vector2.Zero);
 
@@ -118,7 +118,7 @@ public sealed class HeroUpgradeView : PopUp
             float y = RowTop - i * RowStep;
             var title = MenuKit.label(panel, "Row" + i, "", 28, new Vector2(-150, y), Palette.Ink, 440);
             var arrow = panel.AddChild(new Node("RowArrow" + i) { Position = new Vector2(150, y) });
-            arrow.AddComponent(new ImageRenderer { Sprite = paintArrow(), Size = new Vector2(40, 30), Color = MetaKit.BuyColour });
+            arrow.AddComponent(new ImageRenderer { Sprite = MetaKit.once("upgradeArrow", paintArrow), Size = new Vector2(40, 30), Color = MetaKit.BuyColour });
             var next = MenuKit.label(panel, "Next" + i, "", 30, new Vector2(240, y), MetaKit.BuyColour, 160, outline: 0);
             rows.Add((title, next, arrow));
         }
@@ -160,6 +160,8 @@ public sealed class HeroUpgradeView : PopUp
         Engine.Tweens.KillTweensOf(rotateObj);
         base.OnExiting(next);
     }
+
+    protected override void Update() => MetaKit.fit(Content);
 
     /// <summary>Pays the current level's price and raises the hero one level; short of gold, says so and spends nothing.</summary>
     public void clickUpgrade()

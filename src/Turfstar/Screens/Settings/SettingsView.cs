@@ -138,6 +138,8 @@ public sealed class SettingsView : Screen
         base.OnExiting(next);
     }
 
+    protected override void Update() => MetaKit.fit(Content);
+
     public void clickQuit()
     {
         if (IsCurrent)

@@ -119,6 +119,8 @@ public sealed class ShopViewiOS : Screen
         base.OnExiting(next);
     }
 
+    protected override void Update() => MetaKit.fit(Content);
+
     public void show()
     {
         var s = session.config.settings;

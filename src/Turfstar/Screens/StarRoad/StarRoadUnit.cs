@@ -50,7 +50,7 @@ public sealed class StarRoadUnit
         scoreText = MenuKit.label(tf, "Score", "", 30, new Vector2(0, -CardSize.Y / 2 - 26), Color4.White, CardSize.X, outline: 2);
         checkIcon = MetaKit.icon(tf, "Check", MetaArt.tick(), 64, new Vector2(CardSize.X / 2 - 26, CardSize.Y / 2 - 26)).Node;
         var bar = tf.AddChild(new Node("Bar") { Position = new Vector2(-BarWidth / 2, BarY) });
-        barBg = bar.AddComponent(new ImageRenderer { Sprite = MenuKit.paintBar(new Vector2(BarWidth, 30), Color4.White), Size = new Vector2(BarWidth, 30) });
+        barBg = bar.AddComponent(new ImageRenderer { Sprite = MetaKit.bar(new Vector2(BarWidth, 30), Color4.White), Size = new Vector2(BarWidth, 30) });
     }
 
     public int idx { get; }

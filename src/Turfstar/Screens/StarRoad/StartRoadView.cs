@@ -83,12 +83,8 @@ public sealed class StartRoadView : Screen
     protected override void Build()
     {
         var rewards = session.config.dataModule.starRoadRewards;
-        var sky = Content.AddChild(new Node("Sky"));
-        var skyElement = sky.AddComponent<UiElement>();
-        skyElement.Stretch = StretchAxes.Both;
-        skyElement.AnchoredPosition = Vector2.Zero;
-        sky.AddComponent(new ImageRenderer { Color = Color4.FromHex("#4B3C8F") });
-        var drag = sky.AddComponent<DragArea>();
+        MetaKit.sky(Root, Color4.FromHex("#4B3C8F"));
+        var drag = MetaKit.dragZone(Content);
         drag.DragBegan += _ => Engine.Tweens.KillTweensOf(road);
         drag.Dragged += e => scrollTo(road.Position.X + e.Delta.X, 0);
 
@@ -101,7 +97,7 @@ public sealed class StartRoadView : Screen
         var sliderNode = road.AddChild(new Node("Slider"));
         slider = sliderNode.AddComponent(new ImageRenderer
         {
-            Sprite = MenuKit.paintBar(new Vector2(StarRoadUnit.BarWidth, 30), StarRoadUnit.Yellow),
+            Sprite = MetaKit.bar(new Vector2(StarRoadUnit.BarWidth, 30), StarRoadUnit.Yellow),
             Size = new Vector2(StarRoadUnit.BarWidth, 30),
             FillMethod = ImageFillMethod.Horizontal,
         });
@@ -110,12 +106,12 @@ public sealed class StartRoadView : Screen
         var total = MenuKit.panel(Content, "Total", new Vector2(0.5f, 1), new Vector2(220, 64), new Vector2(520, -MetaKit.TopMargin), Palette.Ink.WithAlpha(0.75f));
         MetaKit.icon(total, "Star", MetaArt.icon(ItemType.StarRoad), 50, new Vector2(-76, 0));
         totalPopularity = MenuKit.label(total, "Amount", "", 30, new Vector2(24, 0), Color4.White, 140);
-        rewardBtn = MenuKit.button(Content, "Claim", "", new Vector2(0.5f, 0), new Vector2(320, 96), new Vector2(0, 90), MetaKit.BuyColour);
+        rewardBtn = MenuKit.button(Content, "Claim", "", new Vector2(0.5f, 0), new Vector2(320, 96), new Vector2(0, 70), MetaKit.BuyColour);
         texts.bind(MenuKit.labelOf(rewardBtn), () => doc(ClaimKey));
         rewardBtn.Clicked += onClickReward;
-        leftBtn = MenuKit.button(Content, "Left", "<", new Vector2(0.5f, 0), new Vector2(100, 80), new Vector2(-420, 90), MetaKit.OfferColour);
+        leftBtn = MenuKit.button(Content, "Left", "<", new Vector2(0.5f, 0), new Vector2(100, 80), new Vector2(-420, 70), MetaKit.OfferColour);
         leftBtn.Clicked += () => step(1);
-        rightBtn = MenuKit.button(Content, "Right", ">", new Vector2(0.5f, 0), new Vector2(100, 80), new Vector2(420, 90), MetaKit.OfferColour);
+        rightBtn = MenuKit.button(Content, "Right", ">", new Vector2(0.5f, 0), new Vector2(100, 80), new Vector2(420, 70), MetaKit.OfferColour);
         rightBtn.Clicked += () => step(-1);
         texts.languageChanged += () =>
         {
@@ -143,6 +139,8 @@ public sealed class StartRoadView : Screen
         fillTween.Kill();
         base.OnExiting(next);
     }
+
+    protected override void Update() => MetaKit.fit(Content);
 
     public void show()
     {

@@ -81,12 +81,9 @@ public sealed class WorldMapView : Screen
     protected override void Build()
     {
         var scenes = session.config.dataModule.sceneSettings;
-        var bgNode = Content.AddChild(new Node("Sky"));
-        var bgElement = bgNode.AddComponent<UiElement>();
-        bgElement.Stretch = StretchAxes.Both;
-        bgElement.AnchoredPosition = Vector2.Zero;
-        bg = bgNode.AddComponent(new ImageRenderer { Color = Color4.FromHex("#2B2A5C") });
-        var drag = bgNode.AddComponent<DragArea>();
+        var bgNode = MetaKit.sky(Root, Color4.FromHex("#2B2A5C"));
+        bg = bgNode.GetComponent<ImageRenderer>()!;
+        var drag = MetaKit.dragZone(Content);
         drag.DragBegan += _ => onBeginDrag();
         drag.Dragged += e => onDrag(e.Delta.X);
         drag.DragEnded += _ => onRelease();
@@ -134,6 +131,8 @@ public sealed class WorldMapView : Screen
 
         base.OnExiting(next);
     }
+
+    protected override void Update() => MetaKit.fit(Content);
 
     public void show()
     {
