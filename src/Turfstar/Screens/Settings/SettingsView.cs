@@ -135,6 +135,7 @@ public sealed class SettingsView : Screen
     protected override void OnExiting(Screen? next)
     {
         texts.detach();
+        session.audioController.resumeBgVolume(MusicFadeSeconds);
         base.OnExiting(next);
     }
 
@@ -144,7 +145,6 @@ public sealed class SettingsView : Screen
     {
         if (IsCurrent)
         {
-            session.audioController.resumeBgVolume(MusicFadeSeconds);
             Exit();
         }
     }

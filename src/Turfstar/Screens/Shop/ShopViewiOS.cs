@@ -115,6 +115,7 @@ public sealed class ShopViewiOS : Screen
     protected override void OnExiting(Screen? next)
     {
         texts.detach();
+        session.audioController.resumeBgVolume(MusicFadeSeconds);
         session.messages.removeDiamondChangeListener(onDiamond);
         base.OnExiting(next);
     }
@@ -140,7 +141,6 @@ public sealed class ShopViewiOS : Screen
     {
         if (IsCurrent)
         {
-            session.audioController.resumeBgVolume(MusicFadeSeconds);
             Exit();
         }
     }

@@ -135,6 +135,9 @@ public sealed class StartRoadView : Screen
     protected override void OnExiting(Screen? next)
     {
         texts.detach();
+        closing = true;
+        session.audioController.resumeBgVolume(MusicFadeSeconds);
+        onClose?.Invoke();
         Engine.Tweens.KillTweensOf(road);
         fillTween.Kill();
         base.OnExiting(next);
@@ -198,9 +201,7 @@ public sealed class StartRoadView : Screen
         }
 
         closing = true;
-        session.audioController.resumeBgVolume(MusicFadeSeconds);
         Exit();
-        onClose?.Invoke();
     }
 
     /// <summary>Backgrounds, ticks and bar pieces as the progress stands, then the road scrolls to what matters.</summary>

@@ -126,7 +126,9 @@ public sealed class WorldMapView : Screen
         Engine.Tweens.KillTweensOf(bg);
         if (!played)
         {
+            // Closed without a match (the back button, Esc or B): the music comes back and the hub hears of it.
             session.audioController.resumeBgVolume(MusicFadeSeconds);
+            onQuit?.Invoke();
         }
 
         base.OnExiting(next);
@@ -174,7 +176,6 @@ public sealed class WorldMapView : Screen
         if (IsCurrent)
         {
             Exit();
-            onQuit?.Invoke();
         }
     }
 

@@ -134,6 +134,7 @@ public sealed class MetaScreensStepTests
         var menus = new RecordingMenus();
         var user = f.Session.userData;
         var road = f.Session.config.dataModule.starRoadRewards;
+        int closed = 0;
         var view = open(f, () =>
         {
             for (int i = 0; i < road[1].score; i++)
@@ -141,7 +142,7 @@ public sealed class MetaScreensStepTests
                 user.onWin(true, 0, 0);
             }
 
-            return new StartRoadView(f.Session, menus, null, null);
+            return new StartRoadView(f.Session, menus, () => closed++, null);
         });
         t.AddAssert("the oldest milestone is next", 0, () => view().rewardIdx);
         t.AddClick("claim", () => view().rewardBtn);
@@ -152,6 +153,8 @@ public sealed class MetaScreensStepTests
         t.AddAssert("nothing more is claimable: the button goes", () => view().rewardIdx == -1 && !view().rewardBtn.Node.ActiveSelf);
         t.AddStep("press claim by hand anyway", () => view().onClickReward());
         t.AddAssert("nothing changes", () => user.starRoadScore == road[1].score && menus.rewards.Count == 2);
+        t.AddKeyPress("Esc", Key.Escape);
+        t.AddAssert("the road closes and the hub hears of it once", () => f.Active<ConcertScene>().hub.IsCurrent && closed == 1);
         t.Run();
     }
 
