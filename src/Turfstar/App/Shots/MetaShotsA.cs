@@ -19,10 +19,8 @@ namespace Turfstar.App.Shots;
 /// </summary>
 public static class MetaShotsA
 {
-    /// <summary>Fans coins and fans of the prepared player, so the collection has something to buy and to cheer.</summary>
+    /// <summary>Fans coins of the prepared player, so the collection has something to buy.</summary>
     public const int PreparedFansCoins = 60;
-
-    public static readonly int[] PreparedFans = [1, 2];
 
     public static readonly string[] Names =
     [
@@ -31,18 +29,16 @@ public static class MetaShotsA
         SettingsView.ScreenName, LanguageView.ScreenName, CreditsView.ScreenName, ScreenshotView.ScreenName,
     ];
 
-    /// <summary>A player with fans coins and two fans, once.</summary>
+    /// <summary>
+    /// A player with fans coins to spend. No fan is given: a cheering fan would change the matches the gallery
+    /// photographs after these screens.
+    /// </summary>
     public static void prepare(GameSession session)
     {
         var user = session.userData;
         if (user.fansCoin < PreparedFansCoins)
         {
             user.onGetFansCoin(0, PreparedFansCoins - user.fansCoin);
-        }
-
-        foreach (int fan in PreparedFans)
-        {
-            user.onGetFans(fan);
         }
     }
 
