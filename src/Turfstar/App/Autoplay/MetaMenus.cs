@@ -61,7 +61,7 @@ public sealed class MetaMenus : IMenuScreens
 
     public void openHeroUpgrade(int heroUid, Action<int, int>? onHeroUpgrade) => push(new HeroUpgradeView(session, this, heroUid, onHeroUpgrade));
 
-    public void openFans(Action? onClosed) => push(new FansView(session, this, null));
+    public void openFans(Action? onClosed) => push(new FansView(session, this, null, onClosed));
 
     public void openWorldMap(Action? onClosed) => push(new WorldMapView(session, this, playMatch, onClosed));
 
@@ -79,21 +79,22 @@ public sealed class MetaMenus : IMenuScreens
         onClosed?.Invoke();
     }
 
-    public void openShop(Action? onClosed) => push(new ShopViewiOS(session, this, storeCanSell: false, buyProduct: null));
+    public void openShop(Action? onClosed) => push(new ShopViewiOS(session, this, storeCanSell: false, buyProduct: null, onClosed));
 
     public void openExchange(ItemType target, Action? onClosed)
     {
         if (ExchangView.canOpen(session, target))
         {
-            push(new ExchangView(session, this, target));
+            push(new ExchangView(session, this, target, onClosed));
         }
         else
         {
             showMessage(ExchangView.NoDiamondsKey, ExchangView.NoDiamondsSeconds);
+            onClosed?.Invoke();
         }
     }
 
-    public void openSettings(Action? onClosed) => push(new SettingsView(session, desktop: true));
+    public void openSettings(Action? onClosed) => push(new SettingsView(session, desktop: true, onClosed));
 
     private void push(Screen screen) => stack()?.Push(screen);
 

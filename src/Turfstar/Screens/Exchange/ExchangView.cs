@@ -33,6 +33,7 @@ public sealed class ExchangView : PopUp
     private readonly GameSession session;
     private readonly IMenuScreens menus;
     private readonly TextBindings texts;
+    private readonly Action? onClosed;
     private Node panel = null!;
     private TextRenderer amountText = null!;
     private TextRenderer diamondText = null!;
@@ -41,9 +42,11 @@ public sealed class ExchangView : PopUp
     private bool refused;
 
     /// <param name="target">What the diamonds buy: <see cref="ItemType.Gold"/> or <see cref="ItemType.ADTicket"/>.</param>
-    public ExchangView(GameSession session, IMenuScreens menus, ItemType target)
+    /// <param name="onClosed">Runs once the pop-up closes, paid or not.</param>
+    public ExchangView(GameSession session, IMenuScreens menus, ItemType target, Action? onClosed = null)
         : base(ScreenName)
     {
+        this.onClosed = onClosed;
         this.session = session;
         this.menus = menus;
         curExchangeType = target == ItemType.ADTicket ? ItemType.ADTicket : ItemType.Gold;
@@ -138,6 +141,7 @@ public sealed class ExchangView : PopUp
     protected override void OnExiting(Screen? next)
     {
         texts.detach();
+        onClosed?.Invoke();
         base.OnExiting(next);
     }
 

@@ -46,6 +46,7 @@ public sealed class FansView : Screen
     private readonly GameSession session;
     private readonly IMenuScreens menus;
     private readonly Action? openEvents;
+    private readonly Action? onClosed;
     private readonly TextBindings texts;
     private readonly List<FansViewUnit> fansViewUnits = new();
     private List<FansData> ordered = new();
@@ -61,9 +62,11 @@ public sealed class FansView : Screen
     private int chosenUid;
 
     /// <param name="openEvents">Opens the events screen, where fans coins are won; none leaves the offer out.</param>
-    public FansView(GameSession session, IMenuScreens menus, Action? openEvents)
+    /// <param name="onClosed">Runs once the collection closes, however it is closed.</param>
+    public FansView(GameSession session, IMenuScreens menus, Action? openEvents, Action? onClosed = null)
         : base(ScreenName)
     {
+        this.onClosed = onClosed;
         this.session = session;
         this.menus = menus;
         this.openEvents = openEvents;
@@ -151,6 +154,7 @@ public sealed class FansView : Screen
         Engine.Tweens.KillTweensOf(figure.Node);
         session.userData.newlyUnlockFansId = -1;
         session.audioController.resumeBgVolume(MusicFadeSeconds);
+        onClosed?.Invoke();
         base.OnExiting(next);
     }
 

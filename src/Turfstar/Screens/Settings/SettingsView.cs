@@ -52,12 +52,15 @@ public sealed class SettingsView : Screen
 
     private readonly GameSession session;
     private readonly bool desktop;
+    private readonly Action? onClosed;
     private readonly TextBindings texts;
 
     /// <param name="desktop">Whether the game runs in a desktop window: the window mode and the data folder show.</param>
-    public SettingsView(GameSession session, bool desktop)
+    /// <param name="onClosed">Runs once the settings close, however they are closed.</param>
+    public SettingsView(GameSession session, bool desktop, Action? onClosed = null)
         : base(ScreenName)
     {
+        this.onClosed = onClosed;
         this.session = session;
         this.desktop = desktop;
         texts = new TextBindings(session.messages);
@@ -136,6 +139,7 @@ public sealed class SettingsView : Screen
     {
         texts.detach();
         session.audioController.resumeBgVolume(MusicFadeSeconds);
+        onClosed?.Invoke();
         base.OnExiting(next);
     }
 

@@ -38,6 +38,7 @@ public sealed class ShopViewiOS : Screen
     private readonly IMenuScreens menus;
     private readonly bool storeCanSell;
     private readonly Action<string>? buyProduct;
+    private readonly Action? onClosed;
     private readonly TextBindings texts;
     private readonly List<ShopViewUnit> adList = new();
     private readonly List<ShopViewUnit> goldList = new();
@@ -48,9 +49,11 @@ public sealed class ShopViewiOS : Screen
 
     /// <param name="storeCanSell">Whether the platform's store sells diamonds; without it their section stays hidden.</param>
     /// <param name="buyProduct">Asks the store for a product by its id.</param>
-    public ShopViewiOS(GameSession session, IMenuScreens menus, bool storeCanSell, Action<string>? buyProduct)
+    /// <param name="onClosed">Runs once the shop closes, however it is closed.</param>
+    public ShopViewiOS(GameSession session, IMenuScreens menus, bool storeCanSell, Action<string>? buyProduct, Action? onClosed = null)
         : base(ScreenName)
     {
+        this.onClosed = onClosed;
         this.session = session;
         this.menus = menus;
         this.storeCanSell = storeCanSell;
@@ -117,6 +120,7 @@ public sealed class ShopViewiOS : Screen
         texts.detach();
         session.audioController.resumeBgVolume(MusicFadeSeconds);
         session.messages.removeDiamondChangeListener(onDiamond);
+        onClosed?.Invoke();
         base.OnExiting(next);
     }
 

@@ -149,4 +149,15 @@ public sealed class MetaRulesTests
         var owned = new HashSet<int> { 3, 10 };
         Assert.Equal([3, 10, 1, 2, 11], FanShelf.order(fans, owned.Contains).Select(f => f.uid));
     }
+
+    [Theory]
+    [InlineData(0, "1 2 3")]
+    [InlineData(1, "10 19")]
+    [InlineData(2, "")] // a scene with no fans of its own
+    [InlineData(14, "140")]
+    public void A_planet_lists_the_fans_whose_ids_are_its_tens(int scene, string uids)
+    {
+        var table = new[] { 1, 2, 3, 10, 19, 30, 140 }.Select(u => new FansData { uid = u }).ToList();
+        Assert.Equal(uids, string.Join(' ', WorldMapFansView.fansOf(table, scene).Select(f => f.uid)));
+    }
 }
