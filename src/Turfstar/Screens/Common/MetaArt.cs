@@ -53,6 +53,39 @@ public static class MetaArt
     /// <summary>A fan's figure, in the colour the match gives it.</summary>
     public static Sprite fan(FansData data) => cached("fan" + data.uid, () => paintFan(data.uid));
 
+    /// <summary>
+    /// Paints every picture the meta screens use (icons, planets, each hero's levels, each fan), so the first opening
+    /// of a screen does not pay for it; safe to run on another thread while a scene loads.
+    /// </summary>
+    public static void warmUp(GameConfig config)
+    {
+        foreach (ItemType type in Enum.GetValues<ItemType>())
+        {
+            icon(type);
+        }
+
+        lockIcon();
+        tick();
+        var scenes = config.dataModule.sceneSettings;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            planet(i, scenes[i].bgColor);
+        }
+
+        foreach (var role in config.roleSetting.roles)
+        {
+            for (int level = 0; level < role.levelDatas.Count; level++)
+            {
+                hero(role.uid, level);
+            }
+        }
+
+        foreach (var fanData in config.fansSetting.fansDatas)
+        {
+            fan(fanData);
+        }
+    }
+
     /// <summary>The colour a hero is painted in.</summary>
     public static Color4 heroColour(int uid) => fromHue(uid * 0.173f % 1f, 0.85f);
 
