@@ -133,6 +133,11 @@ public sealed class GameWindowRunner : Game
         bool alt = input.GetKey(EngineKey.LeftAlt) || input.GetKey(EngineKey.RightAlt);
         if (input.GetKeyDown(EngineKey.F11) || (alt && input.GetKeyDown(EngineKey.Enter)))
         {
+            _engine.WindowMode.FullScreen = !_graphics.IsFullScreen;
+        }
+
+        if (_engine.WindowMode.FullScreen != _graphics.IsFullScreen)
+        {
             _graphics.ToggleFullScreen();
             UpdateScreenSize();
         }

@@ -2,6 +2,7 @@ using Turfstar.Engine.Audio;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Text;
 using Turfstar.Engine.Input;
+using Turfstar.Engine.Platform;
 using Turfstar.Engine.Randomness;
 using Turfstar.Engine.Routines;
 using Turfstar.Engine.Scenes;
@@ -36,6 +37,9 @@ public sealed class EngineContext
     }
 
     public Clock Clock { get; } = new();
+
+    /// <summary>Full screen or windowed, as the game wants it; the window follows.</summary>
+    public WindowMode WindowMode { get; } = new();
 
     public RandomService Random { get; }
 

@@ -305,7 +305,7 @@ public sealed class ScreenStack
 
         foreach (var (key, button, direction) in Directions)
         {
-            if ((input.GetKeyDown(key) || input.GetButtonDown(button)) && MoveFocus(direction))
+            if ((input.GetKeyDown(key) || input.GetButtonDown(button)) && (NudgeFocusedSlider(top, direction) || MoveFocus(direction)))
             {
                 input.ConsumeKeyDown(key);
                 input.ConsumeButtonDown(button);
@@ -328,6 +328,19 @@ public sealed class ScreenStack
                 input.ConsumeButtonDown(GamepadButton.A);
             }
         }
+    }
+
+    /// <summary>Left and right move a focused slider by one step (a whole number, or a tenth of its range) instead of the focus.</summary>
+    private static bool NudgeFocusedSlider(Screen top, Vector2 direction)
+    {
+        if (direction.X == 0 || top.FocusedButton is not Slider slider || !IsFocusable(slider))
+        {
+            return false;
+        }
+
+        float step = slider.WholeNumbers ? 1 : MathF.Abs(slider.MaxValue - slider.MinValue) / 10;
+        slider.Value += direction.X * step;
+        return true;
     }
 
     /// <summary>A confirm key with nothing focused shows the focus first, rather than pressing a button the player cannot see chosen.</summary>

@@ -135,6 +135,7 @@ public sealed class GameSession
         language.initLanguage(systemLanguage);
         config.settings.curLan = config.settings.languages[language.lanIdx];
 
+        WindowModeSetting.applyStored(engine);
         var clock = new NetworkTime(engine.WallClock);
         clock.initTime();
         var userData = UserDataController.start(engine, config, clock, texts.getDoc);

@@ -56,6 +56,7 @@ public sealed partial class ShotsGallery
         .. eventShotNames,
         .. menuShotNames,
         .. guideShotNames,
+        .. MetaShotsA.Names,
     ];
 
     private readonly GameSession session;
@@ -270,8 +271,35 @@ public sealed partial class ShotsGallery
             .. eventShots(play(GameMode.Normal), play(GameMode.Cake), started),
             .. menuShots(),
             .. guideShots(),
+            .. metaShotsA(load(ConcertScene.SceneName)),
         ];
     }
+
+    /// <summary>The hero, fans, map, road, shop, exchange and settings screens, each opened over the hub and closed again.</summary>
+    private IEnumerable<Shot> metaShotsA(Func<bool> loadHub)
+    {
+        var menus = new MetaMenus(session, () => hub?.Screens, flow.playMatch);
+        (Engine.Screens.Screen? bottom, Engine.Screens.Screen? top) opened = default;
+        var hubReady = () => hub?.hub is { IsCurrent: true, IsTransitioning: false };
+        foreach (string name in MetaShotsA.Names)
+        {
+            yield return new(name,
+                [() => hub != null || loadHub(), hubReady, () =>
+                {
+                    MetaShotsA.prepare(session);
+                    opened = MetaShotsA.open(name, session, menus, hub!.Screens, flow.playMatch);
+                    return true;
+                }],
+                () => menuShown(opened.top), ScreenFrames,
+                [() =>
+                {
+                    opened.bottom?.Exit();
+                    return true;
+                }, hubReady]);
+        }
+    }
+
+    private ConcertScene? hub => session.engine.Scenes.ActiveScene as ConcertScene;
 
     private const int PlayFrames = 420;
     private const int ModeSettleFrames = 30;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
@@ -26,6 +27,9 @@ public static class MenuKit
     public static readonly Color4 PlayColour = Color4.FromHex("#FF7A45");
     public static readonly Color4 LinkColour = Color4.FromHex("#3D8BFF");
     public static readonly Color4 PanelColour = Color4.White.WithAlpha(0.92f);
+
+    // Panels and buttons of one size and colour are painted once and shared, so a screen opens without repainting them.
+    private static readonly ConcurrentDictionary<(string kind, Vector2 size, Color4 colour), Sprite> Painted = new();
 
     /// <summary>A canvas node that scales the 1280 × 720 layout to the window, fitting it whole.</summary>
     public static Node canvas(Node root, string name = "Canvas")
@@ -101,7 +105,11 @@ public static class MenuKit
         return new Sprite("menuBar", image, 1);
     }
 
-    private static Sprite paintPanel(Vector2 size, Color4 colour)
+    private static Sprite paintPanel(Vector2 size, Color4 colour) => Painted.GetOrAdd(("panel", size, colour), k => paintNewPanel(k.size, k.colour));
+
+    private static Sprite paintButton(Vector2 size, Color4 colour) => Painted.GetOrAdd(("button", size, colour), k => paintNewButton(k.size, k.colour));
+
+    private static Sprite paintNewPanel(Vector2 size, Color4 colour)
     {
         int w = (int)(size.X + ShadowBlur * 2);
         int h = (int)(size.Y + ShadowBlur * 2);
@@ -112,7 +120,7 @@ public static class MenuKit
         return new Sprite("menuPanel", image, 1);
     }
 
-    private static Sprite paintButton(Vector2 size, Color4 colour)
+    private static Sprite paintNewButton(Vector2 size, Color4 colour)
     {
         int w = (int)(size.X + ShadowBlur * 2);
         int h = (int)(size.Y + ShadowBlur * 2);

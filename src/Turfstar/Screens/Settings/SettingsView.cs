@@ -1,0 +1,193 @@
+using System.Numerics;
+using Turfstar.App;
+using Turfstar.Data.Language;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Screens;
+using Turfstar.Engine.UI;
+using Turfstar.Presentation;
+using Turfstar.Screens.Common;
+
+namespace Turfstar.Screens.Settings;
+
+/// <summary>
+/// The settings: music, sound, vibration, automatic skill, the control scheme and the language, each a button that
+/// says how it stands and switches it; on a desktop also the window (windowed or full screen) and where the game
+/// keeps its data. Every choice takes effect and is stored at once; a language change re-texts every open screen.
+/// </summary>
+public sealed class SettingsView : Screen
+{
+    public const string ScreenName = nameof(SettingsView);
+
+    public const string TitleKey = "stage31";
+    public const string LanguageKey = "stage32";
+    public const string MusicKey = "stage33";
+    public const string SoundKey = "stage34";
+    public const string AutoSkillKey = "stage35";
+    public const string VibrationKey = "stage36";
+    public const string PrivacyKey = "stage40";
+    public const string ControlsKey = "stage74";
+    public const string OnKey = "stage41";
+    public const string OffKey = "stage42";
+    public const string ButtonsKey = "stage76";
+    public const string SwipeKey = "stage75";
+    public const string CreditsKey = "stage100";
+    public const string WindowKey = "settings.window";
+    public const string WindowedKey = "settings.windowed";
+    public const string FullScreenKey = "settings.fullscreen";
+    public const string DataFolderKey = "settings.dataFolder";
+
+    /// <summary>The control scheme stored while the on-screen buttons steer.</summary>
+    public const int ButtonsOperation = 0;
+    public const int SwipeOperation = 1;
+
+    public static readonly Vector2 PanelSize = new(1040, 580);
+    public static readonly Vector2 RowSize = new(460, 76);
+    public const float ColumnX = 250f;
+    public const float RowStep = 92f;
+    public const float MusicVolume = 0.3f;
+    public const float MusicFadeSeconds = 0.5f;
+    public static readonly Color4 SwitchColour = Color4.FromHex("#3D8BFF");
+    public static readonly Color4 OffColour = Color4.FromHex("#9AA3B8");
+
+    private readonly GameSession session;
+    private readonly bool desktop;
+    private readonly Action? onClosed;
+    private readonly TextBindings texts;
+
+    /// <param name="desktop">Whether the game runs in a desktop window: the window mode and the data folder show.</param>
+    /// <param name="onClosed">Runs once the settings close, however they are closed.</param>
+    public SettingsView(GameSession session, bool desktop, Action? onClosed = null)
+        : base(ScreenName)
+    {
+        this.onClosed = onClosed;
+        this.session = session;
+        this.desktop = desktop;
+        texts = new TextBindings(session.messages);
+    }
+
+    public Button backBtn { get; private set; } = null!;
+
+    public Button music { get; private set; } = null!;
+
+    public Button sound { get; private set; } = null!;
+
+    public Button shock { get; private set; } = null!;
+
+    public Button autoCasting { get; private set; } = null!;
+
+    public Button operation { get; private set; } = null!;
+
+    public Button languageBtn { get; private set; } = null!;
+
+    public Button? windowBtn { get; private set; }
+
+    public Button creditsBtn { get; private set; } = null!;
+
+    public Button privacyBtn { get; private set; } = null!;
+
+    public TextRenderer? dataFolderText { get; private set; }
+
+    /// <summary>The label of a switch as it stands.</summary>
+    public static string labelOf(Button button) => MenuKit.labelOf(button).Text;
+
+    protected override void Build()
+    {
+        backBtn = MetaKit.header(Content, texts, () => doc(TitleKey), clickQuit);
+        var panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0, -30), MetaKit.PanelColour);
+        float top = PanelSize.Y / 2 - 70;
+        var audio = session.audioController;
+        var user = session.userData;
+        music = row(panel, "Music", -ColumnX, top, () => switchText(MusicKey, audio.musicOn), () => audio.musicOn, () => audio.onClickMusicBtn());
+        sound = row(panel, "Sound", -ColumnX, top - RowStep, () => switchText(SoundKey, audio.soundOn), () => audio.soundOn, () => audio.onClickEffectBtn());
+        shock = row(panel, "Vibration", -ColumnX, top - 2 * RowStep, () => switchText(VibrationKey, audio.shockOn), () => audio.shockOn, () => audio.onClickShockBtn());
+        autoCasting = row(panel, "AutoSkill", -ColumnX, top - 3 * RowStep, () => switchText(AutoSkillKey, user.autoSkill), () => user.autoSkill,
+            () => user.autoSkill = !user.autoSkill);
+        operation = row(panel, "Controls", ColumnX, top, () => doc(ControlsKey) + "  " + doc(user.operation == ButtonsOperation ? ButtonsKey : SwipeKey), () => true,
+            () => user.operation = user.operation == ButtonsOperation ? SwipeOperation : ButtonsOperation);
+        languageBtn = row(panel, "Language", ColumnX, top - RowStep, () => doc(LanguageKey) + "  " + doc(session.config.settings.languages[session.lanIdx].lanName), () => true, null);
+        languageBtn.Clicked += clickEnglish;
+        float y = top - 2 * RowStep;
+        if (desktop)
+        {
+            windowBtn = row(panel, "Window", ColumnX, y, () => doc(WindowKey) + "  " + doc(WindowModeSetting.isFullScreen(session.engine) ? FullScreenKey : WindowedKey), () => true,
+                () => WindowModeSetting.set(session.engine, !WindowModeSetting.isFullScreen(session.engine)));
+            y -= RowStep;
+        }
+
+        creditsBtn = row(panel, "Credits", ColumnX, y, () => doc(CreditsKey), () => true, null);
+        creditsBtn.Clicked += clickCredits;
+        privacyBtn = row(panel, "Privacy", desktop ? -ColumnX : ColumnX, desktop ? top - 4 * RowStep : y - RowStep, () => doc(PrivacyKey), () => true, null);
+        privacyBtn.Clicked += clickTermsAndPrivacy;
+        if (desktop)
+        {
+            dataFolderText = MenuKit.label(panel, "DataFolder", "", 22, new Vector2(0, -PanelSize.Y / 2 + 40), Palette.Ink.WithAlpha(0.7f), PanelSize.X - 60);
+            texts.bind(dataFolderText, () => doc(DataFolderKey) + "  " + session.engine.DataFolder.Root);
+        }
+
+        DefaultFocus = music;
+    }
+
+    protected override void OnEntering(Screen? last)
+    {
+        base.OnEntering(last);
+        texts.attach();
+        session.audioController.setBgVolume(MusicVolume, MusicFadeSeconds);
+    }
+
+    protected override void OnExiting(Screen? next)
+    {
+        texts.detach();
+        session.audioController.resumeBgVolume(MusicFadeSeconds);
+        onClosed?.Invoke();
+        base.OnExiting(next);
+    }
+
+    protected override void Update() => MetaKit.fit(Content);
+
+    public void clickQuit()
+    {
+        if (IsCurrent)
+        {
+            Exit();
+        }
+    }
+
+    /// <summary>Opens the language list.</summary>
+    public void clickEnglish() => Push(new LanguageView(session));
+
+    public void clickCredits() => Push(new CreditsView(session));
+
+    public void clickTermsAndPrivacy()
+    {
+        bool chinese = session.lanIdx == LanguageManager.SimplifiedIdx;
+        session.urlOpener.Open(session.links.privacyUrlFor(chinese));
+    }
+
+    private string switchText(string key, bool on) => doc(key) + "  " + doc(on ? OnKey : OffKey);
+
+    /// <summary>A switch: its label follows the language and the state; a press switches and re-labels it.</summary>
+    private Button row(Node panel, string name, float x, float y, Func<string> label, Func<bool> isOn, Action? toggle)
+    {
+        var btn = MenuKit.button(panel, name, "", new Vector2(0.5f, 0.5f), RowSize, new Vector2(x, y), SwitchColour);
+        var text = MenuKit.labelOf(btn);
+        text.FontSize = 30;
+        texts.bind(text, label);
+        var image = btn.Node.GetComponent<ImageRenderer>()!;
+        image.Color = isOn() ? Color4.White : OffColour;
+        if (toggle != null)
+        {
+            btn.Clicked += () =>
+            {
+                toggle();
+                session.audioController.playButton(null);
+                text.Text = label();
+                image.Color = isOn() ? Color4.White : OffColour;
+            };
+        }
+
+        return btn;
+    }
+
+    private string doc(string key) => session.texts.getDoc(key);
+}
