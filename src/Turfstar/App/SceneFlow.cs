@@ -55,7 +55,7 @@ public sealed class SceneFlow
         scenes.Register(CgScene, () => new CgScene(session, () => playMatch(GameMode.Normal, GameSession.NoPickedScene)));
         scenes.Register(ConcertScene, () => new ConcertScene(session, () => playMatch(GameMode.Normal, GameSession.NoPickedScene)));
         scenes.Register(BackdropsScene.SceneName, () => new BackdropsScene());
-        scenes.Register(Screens.Stage.StageScene.SceneName, () => new Screens.Stage.StageScene(session));
+        scenes.Register(Screens.Stage.StageScene.SceneName, () => new Screens.Stage.StageScene(session, () => scenes.LoadScene(ConcertScene)));
         scenes.Register(MatchScene, buildMatch);
     }
 

@@ -106,6 +106,9 @@ public static class StageArt
         return node;
     }
 
+    /// <summary>The picture of a fan's figure, for icons.</summary>
+    public static Sprite fanSprite(FansData fan) => CharacterArt.fan(fan).Children[0].GetComponent<SpriteRenderer>()!.Sprite!;
+
     /// <summary>The dance of the hero at upgrade level <paramref name="skinIdx"/>: the level's own, else the hero's.</summary>
     public static IReadOnlyList<ActionAndDuration> heroDance(RoleData rData, int skinIdx)
     {

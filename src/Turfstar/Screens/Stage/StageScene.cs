@@ -1,12 +1,17 @@
 using System.Numerics;
 using Turfstar.App;
 using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Graphics.Painting;
 using Turfstar.Engine.Scenes;
 using Turfstar.Screens.Common;
 
 namespace Turfstar.Screens.Stage;
 
-/// <summary>A hall that shows the heroes' stages: every stage of the first heroes at each of its levels.</summary>
+/// <summary>
+/// The stage screen on its own, over a concert hall: it opens on the player's hero, and leaving it goes to the hub.
+/// The hub opens the same screen over its rooms; this scene serves the gallery and tests.
+/// </summary>
 public sealed class StageScene : Scene
 {
     public const string SceneName = "Stage";
@@ -14,41 +19,59 @@ public sealed class StageScene : Scene
     /// <summary>World units shown above and below the centre: a 1280 × 720 window shows 100 pixels a unit.</summary>
     public const float ViewHalfHeight = 3.6f;
 
-    private readonly GameSession session;
+    /// <summary>Where the stage stands in the world, a little up so the buttons below do not hide its front.</summary>
+    public static readonly Vector2 StageRootAt = new(0, 0.25f);
 
-    public StageScene(GameSession session)
+    public static readonly Color4 HallTop = Color4.FromHex("#3B2D6B");
+    public static readonly Color4 HallLow = Color4.FromHex("#C0539A");
+
+    private readonly GameSession session;
+    private readonly Action leave;
+
+    public StageScene(GameSession session, Action leave)
         : base(SceneName)
     {
         this.session = session;
+        this.leave = leave;
     }
+
+    public StageUI stageUI { get; private set; } = null!;
+
+    public StageSceneMenus menus { get; private set; } = null!;
+
+    public Dictionary<int, StageInfo> idAndScenes { get; } = new();
+
+    public Node stageRoot { get; private set; } = null!;
+
+    /// <summary>The record the stage screen handed back as it left, once it has.</summary>
+    public bool exited { get; private set; }
 
     protected override void Load()
     {
         var camera = Root.AddChild(new Node("Camera")).AddComponent<Camera>();
-        camera.ClearColor = MenuKit.SkyLow;
+        camera.ClearColor = HallTop;
         camera.OrthographicSize = ViewHalfHeight;
-        var roles = session.config.roleSetting.roles;
-        var root = Root.AddChild(new Node("Stages"));
-        for (int i = 0; i < 9; i++)
-        {
-            var rData = roles[i % roles.Count];
-            var record = i == 8 ? null : new Progress.Save.HeroAndStageRecord { heroUID = rData.uid, stageLevel = i % 6, skinIdx = i % 4 };
-            var info = StageInfo.create(session, rData, record);
-            root.AddChild(info.stageTf);
-            info.stageTf.Position = new Vector2(((i % 3) - 1) * 4f, (1 - (i / 3)) * 2.3f);
-            info.stageTf.Scale = new Vector2(0.4f, 0.4f);
-            info.stageLevelItem.play();
-            info.danceHero();
-            if (i % 2 == 1)
-            {
-                for (int j = 0; j < 4; j++)
-                {
-                    info.addFan(session.config.fansSetting.fansDatas[j * 3 + i], j);
-                }
+        var hall = Root.AddChild(new Node("Hall"));
+        var image = new PixelImage(8, 128);
+        new Painter(image).FillRoundedRect(0, 0, 8, 128, 0, Paint.Vertical(HallTop, HallLow, 0, 128));
+        hall.AddComponent(new SpriteRenderer { Sprite = new Sprite("hall", image, 1), Size = new Vector2(40, ViewHalfHeight * 2.6f), SortingOrder = -10 });
+        stageRoot = Root.AddChild(new Node("StageRoot") { Position = StageRootAt });
+        var canvas = MenuKit.canvas(Root, "Notes");
+        canvas.GetComponent<Turfstar.Engine.UI.Canvas>()!.SortingOrder = Turfstar.Engine.Screens.ScreenStack.CanvasSortingOrder + 10;
+        menus = new StageSceneMenus(session, canvas);
+        open(0, StageUI.GuideNone);
+    }
 
-                info.danceFans();
-                info.stageLevelItem.playHand();
-            }
-        }
+    /// <summary>Opens a fresh stage screen on hero <paramref name="uid"/> (0: the player's hero).</summary>
+    public StageUI open(int uid, int guideType)
+    {
+        stageUI = new StageUI(session, menus, Screens, stageRoot);
+        stageUI.onClickExit = _ =>
+        {
+            exited = true;
+            leave();
+        };
+        stageUI.show(uid, idAndScenes, guideType);
+        return stageUI;
     }
 }
