@@ -184,9 +184,9 @@ public sealed partial class StageUI : Screen
         heroNameTxt = MenuKit.label(title, "Name", string.Empty, 36, new Vector2(0, 2), Palette.Ink, 400);
         chosenImg = MenuKit.panel(Content, "Chosen", new Vector2(0.5f, 1), new Vector2(230, 46), new Vector2(0, -124), StageKit.CollectColour);
         MenuKit.label(chosenImg, "Label", doc.getDoc(StageTexts.Selected), 26, new Vector2(0, 1), Color4.White, 210, outline: 2);
-        infoBtn = button(Content, "Info", doc.getDoc(StageTexts.Skill), new Vector2(0.5f, 1), new Vector2(140, 64), new Vector2(310, -56), StageKit.BuyColour, clickInfo);
+        infoBtn = button(Content, "Info", doc.getDoc(StageTexts.Skill), new Vector2(1, 1), new Vector2(170, 60), new Vector2(-120, -134), StageKit.BuyColour, clickInfo);
         skinBtn = button(Content, "Skin", doc.getDoc(StageTexts.Skin), new Vector2(1, 1), new Vector2(200, 74), new Vector2(-120, -56), StageKit.DecoColour, clickSkin);
-        heroInfoPanel = new SkillInfoPanel(Engine, Content, new HudTexts(doc.getDoc, []), new Vector2(0.5f, 1), new Vector2(-SkillInfoPanel.Width / 2, -160 - SkillInfoPanel.maxHeight));
+        heroInfoPanel = new SkillInfoPanel(Engine, Content, new HudTexts(doc.getDoc, []), new Vector2(1, 1), new Vector2(-SkillInfoPanel.Width - 30, -180 - SkillInfoPanel.maxHeight));
         heroInfoPanel.hide();
 
         cdPanel = StageKit.group(Content, "CdPanel", new Vector2(0.5f, 0), new Vector2(560, 70), new Vector2(0, 168));

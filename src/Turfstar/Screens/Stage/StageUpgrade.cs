@@ -128,9 +128,15 @@ public sealed class StageUpgrade : PopUp
         hand = StageKit.icon(panel, "GuideHand", StagePainter.hand, new Vector2(90, 108), new Vector2(130, -200 - 43 - 40 - 54)).Node;
         hand.SetActive(guided);
         setView(false);
+        DefaultFocus = isTopLevel ? okBtn : upgradeBtn;
+    }
+
+    /// <summary>The panel grows in as the pop-up rises.</summary>
+    protected override void OnEntering(Screen? last)
+    {
+        base.OnEntering(last);
         panel.Scale = new Vector2(GrowFrom, GrowFrom);
         Track(Engine.Tweens.ScaleTo(panel, Vector2.One, TweenTime).SetEase(Ease.OutBack).SetIgnoreTimeScale());
-        DefaultFocus = isTopLevel ? okBtn : upgradeBtn;
     }
 
     /// <summary>Pays the next level through progress, or says why not.</summary>
