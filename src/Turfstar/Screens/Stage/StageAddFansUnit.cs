@@ -47,7 +47,7 @@ public sealed class StageAddFansUnit : Component
         var node = parent.AddChild(new Node(name));
         node.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Size, at);
         var unit = node.AddComponent(new StageAddFansUnit());
-        unit.back = node.AddComponent(new ImageRenderer { Sprite = MenuKit.paintBar(Size, Color4.White), Size = Size, Color = EmptyBack });
+        unit.back = node.AddComponent(new ImageRenderer { Sprite = StageKit.paintTile(Size), Size = Size, Color = EmptyBack });
         unit.button = node.AddComponent<Button>();
         unit.button.TargetGraphic = unit.back;
         unit.icon = StageKit.icon(node, "Icon", StageIcons.star, new Vector2(96, 96), new Vector2(0, 12));

@@ -33,14 +33,14 @@ public sealed class StageFansUnit : Component
         var node = parent.AddChild(new Node(name));
         node.AddComponent<UiElement>().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), Size, Vector2.Zero);
         var unit = node.AddComponent(new StageFansUnit());
-        var back = node.AddComponent(new ImageRenderer { Sprite = MenuKit.paintBar(Size, Color4.White), Size = Size, Color = Back });
+        var back = node.AddComponent(new ImageRenderer { Sprite = StageKit.paintTile(Size), Size = Size, Color = Back });
         unit.button = node.AddComponent<Button>();
         unit.button.TargetGraphic = back;
         unit.icon = StageKit.icon(node, "Icon", StageIcons.star, new Vector2(92, 92), new Vector2(0, 12));
         unit.nameText = MenuKit.label(node, "Name", string.Empty, 20, new Vector2(0, -Size.Y / 2 + 18), Palette.Ink, Size.X - 12);
         unit.check = StageKit.icon(node, "Check", StageIcons.tick, new Vector2(44, 44), new Vector2(Size.X / 2 - 22, Size.Y / 2 - 22)).Node;
         unit.mask = node.AddChild(new Node("Mask"));
-        unit.mask.AddComponent(new ImageRenderer { Sprite = MenuKit.paintBar(Size, Color4.White), Size = Size, Color = new Color4(0.1f, 0.1f, 0.2f, 0.55f) });
+        unit.mask.AddComponent(new ImageRenderer { Sprite = StageKit.paintTile(Size), Size = Size, Color = new Color4(0.1f, 0.1f, 0.2f, 0.55f) });
         unit.busyText = MenuKit.label(unit.mask, "Busy", busyLabel, 28, Vector2.Zero, Color4.White, Size.X - 16, outline: 2);
         return unit;
     }

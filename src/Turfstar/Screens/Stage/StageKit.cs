@@ -1,6 +1,7 @@
 using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Graphics.Painting;
 using Turfstar.Engine.UI;
 using Turfstar.Presentation;
 using Turfstar.Screens.Common;
@@ -17,6 +18,8 @@ public static class StageKit
     public static readonly Color4 PlayColour = Color4.FromHex("#3D8BFF");
     public static readonly Color4 BuyColour = Color4.FromHex("#19C2B0");
     public static readonly Color4 BackColour = Color4.FromHex("#6C6A8A");
+    public const float FrameRadius = 24f;
+
     public static readonly Color4 BarBack = Palette.Ink.WithAlpha(0.55f);
 
     public static ImageRenderer icon(Node parent, string name, Sprite sprite, Vector2 size, Vector2 position)
@@ -58,6 +61,24 @@ public static class StageKit
         button.TargetGraphic = image;
         button.PressedScale = 1;
         return button;
+    }
+
+    /// <summary>A dark rounded frame for a picture, with a soft inner rim.</summary>
+    public static Sprite paintFrame(Vector2 size, Color4 colour)
+    {
+        var image = new PixelImage((int)size.X, (int)size.Y);
+        var p = new Painter(image);
+        p.FillRoundedRect(0, 0, size.X, size.Y, FrameRadius, Color4.Lerp(colour, Color4.White, 0.25f));
+        p.FillRoundedRect(6, 6, size.X - 12, size.Y - 12, FrameRadius - 6, Paint.Vertical(colour, Color4.Lerp(colour, Palette.Ink, 0.4f), 0, size.Y));
+        return new Sprite("stageFrame", image, 1);
+    }
+
+    /// <summary>A plain rounded square of <paramref name="size"/>, white so a renderer's colour tints it.</summary>
+    public static Sprite paintTile(Vector2 size)
+    {
+        var image = new PixelImage((int)size.X, (int)size.Y);
+        new Painter(image).FillRoundedRect(0, 0, size.X, size.Y, FrameRadius, Color4.White);
+        return new Sprite("stageTile", image, 1);
     }
 
     /// <summary>Shows or hides a button's node.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Input;
 using Turfstar.Engine.UI;
 using Turfstar.Presentation;
@@ -11,14 +12,14 @@ namespace Turfstar.Screens.Stage;
 /// <summary>The fan picker of the show set-up: its own copy of the slots over a grid of the player's fans.</summary>
 public sealed partial class StageShowUI
 {
-    public static readonly Vector2 GridSize = new(4 * 160, 300);
+    public static readonly Vector2 GridSize = new(4 * 160, 290);
 
     private string busyLabel = string.Empty;
 
     private void buildPicker(string title, string busy, string ok)
     {
         busyLabel = busy;
-        secondViewRoot = MenuKit.panel(Content, "Picker", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MenuKit.PanelColour);
+        secondViewRoot = MenuKit.panel(Content, "Picker", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, Color4.White);
         MenuKit.label(secondViewRoot, "Title", title, 36, new Vector2(0, PanelSize.Y / 2 - 40), Palette.Ink, PanelSize.X - 180);
         for (int i = 0; i < Slots; i++)
         {
@@ -31,7 +32,7 @@ public sealed partial class StageShowUI
 
         rateText2 = MenuKit.label(secondViewRoot, "Rate", string.Empty, 26, new Vector2(0, PanelSize.Y / 2 - 245), Palette.Ink, PanelSize.X - 80);
         var view = secondViewRoot.AddChild(new Node("Grid"));
-        view.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), GridSize, new Vector2(0, -100));
+        view.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), GridSize, new Vector2(0, -75));
         view.AddComponent<Mask>();
         list = view.AddComponent<ScrollList>();
         closeBtn2 = button(secondViewRoot, "Close2", ok, new Vector2(220, 76), new Vector2(0, -PanelSize.Y / 2 + 20), StageKit.PlayColour, onClickClose2);

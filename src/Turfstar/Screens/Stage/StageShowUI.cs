@@ -97,7 +97,7 @@ public sealed partial class StageShowUI : PopUp
     protected override void Build()
     {
         var doc = session.texts;
-        firstViewRoot = MenuKit.panel(Content, "FirstView", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MenuKit.PanelColour);
+        firstViewRoot = MenuKit.panel(Content, "FirstView", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, Color4.White);
         MenuKit.label(firstViewRoot, "Title", doc.getDoc("stage58"), 40, new Vector2(0, PanelSize.Y / 2 - 46), Palette.Ink, PanelSize.X - 180);
         closeBtn = button(firstViewRoot, "Close", "X", new Vector2(70, 70), new Vector2(PanelSize.X / 2 - 50, PanelSize.Y / 2 - 46), StageKit.SpeedColour, onClickClose);
 

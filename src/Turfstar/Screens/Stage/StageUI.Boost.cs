@@ -189,16 +189,14 @@ public sealed partial class StageUI
                 showMainUI(true);
                 break;
             case GuideShow:
-                hideMainUI();
                 hand.SetActive(true);
-                place(hand, null, ShowGuideHandAt, 180);
-                StageKit.setShown(showBtn, true);
+                showMainUI(false);
+                place(hand, showBtn, new Vector2(0, (ActionSize.Y / 2) + 20 + 54), 180);
                 break;
             case GuideStage:
-                hideMainUI();
                 hand.SetActive(true);
-                StageKit.setShown(decoBtn, true);
-                place(hand, decoBtn, new Vector2(0, ActionSize.Y / 2 + 20 + 54), 180);
+                showMainUI(false);
+                place(hand, decoBtn, new Vector2(0, (ActionSize.Y / 2) + 20 + 54), 180);
                 break;
             case GuideSkin:
                 hand.SetActive(true);

@@ -8,9 +8,6 @@ namespace Turfstar.Screens.Stage;
 /// <summary>The stage screen's buttons and the callbacks of the pop-ups it opens.</summary>
 public sealed partial class StageUI
 {
-    /// <summary>Where the guide hand points in the first-show guide, and turned how far.</summary>
-    public static readonly Vector2 ShowGuideHandAt = new(0, -180);
-
     public void clickBefore() => setCurRole((curRoleIdx - 1 + roles.Count) % roles.Count);
 
     public void clickNext() => setCurRole((curRoleIdx + 1) % roles.Count);

@@ -173,12 +173,9 @@ public sealed partial class StageUI : Screen
     {
         var doc = session.texts;
         stageRoot.SetActive(true);
-        stageTap = StageKit.tapArea(Content, "StageTap", new Vector2(0.5f, 0.5f), new Vector2(880, 400), new Vector2(0, 10));
-        stageTap.Clicked += onClickStage;
-
         quitBtn = button(Content, "Quit", doc.getDoc(StageTexts.Back), new Vector2(0, 1), new Vector2(170, 74), new Vector2(105, -56), StageKit.BackColour, clickQuit);
-        left = button(Content, "Before", "<", new Vector2(0, 0.5f), new Vector2(96, 120), new Vector2(70, 30), StageKit.PlayColour, clickBefore);
-        right = button(Content, "Next", ">", new Vector2(1, 0.5f), new Vector2(96, 120), new Vector2(-70, 30), StageKit.PlayColour, clickNext);
+        left = button(Content, "Before", "<", new Vector2(0, 0.5f), new Vector2(96, 120), new Vector2(70, 0), StageKit.PlayColour, clickBefore);
+        right = button(Content, "Next", ">", new Vector2(1, 0.5f), new Vector2(96, 120), new Vector2(-70, 0), StageKit.PlayColour, clickNext);
 
         var title = MenuKit.panel(Content, "Title", new Vector2(0.5f, 1), new Vector2(440, 74), new Vector2(0, -56), MenuKit.PanelColour);
         heroNameTxt = MenuKit.label(title, "Name", string.Empty, 36, new Vector2(0, 2), Palette.Ink, 400);
@@ -192,7 +189,7 @@ public sealed partial class StageUI : Screen
         cdPanel = StageKit.group(Content, "CdPanel", new Vector2(0.5f, 0), new Vector2(560, 70), new Vector2(0, 168));
         cdSlider = StageKit.bar(cdPanel, "Slider", new Vector2(520, 40), Vector2.Zero, StageKit.ShowColour);
         timeCountTxt = MenuKit.label(cdPanel, "Time", string.Empty, 28, new Vector2(0, 1), Color4.White, 480, outline: 2);
-        tapHint = MenuKit.label(cdPanel, "TapHint", doc.getDoc(StageTexts.TapHint), 22, new Vector2(0, 40), Palette.Ink, 560);
+        tapHint = MenuKit.label(cdPanel, "TapHint", doc.getDoc(StageTexts.TapHint), 24, new Vector2(0, 42), Palette.Gold, 560, outline: 2);
 
         downRect = StageKit.group(Content, "DownRect", new Vector2(0.5f, 0), new Vector2(3 * ActionGap, ActionSize.Y), new Vector2(0, PanelShownY));
         decoBtn = button(downRect, "Decoration", doc.getDoc("stage44"), new Vector2(0.5f, 0.5f), ActionSize, new Vector2(-ActionGap, 0), StageKit.DecoColour, clickDecoration);
@@ -205,6 +202,10 @@ public sealed partial class StageUI : Screen
         heroUnlockItemImg = StageKit.icon(buyHeroBtn.Node, "PriceIcon", StageIcons.coupon, new Vector2(46, 46), Vector2.Zero);
         conditionNode = MenuKit.panel(downRect, "Condition", new Vector2(0.5f, 0.5f), new Vector2(620, 76), Vector2.Zero, MenuKit.PanelColour);
         heroUnlockConditionText = MenuKit.label(conditionNode, "Text", string.Empty, 28, new Vector2(0, 2), Palette.Ink, 580);
+
+        // Built after the buttons, so the keyboard reaches it last: Enter on it taps the stage as a click does.
+        stageTap = StageKit.tapArea(Content, "StageTap", new Vector2(0.5f, 0.5f), new Vector2(880, 380), new Vector2(0, 20));
+        stageTap.Clicked += onClickStage;
 
         hand = StageKit.icon(Content, "GuideHand", StagePainter.hand, new Vector2(90, 108), Vector2.Zero).Node;
         hand.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(90, 108), Vector2.Zero);
@@ -335,6 +336,18 @@ public sealed partial class StageUI : Screen
                 showPrice(condition);
                 break;
         }
+
+        DefaultFocus = buyHeroBtn.Node.ActiveSelf ? buyHeroBtn : right;
+        refocus();
+    }
+
+    /// <summary>A focused button that has just been hidden hands the focus to the screen's main button.</summary>
+    private void refocus()
+    {
+        if (IsCurrent && FocusedButton is { } focused && !focused.Node.ActiveInHierarchy && DefaultFocus is { } main && main.Node.ActiveInHierarchy)
+        {
+            stack.Focus(main);
+        }
     }
 
     private void showCondition(string key)
@@ -389,10 +402,8 @@ public sealed partial class StageUI : Screen
             showCountdown();
         }
 
-        if (Stack != null && FocusedButton is { } focused && !focused.Node.ActiveInHierarchy)
-        {
-            stack.Focus(finished ? collectBtn : none ? showBtn : speedUpBtn);
-        }
+        DefaultFocus = finished ? collectBtn : none ? showBtn : speedUpBtn;
+        refocus();
     }
 
     private void showCountdown()

@@ -90,13 +90,13 @@ public sealed class StageUpgrade : PopUp
     protected override void Build()
     {
         var doc = session.texts;
-        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MenuKit.PanelColour);
+        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, Color4.White);
         MenuKit.label(panel, "Title", doc.getDoc("stage44"), 40, new Vector2(0, PanelSize.Y / 2 - 46), Palette.Ink, PanelSize.X - 160);
         closeBtn = MenuKit.button(panel, "Close", "X", new Vector2(0.5f, 0.5f), new Vector2(70, 70), new Vector2(PanelSize.X / 2 - 50, PanelSize.Y / 2 - 46), StageKit.SpeedColour);
         closeBtn.Clicked += onClickQuit;
 
         var frame = StageKit.group(panel, "PreviewFrame", new Vector2(0.5f, 0.5f), PreviewFrame, new Vector2(0, 95));
-        frame.AddComponent(new ImageRenderer { Sprite = MenuKit.paintBar(PreviewFrame, Color4.FromHex("#2B2540")), Size = PreviewFrame });
+        frame.AddComponent(new ImageRenderer { Sprite = StageKit.paintFrame(PreviewFrame, Color4.FromHex("#2B2540")), Size = PreviewFrame });
         frame.AddComponent<Mask>();
         preview = StageArt.createStage(session, curRoleData);
         frame.AddChild(preview);
