@@ -220,17 +220,20 @@ public sealed partial class StageShowUI : PopUp
             any = true;
         }
 
+        countRateAndSetView();
         if (any)
         {
             StageKit.setShown(oneKeyBtn, false);
-            stack().Focus(showBtn);
+            if (showBtn.Node.ActiveSelf)
+            {
+                stack().Focus(showBtn);
+            }
         }
         else
         {
             menus.showMessage("stage114", 1);
         }
 
-        countRateAndSetView();
         session.guide.onGuide(GuideType.Show, 3);
     }
 
