@@ -236,6 +236,7 @@ public sealed partial class StageUI
             hand.SetActive(false);
             heroInfoPanel.hide();
             wallet?.detach();
+            session.messages.removeLanChangeHandler(onLanChange);
             stageRoot.SetActive(false);
             session.guide.onGuide(GuideType.Show, 5);
             onClickExit?.Invoke(curRoleRecord);

@@ -65,6 +65,7 @@ public sealed partial class StageUI : Screen
     private StageWallet? wallet;
     private SkillInfoPanel heroInfoPanel = null!;
     private Node hand = null!;
+    private readonly List<(TextRenderer label, string key)> keyed = [];
     private bool shown;
     private bool exited;
 
@@ -180,7 +181,7 @@ public sealed partial class StageUI : Screen
         var title = MenuKit.panel(Content, "Title", new Vector2(0.5f, 1), new Vector2(440, 74), new Vector2(0, -56), MenuKit.PanelColour);
         heroNameTxt = MenuKit.label(title, "Name", string.Empty, 36, new Vector2(0, 2), Palette.Ink, 400);
         chosenImg = MenuKit.panel(Content, "Chosen", new Vector2(0.5f, 1), new Vector2(230, 46), new Vector2(0, -124), StageKit.CollectColour);
-        MenuKit.label(chosenImg, "Label", doc.getDoc(StageTexts.Selected), 26, new Vector2(0, 1), Color4.White, 210, outline: 2);
+        var chosenLabel = MenuKit.label(chosenImg, "Label", doc.getDoc(StageTexts.Selected), 26, new Vector2(0, 1), Color4.White, 210, outline: 2);
         infoBtn = button(Content, "Info", doc.getDoc(StageTexts.Skill), new Vector2(1, 1), new Vector2(170, 60), new Vector2(-120, -134), StageKit.BuyColour, clickInfo);
         skinBtn = button(Content, "Skin", doc.getDoc(StageTexts.Skin), new Vector2(1, 1), new Vector2(200, 74), new Vector2(-120, -56), StageKit.DecoColour, clickSkin);
         heroInfoPanel = new SkillInfoPanel(Engine, Content, new HudTexts(doc.getDoc, []), new Vector2(1, 1), new Vector2(-SkillInfoPanel.Width - 30, -180 - SkillInfoPanel.maxHeight));
@@ -217,6 +218,26 @@ public sealed partial class StageUI : Screen
         }
 
         DefaultFocus = showBtn;
+        keyed.AddRange(
+        [
+            (MenuKit.labelOf(quitBtn), StageTexts.Back), (chosenLabel, StageTexts.Selected), (MenuKit.labelOf(infoBtn), StageTexts.Skill),
+            (MenuKit.labelOf(skinBtn), StageTexts.Skin), (tapHint, StageTexts.TapHint), (MenuKit.labelOf(decoBtn), "stage44"),
+            (MenuKit.labelOf(showBtn), "stage45"), (MenuKit.labelOf(speedUpBtn), "stage51"), (MenuKit.labelOf(collectBtn), "stage52"),
+            (MenuKit.labelOf(playBtn), "stage103"),
+        ]);
+        session.messages.addLanChangeHandler(onLanChange);
+    }
+
+    /// <summary>The language changed while the screen is open: every text again, in the new language.</summary>
+    public void onLanChange(int lanIdx)
+    {
+        foreach (var (label, key) in keyed)
+        {
+            label.Text = session.texts.getDoc(key);
+        }
+
+        heroInfoPanel.hide();
+        setCurRole(curRoleIdx);
     }
 
     /// <summary>Shows hero <paramref name="roleIdx"/> of the catalogue with its stage, its figures and its buttons.</summary>

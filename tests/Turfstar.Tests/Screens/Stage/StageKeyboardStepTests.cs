@@ -1,4 +1,5 @@
 using Turfstar.Engine.Input;
+using Turfstar.Screens.Common;
 using Turfstar.Screens.Stage;
 
 namespace Turfstar.Tests.Screens.Stage;
@@ -28,6 +29,19 @@ public sealed class StageKeyboardStepTests
         f.Test.AddAssert("the speed-up pop-up is asked for with the seconds left", () => f.Menus.calls.Last() == "speedUp" && f.Menus.lastRemain == f.Ui.remainSec);
         f.Test.AddKeyPress("Esc leaves", Key.Escape);
         f.Test.AddAssert("the hub hears of it", 1, () => f.Exits.Count);
+        f.Test.Run();
+    }
+
+    [Fact]
+    public void A_language_change_while_the_screen_is_open_retells_every_text()
+    {
+        using var f = new StageFixture();
+        f.AddOpen(4);
+        f.Test.AddAssert("in English first", "Show", () => MenuKit.labelOf(f.Ui.showBtn).Text);
+        f.Test.AddStep("switch to traditional Chinese", () => f.Session.messages.onlanguageChanged(2));
+        f.Test.AddAssert("the buttons speak it", () => f.Session.texts.getDoc("stage45"), () => MenuKit.labelOf(f.Ui.showBtn).Text);
+        f.Test.AddAssert("and so does the hero's condition", () => f.Session.texts.getDoc("stage98"), () => f.Ui.conditionText);
+        f.Test.AddAssert("which is not the English", () => f.Ui.conditionText != "Unlock this hero on the Star Road!");
         f.Test.Run();
     }
 
