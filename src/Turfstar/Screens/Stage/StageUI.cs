@@ -415,6 +415,8 @@ public sealed partial class StageUI : Screen
         countSecond = 0;
         if (finished)
         {
+            // Taps no longer shorten a finished show, so the stage stops asking for them.
+            curStageInfo.stageLevelItem.stopHand();
             cdSlider.FillAmount = 1;
             timeCountTxt.Text = session.texts.getDoc("stage69");
         }

@@ -178,6 +178,7 @@ public sealed class StageUIStepTests
         });
         f.AddOpen(FirstHero);
         f.Test.AddAssert("four seconds to wait, counting the last", 4, () => f.Ui.remainSec);
+        f.Test.AddAssert("the stage's hand asks for taps", StageHand.Idle, () => f.Ui.curStageInfo.stageLevelItem.hand!.state);
         f.Test.AddStep("tap four times", () =>
         {
             for (int i = 0; i < 4; i++)
@@ -186,6 +187,7 @@ public sealed class StageUIStepTests
             }
         });
         f.Test.AddAssert("collect shows at once", "collect,cd", () => visible(f.Ui));
+        f.Test.AddAssert("and the stage's hand stops asking for taps", StageHand.Stop, () => f.Ui.curStageInfo.stageLevelItem.hand!.state);
         f.Test.AddAssert("the written save says the show is over", () =>
         {
             var clock = new NetworkTime(f.Test.Engine.WallClock);
