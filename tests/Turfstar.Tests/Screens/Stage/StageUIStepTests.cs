@@ -201,6 +201,33 @@ public sealed class StageUIStepTests
     }
 
     [Fact]
+    public void Finishing_early_spends_coupons_once_and_too_few_offer_a_video()
+    {
+        using var f = new StageFixture();
+        var rData = f.Role(FirstHero);
+        int cost = ProgressRules.concertCouponCost((int)(rData.stageCDMin * ProgressRules.SecondsPerMinute) + 1, f.Session.config.settings.oneAdEqualsMin);
+        f.Test.AddStep("start a show with no coupons left", () =>
+        {
+            f.User.onHasConcert(f.Record(FirstHero), 0.5f);
+            f.User.onComsumeAdCoupon(0, f.User.adCoupon);
+        });
+        f.AddOpen(FirstHero);
+        f.Test.AddClick("finish now", () => f.Ui.speedUpBtn);
+        f.Test.AddAssert("the speed-up pop-up is asked for", "speedUp", () => f.Menus.calls.Last());
+        f.Test.AddStep("choose coupons", () => f.Menus.lastFinishWay!(ItemType.ADTicket));
+        f.Test.AddAssert("too few: a video is offered and the show runs on", () => f.Menus.calls.Last() == "popUp:stage72:stage73:ok" && f.Record(FirstHero).hasAConcert);
+        f.Test.AddStep("earn coupons and choose coupons twice", () =>
+        {
+            f.User.onGetAdCoupon(0, cost + 3);
+            f.Menus.lastFinishWay!(ItemType.ADTicket);
+            f.Menus.lastFinishWay!(ItemType.ADTicket);
+        });
+        f.Test.AddAssert("the show ends, paid for once", () => !f.Record(FirstHero).hasAConcert && f.User.adCoupon == 3 && f.Menus.calls.Count(c => c == "rewards") == 1);
+        f.Test.AddAssert("and the stage is free again", "deco,show", () => visible(f.Ui));
+        f.Test.Run();
+    }
+
+    [Fact]
     public void Buying_and_picking_a_hero_spend_only_what_the_player_has_and_only_once()
     {
         using var f = new StageFixture();
