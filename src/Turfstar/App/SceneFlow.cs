@@ -32,7 +32,7 @@ public sealed class SceneFlow
     public const string StartScene = LogoScene;
 
     /// <summary>Every scene the flow knows, by name.</summary>
-    public static readonly IReadOnlyList<string> SceneNames = [LogoScene, HomeScene, CgScene, ConcertScene, MatchScene, DemoScene, BackdropsScene.SceneName];
+    public static readonly IReadOnlyList<string> SceneNames = [LogoScene, HomeScene, CgScene, ConcertScene, MatchScene, DemoScene, BackdropsScene.SceneName, Screens.Stage.StageScene.SceneName];
 
     private readonly GameSession session;
 
@@ -56,6 +56,7 @@ public sealed class SceneFlow
         scenes.Register(CgScene, () => new CgScene(session, playGuide));
         scenes.Register(ConcertScene, () => new ConcertScene(session, () => playMatch(GameMode.Normal, GameSession.NoPickedScene)));
         scenes.Register(BackdropsScene.SceneName, () => new BackdropsScene());
+        scenes.Register(Screens.Stage.StageScene.SceneName, () => new Screens.Stage.StageScene(session, () => scenes.LoadScene(ConcertScene)));
         scenes.Register(MatchScene, buildMatch);
     }
 
