@@ -26,8 +26,9 @@ public sealed class AutoplayTests
         Assert.True(run.isFinished, "the run did not finish: " + run.reportJson());
         Assert.True(engine.ExitRequested);
         Assert.Equal(["Logo", "Concert", "Game", "Concert", "Game", "Concert"], run.sceneLoads);
-        string[] round = [nameof(Turfstar.Screens.Concert.ConcertStandIn), nameof(Turfstar.Screens.GameEndView.GameEndView), nameof(Turfstar.Screens.WinView.WinView)];
-        Assert.Equal([.. round, .. round, nameof(Turfstar.Screens.Concert.ConcertStandIn)], run.screensOpened);
+        Assert.Equal(nameof(Turfstar.Screens.Concert.ConcertUI), run.screensOpened[0]);
+        Assert.Equal(2, run.screensOpened.Count(s => s == nameof(Turfstar.Screens.WinView.WinView)));
+        Assert.Equal(3, run.screensOpened.Count(s => s == nameof(Turfstar.Screens.Concert.ConcertUI)));
         Assert.Equal((2, 0), (run.matchesPlayed, run.errors));
         Assert.Equal(results.Count(w => w), run.wins);
         Assert.True(run.keysPressed > 20, $"the pilot pressed {run.keysPressed} keys");

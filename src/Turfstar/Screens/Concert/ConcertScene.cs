@@ -1,17 +1,21 @@
 using Turfstar.App;
 using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Scenes;
 using Turfstar.Screens.Common;
 
 namespace Turfstar.Screens.Concert;
 
-/// <summary>The hub scene: its music and, on its screen stack, the hub's screen.</summary>
+/// <summary>The hub scene: the hall with its rooms, the overlay on its screen stack, and its music.</summary>
 public sealed class ConcertScene : Scene
 {
     public const string SceneName = "Concert";
 
     /// <summary>The hub's music fades in over this long, and the music before it out.</summary>
     public const float MusicFadeSeconds = 0.5f;
+
+    public static readonly Color4 HallTop = Color4.FromHex("#3B2D6B");
+    public static readonly Color4 HallLow = Color4.FromHex("#C0539A");
 
     private readonly GameSession session;
     private readonly Action playNormal;
@@ -24,15 +28,30 @@ public sealed class ConcertScene : Scene
         this.playNormal = playNormal;
     }
 
-    public ConcertStandIn hub { get; private set; } = null!;
+    /// <summary>The menu screens the hub opens; the scene makes its own stand-ins unless given others before it loads.</summary>
+    public IMenuScreens? menus { get; set; }
+
+    /// <summary>The stage screen a room opens; a stand-in that works through progress directly unless given.</summary>
+    public IStageScreen? stageScreen { get; set; }
+
+    public ConcertView view { get; private set; } = null!;
+
+    public ConcertUI hub { get; private set; } = null!;
 
     protected override void Load()
     {
         var camera = Root.AddChild(new Node("Camera")).AddComponent<Camera>();
-        camera.ClearColor = MenuKit.SkyLow;
+        camera.ClearColor = HallLow;
         var canvas = MenuKit.canvas(Root);
-        MenuKit.backdrop(canvas, ConcertStandIn.HallTop, ConcertStandIn.HallLow);
-        hub = new ConcertStandIn(session, playNormal);
+        HubBackdrop.add(canvas, HallTop, HallLow);
+        var art = new HubArt();
+        view = Root.AddChild(new Node("ConcertView")).AddComponent(new ConcertView(session, art, canvas, playNormal));
+        view.build();
+        menus ??= new ComingSoonMenus(session.engine, session.texts, session.config, Screens, Root);
+        stageScreen ??= new StageStandIn(session.userData, new RoomActions(session.userData, session.config.roleSetting), menus, session.guide);
+        view.stageUI = stageScreen;
+        hub = new ConcertUI(session, view, art, menus, playNormal);
+        view.concertUI = hub;
         Screens.Push(hub);
         session.audioController.playBg(session.config.sceneValues.concertMusic, MusicFadeSeconds, true);
     }

@@ -1,0 +1,400 @@
+using System.Numerics;
+using Turfstar.App;
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
+using Turfstar.Engine.Input;
+using Turfstar.Engine.Tweens;
+using Turfstar.Engine.UI;
+using Turfstar.Progress.Save;
+using Turfstar.Screens.Common;
+using Turfstar.Tutorial;
+
+namespace Turfstar.Screens.Concert;
+
+/// <summary>
+/// The hub's hall: the row of six rooms, each with its hero's stage, the hero dancing while its show runs and the
+/// show's fans beside it; the first view of a run, zoomed out with the logo and "tap to start", that grows to the hall
+/// at the first touch (or, for a brand-new player, fades into the first match); and the way from a room into the
+/// hero's stage screen and back.
+/// </summary>
+public sealed class ConcertView : Behaviour
+{
+    public const float SmallScale = 0.3f;
+    public const float ZoomSeconds = 0.8f;
+    public const float DarkenDelay = 0.3f;
+    public const float DarkenSeconds = 0.5f;
+    public const float RoomGap = 8f;
+    public const float RowY = 20f;
+    public const float StageScale = 0.22f;
+    public const float PixelsPerUnit = 100f;
+    public const float HeroScale = 0.55f;
+    public const float FanScale = 0.32f;
+
+    /// <summary>Where the fans of a show stand on a stage, in slot order, in stage units.</summary>
+    public static readonly Vector3[] FansPoses = [new(-1.9f, -1.46f, 0), new(1.9f, -1.46f, 0), new(-3.5f, -1.46f, 0), new(3.5f, -1.46f, 0)];
+
+    private static readonly Vector2 StageAt = new(0, -HubArt.RoomSize.Y / 2 + 74);
+    private static readonly Vector2 HeroAt = new(0, 52);
+
+    private readonly GameSession session;
+    private readonly HubArt art;
+    private readonly Node canvas;
+    private readonly Action playFirstMatch;
+    private readonly Action<int> onNewHero;
+    private readonly ImageRenderer[] roomImages = new ImageRenderer[HubRules.RoomsPerPage];
+    private readonly Vector2[] fanAt = new Vector2[HeroAndStageRecord.TargetFansCount];
+    private DailyWatch? dailyWatch;
+
+    public ConcertView(GameSession session, HubArt art, Node canvas, Action playFirstMatch)
+    {
+        this.session = session;
+        this.art = art;
+        this.canvas = canvas;
+        this.playFirstMatch = playFirstMatch;
+        onNewHero = onGetNewHero;
+        for (int j = 0; j < fanAt.Length; j++)
+        {
+            fanAt[j] = new Vector2(FansPoses[j].X, FansPoses[j].Y) * StageScale * PixelsPerUnit;
+        }
+    }
+
+    public ConcertUI concertUI { get; set; } = null!;
+
+    /// <summary>Where a press on a room leads.</summary>
+    public IStageScreen stageUI { get; set; } = null!;
+
+    /// <summary>The six anchors of the rooms, left to right.</summary>
+    public Node[] rooms { get; } = new Node[HubRules.RoomsPerPage];
+
+    /// <summary>Each hero's figures, made once and kept.</summary>
+    public Dictionary<int, RoomStage> idAndScenes { get; } = new();
+
+    public Node scaler { get; private set; } = null!;
+
+    public ImageRenderer darkenImg { get; private set; } = null!;
+
+    public TextRenderer tapToStart { get; private set; } = null!;
+
+    public Node logo { get; private set; } = null!;
+
+    /// <summary>The hall is still zoomed out, waiting for the first touch.</summary>
+    public bool isSmall { get; private set; } = true;
+
+    /// <summary>The page of heroes the rooms show.</summary>
+    public int page { get; private set; }
+
+    public int pages => HubRules.pageCount(session.userData.unlockedHeroNum, session.config.roleSetting.roles.Count);
+
+    /// <summary>The centre of room <paramref name="k"/> on the canvas, relative to its centre.</summary>
+    public static Vector2 roomPosition(int k) =>
+        new((k - (HubRules.RoomsPerPage - 1) / 2f) * (HubArt.RoomSize.X + RoomGap), RowY);
+
+    /// <summary>Builds the hall under the canvas; called by the scene before the first frame.</summary>
+    public void build()
+    {
+        scaler = canvas.AddChild(new Node("Scaler"));
+        scaler.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        for (int k = 0; k < rooms.Length; k++)
+        {
+            rooms[k] = scaler.AddChild(new Node("Room" + k) { Position = roomPosition(k) });
+            roomImages[k] = rooms[k].AddComponent(new ImageRenderer { Sprite = art.lockedRoom, Size = HubArt.RoomSize });
+        }
+
+        logo = TitleArt.addTitle(canvas, new Vector2(0, 250), 0.8f);
+        var middle = canvas.AddChild(new Node("Middle"));
+        middle.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        tapToStart = MenuKit.label(middle, "TapToStart", session.texts.getDoc("stage99"), 44, new Vector2(0, -250), Color4.White, 900, outline: 4);
+        var dark = canvas.AddChild(new Node("Darken"));
+        dark.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).Stretch = StretchAxes.Both;
+        darkenImg = dark.AddComponent(new ImageRenderer { Color = Color4.Black.WithAlpha(0f) });
+        dark.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        scaler.Scale = new Vector2(SmallScale, SmallScale);
+        concertUI.hideAll();
+        session.messages.addGetHeroListener(onNewHero);
+        concertUI.onClickHandler = onSelectRoom;
+        dailyWatch = new DailyWatch(session.networkTime, onNewDay);
+        initAirShip(0);
+        if (session.isFirstHubEntry)
+        {
+            session.isFirstHubEntry = false;
+            tapToStart.Node.SetActive(true);
+            logo.SetActive(true);
+        }
+        else
+        {
+            isSmall = false;
+            scaler.Scale = Vector2.One;
+            tapToStart.Node.SetActive(false);
+            logo.SetActive(false);
+            showAirShip(0);
+            concertUI.setDataAndShow();
+        }
+    }
+
+    protected override void Update()
+    {
+        float dt = session.engine.Clock.DeltaTime;
+        if (isSmall)
+        {
+            waitForFirstTouch();
+        }
+        else
+        {
+            dailyWatch?.tick(dt);
+        }
+
+        dance();
+    }
+
+    protected override void OnDestroyed()
+    {
+        session.messages.removeGetHeroListener(onNewHero);
+        base.OnDestroyed();
+    }
+
+    /// <summary>Makes or shows the figures of the heroes on <paramref name="page"/> in the rooms.</summary>
+    public void initAirShip(int page)
+    {
+        this.page = HubRules.turnPage(page, 0, pages);
+        var records = session.userData.getHeroRecords();
+        foreach (var entry in idAndScenes.Values)
+        {
+            entry.stageTf.SetActive(false);
+        }
+
+        for (int k = 0; k < rooms.Length; k++)
+        {
+            int i = HubRules.recordIndex(this.page, k, records.Count);
+            var rData = i >= 0 ? session.config.roleSetting.getRoleDataByUID(records[i].heroUID) : null;
+            roomImages[k].Sprite = rData != null ? art.room : art.lockedRoom;
+            if (i < 0 || rData == null)
+            {
+                continue;
+            }
+
+            var record = records[i];
+            var entry = stageOf(record);
+            entry.stageTf.SetParent(rooms[k]);
+            entry.stageTf.Position = StageAt;
+            entry.stageTf.SetActive(true);
+            entry.dancing = record.hasAConcert;
+            if (!record.hasAConcert)
+            {
+                clearFans(entry);
+            }
+            else if (entry.fans.Count == 0)
+            {
+                addFans(entry, record);
+            }
+        }
+    }
+
+    /// <summary>Fills the six room overlays for <paramref name="page"/>.</summary>
+    public void showAirShip(int page)
+    {
+        var records = session.userData.getHeroRecords();
+        var roles = session.config.roleSetting;
+        concertUI.initUnits(rooms.Length);
+        for (int k = 0; k < rooms.Length; k++)
+        {
+            int i = HubRules.recordIndex(this.page, k, records.Count);
+            if (i < 0)
+            {
+                concertUI.initData(k);
+                continue;
+            }
+
+            concertUI.initData(k, records[i], roles.getRoleDataByUID(records[i].heroUID));
+        }
+    }
+
+    /// <summary>Shows another page of heroes (the page arrows, the wheel, an arrow key past the last room).</summary>
+    public void turnPage(int step)
+    {
+        int next = HubRules.turnPage(page, step, pages);
+        if (next == page)
+        {
+            return;
+        }
+
+        initAirShip(next);
+        showAirShip(next);
+    }
+
+    /// <summary>The hero button: the stage of the hero obtained last, else of the hero the player plays with.</summary>
+    public void clickHeroBtn()
+    {
+        int uid = session.userData.newlyUnlockHeroId;
+        session.userData.newlyUnlockHeroId = -1;
+        onSelectRoom(uid > 0 ? uid : -1);
+    }
+
+    /// <summary>Opens the stage screen on the hero <paramref name="uid"/> (0 or less: the hero the player plays with).</summary>
+    public void onSelectRoom(int uid)
+    {
+        if (uid <= 0)
+        {
+            var roles = session.config.roleSetting.roles;
+            int idx = session.userData.curRoleIdx;
+            uid = idx >= 0 && idx < roles.Count ? roles[idx].uid : Progress.UserDataController.FirstHeroUid;
+        }
+
+        session.guide.onGuide(GuideType.Show, 1);
+        stageUI.show(uid, concertUI.guideType, onExitStage);
+    }
+
+    /// <summary>Back from the stage screen: the hub shows again with what changed there.</summary>
+    public void onExitStage(HeroAndStageRecord? record)
+    {
+        initAirShip(page);
+        showAirShip(page);
+        concertUI.setDataAndShow();
+    }
+
+    /// <summary>A hero obtained while the hub shows: its page comes up, with its figures made anew.</summary>
+    public void onGetNewHero(int uid)
+    {
+        if (stageUI.isOpen)
+        {
+            return;
+        }
+
+        idAndScenes.Remove(uid);
+        int position = session.userData.getHeroRecords().FindIndex(r => r.heroUID == uid);
+        int onPage = HubRules.pageOf(Math.Max(position, 0));
+        initAirShip(onPage);
+        if (!isSmall)
+        {
+            showAirShip(onPage);
+        }
+    }
+
+    /// <summary>The first touch (or the confirm key) of a run grows the hall; a brand-new player goes to the first match.</summary>
+    public void startFromTap()
+    {
+        if (!isSmall)
+        {
+            return;
+        }
+
+        isSmall = false;
+        tapToStart.Node.SetActive(false);
+        var user = session.userData;
+        var tweens = session.engine.Tweens;
+        tweens.Move(scaler, Vector2.Zero, ZoomSeconds);
+        bool newPlayer = !user.hasGameGuideShow && user.score <= 0;
+        if (!newPlayer)
+        {
+            tweens.ScaleTo(scaler, 1f, ZoomSeconds).SetEase(Ease.OutQuad).OnComplete(onZoomedIn);
+            logo.SetActive(false);
+            return;
+        }
+
+        darkenImg.Node.SetActive(true);
+        darkenImg.Color = Color4.Black.WithAlpha(0f);
+        tweens.FadeTo(darkenImg, 1f, DarkenSeconds).SetDelay(DarkenDelay);
+        session.timers.Delay(DarkenDelay, () => session.audioController.stopBg(DarkenSeconds), Node);
+        tweens.ScaleTo(scaler, 1f, ZoomSeconds).SetEase(Ease.OutQuad).OnComplete(playFirstMatch);
+    }
+
+    private void onZoomedIn()
+    {
+        showAirShip(page);
+        concertUI.setDataAndShow();
+        darkenImg.Node.SetActive(false);
+    }
+
+    private void waitForFirstTouch()
+    {
+        var input = session.engine.Input;
+        bool touched = false;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            touched |= input.GetTouch(i).Phase == TouchPhase.Began;
+        }
+
+        if (touched || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.A))
+        {
+            input.ConsumeKeyDown(Key.Enter);
+            input.ConsumeKeyDown(Key.Space);
+            input.ConsumeButtonDown(GamepadButton.A);
+            startFromTap();
+        }
+    }
+
+    private void onNewDay()
+    {
+        session.userData.recheckOnConnect();
+        concertUI.refreshBox();
+    }
+
+    private RoomStage stageOf(HeroAndStageRecord record)
+    {
+        if (idAndScenes.TryGetValue(record.heroUID, out var entry))
+        {
+            return entry;
+        }
+
+        var roles = session.config.roleSetting;
+        var rData = roles.getRoleDataByUID(record.heroUID)!;
+        int roleIdx = roles.getRoleIdxByUId(record.heroUID);
+        var stage = new Node("Stage" + record.heroUID);
+        stage.AddComponent(new ImageRenderer { Sprite = art.stage(roleIdx), Size = HubArt.StageSize });
+        var hero = stage.AddChild(new Node("Hero") { Position = HeroAt });
+        var body = hero.AddChild(new Node("Body"));
+        body.AddComponent(new ImageRenderer { Sprite = art.figure(roleIdx), Size = new Vector2(HubArt.FigurePixels * HeroScale, HubArt.FigurePixels * HeroScale) });
+        entry = new RoomStage(stage, body, rData) { moves = rData.actionAndDurations };
+        idAndScenes[record.heroUID] = entry;
+        return entry;
+    }
+
+    private void addFans(RoomStage entry, HeroAndStageRecord record)
+    {
+        for (int j = 0; j < record.targetFansId.Length && j < fanAt.Length; j++)
+        {
+            int id = record.targetFansId[j];
+            if (id <= 0 || session.config.fansSetting.getDataByUID(id) == null)
+            {
+                continue;
+            }
+
+            var fan = entry.stageTf.AddChild(new Node("Fan" + j) { Position = fanAt[j] + new Vector2(0, 30) });
+            float size = HubArt.FigurePixels * FanScale;
+            fan.AddComponent(new ImageRenderer { Sprite = art.figure(HubArt.HeroColours.Length + id), Size = new Vector2(size, size) });
+            // The front pair stands before the hero, the outer pair behind it.
+            fan.SetSiblingIndex(j < 2 ? entry.stageTf.Children.Count - 1 : 0);
+            entry.fans.Add(fan);
+        }
+    }
+
+    private static void clearFans(RoomStage entry)
+    {
+        foreach (var fan in entry.fans)
+        {
+            fan.Destroy();
+        }
+
+        entry.fans.Clear();
+    }
+
+    private void dance()
+    {
+        double time = session.engine.Clock.Time;
+        foreach (var entry in idAndScenes.Values)
+        {
+            if (!entry.dancing || !entry.stageTf.ActiveSelf)
+            {
+                continue;
+            }
+
+            var (offset, rotation, scale) = DanceMoves.pose(entry.moves, time);
+            entry.heroAni.Position = offset;
+            entry.heroAni.Rotation = rotation;
+            entry.heroAni.Scale = scale;
+        }
+    }
+}
