@@ -49,7 +49,7 @@ public sealed class ShotsGallery
     /// <summary>The shot names, in the order they are taken in each language and size.</summary>
     public static readonly string[] ShotNames =
     [
-        LogoScene.SceneName, HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName, "SkillCard",
+        LogoScene.SceneName, ConcertScene.SceneName + "-small", HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName, "SkillCard",
         GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
         Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
     ];
@@ -231,9 +231,10 @@ public sealed class ShotsGallery
         return
         [
             new(LogoScene.SceneName, [load(LogoScene.SceneName)], framesAtLeast(200), 1, [() => scenes.ActiveScene is ConcertScene]),
+            new(ConcertScene.SceneName + "-small", [], framesAtLeast(40), 1, []),
             new(HomeScene.SceneName, [load(HomeScene.SceneName)], framesAtLeast(90), 1, []),
             new(CgScene.SceneName, [load(CgScene.SceneName)], framesAtLeast(330), 1, []),
-            new(ConcertScene.SceneName, [load(ConcertScene.SceneName)], framesAtLeast(45), 1, []),
+            new(ConcertScene.SceneName, [load(ConcertScene.SceneName)], () => scenes.ActiveScene is ConcertScene { hub.isSliding: false, hub.Content.ActiveSelf: true } && framesInShot >= 60, 1, []),
 
             // One Normal match: the skill cast as it opens, played a while, the hero knocked out and revived, paused, then won.
             new("SkillCard", [play(GameMode.Normal), started], castSkill, CardFrames, [], Hurry.Begin),

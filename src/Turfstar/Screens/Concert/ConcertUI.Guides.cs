@@ -22,6 +22,12 @@ public sealed partial class ConcertUI
     public const float FlyStart = 200f;
     public const float FlyEnd = 40f;
     public static readonly Vector2 HandOffset = new(34, -46);
+    public static readonly Vector2 GuideTextSize = new(640, 52);
+    public const float StarRoadBand = 200f;
+    public const float GuideTextShift = 240f;
+    public const float GuideTextBelow = 72f;
+    public const float GuideTextAbove = 190f;
+    public const float GuideTextOverPlay = 150f;
 
     private Node guideLayer = null!;
     private ImageRenderer guideDim = null!;
@@ -29,6 +35,7 @@ public sealed partial class ConcertUI
     private Node guideRing = null!;
     private Node handBody = null!;
     private TextRenderer guideText = null!;
+    private ImageRenderer guideTextBack = null!;
     private ImageRenderer guideFansAni = null!;
     private string guideTextKey = string.Empty;
 
@@ -54,7 +61,11 @@ public sealed partial class ConcertUI
         guideHand = guideLayer.AddChild(new Node("Hand"));
         handBody = guideHand.AddChild(new Node("Body"));
         handBody.AddComponent(new ImageRenderer { Sprite = art.hand, Size = new Vector2(70, 84) });
-        guideText = Common.MenuKit.label(guideLayer, "Text", "", 30, new Vector2(0, 200), Color4.White, 900, outline: 3);
+        guideTextBack = guideLayer.AddChild(new Node("TextBack")).AddComponent(new ImageRenderer
+        {
+            Sprite = Common.MenuKit.paintBar(GuideTextSize, Presentation.Palette.Ink.WithAlpha(0.8f)), Size = GuideTextSize,
+        });
+        guideText = Common.MenuKit.label(guideLayer, "Text", "", 28, new Vector2(0, 200), Color4.White, GuideTextSize.X - 40, outline: 2);
         guideFansAni = guideLayer.AddChild(new Node("Fly")).AddComponent(new ImageRenderer { Sprite = Common.TitleArt.paintStar(), Size = new Vector2(FlyStart, FlyStart) });
         guideFansAni.Node.SetActive(false);
         hideGuide();
@@ -172,6 +183,7 @@ public sealed partial class ConcertUI
         guideLayer.SetActive(true);
         guideHand.SetActive(true);
         guideRing.SetActive(true);
+        guideTextBack.Node.SetActive(true);
         guideText.Text = session.texts.getDoc(textKey);
         Engine.Tweens.KillTweensOf(handBody);
         handBody.Position = Vector2.Zero;
@@ -195,6 +207,7 @@ public sealed partial class ConcertUI
         guideTarget = null;
         guideHand.SetActive(false);
         guideRing.SetActive(false);
+        guideTextBack.Node.SetActive(false);
         guideText.Text = string.Empty;
         DefaultFocus = playButton;
         Engine.Tweens.KillTweensOf(handBody);
@@ -226,7 +239,9 @@ public sealed partial class ConcertUI
         var at = positionIn(guideLayer, guideTarget.Node);
         guideRing.Position = at;
         guideHand.Position = at + HandOffset;
-        guideText.Node.Position = new Vector2(0, at.Y > 0 ? at.Y - 190 : at.Y + 170);
+        // The hint stands beside its target, between the bars and the rooms.
+        guideText.Node.Position = at.Y > StarRoadBand ? at + new Vector2(GuideTextShift, -GuideTextBelow) : new Vector2(at.X, at.Y > 0 ? at.Y + GuideTextAbove : at.Y + GuideTextOverPlay);
+        guideTextBack.Node.Position = guideText.Node.Position;
     }
 
     private void startEventGuide()

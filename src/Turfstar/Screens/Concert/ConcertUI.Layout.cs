@@ -71,7 +71,7 @@ public sealed partial class ConcertUI
         var node = MenuKit.panel(slideTop, name, new Vector2(0.5f, 0.5f), ChipSize, new Vector2(x, 0), ChipColour);
         var dot = node.AddChild(new Node("Icon") { Position = new Vector2(-ChipSize.X / 2 + 28, 0) });
         dot.AddComponent(new ImageRenderer { Sprite = TitleArt.paintStar(), Size = new Vector2(42, 42), Color = colour });
-        var amount = MenuKit.label(node, "Amount", "0", 28, new Vector2(6, 0), Color4.White, ChipSize.X - 110);
+        var amount = MenuKit.label(node, "Amount", "0", 28, new Vector2(-2, 0), Color4.White, ChipSize.X - 116);
         var plus = MenuKit.button(node, "Plus", "+", new Vector2(0.5f, 0.5f), new Vector2(46, 46), new Vector2(ChipSize.X / 2 - 28, 0), MenuKit.PlayColour);
         if (onPlus != null)
         {
@@ -144,16 +144,16 @@ public sealed partial class ConcertUI
         mapButton = bottomButton("Map", doc.getDoc("stage84"), ref x, MenuKit.LinkColour);
         mapButton.Clicked += clickMap;
 
-        playButton = MenuKit.button(slideDown, "Play", doc.getDoc("stage53"), new Vector2(0.5f, 0.5f), PlaySize, new Vector2(30, 0), MenuKit.PlayColour);
+        playButton = MenuKit.button(slideDown, "Play", doc.getDoc("stage53"), new Vector2(0.5f, 0.5f), PlaySize, new Vector2(60, 0), MenuKit.PlayColour);
         playButton.Clicked += clickPlay;
 
-        pageLeft = MenuKit.button(slideDown, "PageLeft", "<", new Vector2(0.5f, 0.5f), PageButtonSize, new Vector2(-70, 96), SideColour);
+        pageLeft = MenuKit.button(slideDown, "PageLeft", "<", new Vector2(0.5f, 0.5f), PageButtonSize, new Vector2(-40, 96), SideColour);
         pageLeft.Clicked += () => pressPage(-1);
-        pageRight = MenuKit.button(slideDown, "PageRight", ">", new Vector2(0.5f, 0.5f), PageButtonSize, new Vector2(130, 96), SideColour);
+        pageRight = MenuKit.button(slideDown, "PageRight", ">", new Vector2(0.5f, 0.5f), PageButtonSize, new Vector2(160, 96), SideColour);
         pageRight.Clicked += () => pressPage(1);
-        pageText = MenuKit.label(slideDown, "Page", "1/1", 24, new Vector2(30, 96), Color4.White, 80, outline: 2);
+        pageText = MenuKit.label(slideDown, "Page", "1/1", 24, new Vector2(60, 96), Color4.White, 80, outline: 2);
 
-        dailyBox = MenuKit.button(slideDown, "Box", "", new Vector2(0.5f, 0.5f), new Vector2(150, 104), new Vector2(480, 0), Color4.FromHex("#FFE7A8"));
+        dailyBox = MenuKit.button(slideDown, "Box", "", new Vector2(0.5f, 0.5f), new Vector2(150, 104), new Vector2(500, 0), Color4.FromHex("#FFE7A8"));
         dailyBox.Clicked += onClickBox;
         var boxImage = dailyBox.Node.AddChild(new Node("Image") { Position = new Vector2(0, 14) });
         boxImage.AddComponent(new ImageRenderer { Sprite = art.box, Size = new Vector2(72, 66) });

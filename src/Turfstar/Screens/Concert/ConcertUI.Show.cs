@@ -13,6 +13,9 @@ public sealed partial class ConcertUI
     /// <summary>Coupons above which the free-coupons button stops calling for attention.</summary>
     public const int AdReminderCoupons = 3;
 
+    public const float ButtonLabelSize = 28f;
+    public const float WrappedLabelSize = 22f;
+
     /// <summary>Whether the slide-in of the panels is running.</summary>
     public bool isSliding => slideTop.Position != Vector2.Zero || slideDown.Position != Vector2.Zero;
 
@@ -102,7 +105,19 @@ public sealed partial class ConcertUI
         relabelGuide();
     }
 
-    private void relabel(Engine.UI.Button button, string key) => Common.MenuKit.labelOf(button).Text = session.texts.getDoc(key);
+    /// <summary>A button's text in the current language: one of several words wraps onto two lines, a single word shrinks to fit.</summary>
+    private void relabel(Engine.UI.Button button, string key)
+    {
+        var label = Common.MenuKit.labelOf(button);
+        string text = session.texts.getDoc(key);
+        label.Text = text;
+        bool words = text.Contains(' ', StringComparison.Ordinal);
+        label.Overflow = words ? Turfstar.Engine.Graph.TextOverflow.Wrap : Turfstar.Engine.Graph.TextOverflow.Shrink;
+        if (button != playButton)
+        {
+            label.FontSize = words ? WrappedLabelSize : ButtonLabelSize;
+        }
+    }
 
     private void slideIn(bool all)
     {

@@ -13,8 +13,8 @@ namespace Turfstar.Screens.Concert;
 /// </summary>
 public sealed class HubArt
 {
-    public static readonly Vector2 RoomSize = new(176, 280);
-    public static readonly Vector2 StageSize = new(160, 46);
+    public static readonly Vector2 RoomSize = new(160, 280);
+    public static readonly Vector2 StageSize = new(148, 44);
     public const int FigurePixels = MascotArt.Pixels;
 
     public static readonly Color4 WallTop = Color4.FromHex("#5B3FA8");

@@ -104,4 +104,72 @@ public sealed class ConcertHubStepTests
         t.AddAssert("and today's box is gone", () => !f.Active<ConcertScene>().hub.dailyBox.Node.ActiveSelf);
         t.Run();
     }
+
+    private static void openHub(ShellFixture f)
+    {
+        var t = f.Test;
+        t.AddStep("a seasoned player", () => seasoned(f));
+        t.AddLoadScene("open the hub", SceneFlow.ConcertScene);
+        t.AddKeyPress("press Enter: the hall grows", Key.Enter);
+        t.AddUntilStep("the overlay has slid in", () => f.Active<ConcertScene>().hub.Content.ActiveSelf && !f.Active<ConcertScene>().hub.isSliding, 120);
+    }
+
+    [Fact]
+    public void The_name_entry_refuses_an_empty_or_over_long_name_and_keeps_a_chinese_one()
+    {
+        using var f = new ShellFixture();
+        var t = f.Test;
+        string before = f.Session.userData.roleName;
+        NameEntry entry() => (NameEntry)f.Active<ConcertScene>().Screens.Current!;
+        openHub(f);
+        t.AddClick("press the name", () => f.Active<ConcertScene>().hub.nameButton);
+        t.AddUntilStep("the entry opens with the name in it", () => f.Active<ConcertScene>().Screens.Current is NameEntry { text: var s } && s == before, 5);
+        for (int i = 0; i < before.Length; i++)
+        {
+            t.AddKeyPress("Backspace takes back a character", Key.Backspace);
+        }
+
+        t.AddAssert("the field is empty", string.Empty, () => entry().text);
+        t.AddKeyPress("Enter on an empty name", Key.Enter);
+        t.AddAssert("is refused, saying why", () => entry().shownMessage == f.Session.texts.getDoc(HubTexts.NameEmpty) && f.Session.userData.roleName == before);
+        t.AddStep("type seventeen letters", () => entry().type("abcdefghijklmnopq"));
+        t.AddKeyPress("Enter on an over-long name", Key.Enter);
+        t.AddAssert("is refused, saying why", () => entry().shownMessage == f.Session.texts.getDoc(HubTexts.NameTooLong) && f.Session.userData.roleName == before);
+        for (int i = 0; i < 17; i++)
+        {
+            t.AddKeyPress("Backspace", Key.Backspace);
+        }
+
+        t.AddStep("paste a Chinese name", () => entry().type(" 星光小子 "));
+        t.AddKeyPress("Enter keeps it", Key.Enter);
+        t.AddUntilStep("the entry closes", () => f.Active<ConcertScene>().hub.IsCurrent, 60);
+        t.AddAssert("the name is the player's, trimmed, and shown", () => f.Session.userData.roleName == "星光小子"
+            && Turfstar.Screens.Common.MenuKit.labelOf(f.Active<ConcertScene>().hub.nameButton).Text == "星光小子");
+        t.Run();
+    }
+
+    [Fact]
+    public void Local_midnight_in_an_open_hub_reruns_the_daily_checks_and_brings_back_the_box()
+    {
+        using var f = new ShellFixture();
+        var t = f.Test;
+        var user = f.Session.userData;
+        var wall = (Turfstar.Engine.Timing.ManualWallClock)t.Engine.WallClock;
+        openHub(f);
+        t.AddStep("today's box is opened", () =>
+        {
+            user.boxCoin = f.Session.config.settings.openBoxPoint;
+            Assert.NotNull(user.onClickBox());
+            f.Active<ConcertScene>().hub.refreshBox();
+        });
+        t.AddAssert("the box is gone for today", () => !f.Active<ConcertScene>().hub.dailyBox.Node.ActiveSelf);
+        t.AddStep("the clock passes local midnight", () =>
+        {
+            var local = f.Session.networkTime.getCurrentZoneTime();
+            wall.Advance(local.Date.AddDays(1).AddMinutes(1) - local);
+        });
+        t.AddUntilStep("within a second the hub notices the new day", () => !user.hasGetDailyBox, 90);
+        t.AddAssert("and shows the new day's box", () => f.Active<ConcertScene>().hub.dailyBox.Node.ActiveSelf);
+        t.Run();
+    }
 }
