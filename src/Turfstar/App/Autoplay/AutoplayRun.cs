@@ -186,7 +186,8 @@ public sealed class AutoplayRun : IDisposable
 
     /// <summary>The closing line: one JSON object with the run's record.</summary>
     public string reportJson() => JsonSerializer.Serialize(
-        new AutoplayReport(matchesPlayed, wins, scenes.ToArray(), screens.ToArray(), errors), Json);
+        new AutoplayReport(matchesPlayed, wins, scenes.ToArray(), screens.ToArray(), errors,
+            hubPilot.showsStarted, hubPilot.showsCollected, hubPilot.boxesOpened, hubPilot.stagesUpgraded), Json);
 
     public void Dispose() => Log.LineWritten -= onLogLine;
 

@@ -7,8 +7,9 @@ namespace Turfstar.App.Autoplay;
 /// <summary>
 /// What the autoplay does in the hub between matches, one step at a time as a player would: the first touch; OK on a
 /// dialog; the room a guide points at; collecting a finished show; starting a show on a resting hero; opening the daily
-/// box once it is full; upgrading a stage it can afford (through the same progress call the stage screen makes);
-/// then the play button. It hands back the button to press, or null when it acted by itself or waits.
+/// box once it is full; finishing a running show early with ad coupons and upgrading a stage it can afford (both
+/// through the same progress calls the stage screen makes, its rewards shown as the hub shows them); then the play
+/// button. It hands back the button to press, or null when it acted by itself or waits.
 /// </summary>
 public sealed class HubPilot
 {
@@ -19,6 +20,7 @@ public sealed class HubPilot
     private readonly RoomActions actions;
     private readonly HashSet<int> roomsPressed = new();
     private int upgrades;
+    private bool finishedEarly;
 
     public HubPilot(GameSession session)
     {
@@ -42,6 +44,7 @@ public sealed class HubPilot
     {
         roomsPressed.Clear();
         upgrades = 0;
+        finishedEarly = false;
         readyToPlay = false;
     }
 
@@ -100,6 +103,11 @@ public sealed class HubPilot
             return ui.dailyBox;
         }
 
+        if (!finishedEarly && finishOne(hub))
+        {
+            return null;
+        }
+
         if (upgrades < UpgradesPerVisit && upgradeOne())
         {
             return null;
@@ -107,6 +115,23 @@ public sealed class HubPilot
 
         readyToPlay = true;
         return ui.playButton;
+    }
+
+    /// <summary>Pays coupons to end one running show, once a visit, keeping a coupon in hand.</summary>
+    private bool finishOne(ConcertScene hub)
+    {
+        finishedEarly = true;
+        foreach (var record in session.userData.getHeroRecords())
+        {
+            if (record.hasAConcert && session.userData.adCoupon > 1 && actions.finishEarly(record) is { } rewards)
+            {
+                showsCollected++;
+                hub.menus?.showRewards(rewards, null);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool upgradeOne()

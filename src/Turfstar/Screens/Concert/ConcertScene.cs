@@ -2,6 +2,7 @@ using Turfstar.App;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Scenes;
+using Turfstar.Engine.UI;
 using Turfstar.Screens.Common;
 
 namespace Turfstar.Screens.Concert;
@@ -52,6 +53,8 @@ public sealed class ConcertScene : Scene
         view.stageUI = stageScreen;
         hub = new ConcertUI(session, view, art, menus, playNormal);
         view.concertUI = hub;
+        // The overlay scales with the hall, so each room's overlay stays on its room at any window shape.
+        Screens.Canvas.MatchMode = CanvasMatchMode.Expand;
         Screens.Push(hub);
         session.audioController.playBg(session.config.sceneValues.concertMusic, MusicFadeSeconds, true);
     }

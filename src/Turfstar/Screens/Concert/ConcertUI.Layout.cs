@@ -16,6 +16,8 @@ public sealed partial class ConcertUI
     public static readonly Vector2 LevelBadgeSize = new(92, 92);
     public static readonly Vector2 BoxBarSize = new(118, 22);
     public static readonly Vector2 PageButtonSize = new(64, 52);
+    public const float PlayX = 90f;
+    public const float BottomGap = 8f;
 
     private Node slideTop = null!;
     private Node slideLeft = null!;
@@ -144,14 +146,14 @@ public sealed partial class ConcertUI
         mapButton = bottomButton("Map", doc.getDoc("stage84"), ref x, MenuKit.LinkColour);
         mapButton.Clicked += clickMap;
 
-        playButton = MenuKit.button(slideDown, "Play", doc.getDoc("stage53"), new Vector2(0.5f, 0.5f), PlaySize, new Vector2(60, 0), MenuKit.PlayColour);
+        playButton = MenuKit.button(slideDown, "Play", doc.getDoc("stage53"), new Vector2(0.5f, 0.5f), PlaySize, new Vector2(PlayX, 0), MenuKit.PlayColour);
         playButton.Clicked += clickPlay;
 
-        pageLeft = MenuKit.button(slideDown, "PageLeft", "<", new Vector2(0.5f, 0.5f), PageButtonSize, new Vector2(-40, 96), SideColour);
+        pageLeft = MenuKit.button(slideDown, "PageLeft", "<", new Vector2(0.5f, 0.5f), PageButtonSize, new Vector2(PlayX - 100, 96), SideColour);
         pageLeft.Clicked += () => pressPage(-1);
-        pageRight = MenuKit.button(slideDown, "PageRight", ">", new Vector2(0.5f, 0.5f), PageButtonSize, new Vector2(160, 96), SideColour);
+        pageRight = MenuKit.button(slideDown, "PageRight", ">", new Vector2(0.5f, 0.5f), PageButtonSize, new Vector2(PlayX + 100, 96), SideColour);
         pageRight.Clicked += () => pressPage(1);
-        pageText = MenuKit.label(slideDown, "Page", "1/1", 24, new Vector2(60, 96), Color4.White, 80, outline: 2);
+        pageText = MenuKit.label(slideDown, "Page", "1/1", 24, new Vector2(PlayX, 96), Color4.White, 80, outline: 2);
 
         dailyBox = MenuKit.button(slideDown, "Box", "", new Vector2(0.5f, 0.5f), new Vector2(150, 104), new Vector2(500, 0), Color4.FromHex("#FFE7A8"));
         dailyBox.Clicked += onClickBox;
@@ -172,7 +174,7 @@ public sealed partial class ConcertUI
     private Button bottomButton(string name, string text, ref float x, Color4 colour)
     {
         var button = MenuKit.button(slideDown, name, text, new Vector2(0.5f, 0.5f), BottomButtonSize, new Vector2(x, 0), colour);
-        x += BottomButtonSize.X + 10;
+        x += BottomButtonSize.X + BottomGap;
         return button;
     }
 

@@ -14,7 +14,8 @@ public sealed partial class ConcertUI
     public const int AdReminderCoupons = 3;
 
     public const float ButtonLabelSize = 28f;
-    public const float WrappedLabelSize = 22f;
+    public const float WrappedLabelSize = 20f;
+    public const float WrappedPadding = 10f;
 
     /// <summary>Whether the slide-in of the panels is running.</summary>
     public bool isSliding => slideTop.Position != Vector2.Zero || slideDown.Position != Vector2.Zero;
@@ -116,6 +117,7 @@ public sealed partial class ConcertUI
         if (button != playButton)
         {
             label.FontSize = words ? WrappedLabelSize : ButtonLabelSize;
+            label.MaxWidth = button.Node.GetComponent<Engine.UI.UiElement>()!.Size.X - (words ? WrappedPadding : Common.MenuKit.LabelPadding);
         }
     }
 

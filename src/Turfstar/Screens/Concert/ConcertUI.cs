@@ -26,8 +26,8 @@ public sealed partial class ConcertUI : Screen
     public const float SideXNarrow = 68f;
     public const float NoteSeconds = 2f;
 
-    public static readonly Vector2 SideButtonSize = new(104, 84);
-    public static readonly Vector2 BottomButtonSize = new(108, 84);
+    public static readonly Vector2 SideButtonSize = new(116, 84);
+    public static readonly Vector2 BottomButtonSize = new(116, 84);
     public static readonly Vector2 PlaySize = new(300, 104);
     public static readonly Vector2 ChipSize = new(206, 56);
     public static readonly Color4 ChipColour = Palette.Ink.WithAlpha(0.72f);

@@ -47,6 +47,13 @@ public sealed class RoomActions
         return true;
     }
 
+    /// <summary>Ends a running show now for ad coupons and pays it; null when none runs or the coupons are too few.</summary>
+    public List<RewardPair>? finishEarly(HeroAndStageRecord record)
+    {
+        var rData = roles.getRoleDataByUID(record.heroUID);
+        return rData == null || !record.hasAConcert ? null : user.onCompleteConcert(record, rData, ItemType.ADTicket);
+    }
+
     /// <summary>The gold the stage's next level costs, or -1 at the last level.</summary>
     public int upgradeCost(HeroAndStageRecord record)
     {
