@@ -31,7 +31,7 @@ public sealed class SceneFlow
     public const string StartScene = LogoScene;
 
     /// <summary>Every scene the flow knows, by name.</summary>
-    public static readonly IReadOnlyList<string> SceneNames = [LogoScene, HomeScene, CgScene, ConcertScene, MatchScene, DemoScene, BackdropsScene.SceneName];
+    public static readonly IReadOnlyList<string> SceneNames = [LogoScene, HomeScene, CgScene, ConcertScene, MatchScene, DemoScene, BackdropsScene.SceneName, Screens.Stage.StageScene.SceneName];
 
     private readonly GameSession session;
 
@@ -55,6 +55,7 @@ public sealed class SceneFlow
         scenes.Register(CgScene, () => new CgScene(session, () => playMatch(GameMode.Normal, GameSession.NoPickedScene)));
         scenes.Register(ConcertScene, () => new ConcertScene(session, () => playMatch(GameMode.Normal, GameSession.NoPickedScene)));
         scenes.Register(BackdropsScene.SceneName, () => new BackdropsScene());
+        scenes.Register(Screens.Stage.StageScene.SceneName, () => new Screens.Stage.StageScene(session, () => scenes.LoadScene(ConcertScene)));
         scenes.Register(MatchScene, buildMatch);
     }
 

@@ -1,12 +1,14 @@
 using Turfstar.Engine.UI;
 using Turfstar.Screens.Common;
 using Turfstar.Screens.Concert;
+using Turfstar.Screens.Stage;
 
 namespace Turfstar.App.Autoplay;
 
 /// <summary>
 /// What the autoplay does in the hub between matches, one step at a time as a player would: the first touch; OK on a
-/// dialog; the room a guide points at; collecting a finished show; starting a show on a resting hero; opening the daily
+/// dialog; the room a guide points at; on a hero's stage, collecting a finished show or setting one up with the fans it
+/// owns (one key fills the slots) before leaving; opening the daily
 /// box once it is full; finishing a running show early with ad coupons and upgrading a stage it can afford (both
 /// through the same progress calls the stage screen makes, its rewards shown as the hub shows them); then the play
 /// button. It hands back the button to press, or null when it acted by itself or waits.
@@ -19,6 +21,10 @@ public sealed class HubPilot
     private readonly GameSession session;
     private readonly RoomActions actions;
     private readonly HashSet<int> roomsPressed = new();
+    private StageUI? stageSeen;
+    private bool showTried;
+    private bool runningAtEntry;
+    private int showSetUpSteps;
     private int upgrades;
     private bool finishedEarly;
 
@@ -61,6 +67,10 @@ public sealed class HubPilot
                 return dialog.okButton;
             case NameEntry entry:
                 return entry.cancelButton;
+            case StageShowUI show:
+                return inShowSetUp(show);
+            case StageUI stage:
+                return inStage(stage);
         }
 
         var ui = hub.hub;
@@ -76,24 +86,14 @@ public sealed class HubPilot
 
         foreach (var unit in ui.concertUIUnits)
         {
-            if (unit.curRecord is not { } record || !unit.button.Node.ActiveInHierarchy || roomsPressed.Contains(record.heroUID * 2 + (record.hasAConcert ? 1 : 0)))
+            // A finished show waits to be collected; a resting hero can start one. Each room is opened once a visit.
+            if (unit.curRecord is not { } record || !unit.button.Node.ActiveInHierarchy || unit.look.state is RoomState.Running or RoomState.Locked
+                || !roomsPressed.Add(record.heroUID))
             {
                 continue;
             }
 
-            if (unit.look.state == RoomState.Finished)
-            {
-                roomsPressed.Add(record.heroUID * 2 + 1);
-                showsCollected++;
-                return unit.button;
-            }
-
-            if (unit.look.state == RoomState.Idle)
-            {
-                roomsPressed.Add(record.heroUID * 2);
-                showsStarted++;
-                return unit.button;
-            }
+            return unit.button;
         }
 
         var user = session.userData;
@@ -115,6 +115,61 @@ public sealed class HubPilot
 
         readyToPlay = true;
         return ui.playButton;
+    }
+
+    /// <summary>On a hero's stage: collect a finished show, else set up a show, then leave.</summary>
+    private PointerTarget? inStage(StageUI stage)
+    {
+        if (stage.IsTransitioning)
+        {
+            return null;
+        }
+
+        if (stage != stageSeen)
+        {
+            stageSeen = stage;
+            showTried = false;
+            runningAtEntry = stage.curRoleRecord?.hasAConcert ?? false;
+        }
+
+        if (stage.collectBtn.Node.ActiveInHierarchy && stage.collectBtn.Interactable)
+        {
+            showsCollected++;
+            runningAtEntry = false;
+            return stage.collectBtn;
+        }
+
+        if (!showTried && stage.showBtn.Node.ActiveInHierarchy && stage.showBtn.Interactable)
+        {
+            showTried = true;
+            showSetUpSteps = 0;
+            return stage.showBtn;
+        }
+
+        if (!runningAtEntry && stage.curRoleRecord is { hasAConcert: true })
+        {
+            runningAtEntry = true;
+            showsStarted++;
+        }
+
+        return stage.quitButton;
+    }
+
+    /// <summary>In the show's set-up: fill the slots with one key, start, or close when no fan could be placed.</summary>
+    private PointerTarget? inShowSetUp(StageShowUI show)
+    {
+        if (show.IsTransitioning)
+        {
+            return null;
+        }
+
+        showSetUpSteps++;
+        if (showSetUpSteps == 1 && show.oneKeyBtn.Node.ActiveInHierarchy)
+        {
+            return show.oneKeyBtn;
+        }
+
+        return showSetUpSteps <= 2 && Array.Exists(show.chosenUIDs, id => id > 0) ? show.showBtn : show.closeBtn;
     }
 
     /// <summary>Pays coupons to end one running show, once a visit, keeping a coupon in hand.</summary>

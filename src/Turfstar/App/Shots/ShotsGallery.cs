@@ -6,10 +6,12 @@ using Turfstar.Engine.Storage;
 using Turfstar.Engine.UI;
 using Turfstar.Match;
 using Turfstar.Match.Config;
+using Turfstar.Progress.Save;
 using Turfstar.Screens.Cg;
 using Turfstar.Screens.Concert;
 using Turfstar.Screens.Home;
 using Turfstar.Screens.Logo;
+using Turfstar.Screens.Stage;
 using Turfstar.Screens.PauseMenu;
 using Turfstar.Screens.WinView;
 
@@ -53,6 +55,9 @@ public sealed class ShotsGallery
         ConcertScene.SceneName + "-show", "NameEntry", "SkillCard",
         GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
         Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
+
+        // The stage screen and its two pop-ups.
+        StageScene.SceneName, StageUpgrade.ScreenName, StageShowUI.ScreenName,
     ];
 
     private readonly GameSession session;
@@ -280,6 +285,13 @@ public sealed class ShotsGallery
             // A lost Normal match, and a Cake match, ended by their controllers.
             new(WinView.ScreenName + "-lose", [play(GameMode.Normal), started, stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
             new(WinView.ScreenName + "-Cake", [play(GameMode.Cake), started, stop(true)], winViewShown, ScreenFrames, [], Hurry.Throughout),
+
+            // The player's stage, the decoration pop-up, and the show set-up filled by one key.
+            new(StageScene.SceneName, [giveShowFans, load(StageScene.SceneName)], () => stageUi is { IsCurrent: true, IsTransitioning: false }, StageFrames, []),
+            new(StageUpgrade.ScreenName, [() => click(stageUi?.decoBtn)], () => stageTop is StageUpgrade { IsTransitioning: false },
+                ScreenFrames, [() => click((stageTop as StageUpgrade)?.closeBtn), () => stageUi is { IsCurrent: true }]),
+            new(StageShowUI.ScreenName, [() => click(stageUi?.showBtn), () => stageTop is StageShowUI { IsTransitioning: false }, () => click((stageTop as StageShowUI)?.oneKeyBtn)],
+                () => stageTop is StageShowUI { oneKeyBtn.Node.ActiveSelf: false }, ScreenFrames, [() => click((stageTop as StageShowUI)?.closeBtn)]),
         ];
     }
 
@@ -291,6 +303,23 @@ public sealed class ShotsGallery
     private const int EndTitleFrames = 30;
 
     private GameScene? match => session.engine.Scenes.ActiveScene as GameScene;
+
+    private const int StageFrames = 45;
+
+    private StageUI? stageUi => (session.engine.Scenes.ActiveScene as StageScene)?.stageUI;
+
+    private Engine.Screens.Screen? stageTop => (session.engine.Scenes.ActiveScene as StageScene)?.ExistingScreens?.Current;
+
+    /// <summary>The prepared player owns the fans its first stage asks for, so the show set-up has fans to place.</summary>
+    private bool giveShowFans()
+    {
+        foreach (var fan in session.config.fansSetting.fansDatas.Take(HeroAndStageRecord.TargetFansCount))
+        {
+            session.userData.onGetFans(fan.uid);
+        }
+
+        return true;
+    }
 
     private static bool menuShown(Engine.Screens.Screen? screen) => screen is { IsCurrent: true, IsTransitioning: false };
 

@@ -1,9 +1,12 @@
 using Turfstar.App;
+using System.Numerics;
 using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics.Painting;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Scenes;
 using Turfstar.Engine.UI;
 using Turfstar.Screens.Common;
+using Turfstar.Screens.Stage;
 
 namespace Turfstar.Screens.Concert;
 
@@ -32,7 +35,7 @@ public sealed class ConcertScene : Scene
     /// <summary>The menu screens the hub opens; the scene makes its own stand-ins unless given others before it loads.</summary>
     public IMenuScreens? menus { get; set; }
 
-    /// <summary>The stage screen a room opens; a stand-in that works through progress directly unless given.</summary>
+    /// <summary>The stage screen a room opens; the hero's stage screen over the hub unless given another.</summary>
     public IStageScreen? stageScreen { get; set; }
 
     public ConcertView view { get; private set; } = null!;
@@ -43,13 +46,26 @@ public sealed class ConcertScene : Scene
     {
         var camera = Root.AddChild(new Node("Camera")).AddComponent<Camera>();
         camera.ClearColor = HallLow;
+        camera.OrthographicSize = StageScene.ViewHalfHeight;
+        camera.MinimumViewWidth = StageScene.ViewWidth;
+        var stageHall = Root.AddChild(new Node("StageHall"));
+        var image = new PixelImage(8, 128);
+        new Painter(image).FillRoundedRect(0, 0, 8, 128, 0, Paint.Vertical(HallTop, HallLow, 0, 128));
+        stageHall.AddComponent(new SpriteRenderer { Sprite = new Sprite("stageHall", image, 1), Size = new Vector2(40, StageScene.ViewHalfHeight * 2.6f), SortingOrder = -10 });
+        var stageRoot = stageHall.AddChild(new Node("StageRoot") { Position = StageScene.StageRootAt, Scale = new Vector2(StageScene.StageRootScale, StageScene.StageRootScale) });
         var canvas = MenuKit.canvas(Root);
         HubBackdrop.add(canvas, HallTop, HallLow);
         var art = new HubArt();
         view = Root.AddChild(new Node("ConcertView")).AddComponent(new ConcertView(session, art, canvas, playNormal));
         view.build();
         menus ??= new ComingSoonMenus(session.engine, session.texts, session.config, Screens, Root);
-        stageScreen ??= new StageStandIn(session.userData, new RoomActions(session.userData, session.config.roleSetting), menus, session.guide);
+        stageScreen ??= new HubStageScreen(session, menus, Screens, stageRoot, shown =>
+        {
+            // The hall and the stage take turns: the stage screen shows its stage over the plain hall.
+            canvas.SetActive(shown);
+            stageHall.GetComponent<SpriteRenderer>()!.Enabled = !shown;
+        });
+        stageHall.GetComponent<SpriteRenderer>()!.Enabled = false;
         view.stageUI = stageScreen;
         hub = new ConcertUI(session, view, art, menus, playNormal);
         view.concertUI = hub;

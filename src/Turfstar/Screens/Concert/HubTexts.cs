@@ -3,8 +3,6 @@ namespace Turfstar.Screens.Concert;
 /// <summary>The hub's own text keys; each is in every language document.</summary>
 public static class HubTexts
 {
-    public const string NotEnoughGold = "hub.notEnoughGold";
-    public const string ShowRunning = "hub.showRunning";
     public const string BoxNotFull = "hub.boxNotFull";
     public const string BoxOpened = "hub.boxOpened";
     public const string NameEmpty = "hub.nameEmpty";

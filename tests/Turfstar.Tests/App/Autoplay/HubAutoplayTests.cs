@@ -19,6 +19,9 @@ public sealed class HubAutoplayTests
         host.FrameUpdated += run.afterFrame;
         engine.Scenes.LoadScene(SceneFlow.StartScene);
         var user = f.Session.userData;
+        // The player owns the two fans its first show asks for, as one who has won them.
+        user.onGetFans(Turfstar.Progress.UserDataController.GuideFirstFanId);
+        user.onGetFans(Turfstar.Progress.UserDataController.GuideSecondFanId);
 
         host.Run(4 * AutoplayRun.FramesPerMatchAllowed);
 

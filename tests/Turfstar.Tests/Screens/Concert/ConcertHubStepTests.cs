@@ -3,6 +3,7 @@ using Turfstar.Engine.Input;
 using Turfstar.Match;
 using Turfstar.Screens.Common;
 using Turfstar.Screens.Concert;
+using Turfstar.Screens.Stage;
 using Turfstar.Tests.Shell;
 
 namespace Turfstar.Tests.Screens.Concert;
@@ -59,7 +60,13 @@ public sealed class ConcertHubStepTests
         using var f = new ShellFixture();
         var t = f.Test;
         var record = f.Session.userData.getHeroRecords()[0];
-        t.AddStep("a player who has played the guided match", () => f.Session.userData.hasGameGuideShow = true);
+        t.AddStep("a player who has played the guided match and won its two fans", () =>
+        {
+            var user = f.Session.userData;
+            user.hasGameGuideShow = true;
+            user.onGetFans(Turfstar.Progress.UserDataController.GuideFirstFanId);
+            user.onGetFans(Turfstar.Progress.UserDataController.GuideSecondFanId);
+        });
         t.AddLoadScene("open the hub", SceneFlow.ConcertScene);
         t.AddKeyPress("press Enter: the hall grows", Key.Enter);
         t.AddUntilStep("the overlay shows", () => f.Active<ConcertScene>().hub.Content.ActiveSelf, 120);
@@ -70,7 +77,15 @@ public sealed class ConcertHubStepTests
         });
         t.AddKeyPress("press Enter: the focus shows on the room", Key.Enter);
         t.AddKeyPress("press Enter: the room opens", Key.Enter);
+        t.AddUntilStep("the hero's stage screen opens over the hub", () => f.Active<ConcertScene>().Screens.Current is StageUI { IsTransitioning: false }, 60);
+        t.AddClick("set up a show", () => (f.Active<ConcertScene>().Screens.Current as StageUI)?.showBtn);
+        t.AddUntilStep("the show's set-up opens", () => f.Active<ConcertScene>().Screens.Current is StageShowUI { IsTransitioning: false }, 60);
+        t.AddClick("fill the slots with one key", () => (f.Active<ConcertScene>().Screens.Current as StageShowUI)?.oneKeyBtn);
+        t.AddClick("start the show", () => (f.Active<ConcertScene>().Screens.Current as StageShowUI)?.showBtn);
         t.AddUntilStep("the show has started", () => record.hasAConcert, 10);
+        t.AddUntilStep("the stage screen is back on top", () => f.Active<ConcertScene>().Screens.Current is StageUI { IsTransitioning: false }, 60);
+        t.AddClick("leave the stage", () => (f.Active<ConcertScene>().Screens.Current as StageUI)?.quitButton);
+        t.AddUntilStep("the hub is back", () => f.Active<ConcertScene>().hub.IsCurrent && !f.Active<ConcertScene>().hub.isSliding, 120);
         t.AddAssert("the hero dances in its room, with the show's bar", () => f.Active<ConcertScene>().hub.concertUIUnits[0].barShown && f.Active<ConcertScene>().view.idAndScenes[record.heroUID].dancing);
         t.AddAssert("the guide now points at play", () =>
         {
