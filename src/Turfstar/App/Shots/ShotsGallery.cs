@@ -52,7 +52,7 @@ public sealed class ShotsGallery
     public static readonly string[] ShotNames =
     [
         LogoScene.SceneName, ConcertScene.SceneName + "-small", HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName,
-        ConcertScene.SceneName + "-show", "NameEntry", "SkillCard",
+        ConcertScene.SceneName + "-show", ConcertScene.SceneName + "-stage", "NameEntry", "SkillCard",
         GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
         Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
 
@@ -260,6 +260,9 @@ public sealed class ShotsGallery
             new(CgScene.SceneName, [load(CgScene.SceneName)], framesAtLeast(330), 1, []),
             new(ConcertScene.SceneName, [load(ConcertScene.SceneName)], hubShown, 1, []),
             new(ConcertScene.SceneName + "-show", [startShow, load(ConcertScene.SceneName)], hubShown, 1, []),
+            new(ConcertScene.SceneName + "-stage", [() => click((scenes.ActiveScene as ConcertScene)?.hub.concertUIUnits[0].button)],
+                () => scenes.ActiveScene is ConcertScene { Screens.Current: StageUI { IsTransitioning: false } }, 20,
+                [() => click(((scenes.ActiveScene as ConcertScene)?.Screens.Current as StageUI)?.quitButton), hubShown]),
             new("NameEntry", [() => click((scenes.ActiveScene as ConcertScene)?.hub.nameButton)], () => scenes.ActiveScene is ConcertScene { Screens.Current: NameEntry { IsTransitioning: false } }, 10,
                 [() => click(((scenes.ActiveScene as ConcertScene)?.Screens.Current as NameEntry)?.cancelButton)]),
 

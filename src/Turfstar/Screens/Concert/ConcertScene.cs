@@ -1,8 +1,6 @@
-using Turfstar.App;
 using System.Numerics;
+using Turfstar.App;
 using Turfstar.Engine.Graph;
-using Turfstar.Engine.Graphics.Painting;
-using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Scenes;
 using Turfstar.Engine.UI;
 using Turfstar.Screens.Common;
@@ -17,9 +15,6 @@ public sealed class ConcertScene : Scene
 
     /// <summary>The hub's music fades in over this long, and the music before it out.</summary>
     public const float MusicFadeSeconds = 0.5f;
-
-    public static readonly Color4 HallTop = Color4.FromHex("#3B2D6B");
-    public static readonly Color4 HallLow = Color4.FromHex("#C0539A");
 
     private readonly GameSession session;
     private readonly Action playNormal;
@@ -45,27 +40,16 @@ public sealed class ConcertScene : Scene
     protected override void Load()
     {
         var camera = Root.AddChild(new Node("Camera")).AddComponent<Camera>();
-        camera.ClearColor = HallLow;
+        camera.ClearColor = HubBackdrop.Low;
         camera.OrthographicSize = StageScene.ViewHalfHeight;
         camera.MinimumViewWidth = StageScene.ViewWidth;
-        var stageHall = Root.AddChild(new Node("StageHall"));
-        var image = new PixelImage(8, 128);
-        new Painter(image).FillRoundedRect(0, 0, 8, 128, 0, Paint.Vertical(HallTop, HallLow, 0, 128));
-        stageHall.AddComponent(new SpriteRenderer { Sprite = new Sprite("stageHall", image, 1), Size = new Vector2(40, StageScene.ViewHalfHeight * 2.6f), SortingOrder = -10 });
-        var stageRoot = stageHall.AddChild(new Node("StageRoot") { Position = StageScene.StageRootAt, Scale = new Vector2(StageScene.StageRootScale, StageScene.StageRootScale) });
+        var stageRoot = Root.AddChild(new Node("StageRoot") { Position = StageScene.StageRootAt, Scale = new Vector2(StageScene.StageRootScale, StageScene.StageRootScale) });
         var canvas = MenuKit.canvas(Root);
-        HubBackdrop.add(canvas, HallTop, HallLow);
         var art = new HubArt();
-        view = Root.AddChild(new Node("ConcertView")).AddComponent(new ConcertView(session, art, canvas, playNormal));
+        view = Root.AddChild(new Node("ConcertView")).AddComponent(new ConcertView(session, art, Root, canvas, playNormal));
         view.build();
         menus ??= new ComingSoonMenus(session.engine, session.texts, session.config, Screens, Root);
-        stageScreen ??= new HubStageScreen(session, menus, Screens, stageRoot, shown =>
-        {
-            // The hall and the stage take turns: the stage screen shows its stage over the plain hall.
-            canvas.SetActive(shown);
-            stageHall.GetComponent<SpriteRenderer>()!.Enabled = !shown;
-        });
-        stageHall.GetComponent<SpriteRenderer>()!.Enabled = false;
+        stageScreen ??= new HubStageScreen(session, menus, Screens, stageRoot, view.idAndScenes, view.showHall);
         view.stageUI = stageScreen;
         hub = new ConcertUI(session, view, art, menus, playNormal);
         view.concertUI = hub;

@@ -7,6 +7,7 @@ using Turfstar.Engine.Tweens;
 using Turfstar.Engine.UI;
 using Turfstar.Progress.Save;
 using Turfstar.Screens.Common;
+using Turfstar.Screens.Stage;
 using Turfstar.Tutorial;
 
 namespace Turfstar.Screens.Concert;
@@ -25,37 +26,38 @@ public sealed class ConcertView : Behaviour
     public const float DarkenSeconds = 0.5f;
     public const float RoomGap = 8f;
     public const float RowY = 20f;
-    public const float StageScale = 0.22f;
+    /// <summary>A stage in its room, shrunk from its size on the stage screen so its wall fits between the room's curtains.</summary>
+    public const float StageScale = 0.18f;
+
+    /// <summary>The hall is laid out in canvas units and shown in world units: a hundred to one, as the overlay's canvas.</summary>
     public const float PixelsPerUnit = 100f;
-    public const float HeroScale = 0.55f;
-    public const float FanScale = 0.32f;
 
-    /// <summary>Where the fans of a show stand on a stage, in slot order, in stage units.</summary>
-    public static readonly Vector3[] FansPoses = [new(-1.9f, -1.46f, 0), new(1.9f, -1.46f, 0), new(-3.5f, -1.46f, 0), new(3.5f, -1.46f, 0)];
+    /// <summary>Rooms and the hall draw under the stages' own layers.</summary>
+    public const int HallOrder = -10;
+    public const int RoomOrder = -5;
 
-    private static readonly Vector2 StageAt = new(0, -HubArt.RoomSize.Y / 2 + 74);
-    private static readonly Vector2 HeroAt = new(0, 52);
+    /// <summary>Where a stage stands in its room, in world units from the room's centre.</summary>
+    public static readonly Vector2 StageAt = new(0, -0.25f);
 
     private readonly GameSession session;
     private readonly HubArt art;
     private readonly Node canvas;
     private readonly Action playFirstMatch;
     private readonly Action<int> onNewHero;
-    private readonly ImageRenderer[] roomImages = new ImageRenderer[HubRules.RoomsPerPage];
-    private readonly Vector2[] fanAt = new Vector2[HeroAndStageRecord.TargetFansCount];
+    private readonly SpriteRenderer[] roomImages = new SpriteRenderer[HubRules.RoomsPerPage];
+    private readonly Node world;
     private DailyWatch? dailyWatch;
 
-    public ConcertView(GameSession session, HubArt art, Node canvas, Action playFirstMatch)
+    /// <param name="world">The scene's world, where the hall and its stages stand.</param>
+    /// <param name="canvas">The scene's canvas, for the first view's logo and label.</param>
+    public ConcertView(GameSession session, HubArt art, Node world, Node canvas, Action playFirstMatch)
     {
         this.session = session;
         this.art = art;
+        this.world = world;
         this.canvas = canvas;
         this.playFirstMatch = playFirstMatch;
         onNewHero = onGetNewHero;
-        for (int j = 0; j < fanAt.Length; j++)
-        {
-            fanAt[j] = new Vector2(FansPoses[j].X, FansPoses[j].Y) * StageScale * PixelsPerUnit;
-        }
     }
 
     public ConcertUI concertUI { get; set; } = null!;
@@ -66,8 +68,8 @@ public sealed class ConcertView : Behaviour
     /// <summary>The six anchors of the rooms, left to right.</summary>
     public Node[] rooms { get; } = new Node[HubRules.RoomsPerPage];
 
-    /// <summary>Each hero's figures, made once and kept.</summary>
-    public Dictionary<int, RoomStage> idAndScenes { get; } = new();
+    /// <summary>Each hero's stage and figures, made once and shared with the stage screen.</summary>
+    public Dictionary<int, StageInfo> idAndScenes { get; } = new();
 
     public Node scaler { get; private set; } = null!;
 
@@ -85,19 +87,19 @@ public sealed class ConcertView : Behaviour
 
     public int pages => HubRules.pageCount(session.userData.unlockedHeroNum, session.config.roleSetting.roles.Count);
 
-    /// <summary>The centre of room <paramref name="k"/> on the canvas, relative to its centre.</summary>
+    /// <summary>The centre of room <paramref name="k"/> in canvas units from the centre (the world's is a hundredth of it).</summary>
     public static Vector2 roomPosition(int k) =>
         new((k - (HubRules.RoomsPerPage - 1) / 2f) * (HubArt.RoomSize.X + RoomGap), RowY);
 
     /// <summary>Builds the hall under the canvas; called by the scene before the first frame.</summary>
     public void build()
     {
-        scaler = canvas.AddChild(new Node("Scaler"));
-        scaler.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        HubBackdrop.add(world, HallOrder);
+        scaler = world.AddChild(new Node("Scaler"));
         for (int k = 0; k < rooms.Length; k++)
         {
-            rooms[k] = scaler.AddChild(new Node("Room" + k) { Position = roomPosition(k) });
-            roomImages[k] = rooms[k].AddComponent(new ImageRenderer { Sprite = art.lockedRoom, Size = HubArt.RoomSize });
+            rooms[k] = scaler.AddChild(new Node("Room" + k) { Position = roomPosition(k) / PixelsPerUnit });
+            roomImages[k] = rooms[k].AddComponent(new SpriteRenderer { Sprite = art.lockedRoom, Size = HubArt.RoomSize / PixelsPerUnit, SortingOrder = RoomOrder });
         }
 
         logo = TitleArt.addTitle(canvas, new Vector2(0, 250), 0.8f);
@@ -147,7 +149,6 @@ public sealed class ConcertView : Behaviour
             dailyWatch?.tick(dt);
         }
 
-        dance();
     }
 
     protected override void OnDestroyed()
@@ -163,7 +164,7 @@ public sealed class ConcertView : Behaviour
         var records = session.userData.getHeroRecords();
         foreach (var entry in idAndScenes.Values)
         {
-            entry.stageTf.SetActive(false);
+            entry.setActive(false);
         }
 
         for (int k = 0; k < rooms.Length; k++)
@@ -177,16 +178,27 @@ public sealed class ConcertView : Behaviour
             }
 
             var record = records[i];
-            var entry = stageOf(record);
-            entry.stageTf.SetParent(rooms[k]);
-            entry.stageTf.Position = StageAt;
-            entry.stageTf.SetActive(true);
-            entry.dancing = record.hasAConcert;
+            var entry = stageOf(record, rData);
+            var stage = entry.stageTf;
+            stage.SetParent(rooms[k]);
+            stage.Position = StageAt;
+            stage.Scale = new Vector2(StageScale, StageScale);
+            stage.Rotation = 0;
+            entry.setActive(true);
+            entry.heroAni.SetActive(true);
+            entry.stageLevelItem.show(record.stageLevel);
+            entry.stageLevelItem.stop();
             if (!record.hasAConcert)
             {
-                clearFans(entry);
+                entry.stageLevelItem.stopHand();
+                entry.stopDancing();
+                entry.clearFans();
+                continue;
             }
-            else if (entry.fans.Count == 0)
+
+            entry.stageLevelItem.playHand();
+            entry.danceHero();
+            if (entry.fans.Count == 0)
             {
                 addFans(entry, record);
             }
@@ -273,6 +285,13 @@ public sealed class ConcertView : Behaviour
         }
     }
 
+    /// <summary>Shows or hides the rooms, as the stage screen takes the hall's place and gives it back.</summary>
+    public void showHall(bool shown)
+    {
+        scaler.SetActive(shown);
+        canvas.SetActive(shown);
+    }
+
     /// <summary>The first touch (or the confirm key) of a run grows the hall; a brand-new player goes to the first match.</summary>
     public void startFromTap()
     {
@@ -332,69 +351,35 @@ public sealed class ConcertView : Behaviour
         concertUI.refreshBox();
     }
 
-    private RoomStage stageOf(HeroAndStageRecord record)
+    /// <summary>The hero's stage, made now if neither screen has made it; a locked stage made before the hero was bought becomes its own.</summary>
+    private StageInfo stageOf(HeroAndStageRecord record, Data.Settings.RoleData rData)
     {
         if (idAndScenes.TryGetValue(record.heroUID, out var entry))
         {
+            entry.replaceStage(record.stageLevel);
+            if (entry.skinIdx != record.skinIdx)
+            {
+                entry.replaceFigure(record.skinIdx);
+            }
+
             return entry;
         }
 
-        var roles = session.config.roleSetting;
-        var rData = roles.getRoleDataByUID(record.heroUID)!;
-        int roleIdx = roles.getRoleIdxByUId(record.heroUID);
-        var stage = new Node("Stage" + record.heroUID);
-        stage.AddComponent(new ImageRenderer { Sprite = art.stage(roleIdx), Size = HubArt.StageSize });
-        var hero = stage.AddChild(new Node("Hero") { Position = HeroAt });
-        var body = hero.AddChild(new Node("Body"));
-        body.AddComponent(new ImageRenderer { Sprite = art.figure(roleIdx), Size = new Vector2(HubArt.FigurePixels * HeroScale, HubArt.FigurePixels * HeroScale) });
-        entry = new RoomStage(stage, body, rData) { moves = rData.actionAndDurations };
+        entry = StageInfo.create(session, rData, record);
         idAndScenes[record.heroUID] = entry;
         return entry;
     }
 
-    private void addFans(RoomStage entry, HeroAndStageRecord record)
+    /// <summary>The fans of the running show stand on the stage in their slots; on the hub they do not dance.</summary>
+    private void addFans(StageInfo entry, HeroAndStageRecord record)
     {
-        for (int j = 0; j < record.targetFansId.Length && j < fanAt.Length; j++)
+        for (int j = 0; j < record.targetFansId.Length && j < StageInfo.fansPoses.Count; j++)
         {
             int id = record.targetFansId[j];
-            if (id <= 0 || session.config.fansSetting.getDataByUID(id) == null)
+            if (id > 0 && session.config.fansSetting.getDataByUID(id) is { } fan)
             {
-                continue;
+                entry.addFan(fan, j);
             }
-
-            var fan = entry.stageTf.AddChild(new Node("Fan" + j) { Position = fanAt[j] + new Vector2(0, 30) });
-            float size = HubArt.FigurePixels * FanScale;
-            fan.AddComponent(new ImageRenderer { Sprite = art.figure(HubArt.HeroColours.Length + id), Size = new Vector2(size, size) });
-            // The front pair stands before the hero, the outer pair behind it.
-            fan.SetSiblingIndex(j < 2 ? entry.stageTf.Children.Count - 1 : 0);
-            entry.fans.Add(fan);
-        }
-    }
-
-    private static void clearFans(RoomStage entry)
-    {
-        foreach (var fan in entry.fans)
-        {
-            fan.Destroy();
-        }
-
-        entry.fans.Clear();
-    }
-
-    private void dance()
-    {
-        double time = session.engine.Clock.Time;
-        foreach (var entry in idAndScenes.Values)
-        {
-            if (!entry.dancing || !entry.stageTf.ActiveSelf)
-            {
-                continue;
-            }
-
-            var (offset, rotation, scale) = DanceMoves.pose(entry.moves, time);
-            entry.heroAni.Position = offset;
-            entry.heroAni.Rotation = rotation;
-            entry.heroAni.Scale = scale;
         }
     }
 }

@@ -7,15 +7,13 @@ using Turfstar.Screens.Common;
 namespace Turfstar.Screens.Concert;
 
 /// <summary>
-/// The hub's painted pieces: a concert room with its curtains, a hero's stage, the lock of an empty room, the
+/// The hub's painted pieces: a concert room with its curtains, the lock of an empty room, the
 /// upgrade arrow, the guide's hand, the daily box, the honour cup and the box coin. Each is painted once, the first
 /// time the hub asks for it, and kept for the rest of the run.
 /// </summary>
 public sealed class HubArt
 {
     public static readonly Vector2 RoomSize = new(160, 280);
-    public static readonly Vector2 StageSize = new(148, 44);
-    public const int FigurePixels = MascotArt.Pixels;
 
     public static readonly Color4 WallTop = Color4.FromHex("#5B3FA8");
     public static readonly Color4 WallLow = Color4.FromHex("#2C1F5E");
@@ -25,16 +23,6 @@ public sealed class HubArt
     public static readonly Color4 LockedWall = Color4.FromHex("#6A6F8C");
     public static readonly Color4 UpgradeGreen = Color4.FromHex("#49D16B");
     public static readonly Color4 BoxRed = Color4.FromHex("#FF5C6C");
-
-    /// <summary>The heroes' colours by their place in the catalogue; the figures and stage trims wear them.</summary>
-    public static readonly Color4[] HeroColours =
-    [
-        Color4.FromHex("#3D8BFF"), Color4.FromHex("#FF5C9A"), Color4.FromHex("#FFB020"), Color4.FromHex("#36C98E"),
-        Color4.FromHex("#9B6BFF"), Color4.FromHex("#FF7A45"), Color4.FromHex("#2EC5E8"), Color4.FromHex("#E04F5F"),
-    ];
-
-    private readonly Dictionary<int, Sprite> heroes = new();
-    private readonly Dictionary<int, Sprite> stages = new();
 
     public Sprite room => field ??= paintRoom(false);
 
@@ -55,32 +43,6 @@ public sealed class HubArt
     public Sprite ring => field ??= paintRing();
 
     public Sprite shadow => field ??= MascotArt.shadow();
-
-    public static Color4 heroColour(int roleIdx) => HeroColours[((roleIdx % HeroColours.Length) + HeroColours.Length) % HeroColours.Length];
-
-    /// <summary>The figure of the hero at <paramref name="roleIdx"/> in the catalogue (fans wear their own index, offset).</summary>
-    public Sprite figure(int roleIdx)
-    {
-        if (!heroes.TryGetValue(roleIdx, out var sprite))
-        {
-            sprite = MascotArt.paint("hubHero" + roleIdx, heroColour(roleIdx));
-            heroes[roleIdx] = sprite;
-        }
-
-        return sprite;
-    }
-
-    /// <summary>The stage of the hero at <paramref name="roleIdx"/>, trimmed in its colour.</summary>
-    public Sprite stage(int roleIdx)
-    {
-        if (!stages.TryGetValue(roleIdx, out var sprite))
-        {
-            sprite = paintStage(heroColour(roleIdx));
-            stages[roleIdx] = sprite;
-        }
-
-        return sprite;
-    }
 
     private static Sprite paintRoom(bool locked)
     {
@@ -111,18 +73,6 @@ public sealed class HubArt
         p.FillRoundedRect(5, h - 62, w - 10, 57, 20, Paint.Vertical(floor, Color4.Lerp(floor, Color4.Black, 0.3f), h - 62, h - 5));
         p.FillRoundedRect(14, h - 58, w - 28, 6, 3, Color4.White.WithAlpha(0.3f));
         return new Sprite(locked ? "hubRoomLocked" : "hubRoom", image, 1);
-    }
-
-    private static Sprite paintStage(Color4 trim)
-    {
-        int w = (int)StageSize.X;
-        int h = (int)StageSize.Y;
-        var image = new PixelImage(w, h);
-        var p = new Painter(image);
-        p.FillEllipse(new Vector2(w / 2f, h / 2f + 4), new Vector2(w / 2f - 2, h / 2f - 4), Palette.Ink);
-        p.FillEllipse(new Vector2(w / 2f, h / 2f + 2), new Vector2(w / 2f - 6, h / 2f - 7), Paint.Vertical(Color4.Lerp(trim, Color4.White, 0.3f), Color4.Lerp(trim, Color4.Black, 0.25f), 6, h - 6));
-        p.FillEllipse(new Vector2(w / 2f, h / 2f - 2), new Vector2(w / 2f - 18, h / 2f - 13), Color4.White.WithAlpha(0.35f));
-        return new Sprite("hubStage", image, 1);
     }
 
     private static Sprite paintPadlock()

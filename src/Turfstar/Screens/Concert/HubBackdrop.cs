@@ -2,8 +2,6 @@ using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Painting;
-using Turfstar.Engine.UI;
-using Turfstar.Screens.Common;
 
 namespace Turfstar.Screens.Concert;
 
@@ -13,9 +11,19 @@ public static class HubBackdrop
     public const int Width = 320;
     public const int Height = 180;
 
-    public static void add(Node canvas, Color4 top, Color4 low)
+    /// <summary>World units the hall covers, more than any window shows.</summary>
+    public static readonly Vector2 WorldSize = new(40f, 12f);
+
+    public static readonly Color4 Top = Color4.FromHex("#3B2D6B");
+    public static readonly Color4 Low = Color4.FromHex("#C0539A");
+
+    /// <summary>Adds the hall under <paramref name="world"/>, drawn at <paramref name="order"/>, under everything else there.</summary>
+    public static void add(Node world, int order)
     {
-        MenuKit.backdrop(canvas, top, low);
+        var gradient = new PixelImage(8, 128);
+        new Painter(gradient).FillRoundedRect(0, 0, 8, 128, 0, Paint.Vertical(Top, Low, 0, 128));
+        var hall = world.AddChild(new Node("Hall"));
+        hall.AddComponent(new SpriteRenderer { Sprite = new Sprite("hubHallGradient", gradient, 1), Size = WorldSize, SortingOrder = order });
         var image = new PixelImage(Width, Height);
         var p = new Painter(image);
         for (int i = 0; i < 5; i++)
@@ -31,8 +39,7 @@ public static class HubBackdrop
             p.FillCircle(new Vector2(12 + i * 23, 8), 3, Color4.FromHex("#FFE8A0").WithAlpha(0.8f), softness: 2);
         }
 
-        var node = canvas.AddChild(new Node("Hall"));
-        node.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).Stretch = StretchAxes.Both;
-        node.AddComponent(new ImageRenderer { Sprite = new Sprite("hubHall", image, 1) });
+        var lights = hall.AddChild(new Node("Lights"));
+        lights.AddComponent(new SpriteRenderer { Sprite = new Sprite("hubHall", image, 1), Size = new Vector2(16f, 9f), SortingOrder = order });
     }
 }

@@ -9,7 +9,7 @@ namespace Turfstar.Screens.Concert;
 
 /// <summary>
 /// The stage screen opened from the hub: a fresh <see cref="StageUI"/> on the hub's screen stack for each visit, over
-/// the hub's stage root, with the stages it made kept for the hub's life so each hero's stage is built once. While it
+/// the hub's stage root, with the hub's own map of stages, so each hero's stage is built once for both. While it
 /// is open the hall is hidden; leaving it shows the hall again and hands the record back to the hub.
 /// </summary>
 public sealed class HubStageScreen : IStageScreen
@@ -20,8 +20,9 @@ public sealed class HubStageScreen : IStageScreen
     private readonly Node stageRoot;
     private readonly Action<bool> showHall;
 
-    public HubStageScreen(GameSession session, IMenuScreens menus, ScreenStack stack, Node stageRoot, Action<bool> showHall)
+    public HubStageScreen(GameSession session, IMenuScreens menus, ScreenStack stack, Node stageRoot, Dictionary<int, StageInfo> idAndScenes, Action<bool> showHall)
     {
+        this.idAndScenes = idAndScenes;
         this.session = session;
         this.menus = menus;
         this.stack = stack;
@@ -30,8 +31,8 @@ public sealed class HubStageScreen : IStageScreen
         stageRoot.SetActive(false);
     }
 
-    /// <summary>Each hero's stage as the stage screen made it.</summary>
-    public Dictionary<int, StageInfo> idAndScenes { get; } = new();
+    /// <summary>Each hero's stage, shared with the hub's rooms.</summary>
+    public Dictionary<int, StageInfo> idAndScenes { get; }
 
     /// <summary>The stage screen on show, or null.</summary>
     public StageUI? current { get; private set; }

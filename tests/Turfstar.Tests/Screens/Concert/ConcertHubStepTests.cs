@@ -86,7 +86,12 @@ public sealed class ConcertHubStepTests
         t.AddUntilStep("the stage screen is back on top", () => f.Active<ConcertScene>().Screens.Current is StageUI { IsTransitioning: false }, 60);
         t.AddClick("leave the stage", () => (f.Active<ConcertScene>().Screens.Current as StageUI)?.quitButton);
         t.AddUntilStep("the hub is back", () => f.Active<ConcertScene>().hub.IsCurrent && !f.Active<ConcertScene>().hub.isSliding, 120);
-        t.AddAssert("the hero dances in its room, with the show's bar", () => f.Active<ConcertScene>().hub.concertUIUnits[0].barShown && f.Active<ConcertScene>().view.idAndScenes[record.heroUID].dancing);
+        t.AddAssert("the hero dances in its room among the show's fans, with the show's bar", () =>
+        {
+            var stage = f.Active<ConcertScene>().view.idAndScenes[record.heroUID];
+            return f.Active<ConcertScene>().hub.concertUIUnits[0].barShown && stage.heroDancer.dancing && stage.fans.Count > 0
+                && stage.stageTf.Parent == f.Active<ConcertScene>().view.rooms[0];
+        });
         t.AddAssert("the guide now points at play", () =>
         {
             var hub = f.Active<ConcertScene>().hub;
