@@ -243,6 +243,12 @@ public sealed class ShotsGallery
 
             return true;
         };
+        Func<bool> openNameEntry = () =>
+        {
+            // Opened directly: while the star road's guide runs, the name field does not take a press.
+            (scenes.ActiveScene as ConcertScene)?.hub.openNameEntry();
+            return true;
+        };
         Func<bool> firstEntry = () =>
         {
             // The hall opens zoomed out on the run's first visit only; each size and language shows that visit.
@@ -263,7 +269,7 @@ public sealed class ShotsGallery
             new(ConcertScene.SceneName + "-stage", [() => click((scenes.ActiveScene as ConcertScene)?.hub.concertUIUnits[0].button)],
                 () => scenes.ActiveScene is ConcertScene { Screens.Current: StageUI { IsTransitioning: false } }, 20,
                 [() => click(((scenes.ActiveScene as ConcertScene)?.Screens.Current as StageUI)?.quitButton), hubShown]),
-            new("NameEntry", [() => click((scenes.ActiveScene as ConcertScene)?.hub.nameButton)], () => scenes.ActiveScene is ConcertScene { Screens.Current: NameEntry { IsTransitioning: false } }, 10,
+            new("NameEntry", [openNameEntry], () => scenes.ActiveScene is ConcertScene { Screens.Current: NameEntry { IsTransitioning: false } }, 10,
                 [() => click(((scenes.ActiveScene as ConcertScene)?.Screens.Current as NameEntry)?.cancelButton)]),
 
             // One Normal match: the skill cast as it opens, played a while, the hero knocked out and revived, paused, then won.

@@ -122,8 +122,11 @@ public sealed partial class ConcertUI
     private void clickName()
     {
         press();
-        Push(new NameEntry(session.texts, session.userData.roleName, onNameInputEnd));
+        openNameEntry();
     }
+
+    /// <summary>Opens the name entry over the hub.</summary>
+    public void openNameEntry() => Push(new NameEntry(session.texts, session.userData.roleName, onNameInputEnd));
 
     /// <summary>The name entry's end: a name the rules accept becomes the player's; the label shows the name kept.</summary>
     public void onNameInputEnd(string content)

@@ -46,6 +46,9 @@ public sealed class ConcertView : Behaviour
     private readonly Action<int> onNewHero;
     private readonly SpriteRenderer[] roomImages = new SpriteRenderer[HubRules.RoomsPerPage];
     private readonly Node world;
+    private SpriteRenderer hallBack = null!;
+    private SpriteRenderer hallLights = null!;
+    private Vector2 fittedTo;
     private DailyWatch? dailyWatch;
 
     /// <param name="world">The scene's world, where the hall and its stages stand.</param>
@@ -94,7 +97,7 @@ public sealed class ConcertView : Behaviour
     /// <summary>Builds the hall under the canvas; called by the scene before the first frame.</summary>
     public void build()
     {
-        HubBackdrop.add(world, HallOrder);
+        (hallBack, hallLights) = HubBackdrop.add(world, HallOrder);
         scaler = world.AddChild(new Node("Scaler"));
         for (int k = 0; k < rooms.Length; k++)
         {
@@ -140,6 +143,7 @@ public sealed class ConcertView : Behaviour
     protected override void Update()
     {
         float dt = session.engine.Clock.DeltaTime;
+        fitHall();
         if (isSmall)
         {
             waitForFirstTouch();
@@ -318,6 +322,20 @@ public sealed class ConcertView : Behaviour
         tweens.FadeTo(darkenImg, 1f, DarkenSeconds).SetDelay(DarkenDelay);
         session.timers.Delay(DarkenDelay, () => session.audioController.stopBg(DarkenSeconds), Node);
         tweens.ScaleTo(scaler, 1f, ZoomSeconds).SetEase(Ease.OutQuad).OnComplete(playFirstMatch);
+    }
+
+    /// <summary>The hall covers the view: 7.2 units tall on a wide window, more on a narrow one, as the camera keeps 12.8 across.</summary>
+    private void fitHall()
+    {
+        var screen = session.engine.ScreenSize;
+        if (screen == fittedTo || screen.X <= 0)
+        {
+            return;
+        }
+
+        fittedTo = screen;
+        float height = Math.Max(StageScene.ViewHalfHeight * 2, StageScene.ViewWidth * screen.Y / screen.X);
+        HubBackdrop.fit(hallBack, hallLights, height);
     }
 
     private void onZoomedIn()

@@ -17,13 +17,13 @@ public static class HubBackdrop
     public static readonly Color4 Top = Color4.FromHex("#3B2D6B");
     public static readonly Color4 Low = Color4.FromHex("#C0539A");
 
-    /// <summary>Adds the hall under <paramref name="world"/>, drawn at <paramref name="order"/>, under everything else there.</summary>
-    public static void add(Node world, int order)
+    /// <summary>Adds the hall under <paramref name="world"/>, drawn at <paramref name="order"/>, under everything else there; returns its two layers, to fit to the view.</summary>
+    public static (SpriteRenderer gradient, SpriteRenderer lights) add(Node world, int order)
     {
         var gradient = new PixelImage(8, 128);
         new Painter(gradient).FillRoundedRect(0, 0, 8, 128, 0, Paint.Vertical(Top, Low, 0, 128));
         var hall = world.AddChild(new Node("Hall"));
-        hall.AddComponent(new SpriteRenderer { Sprite = new Sprite("hubHallGradient", gradient, 1), Size = WorldSize, SortingOrder = order });
+        var back = hall.AddComponent(new SpriteRenderer { Sprite = new Sprite("hubHallGradient", gradient, 1), Size = WorldSize, SortingOrder = order });
         var image = new PixelImage(Width, Height);
         var p = new Painter(image);
         for (int i = 0; i < 5; i++)
@@ -40,6 +40,14 @@ public static class HubBackdrop
         }
 
         var lights = hall.AddChild(new Node("Lights"));
-        lights.AddComponent(new SpriteRenderer { Sprite = new Sprite("hubHall", image, 1), Size = new Vector2(16f, 9f), SortingOrder = order });
+        var front = lights.AddComponent(new SpriteRenderer { Sprite = new Sprite("hubHall", image, 1), Size = new Vector2(16f, 9f), SortingOrder = order });
+        return (back, front);
+    }
+
+    /// <summary>Stretches the hall over a view <paramref name="viewHeight"/> world units tall, whatever the window's shape.</summary>
+    public static void fit(SpriteRenderer gradient, SpriteRenderer lights, float viewHeight)
+    {
+        gradient.Size = new Vector2(WorldSize.X, viewHeight);
+        lights.Size = new Vector2(Math.Max(16f, viewHeight * 16f / 9f), viewHeight);
     }
 }
