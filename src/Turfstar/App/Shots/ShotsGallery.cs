@@ -243,6 +243,17 @@ public sealed class ShotsGallery
 
             return true;
         };
+        Func<bool> endShow = () =>
+        {
+            // The show is paid off with coupons, so the stage shots that follow find the hero free for a new show.
+            var first = session.userData.getHeroRecords()[0];
+            if (first.hasAConcert && session.config.roleSetting.getRoleDataByUID(first.heroUID) is { } rData)
+            {
+                session.userData.onCompleteConcert(first, rData, Data.Settings.ItemType.ADTicket);
+            }
+
+            return true;
+        };
         Func<bool> openNameEntry = () =>
         {
             // Opened directly: while the star road's guide runs, the name field does not take a press.
@@ -268,7 +279,7 @@ public sealed class ShotsGallery
             new(ConcertScene.SceneName + "-show", [startShow, load(ConcertScene.SceneName)], hubShown, 1, []),
             new(ConcertScene.SceneName + "-stage", [() => click((scenes.ActiveScene as ConcertScene)?.hub.concertUIUnits[0].button)],
                 () => scenes.ActiveScene is ConcertScene { Screens.Current: StageUI { IsTransitioning: false } }, 20,
-                [() => click(((scenes.ActiveScene as ConcertScene)?.Screens.Current as StageUI)?.quitButton), hubShown]),
+                [() => click(((scenes.ActiveScene as ConcertScene)?.Screens.Current as StageUI)?.quitButton), hubShown, endShow]),
             new("NameEntry", [openNameEntry], () => scenes.ActiveScene is ConcertScene { Screens.Current: NameEntry { IsTransitioning: false } }, 10,
                 [() => click(((scenes.ActiveScene as ConcertScene)?.Screens.Current as NameEntry)?.cancelButton)]),
 

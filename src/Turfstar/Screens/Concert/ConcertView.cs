@@ -335,7 +335,7 @@ public sealed class ConcertView : Behaviour
 
         fittedTo = screen;
         float height = Math.Max(StageScene.ViewHalfHeight * 2, StageScene.ViewWidth * screen.Y / screen.X);
-        HubBackdrop.fit(hallBack, hallLights, height);
+        HubBackdrop.fit(hallBack, hallLights, new Vector2(height * screen.X / screen.Y, height));
     }
 
     private void onZoomedIn()

@@ -44,10 +44,10 @@ public static class HubBackdrop
         return (back, front);
     }
 
-    /// <summary>Stretches the hall over a view <paramref name="viewHeight"/> world units tall, whatever the window's shape.</summary>
-    public static void fit(SpriteRenderer gradient, SpriteRenderer lights, float viewHeight)
+    /// <summary>Stretches the hall over a view of <paramref name="view"/> world units, whatever the window's shape.</summary>
+    public static void fit(SpriteRenderer gradient, SpriteRenderer lights, Vector2 view)
     {
-        gradient.Size = new Vector2(WorldSize.X, viewHeight);
-        lights.Size = new Vector2(Math.Max(16f, viewHeight * 16f / 9f), viewHeight);
+        gradient.Size = new Vector2(Math.Max(WorldSize.X, view.X), view.Y);
+        lights.Size = view;
     }
 }
