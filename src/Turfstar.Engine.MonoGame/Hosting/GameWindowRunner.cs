@@ -75,6 +75,7 @@ public sealed class GameWindowRunner : Game
         Window.Title = settings.Title;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += (_, e) => _input.OnKeyPressed(e.Key);
+        Window.TextInput += (_, e) => _input.OnTextInput(e.Character);
         if (settings.LogAllocationsFrom is { } from)
         {
             _allocations = new FrameAllocationCount(from, SceneWarmUpFrames);

@@ -45,9 +45,32 @@ public sealed class InputMapper
     /// <summary>Per entry of the key map: pressed since the last frame, so a tap shorter than a frame still counts.</summary>
     private readonly bool[] _keyTapped = new bool[KeyMap.Length];
 
+    /// <summary>Text typed between frames, handed to the input state with the next frame.</summary>
+    private readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>The mouse wheel's reading last frame, to turn it into notches turned.</summary>
+    private int? _wheel;
+
+    /// <summary>MonoGame reports one wheel notch as this many units.</summary>
+    private const float WheelUnitsPerNotch = 120f;
+
+    /// <summary>Notes a character the window's text input reports (typed, or composed by an input method).</summary>
+    public void OnTextInput(char character)
+    {
+        if (!char.IsControl(character))
+        {
+            _typed.Append(character);
+        }
+    }
+
     /// <summary>Notes a key press as the window reports it, between frames.</summary>
     public void OnKeyPressed(XKeys key)
     {
+        if (key == XKeys.V && IsControlHeld() && Clipboard.ReadText() is { Length: > 0 } pasted)
+        {
+            _typed.Append(pasted);
+        }
+
         for (int i = 0; i < KeyMap.Length; i++)
         {
             if (KeyMap[i].Xna == key)
@@ -77,6 +100,20 @@ public sealed class InputMapper
 
         input.LeftStick = pad.IsConnected ? new System.Numerics.Vector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y) : System.Numerics.Vector2.Zero;
 
+        if (_typed.Length > 0)
+        {
+            if (hasFocus)
+            {
+                input.AddTypedText(_typed.ToString());
+            }
+
+            _typed.Clear();
+        }
+
+        int wheel = Mouse.GetState().ScrollWheelValue;
+        input.ScrollDelta = _wheel is { } before && hasFocus ? (wheel - before) / WheelUnitsPerNotch : 0;
+        _wheel = wheel;
+
         _clicks ??= new MouseClickWatch();
         bool clicked = _clicks.TakeLeftPress();
         if (FillTouches(input))
@@ -86,6 +123,12 @@ public sealed class InputMapper
 
         var mouse = Mouse.GetState();
         _pointer.Update(input, mouse.LeftButton == ButtonState.Pressed, new System.Numerics.Vector2(mouse.X, mouse.Y), hasFocus, clicked);
+    }
+
+    private static bool IsControlHeld()
+    {
+        var keyboard = Keyboard.GetState();
+        return keyboard.IsKeyDown(XKeys.LeftControl) || keyboard.IsKeyDown(XKeys.RightControl);
     }
 
     /// <returns>Whether a finger was on the screen this frame.</returns>

@@ -29,6 +29,12 @@ public sealed class InputState
     /// <summary>The gamepad's left stick, each axis -1 to 1, y up.</summary>
     public Vector2 LeftStick { get; set; }
 
+    /// <summary>The text typed (or pasted) since the last frame, in the order it came; empty on most frames.</summary>
+    public string TypedText { get; private set; } = string.Empty;
+
+    /// <summary>Notches the mouse wheel turned since the last frame: positive away from the player.</summary>
+    public float ScrollDelta { get; set; }
+
     /// <summary>Whether the pointer (or touch 0) is over an interface element this frame, as the UI last reported.</summary>
     public bool IsPointerOverUi { get; set; }
 
@@ -50,7 +56,12 @@ public sealed class InputState
         Array.Copy(_keys, _keysBefore, KeyCount);
         Array.Copy(_buttons, _buttonsBefore, ButtonCount);
         _touches.Clear();
+        TypedText = string.Empty;
+        ScrollDelta = 0;
     }
+
+    /// <summary>Adds text typed this frame.</summary>
+    public void AddTypedText(string text) => TypedText = TypedText.Length == 0 ? text : TypedText + text;
 
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
 

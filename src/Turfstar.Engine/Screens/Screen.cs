@@ -61,6 +61,9 @@ public abstract class Screen
     /// <summary>Whether Esc or the gamepad's B may close this screen; the screen at the root of a stack says no.</summary>
     public virtual bool CanGoBack => true;
 
+    /// <summary>Whether the screen takes typed text: Space then types a space instead of pressing the focused button.</summary>
+    public virtual bool TakesText => false;
+
     /// <summary>Whether the screen covers the canvas for the pointer, so presses never reach what lies below it.</summary>
     public virtual bool BlocksPointerBelow => true;
 

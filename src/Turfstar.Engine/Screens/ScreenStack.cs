@@ -318,7 +318,7 @@ public sealed class ScreenStack
             MoveFocus(MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y)));
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.A))
+        if (input.GetKeyDown(Key.Enter) || (input.GetKeyDown(Key.Space) && !top.TakesText) || input.GetButtonDown(GamepadButton.A))
         {
             bool acted = top.FocusedButton != null && IsFocusable(top.FocusedButton) ? PressFocused() : FocusStart(top);
             if (acted)

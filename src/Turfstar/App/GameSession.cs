@@ -115,6 +115,9 @@ public sealed class GameSession
     /// <summary>The scene picked on the world map for the next match, or <see cref="NoPickedScene"/>.</summary>
     public int sceneIdx { get; set; } = NoPickedScene;
 
+    /// <summary>Whether the hub has not been shown yet in this run: it then opens zoomed out, waiting for a first touch.</summary>
+    public bool isFirstHubEntry { get; set; } = true;
+
     /// <summary>The mode of the next match.</summary>
     public GameMode mode { get; set; } = GameMode.Normal;
 

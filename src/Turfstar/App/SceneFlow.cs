@@ -54,7 +54,7 @@ public sealed class SceneFlow
         scenes.Register(LogoScene, () => new LogoScene(session, afterSplash()));
         scenes.Register(HomeScene, () => new HomeScene(session, scenes.LoadScene));
         scenes.Register(CgScene, () => new CgScene(session, playGuide));
-        scenes.Register(ConcertScene, () => new ConcertScene(session, () => playMatch(GameMode.Normal, GameSession.NoPickedScene)));
+        scenes.Register(ConcertScene, () => new ConcertScene(session, playMatch));
         scenes.Register(BackdropsScene.SceneName, () => new BackdropsScene());
         scenes.Register(Screens.Stage.StageScene.SceneName, () => new Screens.Stage.StageScene(session, () => scenes.LoadScene(ConcertScene)));
         scenes.Register(MatchScene, buildMatch);

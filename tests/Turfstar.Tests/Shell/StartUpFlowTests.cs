@@ -3,13 +3,12 @@ using Turfstar.Data.Language;
 using Turfstar.Engine.Input;
 using Turfstar.Match;
 using Turfstar.Screens.Cg;
-using Turfstar.Screens.Concert;
 using Turfstar.Screens.Home;
 using Turfstar.Screens.Logo;
 
 namespace Turfstar.Tests.Shell;
 
-/// <summary>The way in: the splash's loading line, the privacy link, the title, the intro and the stand-in hub, played through their real input.</summary>
+/// <summary>The way in: the splash's loading line, the privacy link, the title and the intro, played through their real input.</summary>
 public sealed class StartUpFlowTests
 {
     [Fact]
@@ -76,24 +75,6 @@ public sealed class StartUpFlowTests
         t.AddWaitStep("watch it a moment", 20);
         t.AddKeyPress("press Esc", Key.Escape);
         t.AddUntilStep("the match loads at once", () => t.Engine.Scenes.ActiveScene is GameScene, 3);
-        t.Run();
-    }
-
-    [Fact]
-    public void The_hub_shows_the_players_currencies_follows_their_messages_and_Enter_focuses_and_presses_its_play_button()
-    {
-        using var f = new ShellFixture();
-        var t = f.Test;
-        t.AddStep("give the player gold", () => f.Session.userData.onGetGold(0, 1234));
-        t.AddLoadScene("open the hub", SceneFlow.ConcertScene);
-        t.AddAssert("gold, diamonds and coupons are the player's", ("1,234", "0", f.Session.userData.adCoupon.ToString()), () => f.Active<ConcertScene>().hub.shownCurrencies);
-        t.AddStep("the diamonds change elsewhere", () => f.Session.messages.onDiamondChanged(42));
-        t.AddAssert("the hub follows", "42", () => f.Active<ConcertScene>().hub.shownCurrencies.diamonds);
-        t.AddWaitStep("let the hub settle", 20);
-        t.AddKeyPress("press Enter: the focus shows first", Key.Enter);
-        t.AddAssert("on the play button", () => f.Active<ConcertScene>().hub.FocusedButton == f.Active<ConcertScene>().hub.playButton);
-        t.AddKeyPress("press Enter again", Key.Enter);
-        t.AddUntilStep("a Normal match loads", () => t.Engine.Scenes.ActiveScene is GameScene { setup.mode: Turfstar.Match.Config.GameMode.Normal }, 5);
         t.Run();
     }
 }

@@ -53,11 +53,18 @@ public sealed class AutoplayRun : IDisposable
     private bool hubReadyLogged;
     private double pressedAt = -1;
     private int framesOnResults;
+    private readonly GameSession session;
+    private readonly HubPilot hubPilot;
+    private int framesSinceHubStep;
+    private bool tapPending;
+    private int tapPhase;
 
     /// <param name="secondsSinceStart">The real seconds since the process started, for the start-up and loading figures it logs.</param>
     public AutoplayRun(GameSession session, SceneFlow flow, int matches, Func<double>? secondsSinceStart = null)
     {
         engine = session.engine;
+        this.session = session;
+        hubPilot = new HubPilot(session);
         this.matches = matches;
         this.secondsSinceStart = secondsSinceStart ?? (() => engine.Clock.RealTimeSinceStartup);
         flow.matchFinished += onMatchFinished;
@@ -65,6 +72,9 @@ public sealed class AutoplayRun : IDisposable
     }
 
     public int matchesPlayed { get; private set; }
+
+    /// <summary>What the run did in the hub: shows started and collected, boxes opened, stages upgraded.</summary>
+    public HubPilot hubSteps => hubPilot;
 
     /// <summary>Arrow keys the pilot pressed, over every match.</summary>
     public int keysPressed => keysInEarlierMatches + (pilot?.ordersPressed ?? 0);
@@ -95,6 +105,19 @@ public sealed class AutoplayRun : IDisposable
     {
         guidePilot?.fill(input);
         pilot?.fill(input);
+        if (tapPending && clicking == null)
+        {
+            // The first touch of the hall: a press and a release at the window's centre.
+            pointer.Update(input, tapPhase == 0, engine.ScreenSize / 2);
+            if (++tapPhase > 1)
+            {
+                tapPending = false;
+                tapPhase = 0;
+            }
+
+            return;
+        }
+
         if (clicking == null)
         {
             return;
@@ -167,7 +190,8 @@ public sealed class AutoplayRun : IDisposable
 
     /// <summary>The closing line: one JSON object with the run's record.</summary>
     public string reportJson() => JsonSerializer.Serialize(
-        new AutoplayReport(matchesPlayed, wins, scenes.ToArray(), screens.ToArray(), errors), Json);
+        new AutoplayReport(matchesPlayed, wins, scenes.ToArray(), screens.ToArray(), errors,
+            hubPilot.showsStarted, hubPilot.showsCollected, hubPilot.boxesOpened, hubPilot.stagesUpgraded), Json);
 
     public void Dispose() => Log.LineWritten -= onLogLine;
 
@@ -191,15 +215,52 @@ public sealed class AutoplayRun : IDisposable
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay: the hub accepted input {secondsSinceStart():F2} s after start-up."));
         }
 
-        if (framesInScene > SettleFrames && screen.IsCurrent && !screen.IsTransitioning && matchesStarted == matchesPlayed)
+        if (framesInScene == 1)
         {
-            if (click(screen.playButton))
+            hubPilot.newVisit();
+            framesSinceHubStep = 0;
+        }
+
+        if (++framesSinceHubStep <= SettleFrames || clicking != null || matchesStarted != matchesPlayed)
+        {
+            return;
+        }
+
+        framesSinceHubStep = 0;
+        if (HubPilot.waitsForTap(hub))
+        {
+            tapPending = true;
+            // A brand-new player's first touch leads straight into the first match.
+            bool newPlayer = !session.userData.hasGameGuideShow && session.userData.score <= 0;
+            if (newPlayer)
+            {
+                matchesStarted++;
+                matchFromHub = true;
+            }
+
+            return;
+        }
+
+        var target = hubPilot.next(hub);
+        if (target == null)
+        {
+            hub.view.showAirShip(hub.view.page);
+            return;
+        }
+
+        if (target == screen.playButton)
+        {
+            if (click(target))
             {
                 matchesStarted++;
                 matchFromHub = true;
                 pressedAt = -1;
             }
+
+            return;
         }
+
+        click(target);
     }
 
     private void inMatch(GameScene match)

@@ -51,7 +51,8 @@ public sealed partial class ShotsGallery
     /// <summary>The shot names, in the order they are taken in each language and size.</summary>
     public static readonly string[] ShotNames =
     [
-        LogoScene.SceneName, HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName, "SkillCard",
+        LogoScene.SceneName, ConcertScene.SceneName + "-small", HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName,
+        ConcertScene.SceneName + "-show", ConcertScene.SceneName + "-stage", "NameEntry", "SkillCard",
         GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
         Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
         GameScene.SceneName + "-Cake", GameScene.SceneName + "-Fans", WinView.ScreenName + "-Fans",
@@ -236,15 +237,57 @@ public sealed partial class ShotsGallery
             return true;
         };
         Func<bool> framesAtLeast(int frames) => () => framesInShot >= frames;
+        var hubShown = () => scenes.ActiveScene is ConcertScene { hub.isSliding: false, hub.Content.ActiveSelf: true } && framesInShot >= 60;
+        Func<bool> startShow = () =>
+        {
+            // The first hero's show runs, so the hall shows it dancing among its fans with the show's count-down.
+            var first = session.userData.getHeroRecords()[0];
+            if (!first.hasAConcert)
+            {
+                session.userData.onHasConcert(first, 1f);
+            }
+
+            return true;
+        };
+        Func<bool> endShow = () =>
+        {
+            // The show is paid off with coupons, so the stage shots that follow find the hero free for a new show.
+            var first = session.userData.getHeroRecords()[0];
+            if (first.hasAConcert && session.config.roleSetting.getRoleDataByUID(first.heroUID) is { } rData)
+            {
+                session.userData.onCompleteConcert(first, rData, Data.Settings.ItemType.ADTicket);
+            }
+
+            return true;
+        };
+        Func<bool> openNameEntry = () =>
+        {
+            // Opened directly: while the star road's guide runs, the name field does not take a press.
+            (scenes.ActiveScene as ConcertScene)?.hub.openNameEntry();
+            return true;
+        };
+        Func<bool> firstEntry = () =>
+        {
+            // The hall opens zoomed out on the run's first visit only; each size and language shows that visit.
+            session.isFirstHubEntry = true;
+            return true;
+        };
         var started = () => match is { controller.hasStarted: true };
         var winViewShown = () => match?.ExistingScreens?.Current is WinView { proceedShown: true };
 
         return
         [
             new(LogoScene.SceneName, [load(LogoScene.SceneName)], framesAtLeast(200), 1, [() => scenes.ActiveScene is ConcertScene]),
+            new(ConcertScene.SceneName + "-small", [firstEntry, load(ConcertScene.SceneName)], framesAtLeast(40), 1, []),
             new(HomeScene.SceneName, [load(HomeScene.SceneName)], framesAtLeast(90), 1, []),
             new(CgScene.SceneName, [load(CgScene.SceneName)], framesAtLeast(330), 1, []),
-            new(ConcertScene.SceneName, [load(ConcertScene.SceneName)], framesAtLeast(45), 1, []),
+            new(ConcertScene.SceneName, [load(ConcertScene.SceneName)], hubShown, 1, []),
+            new(ConcertScene.SceneName + "-show", [startShow, load(ConcertScene.SceneName)], hubShown, 1, []),
+            new(ConcertScene.SceneName + "-stage", [() => click((scenes.ActiveScene as ConcertScene)?.hub.concertUIUnits[0].button)],
+                () => scenes.ActiveScene is ConcertScene { Screens.Current: StageUI { IsTransitioning: false } }, 20,
+                [() => click(((scenes.ActiveScene as ConcertScene)?.Screens.Current as StageUI)?.quitButton), hubShown, endShow]),
+            new("NameEntry", [openNameEntry], () => scenes.ActiveScene is ConcertScene { Screens.Current: NameEntry { IsTransitioning: false } }, 10,
+                [() => click(((scenes.ActiveScene as ConcertScene)?.Screens.Current as NameEntry)?.cancelButton)]),
 
             // One Normal match: the skill cast as it opens, played a while, the hero knocked out and revived, paused, then won.
             new("SkillCard", [play(GameMode.Normal), started], castSkill, CardFrames, [], Hurry.Begin),

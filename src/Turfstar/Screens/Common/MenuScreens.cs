@@ -9,6 +9,13 @@ using Turfstar.Screens.Activity;
 using Turfstar.Screens.PopUps;
 using Turfstar.Screens.Reward;
 using Turfstar.Screens.SignIn;
+using Turfstar.Screens.WorldMap;
+using Turfstar.Screens.StarRoad;
+using Turfstar.Screens.Shop;
+using Turfstar.Screens.Settings;
+using Turfstar.Screens.HeroUpgrade;
+using Turfstar.Screens.Fans;
+using Turfstar.Screens.Exchange;
 
 namespace Turfstar.Screens.Common;
 
@@ -19,8 +26,9 @@ namespace Turfstar.Screens.Common;
 /// </summary>
 public sealed class MenuScreens : IMenuScreens
 {
-    public const string ComingSoonKey = "menu.comingSoon";
-    public const float ComingSoonSeconds = 1.5f;
+    /// <summary>What the exchange says to a player without diamonds, and for how long.</summary>
+    public const string NoDiamondsKey = "fight10";
+    public const float NoDiamondsSeconds = 1f;
     public const float LockedEventSeconds = 1f;
 
     private readonly GameSession session;
@@ -97,23 +105,28 @@ public sealed class MenuScreens : IMenuScreens
         stack.Push(new ActivityView(session, mode => playMatch(mode, GameSession.NoPickedScene), messages.show, onClosed));
     }
 
-    public void openHeroUpgrade(int heroUid, Action<int, int>? onHeroUpgrade) => comingSoon(null);
+    public void openHeroUpgrade(int heroUid, Action<int, int>? onHeroUpgrade) => stack.Push(new HeroUpgradeView(session, this, heroUid, onHeroUpgrade));
 
-    public void openFans(Action? onClosed) => comingSoon(onClosed);
+    public void openFans(Action? onClosed) => stack.Push(new FansView(session, this, () => openActivity(null), onClosed));
 
-    public void openWorldMap(Action? onClosed) => comingSoon(onClosed);
+    public void openWorldMap(Action? onClosed) => stack.Push(new WorldMapView(session, this, playMatch, onClosed));
 
-    public void openStarRoad(Action? onClosed) => comingSoon(onClosed);
+    public void openStarRoad(Action? onClosed) => stack.Push(new StartRoadView(session, this, onClosed, null));
 
-    public void openShop(Action? onClosed) => comingSoon(onClosed);
+    public void openShop(Action? onClosed) => stack.Push(new ShopViewiOS(session, this, session.store.canSell, null, onClosed));
 
-    public void openExchange(ItemType target, Action? onClosed) => comingSoon(onClosed);
-
-    public void openSettings(Action? onClosed) => comingSoon(onClosed);
-
-    private void comingSoon(Action? onClosed)
+    /// <summary>The exchange, or a note when the player has no diamonds to exchange.</summary>
+    public void openExchange(ItemType target, Action? onClosed)
     {
-        showMessage(ComingSoonKey, ComingSoonSeconds);
+        if (ExchangView.canOpen(session, target))
+        {
+            stack.Push(new ExchangView(session, this, target, onClosed));
+            return;
+        }
+
+        showMessage(NoDiamondsKey, NoDiamondsSeconds);
         onClosed?.Invoke();
     }
+
+    public void openSettings(Action? onClosed) => stack.Push(new SettingsView(session, true, onClosed));
 }

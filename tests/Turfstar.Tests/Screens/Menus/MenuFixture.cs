@@ -19,6 +19,8 @@ internal sealed class MenuFixture : IDisposable
         _shell = new ShellFixture(seed);
         Session.adSettings.breakSeconds = BreakSeconds;
         Session.adSettings.noFillRate = 0;
+        // Straight into the hall, past the first view's "tap to start" that a run opens with.
+        Session.isFirstHubEntry = false;
         Test.AddLoadScene("Concert");
         Test.AddStep("the hub's menus", () => _menus = new MenuScreens(Session, Test.Engine.Scenes.ActiveScene!, (m, s) => Played.Add((m, s))));
     }

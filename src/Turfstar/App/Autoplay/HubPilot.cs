@@ -1,0 +1,207 @@
+using Turfstar.Engine.UI;
+using Turfstar.Screens.Common;
+using Turfstar.Screens.Concert;
+using Turfstar.Screens.Stage;
+
+namespace Turfstar.App.Autoplay;
+
+/// <summary>
+/// What the autoplay does in the hub between matches, one step at a time as a player would: the first touch; OK on a
+/// dialog; the room a guide points at; on a hero's stage, collecting a finished show or setting one up with the fans it
+/// owns (one key fills the slots) before leaving; opening the daily
+/// box once it is full; finishing a running show early with ad coupons and upgrading a stage it can afford (both
+/// through the same progress calls the stage screen makes, its rewards shown as the hub shows them); then the play
+/// button. It hands back the button to press, or null when it acted by itself or waits.
+/// </summary>
+public sealed class HubPilot
+{
+    /// <summary>Stages upgraded in one visit of the hub at most, so the gold also goes elsewhere.</summary>
+    public const int UpgradesPerVisit = 1;
+
+    private readonly GameSession session;
+    private readonly RoomActions actions;
+    private readonly HashSet<int> roomsPressed = new();
+    private StageUI? stageSeen;
+    private bool showTried;
+    private bool runningAtEntry;
+    private int showSetUpSteps;
+    private int upgrades;
+    private bool finishedEarly;
+
+    public HubPilot(GameSession session)
+    {
+        this.session = session;
+        actions = new RoomActions(session.userData, session.config.roleSetting);
+    }
+
+    public int showsStarted { get; private set; }
+
+    public int showsCollected { get; private set; }
+
+    public int boxesOpened { get; private set; }
+
+    public int stagesUpgraded { get; private set; }
+
+    /// <summary>Whether the next press should be the play button.</summary>
+    public bool readyToPlay { get; private set; }
+
+    /// <summary>Forgets the last visit: a new visit of the hub begins.</summary>
+    public void newVisit()
+    {
+        roomsPressed.Clear();
+        upgrades = 0;
+        finishedEarly = false;
+        readyToPlay = false;
+    }
+
+    /// <summary>Whether the hall still waits for its first touch.</summary>
+    public static bool waitsForTap(ConcertScene hub) => hub.view.isSmall;
+
+    /// <summary>The next button to press in the hub, or null.</summary>
+    public PointerTarget? next(ConcertScene hub)
+    {
+        var stack = hub.Screens;
+        switch (stack.Current)
+        {
+            case MenuDialog dialog:
+                return dialog.okButton;
+            case NameEntry entry:
+                return entry.cancelButton;
+            case StageShowUI show:
+                return inShowSetUp(show);
+            case StageUI stage:
+                return inStage(stage);
+        }
+
+        var ui = hub.hub;
+        if (!ui.IsCurrent || ui.IsTransitioning || ui.isSliding || ui.coinsFlying > 0)
+        {
+            return null;
+        }
+
+        if (ui.guideType != MenuGuide.None && ui.guideTarget != null)
+        {
+            return ui.guideTarget;
+        }
+
+        foreach (var unit in ui.concertUIUnits)
+        {
+            // A finished show waits to be collected; a resting hero can start one. Each room is opened once a visit.
+            if (unit.curRecord is not { } record || !unit.button.Node.ActiveInHierarchy || unit.look.state is RoomState.Running or RoomState.Locked
+                || !roomsPressed.Add(record.heroUID))
+            {
+                continue;
+            }
+
+            return unit.button;
+        }
+
+        var user = session.userData;
+        if (!user.hasGetDailyBox && user.boxCoin >= session.config.settings.openBoxPoint && ui.dailyBox.Interactable && ui.dailyBox.Node.ActiveInHierarchy)
+        {
+            boxesOpened++;
+            return ui.dailyBox;
+        }
+
+        if (!finishedEarly && finishOne(hub))
+        {
+            return null;
+        }
+
+        if (upgrades < UpgradesPerVisit && upgradeOne())
+        {
+            return null;
+        }
+
+        readyToPlay = true;
+        return ui.playButton;
+    }
+
+    /// <summary>On a hero's stage: collect a finished show, else set up a show, then leave.</summary>
+    private PointerTarget? inStage(StageUI stage)
+    {
+        if (stage.IsTransitioning)
+        {
+            return null;
+        }
+
+        if (stage != stageSeen)
+        {
+            stageSeen = stage;
+            showTried = false;
+            runningAtEntry = stage.curRoleRecord?.hasAConcert ?? false;
+        }
+
+        if (stage.collectBtn.Node.ActiveInHierarchy && stage.collectBtn.Interactable)
+        {
+            showsCollected++;
+            runningAtEntry = false;
+            return stage.collectBtn;
+        }
+
+        if (!showTried && stage.showBtn.Node.ActiveInHierarchy && stage.showBtn.Interactable)
+        {
+            showTried = true;
+            showSetUpSteps = 0;
+            return stage.showBtn;
+        }
+
+        if (!runningAtEntry && stage.curRoleRecord is { hasAConcert: true })
+        {
+            runningAtEntry = true;
+            showsStarted++;
+        }
+
+        return stage.quitButton;
+    }
+
+    /// <summary>In the show's set-up: fill the slots with one key, start, or close when no fan could be placed.</summary>
+    private PointerTarget? inShowSetUp(StageShowUI show)
+    {
+        if (show.IsTransitioning)
+        {
+            return null;
+        }
+
+        showSetUpSteps++;
+        if (showSetUpSteps == 1 && show.oneKeyBtn.Node.ActiveInHierarchy)
+        {
+            return show.oneKeyBtn;
+        }
+
+        return showSetUpSteps <= 2 && Array.Exists(show.chosenUIDs, id => id > 0) ? show.showBtn : show.closeBtn;
+    }
+
+    /// <summary>Pays coupons to end one running show, once a visit, keeping a coupon in hand.</summary>
+    private bool finishOne(ConcertScene hub)
+    {
+        finishedEarly = true;
+        foreach (var record in session.userData.getHeroRecords())
+        {
+            if (record.hasAConcert && session.userData.adCoupon > 1 && actions.finishEarly(record) is { } rewards)
+            {
+                showsCollected++;
+                hub.menus?.showRewards(rewards, null);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool upgradeOne()
+    {
+        upgrades++;
+        foreach (var record in session.userData.getHeroRecords())
+        {
+            int cost = actions.upgradeCost(record);
+            if (cost >= 0 && session.userData.gold >= cost && actions.upgrade(record))
+            {
+                stagesUpgraded++;
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

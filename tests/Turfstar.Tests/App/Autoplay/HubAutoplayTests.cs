@@ -1,0 +1,39 @@
+using Turfstar.App;
+using Turfstar.App.Autoplay;
+using Turfstar.Engine.Hosting;
+using Turfstar.Tests.Shell;
+
+namespace Turfstar.Tests.App.Autoplay;
+
+/// <summary>The autoplay in the hub between matches: it starts and collects shows as a player would, and the save shows it.</summary>
+[Collection(LogListenerCollection.Name)]
+public sealed class HubAutoplayTests
+{
+    [Fact]
+    public void Three_matches_from_a_new_save_start_and_collect_shows_with_no_error()
+    {
+        using var f = new ShellFixture(seed: 5);
+        var engine = f.Test.Engine;
+        using var run = new AutoplayRun(f.Session, f.Flow, matches: 3);
+        var host = new HeadlessHost(engine) { ScriptedInput = run.fill };
+        host.FrameUpdated += run.afterFrame;
+        engine.Scenes.LoadScene(SceneFlow.StartScene);
+        var user = f.Session.userData;
+        // The player owns the two fans its first show asks for, as one who has won them.
+        user.onGetFans(Turfstar.Progress.UserDataController.GuideFirstFanId);
+        user.onGetFans(Turfstar.Progress.UserDataController.GuideSecondFanId);
+
+        host.Run(4 * AutoplayRun.FramesPerMatchAllowed);
+
+        Assert.True(run.isFinished, "the run did not finish: " + run.reportJson());
+        Assert.Equal((3, 0), (run.matchesPlayed, run.errors));
+        Assert.True(run.hubSteps.showsStarted >= 2, run.reportJson());
+        Assert.True(run.hubSteps.showsCollected >= 1, run.reportJson());
+
+        // The save holds what the hub did: the guided first show seen, a show running again, the paid show's gold.
+        Assert.True(user.hasGuideShow);
+        Assert.True(user.getHeroRecords()[0].hasAConcert);
+        Assert.True(user.gold > 0, $"gold {user.gold}");
+        Assert.Contains("MenuDialog", run.screensOpened);
+    }
+}
