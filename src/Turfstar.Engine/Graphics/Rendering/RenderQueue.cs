@@ -28,10 +28,15 @@ public sealed class RenderQueue
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<RenderTexture> _visitedTargets = new();
+    private readonly List<CachedLayer> _layers = new();
     private int _sequence;
     private int _reservedItems;
+    private long _buildId;
 
     public IReadOnlyList<RenderPass> Passes => _passes;
+
+    /// <summary>The cached layers some view draws this frame, each gathered once whatever the number of views.</summary>
+    public IReadOnlyList<CachedLayer> CachedLayers => _layers;
 
     /// <summary>Rebuilds the frame from the trees given, drawn in that order (persistent objects, then the active scene).</summary>
     public void Build(Node? first, Node? second = null)
@@ -42,6 +47,8 @@ public sealed class RenderQueue
         }
 
         _passes.Clear();
+        _layers.Clear();
+        _buildId++;
         _cameras.Clear();
         _canvases.Clear();
         _sequence = 0;
@@ -184,6 +191,11 @@ public sealed class RenderQueue
             }
         }
 
+        if (Cached(node))
+        {
+            return;
+        }
+
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -213,6 +225,11 @@ public sealed class RenderQueue
             }
         }
 
+        if (Cached(node))
+        {
+            return;
+        }
+
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -220,8 +237,29 @@ public sealed class RenderQueue
         }
     }
 
+    /// <summary>
+    /// Whether the node's subtree is drawn by a cached layer on it, rather than item by item; the layer gathers its
+    /// contents the first time a view meets it in a frame.
+    /// </summary>
+    private bool Cached(Node node)
+    {
+        if (node.GetComponent<CachedLayer>() is not { Enabled: true } layer)
+        {
+            return false;
+        }
+
+        if (layer.BuildId != _buildId)
+        {
+            layer.BuildId = _buildId;
+            CachedLayerScan.Refresh(layer);
+            _layers.Add(layer);
+        }
+
+        return true;
+    }
+
     /// <summary>Applies the node's transparency group and mask; false when nothing below it can show.</summary>
-    private static bool Enter(Node node, Matrix3x2 toSpace, ref float alpha, ref bool hasClip, ref RectF clip)
+    internal static bool Enter(Node node, Matrix3x2 toSpace, ref float alpha, ref bool hasClip, ref RectF clip)
     {
         if (node.GetComponent<TransparencyGroup>() is { Enabled: true } group)
         {
