@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Graphics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Num = System.Numerics;
@@ -7,9 +6,9 @@ namespace Turfstar.Engine.MonoGame.Graphics;
 
 /// <summary>
 /// One view's picture of a <see cref="CachedLayer"/>: square chunks of <see cref="ChunkPixels"/> pixels at the view's
-/// resolution, made as the view first shows them and drawn again only where the layer changed. Enough surfaces
-/// for a view twice as wide and tall are made at once, so a camera moving over the layer or zooming out makes none;
-/// past that the chunk longest unseen gives up its surface.
+/// resolution, kept in the shared atlas, made as the view first shows them and drawn again only where the layer
+/// changed. Chunk records for a view twice as wide and tall are made at once, so a camera moving over the layer or
+/// zooming out makes none; when the atlas is full the chunk longest unseen gives up its slot.
 /// </summary>
 internal sealed class LayerCache : IDisposable
 {
@@ -39,7 +38,7 @@ internal sealed class LayerCache : IDisposable
     /// <summary>A view that stops drawing the layer for this many frames lets its picture go.</summary>
     public const int ForgetAfterFrames = 600;
 
-    private readonly GraphicsDevice _device;
+    private readonly LayerAtlas _atlas;
     private readonly Dictionary<long, LayerChunk> _chunks = new();
     private readonly List<LayerChunk> _spare = new();
     private readonly List<LayerChunk> _stale = new();
@@ -48,9 +47,9 @@ internal sealed class LayerCache : IDisposable
     private float _lastPixelsPerUnit;
     private int _settledFrames;
 
-    public LayerCache(GraphicsDevice device, CachedLayer layer, object view)
+    public LayerCache(LayerAtlas atlas, CachedLayer layer, object view)
     {
-        _device = device;
+        _atlas = atlas;
         Layer = layer;
         View = view;
     }
@@ -132,6 +131,11 @@ internal sealed class LayerCache : IDisposable
                 }
 
                 var chunk = Take(x, y, frame);
+                if (chunk == null)
+                {
+                    continue;
+                }
+
                 chunk.LastSeen = frame;
                 _shown.Add(chunk);
                 if (chunk.AllStale || chunk.HasStale)
@@ -142,27 +146,14 @@ internal sealed class LayerCache : IDisposable
         }
     }
 
-    /// <summary>Layer units to the pixels of <paramref name="chunk"/>'s surface (y down).</summary>
+    /// <summary>Layer units to the atlas pixels of <paramref name="chunk"/>'s slot (y down).</summary>
     public Num.Matrix3x2 ChunkView(LayerChunk chunk) =>
         Num.Matrix3x2.CreateTranslation(-chunk.Area.MinX, -chunk.Area.MaxY)
         * Num.Matrix3x2.CreateScale(PixelsPerUnit, -PixelsPerUnit)
-        * Num.Matrix3x2.CreateTranslation(Margin + Phase.X, Margin + Phase.Y);
+        * Num.Matrix3x2.CreateTranslation(chunk.OriginX + Margin + Phase.X, chunk.OriginY + Margin + Phase.Y);
 
-    public void Dispose()
-    {
-        foreach (var chunk in _chunks.Values)
-        {
-            chunk.Surface.Dispose();
-        }
-
-        foreach (var chunk in _spare)
-        {
-            chunk.Surface.Dispose();
-        }
-
-        _chunks.Clear();
-        _spare.Clear();
-    }
+    /// <summary>Gives every slot back to the atlas.</summary>
+    public void Dispose() => Release();
 
     private void MarkChanged()
     {
@@ -210,7 +201,7 @@ internal sealed class LayerCache : IDisposable
         }
     }
 
-    private LayerChunk Take(int x, int y, long frame)
+    private LayerChunk? Take(int x, int y, long frame)
     {
         long key = KeyOf(x, y);
         if (_chunks.TryGetValue(key, out var chunk))
@@ -218,7 +209,33 @@ internal sealed class LayerCache : IDisposable
             return chunk;
         }
 
-        chunk = Reuse(frame) ?? new LayerChunk(NewSurface());
+        int slot = _atlas.Take();
+        if (slot < 0)
+        {
+            var oldest = Oldest(frame);
+            if (oldest == null)
+            {
+                return null;
+            }
+
+            _chunks.Remove(oldest.Key);
+            slot = oldest.Slot;
+            oldest.Slot = -1;
+            _spare.Add(oldest);
+        }
+
+        if (_spare.Count > 0)
+        {
+            chunk = _spare[^1];
+            _spare.RemoveAt(_spare.Count - 1);
+        }
+        else
+        {
+            chunk = new LayerChunk();
+        }
+
+        chunk.Slot = slot;
+        (chunk.OriginX, chunk.OriginY) = LayerAtlas.Origin(slot);
         chunk.Key = key;
         chunk.Area = ChunkArea(x, y);
         chunk.AllStale = true;
@@ -228,15 +245,8 @@ internal sealed class LayerCache : IDisposable
         return chunk;
     }
 
-    private LayerChunk? Reuse(long frame)
+    private LayerChunk? Oldest(long frame)
     {
-        if (_spare.Count > 0)
-        {
-            var spare = _spare[^1];
-            _spare.RemoveAt(_spare.Count - 1);
-            return spare;
-        }
-
         LayerChunk? oldest = null;
         foreach (var chunk in _chunks.Values)
         {
@@ -246,24 +256,14 @@ internal sealed class LayerCache : IDisposable
             }
         }
 
-        if (oldest != null)
-        {
-            _chunks.Remove(oldest.Key);
-        }
-
         return oldest;
     }
 
-    /// <summary>A new resolution: every chunk is given back, and enough surfaces made for a view twice this size.</summary>
+    /// <summary>A new resolution: every chunk gives its slot back, and enough records are made for a view twice this size.</summary>
     private void Resize(float pixelsPerUnit, RectF visible)
     {
         PixelsPerUnit = pixelsPerUnit;
-        foreach (var chunk in _chunks.Values)
-        {
-            _spare.Add(chunk);
-        }
-
-        _chunks.Clear();
+        Release();
         float size = ChunkUnits;
         var content = Layer.ContentBounds;
         int across = (int)MathF.Ceiling(MathF.Min(2 * visible.Width, content.Width) / size) + 1;
@@ -271,10 +271,22 @@ internal sealed class LayerCache : IDisposable
         int wanted = Math.Max(1, across) * Math.Max(1, down);
         while (_spare.Count < wanted)
         {
-            _spare.Add(new LayerChunk(NewSurface()));
+            _spare.Add(new LayerChunk());
         }
 
         _chunks.EnsureCapacity(_spare.Count * 2);
+    }
+
+    private void Release()
+    {
+        foreach (var chunk in _chunks.Values)
+        {
+            _atlas.Give(chunk.Slot);
+            chunk.Slot = -1;
+            _spare.Add(chunk);
+        }
+
+        _chunks.Clear();
     }
 
     private RectF ChunkArea(int x, int y)
@@ -285,9 +297,6 @@ internal sealed class LayerCache : IDisposable
 
     private static bool Covers(RectF outer, RectF inner) =>
         !outer.IsEmpty && inner.MinX >= outer.MinX && inner.MaxX <= outer.MaxX && inner.MinY >= outer.MinY && inner.MaxY <= outer.MaxY;
-
-    private RenderTarget2D NewSurface() =>
-        new(_device, SurfacePixels, SurfacePixels, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
 
     private static long KeyOf(int x, int y) => ((long)x << 32) | (uint)y;
 }

@@ -1,14 +1,17 @@
-using Microsoft.Xna.Framework.Graphics;
 using Turfstar.Engine.Graphics;
 
 namespace Turfstar.Engine.MonoGame.Graphics;
 
-/// <summary>One square of a cached layer's picture: its surface, the area of the layer it shows, and what is stale in it.</summary>
+/// <summary>One square of a cached layer's picture: its slot in the atlas, the area of the layer it shows, and what is stale in it.</summary>
 internal sealed class LayerChunk
 {
-    public LayerChunk(RenderTarget2D surface) => Surface = surface;
+    /// <summary>The atlas slot holding the chunk's pixels.</summary>
+    public int Slot { get; set; } = -1;
 
-    public RenderTarget2D Surface { get; }
+    /// <summary>The slot's top-left pixel in the atlas.</summary>
+    public int OriginX { get; set; }
+
+    public int OriginY { get; set; }
 
     public long Key { get; set; }
 

@@ -26,6 +26,7 @@ public sealed partial class SceneRenderer
     private void UpdateLayerCaches()
     {
         var passes = _queue.Passes;
+        bool anyStale = false;
         for (int p = 0; p < passes.Count; p++)
         {
             var pass = passes[p];
@@ -34,7 +35,7 @@ public sealed partial class SceneRenderer
             {
                 if (items[i].Drawable is CachedLayer layer)
                 {
-                    UpdateLayerCache(pass, layer, items[i].Transform);
+                    anyStale |= UpdateLayerCache(pass, layer, items[i].Transform);
                 }
             }
         }
@@ -49,27 +50,50 @@ public sealed partial class SceneRenderer
             }
         }
 
+        if (!anyStale)
+        {
+            return;
+        }
+
+        // Every stale chunk of every view is drawn in one visit to the atlas.
+        _device.SetRenderTarget(_atlas.Surface);
+        _targetWidth = LayerAtlas.Pixels;
+        _targetHeight = LayerAtlas.Pixels;
+        _batch.Begin(LayerAtlas.Pixels, LayerAtlas.Pixels);
+        for (int i = 0; i < _layerCaches.Count; i++)
+        {
+            var cache = _layerCaches[i];
+            if (cache.LastFrame != _frame)
+            {
+                continue;
+            }
+
+            var stale = cache.Stale;
+            for (int c = 0; c < stale.Count; c++)
+            {
+                RedrawChunk(cache, stale[c]);
+            }
+        }
+
+        _batch.Flush();
         _device.SetRenderTarget(null);
     }
 
-    private void UpdateLayerCache(RenderPass pass, CachedLayer layer, Num.Matrix3x2 transform)
+    /// <returns>Whether the view has chunks to draw again.</returns>
+    private bool UpdateLayerCache(RenderPass pass, CachedLayer layer, Num.Matrix3x2 transform)
     {
         var target = TargetSize(pass);
         var toPixels = transform * ViewTransform.For(pass, target);
         if (!Num.Matrix3x2.Invert(toPixels, out var fromPixels))
         {
-            return;
+            return false;
         }
 
         var cache = CacheOf(layer, pass.Camera ?? (object?)pass.Canvas!);
         float pixelsPerUnit = new Num.Vector2(toPixels.M11, toPixels.M12).Length();
         var visible = new RectF(0, 0, target.X, target.Y).Transform(fromPixels);
         cache.Update(visible, pixelsPerUnit, new Num.Vector2(toPixels.M31, toPixels.M32), _frame);
-        var stale = cache.Stale;
-        for (int i = 0; i < stale.Count; i++)
-        {
-            RedrawChunk(cache, stale[i]);
-        }
+        return cache.Stale.Count > 0;
     }
 
     private Num.Vector2 TargetSize(RenderPass pass) => pass.Target is { } t
@@ -86,7 +110,7 @@ public sealed partial class SceneRenderer
             }
         }
 
-        var cache = new LayerCache(_device, layer, view);
+        var cache = new LayerCache(_atlas, layer, view);
         _layerCaches.Add(cache);
         return cache;
     }
@@ -95,20 +119,21 @@ public sealed partial class SceneRenderer
     private void RedrawChunk(LayerCache cache, LayerChunk chunk)
     {
         int size = LayerCache.SurfacePixels;
+        var slot = new XRect(chunk.OriginX, chunk.OriginY, size, size);
         _view = cache.ChunkView(chunk);
         XRect region;
         if (chunk.AllStale)
         {
-            region = new XRect(0, 0, size, size);
+            region = slot;
         }
         else
         {
             // One pixel more on each side: a sprite's filtered edge reaches half a pixel past its bounds.
             var r = chunk.Stale.Transform(_view);
-            int x0 = Math.Clamp((int)MathF.Floor(r.MinX) - 1, 0, size);
-            int y0 = Math.Clamp((int)MathF.Floor(r.MinY) - 1, 0, size);
-            int x1 = Math.Clamp((int)MathF.Ceiling(r.MaxX) + 1, 0, size);
-            int y1 = Math.Clamp((int)MathF.Ceiling(r.MaxY) + 1, 0, size);
+            int x0 = Math.Clamp((int)MathF.Floor(r.MinX) - 1, slot.Left, slot.Right);
+            int y0 = Math.Clamp((int)MathF.Floor(r.MinY) - 1, slot.Top, slot.Bottom);
+            int x1 = Math.Clamp((int)MathF.Ceiling(r.MaxX) + 1, slot.Left, slot.Right);
+            int y1 = Math.Clamp((int)MathF.Ceiling(r.MaxY) + 1, slot.Top, slot.Bottom);
             region = new XRect(x0, y0, x1 - x0, y1 - y0);
         }
 
@@ -117,11 +142,6 @@ public sealed partial class SceneRenderer
         {
             return;
         }
-
-        _device.SetRenderTarget(chunk.Surface);
-        _targetWidth = size;
-        _targetHeight = size;
-        _batch.Begin(size, size);
 
         // Opaque blending writes the clear colour over whatever the region held.
         _batch.SetState(_textures.WhitePixel, BlendState.Opaque, region);
@@ -136,6 +156,7 @@ public sealed partial class SceneRenderer
         var items = cache.Layer.Items;
         var bounds = cache.Layer.ItemBounds;
         _layerItems.Clear();
+        _layerItems.EnsureCapacity(_queue.ReservedItems);
         for (int i = 0; i < items.Count; i++)
         {
             if (!bounds[i].Intersect(reach).IsEmpty)
@@ -146,17 +167,19 @@ public sealed partial class SceneRenderer
 
         _layerItems.Sort(LayerItemOrder);
         _region = region;
-        ulong occupied = chunk.Occupied & ~TilesWithin(region);
+        ulong occupied = chunk.Occupied & ~TilesWithin(chunk, region);
         for (int i = 0; i < _layerItems.Count; i++)
         {
             Draw(_layerItems[i]);
-            occupied |= TilesTouching(_layerItems[i].Drawable is SpriteRenderer ? ItemBoundsOf(cache.Layer, _layerItems[i]).Transform(_view) : new RectF(0, 0, size, size), region);
+            var pixels = _layerItems[i].Drawable is SpriteRenderer
+                ? ItemBoundsOf(cache.Layer, _layerItems[i]).Transform(_view)
+                : new RectF(slot.Left, slot.Top, slot.Right, slot.Bottom);
+            occupied |= TilesTouching(chunk, pixels, region);
         }
 
         chunk.Occupied = occupied;
 
         _region = null;
-        _batch.Flush();
     }
 
     private void DrawCachedLayer(CachedLayer layer, Num.Matrix3x2 m, Color4 colour, BlendState blend, XRect? scissor)
@@ -187,7 +210,7 @@ public sealed partial class SceneRenderer
         for (int i = 0; i < shown.Count; i++)
         {
             var chunk = shown[i];
-            _batch.SetState(chunk.Surface, blend, scissor);
+            _batch.SetState(_atlas.Surface, blend, scissor);
             for (int row = 0; row < LayerCache.TilesAcross; row++)
             {
                 ulong bits = (chunk.Occupied >> (row * LayerCache.TilesAcross)) & 0xFF;
@@ -234,8 +257,8 @@ public sealed partial class SceneRenderer
         }
 
         var toSurface = cache.ChunkView(chunk);
-        var topLeft = Num.Vector2.Transform(new Num.Vector2(area.MinX, area.MaxY), toSurface) / LayerCache.SurfacePixels;
-        var bottomRight = Num.Vector2.Transform(new Num.Vector2(area.MaxX, area.MinY), toSurface) / LayerCache.SurfacePixels;
+        var topLeft = Num.Vector2.Transform(new Num.Vector2(area.MinX, area.MaxY), toSurface) / LayerAtlas.Pixels;
+        var bottomRight = Num.Vector2.Transform(new Num.Vector2(area.MaxX, area.MinY), toSurface) / LayerAtlas.Pixels;
         var uv = new RectF(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
         AddRect(m, area, uv, c);
     }
@@ -243,15 +266,15 @@ public sealed partial class SceneRenderer
     private static RectF ItemBoundsOf(CachedLayer layer, in RenderItem item) => layer.ItemBounds[item.Sequence];
 
     /// <summary>The tiles wholly inside <paramref name="region"/> (surface pixels).</summary>
-    private static ulong TilesWithin(XRect region)
+    private static ulong TilesWithin(LayerChunk chunk, XRect region)
     {
         ulong bits = 0;
         for (int row = 0; row < LayerCache.TilesAcross; row++)
         {
             for (int col = 0; col < LayerCache.TilesAcross; col++)
             {
-                int x = LayerCache.Margin + col * LayerCache.TilePixels;
-                int y = LayerCache.Margin + row * LayerCache.TilePixels;
+                int x = chunk.OriginX + LayerCache.Margin + col * LayerCache.TilePixels;
+                int y = chunk.OriginY + LayerCache.Margin + row * LayerCache.TilePixels;
                 if (x >= region.Left && y >= region.Top && x + LayerCache.TilePixels <= region.Right && y + LayerCache.TilePixels <= region.Bottom)
                 {
                     bits |= 1UL << (row * LayerCache.TilesAcross + col);
@@ -263,7 +286,7 @@ public sealed partial class SceneRenderer
     }
 
     /// <summary>The tiles an item's pixel bounds reach, within the region drawn.</summary>
-    private static ulong TilesTouching(RectF pixels, XRect region)
+    private static ulong TilesTouching(LayerChunk chunk, RectF pixels, XRect region)
     {
         // A pixel more each way: a filtered edge spills past the geometry.
         var grown = new RectF(pixels.MinX - 1, pixels.MinY - 1, pixels.MaxX + 1, pixels.MaxY + 1);
@@ -274,10 +297,12 @@ public sealed partial class SceneRenderer
         }
 
         int last = LayerCache.TilesAcross - 1;
-        int c0 = Math.Clamp((int)((r.MinX - LayerCache.Margin) / LayerCache.TilePixels), 0, last);
-        int c1 = Math.Clamp((int)((r.MaxX - LayerCache.Margin) / LayerCache.TilePixels), 0, last);
-        int r0 = Math.Clamp((int)((r.MinY - LayerCache.Margin) / LayerCache.TilePixels), 0, last);
-        int r1 = Math.Clamp((int)((r.MaxY - LayerCache.Margin) / LayerCache.TilePixels), 0, last);
+        float left = chunk.OriginX + LayerCache.Margin;
+        float top = chunk.OriginY + LayerCache.Margin;
+        int c0 = Math.Clamp((int)((r.MinX - left) / LayerCache.TilePixels), 0, last);
+        int c1 = Math.Clamp((int)((r.MaxX - left) / LayerCache.TilePixels), 0, last);
+        int r0 = Math.Clamp((int)((r.MinY - top) / LayerCache.TilePixels), 0, last);
+        int r1 = Math.Clamp((int)((r.MaxY - top) / LayerCache.TilePixels), 0, last);
         ulong bits = 0;
         for (int row = r0; row <= r1; row++)
         {

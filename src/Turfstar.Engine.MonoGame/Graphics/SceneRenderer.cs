@@ -50,6 +50,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
     private XColor[] _glyphColours = new XColor[256];
 
     private readonly List<LayerCache> _layerCaches = new();
+    private readonly LayerAtlas _atlas;
     private readonly List<RenderItem> _layerItems = new(RenderPass.InitialItemCapacity);
     private static readonly Comparison<RenderItem> LayerItemOrder = (a, b) =>
     {
@@ -76,6 +77,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         _fonts = fonts;
         _textures = new TextureCache(device);
         _batch = new QuadBatch(device);
+        _atlas = new LayerAtlas(device);
     }
 
     public GraphicsDevice GraphicsDevice => _device;

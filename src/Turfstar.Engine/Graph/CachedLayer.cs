@@ -58,6 +58,15 @@ public sealed class CachedLayer : Drawable
 
     internal long BuildId { get; set; } = -1;
 
+    /// <summary>Makes room for <paramref name="items"/> drawables and twice as many changed areas, so a filling board grows no list.</summary>
+    internal void Reserve(int items)
+    {
+        _items.EnsureCapacity(items);
+        _bounds.EnsureCapacity(items);
+        _changed.EnsureCapacity(2 * items);
+        _forgotten.EnsureCapacity(items);
+    }
+
     internal void BeginRefresh()
     {
         _items.Clear();

@@ -35,6 +35,9 @@ public sealed class RenderQueue
 
     public IReadOnlyList<RenderPass> Passes => _passes;
 
+    /// <summary>The most drawables any view may hold, as last reserved.</summary>
+    public int ReservedItems => _reservedItems;
+
     /// <summary>The cached layers some view draws this frame, each gathered once whatever the number of views.</summary>
     public IReadOnlyList<CachedLayer> CachedLayers => _layers;
 
@@ -251,6 +254,7 @@ public sealed class RenderQueue
         if (layer.BuildId != _buildId)
         {
             layer.BuildId = _buildId;
+            layer.Reserve(_reservedItems);
             CachedLayerScan.Refresh(layer);
             _layers.Add(layer);
         }
