@@ -265,9 +265,9 @@ internal sealed class LayerCache : IDisposable
         PixelsPerUnit = pixelsPerUnit;
         Release();
         float size = ChunkUnits;
-        var content = Layer.ContentBounds;
-        int across = (int)MathF.Ceiling(MathF.Min(2 * visible.Width, content.Width) / size) + 1;
-        int down = (int)MathF.Ceiling(MathF.Min(2 * visible.Height, content.Height) / size) + 1;
+        // The content may still grow (a board filling up), so the records are counted for the view alone.
+        int across = (int)MathF.Ceiling(2 * visible.Width / size) + 1;
+        int down = (int)MathF.Ceiling(2 * visible.Height / size) + 1;
         int wanted = Math.Max(1, across) * Math.Max(1, down);
         while (_spare.Count < wanted)
         {
