@@ -5,7 +5,7 @@ namespace Turfstar.Bench;
 /// <summary>
 /// Runs the benchmarks through BenchmarkDotNet: <c>dotnet run -c Release --project bench/Turfstar.Bench -- [--short]
 /// [BenchmarkDotNet options]</c>. With no <c>--filter</c> every benchmark runs; <c>--anyCategories NAME</c> picks one
-/// by its name (tweens-routines, sequences-calls, match-frame, robot-matches, capture-flood, real-match-frame).
+/// by its name (tweens-routines, sequences-calls, match-frame, robot-matches, capture-flood, real-match-frame, cached-board).
 /// </summary>
 public static class Program
 {

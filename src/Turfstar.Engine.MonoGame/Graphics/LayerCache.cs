@@ -7,7 +7,7 @@ namespace Turfstar.Engine.MonoGame.Graphics;
 /// <summary>
 /// One view's picture of a <see cref="CachedLayer"/>: square chunks of <see cref="ChunkPixels"/> pixels at the view's
 /// resolution, kept in the shared atlas, made as the view first shows them and drawn again only where the layer
-/// changed. Chunk records for a view twice as wide and tall are made at once, so a camera moving over the layer or
+/// changed. Chunk records for a view several times as wide and tall are made at once, so a camera moving over the layer or
 /// zooming out makes none; when the atlas is full the chunk longest unseen gives up its slot.
 /// </summary>
 internal sealed class LayerCache : IDisposable
@@ -28,6 +28,12 @@ internal sealed class LayerCache : IDisposable
     private const float MaxScale = 1.01f;
 
     private const float MinScale = 0.5f;
+
+    /// <summary>
+    /// Chunk records are made for a view this many times as wide and tall as the first, so the zoom out of a
+    /// running hero or a match's end makes none (they are small: the pixels live in the atlas).
+    /// </summary>
+    private const float ViewsAhead = 4;
 
     /// <summary>Resolutions this close count as the same.</summary>
     private const float SameScale = 0.001f;
@@ -259,15 +265,15 @@ internal sealed class LayerCache : IDisposable
         return oldest;
     }
 
-    /// <summary>A new resolution: every chunk gives its slot back, and enough records are made for a view twice this size.</summary>
+    /// <summary>A new resolution: every chunk gives its slot back, and enough records are made for a view several times this size.</summary>
     private void Resize(float pixelsPerUnit, RectF visible)
     {
         PixelsPerUnit = pixelsPerUnit;
         Release();
         float size = ChunkUnits;
         // The content may still grow (a board filling up), so the records are counted for the view alone.
-        int across = (int)MathF.Ceiling(2 * visible.Width / size) + 1;
-        int down = (int)MathF.Ceiling(2 * visible.Height / size) + 1;
+        int across = (int)MathF.Ceiling(ViewsAhead * visible.Width / size) + 1;
+        int down = (int)MathF.Ceiling(ViewsAhead * visible.Height / size) + 1;
         int wanted = Math.Max(1, across) * Math.Max(1, down);
         while (_spare.Count < wanted)
         {
