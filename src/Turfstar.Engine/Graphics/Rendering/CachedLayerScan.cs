@@ -6,7 +6,9 @@ namespace Turfstar.Engine.Graphics.Rendering;
 
 /// <summary>
 /// Gathers what a <see cref="CachedLayer"/> shows this frame, in the layer's own units, and the areas whose look
-/// changed since the last frame: each drawable is compared with the snapshot it left when last gathered.
+/// changed since the last frame: each drawable is compared with the snapshot it left when last gathered. Runs over
+/// every node of a large board each frame, so it reads each node's components once and skips the work for hidden
+/// drawables that were hidden before too.
 /// </summary>
 internal static class CachedLayerScan
 {
@@ -32,14 +34,32 @@ internal static class CachedLayerScan
             return;
         }
 
-        var m = node.LocalMatrix * parent;
-        shown = shown && node.ActiveSelf && node.GetComponent<Canvas>() is not { Enabled: true };
-        if (shown && !RenderQueue.Enter(node, m, ref alpha, ref hasClip, ref clip))
+        shown = shown && node.ActiveSelf;
+        var m = shown ? Local(node) * parent : default;
+        var components = node.Components;
+        if (shown)
         {
-            shown = false;
+            for (int i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case Canvas { Enabled: true }:
+                        shown = false;
+                        break;
+                    case TransparencyGroup { Enabled: true } group:
+                        alpha *= group.Alpha;
+                        break;
+                    case Mask { Enabled: true } mask:
+                        var bounds = mask.Bounds(m);
+                        clip = hasClip ? clip.Intersect(bounds) : bounds;
+                        hasClip = true;
+                        break;
+                }
+            }
+
+            shown = shown && alpha > 0;
         }
 
-        var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Drawable d)
@@ -55,12 +75,37 @@ internal static class CachedLayerScan
         }
     }
 
+    /// <summary>The node's own transform; most board nodes are not rotated, which spares the rotation.</summary>
+    private static Matrix3x2 Local(Node node)
+    {
+        if (node.Rotation != 0)
+        {
+            return node.LocalMatrix;
+        }
+
+        var s = node.Scale;
+        var p = node.Position;
+        return new Matrix3x2(s.X, 0, 0, s.Y, p.X, p.Y);
+    }
+
     private static void Look(CachedLayer layer, Drawable d, Matrix3x2 m, float alpha, bool shown, bool hasClip, RectF clip)
     {
+        var before = d.LayerSnapshot;
         bool clipped = hasClip && d.MaskInteraction == MaskInteraction.VisibleInsideMask;
-        var colour = d.Color * d.Shade;
-        colour = colour.WithAlpha(colour.A * alpha);
-        bool visible = shown && d.Enabled && colour.A > 0 && !(clipped && clip.IsEmpty) && d is not CachedLayer;
+        bool visible = shown && d.Enabled && !(clipped && clip.IsEmpty) && d is not CachedLayer;
+        var colour = default(Color4);
+        if (visible)
+        {
+            colour = d.Color * d.Shade;
+            colour = colour.WithAlpha(colour.A * alpha);
+            visible = colour.A > 0;
+        }
+
+        if (!visible && !before.Visible)
+        {
+            return;
+        }
+
         var sprite = d as SpriteRenderer;
         RectF bounds = default;
         var size = Vector2.Zero;
@@ -82,13 +127,19 @@ internal static class CachedLayerScan
             }
         }
 
-        var now = visible
-            ? new CachedLayerSnapshot(true, bounds, m, colour, sprite?.Sprite, size, sprite?.FlipX ?? false, sprite?.FlipY ?? false, d.SortingOrder, d.Material)
-            : default;
-        var before = d.LayerSnapshot;
-        if (!now.Equals(before))
+        bool same = visible && before.Visible
+            && before.Transform == m
+            && ReferenceEquals(before.Image, sprite?.Sprite)
+            && before.Color == colour
+            && before.Size == size
+            && before.SortingOrder == d.SortingOrder
+            && before.Material == d.Material
+            && before.FlipX == (sprite?.FlipX ?? false)
+            && before.FlipY == (sprite?.FlipY ?? false)
+            && before.Bounds == bounds;
+        if (!same)
         {
-            if (sprite == null && (before.Visible || now.Visible))
+            if (sprite == null)
             {
                 layer.MarkAllChanged();
             }
@@ -98,12 +149,14 @@ internal static class CachedLayerScan
                 layer.ChangedList.Add(before.Bounds);
             }
 
-            if (now.Visible)
+            if (visible)
             {
                 layer.ChangedList.Add(bounds);
             }
 
-            d.LayerSnapshot = now;
+            d.LayerSnapshot = visible
+                ? new CachedLayerSnapshot(true, bounds, m, colour, sprite?.Sprite, size, sprite?.FlipX ?? false, sprite?.FlipY ?? false, d.SortingOrder, d.Material)
+                : default;
         }
 
         if (!visible)

@@ -263,7 +263,7 @@ public sealed class RenderQueue
     }
 
     /// <summary>Applies the node's transparency group and mask; false when nothing below it can show.</summary>
-    internal static bool Enter(Node node, Matrix3x2 toSpace, ref float alpha, ref bool hasClip, ref RectF clip)
+    private static bool Enter(Node node, Matrix3x2 toSpace, ref float alpha, ref bool hasClip, ref RectF clip)
     {
         if (node.GetComponent<TransparencyGroup>() is { Enabled: true } group)
         {
