@@ -6,7 +6,7 @@ namespace Turfstar.Bench;
 /// Runs the benchmarks through BenchmarkDotNet: <c>dotnet run -c Release --project bench/Turfstar.Bench -- [--short]
 /// [BenchmarkDotNet options]</c>. With no <c>--filter</c> every benchmark runs; <c>--anyCategories NAME</c> picks one
 /// by its name (tweens-routines, sequences-calls, match-frame, event-match-frame, robot-matches, capture-flood, real-match-frame,
-/// mode-frame, stage-screen-open).
+/// mode-frame, stage-screen-open, cached-board, hub-frame, meta-screens, menu-open, menu-frame).
 /// </summary>
 public static class Program
 {

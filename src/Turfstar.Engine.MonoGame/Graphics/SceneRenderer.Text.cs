@@ -12,6 +12,9 @@ namespace Turfstar.Engine.MonoGame.Graphics;
 /// <summary>The renderer's text: laying a text's glyphs out through the font system and taking its quads back.</summary>
 public sealed partial class SceneRenderer
 {
+    /// <summary>A text's scale that changes by more than this share between frames is moving.</summary>
+    private const float MovingScale = 0.002f;
+
     private void DrawText(TextRenderer r, Num.Matrix3x2 m, Color4 colour, bool flash, BlendState blend, XRect? scissor)
     {
         // Screen pixels per local unit along the text's vertical: the font is rasterised at the size it shows.
@@ -45,7 +48,10 @@ public sealed partial class SceneRenderer
             return;
         }
 
-        var font = _fonts.ForPixels(layout.FontSize * pixelScale / shrink, out float actual);
+        // The scale of every node above the text, within its view: a panel's pop-in, when the text first shows.
+        float nodesScale = new Num.Vector2(r.Node.WorldMatrix.M21, r.Node.WorldMatrix.M22).Length() / MathF.Abs(r.Node.Scale.Y);
+        float rest = layout.FontSize * pixelScale / shrink / AnimationShrink(nodesScale);
+        var font = _fonts.ForPixels(FontPixels(r, layout.FontSize * pixelScale / shrink, rest, pixelScale), out float actual);
         // The outline is the glyphs grown by a round pen at rasterising (FontStashSharp's stroked glyphs, made by
         // the font system's glyph renderer), drawn in the outline colour under the text.
         int outline = GameFonts.OutlinePixels(r.OutlineWidth, r.FontSize, actual);
@@ -125,6 +131,32 @@ public sealed partial class SceneRenderer
     /// but the nearest power of two, so a text zooming far rasterises at a handful of sizes rather than a new one
     /// each frame, and stays within a factor of √2 of sharp.
     /// </summary>
+    /// <summary>
+    /// While a text's scale moves from one frame to the next (a panel above it popping in), it keeps drawing from the
+    /// glyphs of the size it last held still at (at first, of its size with nothing above it scaled), so the
+    /// animation rasterises no font size afresh; once still, it draws at the size it shows.
+    /// </summary>
+    /// <param name="rest">The size the text would show at with the nodes above it unscaled: its first frame draws at it.</param>
+    private static float FontPixels(TextRenderer r, float wanted, float rest, float pixelScale)
+    {
+        if (r.DrawnPixelScale <= 0)
+        {
+            r.DrawnPixelScale = pixelScale;
+            r.SteadyFontPixels = rest;
+            return rest;
+        }
+
+        bool moving = MathF.Abs(pixelScale - r.DrawnPixelScale) > pixelScale * MovingScale;
+        r.DrawnPixelScale = pixelScale;
+        if (!moving)
+        {
+            r.SteadyFontPixels = wanted;
+            return wanted;
+        }
+
+        return r.SteadyFontPixels > 0 ? r.SteadyFontPixels : wanted;
+    }
+
     private static float AnimationShrink(float scale)
     {
         if (scale is >= MinAnimatedScale and <= MaxAnimatedScale || !(scale > 0) || float.IsInfinity(scale))

@@ -49,6 +49,18 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
     private bool _discardQuads;
     private XColor[] _glyphColours = new XColor[256];
 
+    private readonly List<LayerCache> _layerCaches = new();
+    private readonly LayerAtlas _atlas;
+    private readonly List<RenderItem> _layerItems = new(RenderPass.InitialItemCapacity);
+    private static readonly Comparison<RenderItem> LayerItemOrder = (a, b) =>
+    {
+        int bySort = a.SortingOrder.CompareTo(b.SortingOrder);
+        return bySort != 0 ? bySort : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    private long _frame;
+    private RenderPass? _pass;
+    private XRect? _region;
     private Num.Matrix3x2 _view;
     private int _targetWidth;
     private int _targetHeight;
@@ -65,6 +77,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         _fonts = fonts;
         _textures = new TextureCache(device);
         _batch = new QuadBatch(device);
+        _atlas = new LayerAtlas(device);
     }
 
     public GraphicsDevice GraphicsDevice => _device;
@@ -115,6 +128,8 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
     public void DrawFrame(Node persistentRoot, Node? sceneRoot)
     {
         _queue.Build(persistentRoot, sceneRoot);
+        _frame++;
+        UpdateLayerCaches();
         _screenStarted = false;
         _queue.Submit(this);
         if (!_screenStarted)
@@ -128,6 +143,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
 
     public void BeginPass(RenderPass pass)
     {
+        _pass = pass;
         var screen = new Num.Vector2(_device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         if (pass.Target is { } target)
         {
@@ -181,6 +197,24 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
             scissor = new XRect(x0, y0, x1 - x0, y1 - y0);
         }
 
+        if (_region is { } region)
+        {
+            if (scissor is { } s)
+            {
+                var both = XRect.Intersect(s, region);
+                if (both.Width <= 0 || both.Height <= 0)
+                {
+                    return;
+                }
+
+                scissor = both;
+            }
+            else
+            {
+                scissor = region;
+            }
+        }
+
         var matrix = item.Transform * _view;
         var blend = item.Drawable.Material == Material.Additive ? AdditiveBlend : BlendState.AlphaBlend;
         bool flash = item.Drawable.Material == Material.WhiteFlash;
@@ -198,6 +232,9 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
                 break;
             case RenderTextureRenderer view:
                 DrawRenderTexture(view, matrix, colour, blend, scissor);
+                break;
+            case CachedLayer layer:
+                DrawCachedLayer(layer, matrix, colour, blend, scissor);
                 break;
         }
     }

@@ -18,6 +18,9 @@ public abstract class Drawable : Component, IHasColor
 
     public int SortingOrder { get; set; }
 
+    /// <summary>How the drawable looked when a cached layer above it last drew it.</summary>
+    internal Graphics.Rendering.CachedLayerSnapshot LayerSnapshot { get; set; }
+
     /// <summary>The culling layer (0 to 31) a camera's mask selects.</summary>
     public int Layer { get; set; }
 

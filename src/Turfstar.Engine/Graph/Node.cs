@@ -134,6 +134,7 @@ public sealed class Node
         }
 
         var world = WorldPosition;
+        ForgetInCachedLayer();
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -152,6 +153,7 @@ public sealed class Node
             return;
         }
 
+        ForgetInCachedLayer();
         var siblings = Parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
@@ -285,6 +287,35 @@ public sealed class Node
         Destroyed?.Invoke(this);
         Destroyed = null;
         SetParent(null);
+    }
+
+    /// <summary>A subtree leaving a cached layer leaves its picture there: the layer is told to draw over it.</summary>
+    private void ForgetInCachedLayer()
+    {
+        for (var p = Parent; p != null; p = p.Parent)
+        {
+            if (p.GetComponent<CachedLayer>() is { } layer)
+            {
+                Forget(layer, this);
+                return;
+            }
+        }
+    }
+
+    private static void Forget(CachedLayer layer, Node node)
+    {
+        for (int i = 0; i < node._components.Count; i++)
+        {
+            if (node._components[i] is Drawable d)
+            {
+                layer.Forget(d);
+            }
+        }
+
+        for (int i = 0; i < node._children.Count; i++)
+        {
+            Forget(layer, node._children[i]);
+        }
     }
 
     private void MarkDirty()

@@ -107,6 +107,12 @@ public sealed class TextRenderer : Drawable
 
     public float FontSize { get; set; } = 24;
 
+    /// <summary>The renderer's: the text's pixels per unit when last drawn, to tell a scale that is still moving.</summary>
+    internal float DrawnPixelScale { get; set; }
+
+    /// <summary>The renderer's: the font size, in pixels, the text was last drawn at while its scale held still.</summary>
+    internal float SteadyFontPixels { get; set; }
+
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     public TextOverflow Overflow { get; set; } = TextOverflow.Overflow;

@@ -215,6 +215,12 @@ public sealed class GameScene : Scene
         var services = new BackdropServices(backdropArt ?? new BackdropArt(), timers, Engine.Clock, new RandomService(Engine.Random.Seed));
         var backgrounds = new SceneBackgrounds(services);
         background = backgrounds.createForMatch(controller.sceneData, controller.gameModeData, controller.map.width, controller.map.height, camera, world);
+        // The backdrop is drawn from a cached picture, less the part the opaque board always hides.
+        background.tf.AddComponent(new CachedLayer
+        {
+            SortingOrder = SceneBgBase.FrontOrder,
+            Covered = new RectF(0, 0, controller.map.width * GameMap.GridSize, controller.map.height * GameMap.GridSize),
+        });
     }
 
     /// <summary>Opens the pause menu over a running match.</summary>

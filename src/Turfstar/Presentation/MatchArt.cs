@@ -227,7 +227,12 @@ public sealed class MatchArt
         var rp = new Painter(rimImage);
         rp.FillRoundedRect(0, 0, 64, 64, 10, Color4.Lerp(bg, Palette.Ink, 0.45f));
         rp.FillRoundedRect(3, 3, 58, 56, 8, Color4.Lerp(bg, Palette.Ink, 0.25f));
-        var rim = node.AddChild(new Node("Rim"));
+        // It is drawn from a cached picture less the board's own area, which the opaque board hides: only the band shows.
+        float boardW = w * GameMap.GridSize;
+        float boardH = h * GameMap.GridSize;
+        var rimLayer = node.AddChild(new Node("RimLayer"));
+        rimLayer.AddComponent(new CachedLayer { SortingOrder = -1001, Covered = new RectF(-boardW / 2, -boardH / 2, boardW / 2, boardH / 2) });
+        var rim = rimLayer.AddChild(new Node("Rim"));
         rim.AddComponent(new SpriteRenderer
         {
             Sprite = new Sprite("rim", rimImage, 40),

@@ -28,10 +28,18 @@ public sealed class RenderQueue
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<RenderTexture> _visitedTargets = new();
+    private readonly List<CachedLayer> _layers = new();
     private int _sequence;
     private int _reservedItems;
+    private long _buildId;
 
     public IReadOnlyList<RenderPass> Passes => _passes;
+
+    /// <summary>The most drawables any view may hold, as last reserved.</summary>
+    public int ReservedItems => _reservedItems;
+
+    /// <summary>The cached layers some view draws this frame, each gathered once whatever the number of views.</summary>
+    public IReadOnlyList<CachedLayer> CachedLayers => _layers;
 
     /// <summary>Rebuilds the frame from the trees given, drawn in that order (persistent objects, then the active scene).</summary>
     public void Build(Node? first, Node? second = null)
@@ -42,6 +50,8 @@ public sealed class RenderQueue
         }
 
         _passes.Clear();
+        _layers.Clear();
+        _buildId++;
         _cameras.Clear();
         _canvases.Clear();
         _sequence = 0;
@@ -184,6 +194,11 @@ public sealed class RenderQueue
             }
         }
 
+        if (Cached(node))
+        {
+            return;
+        }
+
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -213,11 +228,38 @@ public sealed class RenderQueue
             }
         }
 
+        if (Cached(node))
+        {
+            return;
+        }
+
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
             CollectCanvas(children[i], canvasNode, fromWorld, pass, alpha, hasClip, clip);
         }
+    }
+
+    /// <summary>
+    /// Whether the node's subtree is drawn by a cached layer on it, rather than item by item; the layer gathers its
+    /// contents the first time a view meets it in a frame.
+    /// </summary>
+    private bool Cached(Node node)
+    {
+        if (node.GetComponent<CachedLayer>() is not { Enabled: true } layer)
+        {
+            return false;
+        }
+
+        if (layer.BuildId != _buildId)
+        {
+            layer.BuildId = _buildId;
+            layer.Reserve(_reservedItems);
+            CachedLayerScan.Refresh(layer);
+            _layers.Add(layer);
+        }
+
+        return true;
     }
 
     /// <summary>Applies the node's transparency group and mask; false when nothing below it can show.</summary>
