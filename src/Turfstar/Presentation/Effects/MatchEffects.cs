@@ -153,7 +153,10 @@ public sealed class MatchEffects
     }
 
     /// <summary>A short white flash over all of <paramref name="camera"/>'s view.</summary>
-    public void flash(Camera? camera)
+    public void flash(Camera? camera) => flash(camera, Color4.White, FlashAlpha);
+
+    /// <summary>A short flash of <paramref name="colour"/> over all of <paramref name="camera"/>'s view.</summary>
+    public void flash(Camera? camera, Color4 colour, float alpha)
     {
         if (camera == null)
         {
@@ -165,7 +168,7 @@ public sealed class MatchEffects
         flashing.Kill();
         flashSprite.Node.Position = camera.Node.WorldPosition;
         flashSprite.Size = new Vector2(halfW, halfH) * 2 * FlashMargin;
-        flashSprite.Color = Color4.White.WithAlpha(FlashAlpha);
+        flashSprite.Color = colour.WithAlpha(alpha);
         flashSprite.Node.SetActive(true);
         flashing = engine.Tweens.FadeTo(flashSprite, 0f, FlashSeconds).SetEase(Ease.OutQuad).OnComplete(flashDone);
     }

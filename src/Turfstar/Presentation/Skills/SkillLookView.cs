@@ -13,8 +13,8 @@ namespace Turfstar.Presentation.Skills;
 /// <summary>
 /// How one hero's skill is seen and heard: a burst in the skill's colour and the hero's skill sound when it is cast
 /// (the sound for a rival only when it is on screen), an aura for as long as the skill runs that blinks as it runs
-/// out and pops at its end, ice over the hero while a rival's freeze holds it, a flash on the cells a capture takes
-/// and a burst where the skill's object strikes. Every node is made with the hero, so a cast allocates nothing.
+/// out and pops at its end, ice over the hero while a rival's freeze holds it, a flash on the cells a capture takes,
+/// the area a waiting dog bone sniffs and a burst where the skill's object strikes. Every node is made with the hero, so a cast allocates nothing.
 /// </summary>
 public sealed class SkillLookView
 {
@@ -29,10 +29,16 @@ public sealed class SkillLookView
 
     public const float EndingBlinksPerSecond = 5f;
 
+    /// <summary>The whole view frosts over for a moment when anyone freezes the others.</summary>
+    public const float FreezeFlashAlpha = 0.55f;
+
     public const float IceSize = 1.75f;
     public const float IceLift = 0.72f;
 
     public const float FlashAlpha = 0.9f;
+
+    /// <summary>The area a waiting bone sniffs is shown this faintly, so it reads as ground, not as a thing.</summary>
+    public const float SniffAlpha = 0.45f;
     public const float FlashSeconds = 0.8f;
     public const float FlashStartScale = 1.15f;
 
@@ -94,7 +100,7 @@ public sealed class SkillLookView
     /// <summary>The ice of a frozen hero is on show.</summary>
     public bool iceShown => ice.Node.ActiveSelf;
 
-    /// <summary>The flash over the cells just taken is on show.</summary>
+    /// <summary>The flash over the cells just taken (or the area a waiting bone sniffs) is on show.</summary>
     public bool flashShown => flash.Node.ActiveSelf;
 
     /// <summary>The sound of the last cast, none when the caster was off screen.</summary>
@@ -139,6 +145,11 @@ public sealed class SkillLookView
         if (on)
         {
             showAura();
+            if (s is SkillPause)
+            {
+                // A freeze holds the player too when a rival casts it, wherever the caster is: the whole view frosts over.
+                effects.flash(controller.cam?.cam, SkillLookArt.FreezeColour, FreezeFlashAlpha);
+            }
         }
         else if (auraShown)
         {
@@ -212,6 +223,11 @@ public sealed class SkillLookView
             ice.Node.SetActive(frozen);
         }
 
+        if (skill is SkillDog dog)
+        {
+            showSniffArea(dog.lastBone);
+        }
+
         if (!auraShown)
         {
             return;
@@ -231,5 +247,26 @@ public sealed class SkillLookView
         }
 
         aura.Color = colour.WithAlpha(alpha);
+    }
+
+    /// <summary>While the last bone waits for someone to come near, the square it watches glows faintly on the ground.</summary>
+    private void showSniffArea(SkillChaseBone? bone)
+    {
+        bool waiting = bone != null && bone.shown && bone.attackable && bone.target == null;
+        if (waiting != flash.Node.ActiveSelf)
+        {
+            flash.Node.SetActive(waiting);
+        }
+
+        if (!waiting)
+        {
+            return;
+        }
+
+        var area = bone!.detectionBounds;
+        flash.Node.Position = new Vector2((area.minX + area.maxX) / 2, (area.minY + area.maxY) / 2);
+        flash.Node.Scale = Vector2.One;
+        flash.Size = new Vector2(area.maxX - area.minX, area.maxY - area.minY);
+        flash.Color = colour.WithAlpha(SniffAlpha);
     }
 }
