@@ -103,6 +103,9 @@ public sealed class SkillLookView
     /// <summary>The flash over the cells just taken (or the area a waiting bone sniffs) is on show.</summary>
     public bool flashShown => flash.Node.ActiveSelf;
 
+    /// <summary>Strikes of the skill's objects shown so far.</summary>
+    public int strikesShown { get; private set; }
+
     /// <summary>The sound of the last cast, none when the caster was off screen.</summary>
     public string? lastSound { get; private set; }
 
@@ -178,6 +181,7 @@ public sealed class SkillLookView
 
     private void onStruck(RoleSkillDecorator s, Vector2 at)
     {
+        strikesShown++;
         effects.impact(at, colour);
         effects.shake(controller.cam?.cam, at, false);
     }
