@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turfstar.App.Audio;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Hosting;
@@ -53,6 +54,8 @@ public sealed class SkillLookView
     private readonly Action<RoleSkillDecorator, bool> activeAction;
     private readonly Action<RoleSkillDecorator, Vector2> struckAction;
     private readonly Action<SkillGenerateNow> filledAction;
+    private readonly Action<BouncingBall> bouncedAction;
+    private int ballsWatched;
     private TweenHandle auraPulse;
     private TweenHandle flashFade;
     private TweenHandle flashGrow;
@@ -83,6 +86,7 @@ public sealed class SkillLookView
         activeAction = onActiveChanged;
         struckAction = onStruck;
         filledAction = onFilled;
+        bouncedAction = onBounced;
         hero.man.tf.AddChild(new Node("SkillLookClock")).AddComponent(new SkillLookClock(this));
         hero.man.cast += onCast;
     }
@@ -102,6 +106,9 @@ public sealed class SkillLookView
 
     /// <summary>The flash over the cells just taken (or the area a waiting bone sniffs) is on show.</summary>
     public bool flashShown => flash.Node.ActiveSelf;
+
+    /// <summary>Bounces of the hero's balls off the border shown so far.</summary>
+    public int bouncesShown { get; private set; }
 
     /// <summary>Strikes of the skill's objects shown so far.</summary>
     public int strikesShown { get; private set; }
@@ -231,6 +238,10 @@ public sealed class SkillLookView
         {
             showSniffArea(dog.lastBone);
         }
+        else if (skill is SkillBouncingBall thrower)
+        {
+            watchNewBalls(thrower.balls);
+        }
 
         if (!auraShown)
         {
@@ -272,5 +283,28 @@ public sealed class SkillLookView
         flash.Node.Scale = Vector2.One;
         flash.Size = new Vector2(area.maxX - area.minX, area.maxY - area.minY);
         flash.Color = colour.WithAlpha(SniffAlpha);
+    }
+
+    /// <summary>A ball is made at the cast that first needs it; its bounces are watched from the next frame on.</summary>
+    private void watchNewBalls(List<BouncingBall> balls)
+    {
+        for (; ballsWatched < balls.Count; ballsWatched++)
+        {
+            balls[ballsWatched].bounced += bouncedAction;
+        }
+    }
+
+    /// <summary>A ball meeting the border puffs and knocks where the player can see it: each bounce costs it a life.</summary>
+    private void onBounced(BouncingBall ball)
+    {
+        var at = ball.go.WorldPosition;
+        if (!effects.inView(controller.cam?.cam, at))
+        {
+            return;
+        }
+
+        bouncesShown++;
+        effects.skillEnd(at, colour);
+        controller.playSound(ball.lastCollision == "Collision2" ? SoundIds.Collision2 : SoundIds.Collision);
     }
 }
