@@ -138,6 +138,26 @@ public sealed class SkillLookTests
     }
 
     [Fact]
+    public void A_ball_meeting_the_border_in_view_puffs_and_knocks()
+    {
+        var shipped = ShippedConfig.load();
+        using var f = new MatchFixture(c => Quiet(c, 0), setup: MatchSetup.newPlayer with { roleIdx = RoleWith(shipped, (int)RoleSkill.BOUNCING_BALL) });
+        var sounds = new List<string>();
+        f.Controller.soundPlayed += sounds.Add;
+        var view = LookOf(f, f.Hero);
+        f.placeHero(new Cell(3, 9), MatchFixture.row(9, 3, 8));
+        f.walk(false, OrderKey.RightArrow);
+        var thrower = Assert.IsType<SkillBouncingBall>(SkillOf(f.Hero));
+
+        // Straight at the left border, a few cells away and in the player's view.
+        thrower.setTarget(new Cell(-1, 0));
+        f.Hero.onClickSkillBtn();
+        f.runUntil(() => view.bouncesShown > 0, 120);
+
+        Assert.Contains(Turfstar.App.Audio.SoundIds.Collision2, sounds);
+    }
+
+    [Fact]
     public void A_bone_striking_a_rival_bursts_where_it_hit()
     {
         var shipped = ShippedConfig.load();
