@@ -94,6 +94,31 @@ public sealed class SkillLookTests
     }
 
     [Fact]
+    public void Frozen_monsters_wear_ice_until_the_freeze_ends()
+    {
+        var shipped = ShippedConfig.load();
+        using var f = new MatchFixture(c =>
+        {
+            Quiet(c, 0);
+            foreach (var level in c.dataModule.levelSettings)
+            {
+                level.dayWalkerNum = 3;
+            }
+        }, setup: MatchSetup.newPlayer with { roleIdx = RoleWith(shipped, (int)RoleSkill.PAUSE) });
+        var look = f.Scene.view.walkerFreeze!;
+        f.placeHero(new Cell(10, 9), MatchFixture.row(9, 8, 12));
+        f.walk(false, OrderKey.UpArrow);
+        Assert.Equal(0, look.frozenShown);
+
+        f.Hero.onClickSkillBtn();
+        f.frames(1);
+
+        Assert.True(look.frozenShown > 0, "the monsters should wear ice");
+        f.runUntil(() => look.frozenShown == 0, (int)((f.Hero.skillData!.time + 0.5f) * 60));
+        Assert.False(SkillOf(f.Hero).isPlaying);
+    }
+
+    [Fact]
     public void A_knock_out_takes_the_aura_away_at_once()
     {
         var shipped = ShippedConfig.load();
