@@ -53,6 +53,9 @@ public sealed class MatchEffects
     public const float CastSize = 4.4f;
     public const float CastSeconds = 0.55f;
 
+    /// <summary>The white inner ring of a cast, with puffs in the skill's colour.</summary>
+    public const float CastInnerSize = 2.6f;
+
     /// <summary>A skill's active time running out: a small ring pops round the hero.</summary>
     public const float SkillEndSize = 2.8f;
     public const float SkillEndSeconds = 0.35f;
@@ -60,6 +63,7 @@ public sealed class MatchEffects
     /// <summary>A skill's object striking a hero.</summary>
     public const float ImpactSize = 4f;
     public const float ImpactSeconds = 0.45f;
+    public const float ImpactInnerSize = 2.8f;
 
     private static readonly Color4 Gold = Color4.FromHex("#FFE066");
 
@@ -124,7 +128,7 @@ public sealed class MatchEffects
     public void cast(Vector2 pos, Color4 colour)
     {
         take().play(pos, ring, star, colour, Color4.Lerp(colour, Color4.White, 0.35f), CastSize, CastSeconds);
-        take().play(pos, ring, puff, Color4.White, colour, CastSize * 0.6f, CastSeconds * 0.8f);
+        take().play(pos, ring, puff, Color4.White, colour, CastInnerSize, CastSeconds);
     }
 
     /// <summary>A skill's active time ends: a small ring pops round the hero.</summary>
@@ -135,7 +139,7 @@ public sealed class MatchEffects
     public void impact(Vector2 pos, Color4 colour)
     {
         take().play(pos, ring, star, Color4.White, colour, ImpactSize, ImpactSeconds);
-        take().play(pos, ring, puff, colour, Color4.White, ImpactSize * 0.7f, ImpactSeconds);
+        take().play(pos, ring, puff, colour, Color4.White, ImpactInnerSize, ImpactSeconds);
     }
 
     /// <summary><paramref name="pos"/> is inside <paramref name="camera"/>'s view.</summary>

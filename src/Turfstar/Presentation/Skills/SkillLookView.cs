@@ -30,6 +30,12 @@ public sealed class SkillLookView
 
     public const float EndingBlinksPerSecond = 5f;
 
+    /// <summary>At the dim end of a blink the aura keeps this share of its alpha.</summary>
+    public const float EndingDimmest = 0.25f;
+
+    /// <summary>The flash over taken cells is the skill's colour lightened by this much, so it reads on any turf.</summary>
+    public const float FlashWhiten = 0.3f;
+
     /// <summary>The whole view frosts over for a moment when anyone freezes the others.</summary>
     public const float FreezeFlashAlpha = 0.55f;
 
@@ -42,6 +48,9 @@ public sealed class SkillLookView
     public const float SniffAlpha = 0.45f;
     public const float FlashSeconds = 0.8f;
     public const float FlashStartScale = 1.15f;
+
+    /// <summary>The flash settles onto the cells in this share of its time, then fades for the rest.</summary>
+    public const float FlashGrowShare = 0.4f;
 
     private readonly HeroView hero;
     private readonly Controller controller;
@@ -215,10 +224,10 @@ public sealed class SkillLookView
         flashGrow.Kill();
         flash.Node.Position = new Vector2((x0 + x1 + 1) * g / 2, (y0 + y1 + 1) * g / 2);
         flash.Size = new Vector2((x1 - x0 + 1) * g, (y1 - y0 + 1) * g);
-        flash.Color = Color4.Lerp(colour, Color4.White, 0.3f).WithAlpha(FlashAlpha);
+        flash.Color = Color4.Lerp(colour, Color4.White, FlashWhiten).WithAlpha(FlashAlpha);
         flash.Node.Scale = new Vector2(FlashStartScale, FlashStartScale);
         flash.Node.SetActive(true);
-        flashGrow = engine.Tweens.ScaleTo(flash.Node, 1f, FlashSeconds * 0.4f).SetEase(Ease.OutBack);
+        flashGrow = engine.Tweens.ScaleTo(flash.Node, 1f, FlashSeconds * FlashGrowShare).SetEase(Ease.OutBack);
         flashFade = engine.Tweens.FadeTo(flash, 0f, FlashSeconds).SetEase(Ease.InQuad).OnComplete(hideFlashAction);
     }
 
@@ -258,7 +267,7 @@ public sealed class SkillLookView
         if (skill.playingTime < EndingSeconds)
         {
             float wave = MathF.Cos((float)(engine.Clock.Time * EndingBlinksPerSecond % 1) * MathF.Tau);
-            alpha *= 0.25f + 0.75f * (0.5f + 0.5f * wave);
+            alpha *= EndingDimmest + (1 - EndingDimmest) * (0.5f + 0.5f * wave);
         }
 
         aura.Color = colour.WithAlpha(alpha);
