@@ -55,6 +55,8 @@ public sealed class MatchSound : Behaviour
             audio.prepare(eventSounds);
         }
 
+        audio.prepare(skillSounds());
+
         scene.controller.loopSoundStarted += startLoop;
         scene.controller.loopSoundStopped += stopLoop;
         audio.playBg(musicId, MusicFadeSeconds, true);
@@ -67,6 +69,22 @@ public sealed class MatchSound : Behaviour
             spedUp = true;
             audio.changeBgSpeed(CrazySpeed);
         }
+    }
+
+    /// <summary>The skill sounds of the match's heroes and the ball's knocks, made now rather than at the first cast.</summary>
+    private List<string> skillSounds()
+    {
+        var ids = new List<string> { SoundIds.Collision, SoundIds.Collision2 };
+        foreach (var man in scene.controller.pacMen)
+        {
+            string? id = man.myRoleData?.audio;
+            if (!string.IsNullOrEmpty(id) && !ids.Contains(id))
+            {
+                ids.Add(id);
+            }
+        }
+
+        return ids;
     }
 
     private void startLoop(object owner, string id)

@@ -14,6 +14,8 @@ public sealed class MatchView
 {
     private readonly Dictionary<PacManTail, TailPieceView> pieces = new();
     private readonly List<HeroView> heroes = new();
+    private readonly List<Skills.SkillLookView> skillLooks = new();
+    private readonly Skills.SkillLookArt? skillArt;
     private bool sparesDressed;
 
     public MatchView(Controller controller, MatchArt art)
@@ -23,6 +25,12 @@ public sealed class MatchView
         effects = art.effectsIn(controller.itemRoot);
         map = new MapView(controller.engine, controller.map);
         events = new Events.GameEventsView(controller);
+        if (effects != null)
+        {
+            skillArt = new Skills.SkillLookArt();
+            walkerFreeze = controller.itemRoot.AddChild(new Node("WalkerFreeze")).AddComponent(new Skills.WalkerFreezeLook(controller, skillArt));
+        }
+
         controller.heroAdded += bind;
     }
 
@@ -41,6 +49,12 @@ public sealed class MatchView
 
     /// <summary>Every hero's view, in the order the heroes joined.</summary>
     public IReadOnlyList<HeroView> heroViews => heroes;
+
+    /// <summary>How each hero's skill is seen and heard, in the order the heroes joined; none for unpainted art.</summary>
+    public IReadOnlyList<Skills.SkillLookView> skillViews => skillLooks;
+
+    /// <summary>The ice over frozen monsters; none for unpainted art.</summary>
+    public Skills.WalkerFreezeLook? walkerFreeze { get; }
 
     /// <summary>The view of <paramref name="man"/>, none for a hero the match never added.</summary>
     public HeroView? of(PacManBase man)
@@ -105,7 +119,12 @@ public sealed class MatchView
             }
         }
 
-        heroes.Add(new HeroView(this, man));
+        var view = new HeroView(this, man);
+        heroes.Add(view);
+        if (effects != null)
+        {
+            skillLooks.Add(new Skills.SkillLookView(view, skillArt!, effects));
+        }
         if (controller.curMode == Match.Config.GameMode.Cake)
         {
             _ = new EatEffectView(man, art);

@@ -24,6 +24,9 @@ public sealed class BouncingBall : DayWalker
     /// <summary>The sound of the last border bounce: "Collision2" on the sides, "Collision" at top and bottom.</summary>
     public string? lastCollision { get; private set; }
 
+    /// <summary>The ball met the map's border (and bounced, or went out of play on its last life). Only views listen.</summary>
+    public event Action<BouncingBall>? bounced;
+
     public override bool shouldRevert(int x, int y, bool isXChange)
     {
         bool outside = isXChange ? x < 0 || x >= map.width : y < 0 || y >= map.height;
@@ -33,6 +36,7 @@ public sealed class BouncingBall : DayWalker
         }
 
         lastCollision = isXChange ? "Collision2" : "Collision";
+        bounced?.Invoke(this);
         if (life <= 1)
         {
             life--;

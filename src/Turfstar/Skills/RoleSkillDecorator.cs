@@ -1,3 +1,4 @@
+using System.Numerics;
 using Turfstar.Data.Settings;
 
 namespace Turfstar.Skills;
@@ -32,6 +33,24 @@ public abstract class RoleSkillDecorator
 
     public bool isPlaying => playingTime > 0;
 
+    /// <summary>The active time began (true) or ended (false). Only views listen; the rules never do.</summary>
+    public event Action<RoleSkillDecorator, bool>? activeChanged;
+
+    /// <summary>An object of the skill struck a hero standing at the position given. Only views listen.</summary>
+    public event Action<RoleSkillDecorator, Vector2>? struck;
+
+    /// <summary>Starts the active time of the level record.</summary>
+    protected void startPlaying()
+    {
+        playingTime = roleSkill.time;
+        if (playingTime > 0)
+        {
+            activeChanged?.Invoke(this, true);
+        }
+    }
+
+    protected void raiseStruck(Vector2 at) => struck?.Invoke(this, at);
+
     /// <summary>Keeps the hero and its level record; the skill is ready from the first moment.</summary>
     public virtual void init(ISkillHero role, RoleSkillLevelData roleSkill, float skillRate)
     {
@@ -64,6 +83,7 @@ public abstract class RoleSkillDecorator
             if (playingTime < 0)
             {
                 stopPlaying();
+                activeChanged?.Invoke(this, false);
             }
         }
 
@@ -105,6 +125,7 @@ public abstract class RoleSkillDecorator
         {
             playingTime = 0;
             stopPlaying();
+            activeChanged?.Invoke(this, false);
         }
     }
 

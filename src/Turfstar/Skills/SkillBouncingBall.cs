@@ -183,6 +183,7 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
             if (ball.isAlive && !ball.isHidden && ball.myBounds.checkOtherInThisBound(other.myBounds))
             {
                 ball.bounceOff(other.myBounds);
+                raiseStruck(other.position);
                 return true;
             }
         }

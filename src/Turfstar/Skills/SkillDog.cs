@@ -59,7 +59,7 @@ public sealed class SkillDog : RoleSkillDecorator
             return false;
         }
 
-        playingTime = roleSkill.time;
+        startPlaying();
         SkillChaseBone? free = null;
         for (int i = 0; i < bones.Count; i++)
         {
@@ -102,6 +102,7 @@ public sealed class SkillDog : RoleSkillDecorator
         {
             if (bones[i].tryHit(other))
             {
+                raiseStruck(other.position);
                 return true;
             }
         }

@@ -29,7 +29,7 @@ public sealed class SkillEat : RoleSkillDecorator
             return false;
         }
 
-        playingTime = roleSkill.time;
+        startPlaying();
         if (role.isPlayer)
         {
             match.changeWalkerAvatar(roleSkill.item);

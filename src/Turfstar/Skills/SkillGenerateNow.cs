@@ -14,6 +14,9 @@ public sealed class SkillGenerateNow : RoleSkillDecorator
 
     public List<Cell> grids { get; } = [];
 
+    /// <summary>The cells of <see cref="grids"/> were just taken. Only views listen.</summary>
+    public event Action<SkillGenerateNow>? filled;
+
     protected override bool shouldAutoCast() => role.stepCount > MinTailForAutoCast;
 
     public override void init(ISkillHero role, Turfstar.Data.Settings.RoleSkillLevelData roleSkill, float skillRate)
@@ -45,6 +48,7 @@ public sealed class SkillGenerateNow : RoleSkillDecorator
         }
 
         match.fillGridsDog(role, grids);
+        filled?.Invoke(this);
         curCd = cd;
         role.setSkillPer(0);
         role.play("Attack");

@@ -15,7 +15,7 @@ public sealed class SkillPause : RoleSkillDecorator
             return false;
         }
 
-        playingTime = roleSkill.time;
+        startPlaying();
         match.pauseOther(role);
         return true;
     }

@@ -18,7 +18,7 @@ public sealed class SkillSpeedUp : RoleSkillDecorator
             return false;
         }
 
-        playingTime = roleSkill.time;
+        startPlaying();
         role.speedUp(roleSkill.speed);
         return true;
     }

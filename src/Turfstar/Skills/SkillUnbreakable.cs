@@ -18,7 +18,7 @@ public sealed class SkillUnbreakable : RoleSkillDecorator
             return false;
         }
 
-        playingTime = roleSkill.time;
+        startPlaying();
         role.setUnbreakable(true);
         effectShown = true;
         return true;

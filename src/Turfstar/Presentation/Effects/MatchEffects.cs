@@ -16,8 +16,8 @@ public sealed class MatchEffects
 {
     public const int EffectOrder = HeroFigure.FigureOrder + 10;
 
-    /// <summary>Bursts made ahead, so the first knock-outs of a match do not allocate.</summary>
-    public const int Prewarm = 6;
+    /// <summary>Bursts made ahead, so the first knock-outs and casts of a match do not allocate.</summary>
+    public const int Prewarm = 16;
 
     public const int GhostPrewarm = 24;
 
@@ -48,6 +48,22 @@ public sealed class MatchEffects
     /// <summary>Gold stars round the player's hero when it knocks a rival out.</summary>
     public const float CheerSize = 4.5f;
     public const float CheerSeconds = 0.6f;
+
+    /// <summary>A skill's start: a ring in its colour with stars flying out of the caster.</summary>
+    public const float CastSize = 4.4f;
+    public const float CastSeconds = 0.55f;
+
+    /// <summary>The white inner ring of a cast, with puffs in the skill's colour.</summary>
+    public const float CastInnerSize = 2.6f;
+
+    /// <summary>A skill's active time running out: a small ring pops round the hero.</summary>
+    public const float SkillEndSize = 2.8f;
+    public const float SkillEndSeconds = 0.35f;
+
+    /// <summary>A skill's object striking a hero.</summary>
+    public const float ImpactSize = 4f;
+    public const float ImpactSeconds = 0.45f;
+    public const float ImpactInnerSize = 2.8f;
 
     private static readonly Color4 Gold = Color4.FromHex("#FFE066");
 
@@ -108,8 +124,43 @@ public sealed class MatchEffects
     /// <summary>Gold stars round the player's hero when it knocks a rival out.</summary>
     public void cheer(Vector2 pos) => take().play(pos, ring, star, Gold, Gold, CheerSize, CheerSeconds);
 
+    /// <summary>A skill starts: a ring in <paramref name="colour"/> and stars round the caster.</summary>
+    public void cast(Vector2 pos, Color4 colour)
+    {
+        take().play(pos, ring, star, colour, Color4.Lerp(colour, Color4.White, 0.35f), CastSize, CastSeconds);
+        take().play(pos, ring, puff, Color4.White, colour, CastInnerSize, CastSeconds);
+    }
+
+    /// <summary>A skill's active time ends: a small ring pops round the hero.</summary>
+    public void skillEnd(Vector2 pos, Color4 colour) =>
+        take().play(pos, ring, puff, colour, Color4.Lerp(colour, Color4.White, 0.5f), SkillEndSize, SkillEndSeconds);
+
+    /// <summary>A skill's object strikes a hero: a white ring and stars in the skill's colour where it hit.</summary>
+    public void impact(Vector2 pos, Color4 colour)
+    {
+        take().play(pos, ring, star, Color4.White, colour, ImpactSize, ImpactSeconds);
+        take().play(pos, ring, puff, colour, Color4.White, ImpactInnerSize, ImpactSeconds);
+    }
+
+    /// <summary><paramref name="pos"/> is inside <paramref name="camera"/>'s view.</summary>
+    public bool inView(Camera? camera, Vector2 pos)
+    {
+        if (camera == null)
+        {
+            return false;
+        }
+
+        var centre = camera.Node.WorldPosition;
+        float halfH = camera.OrthographicSize;
+        float halfW = halfH * engine.ScreenSize.X / MathF.Max(1, engine.ScreenSize.Y);
+        return MathF.Abs(pos.X - centre.X) <= halfW && MathF.Abs(pos.Y - centre.Y) <= halfH;
+    }
+
     /// <summary>A short white flash over all of <paramref name="camera"/>'s view.</summary>
-    public void flash(Camera? camera)
+    public void flash(Camera? camera) => flash(camera, Color4.White, FlashAlpha);
+
+    /// <summary>A short flash of <paramref name="colour"/> over all of <paramref name="camera"/>'s view.</summary>
+    public void flash(Camera? camera, Color4 colour, float alpha)
     {
         if (camera == null)
         {
@@ -121,7 +172,7 @@ public sealed class MatchEffects
         flashing.Kill();
         flashSprite.Node.Position = camera.Node.WorldPosition;
         flashSprite.Size = new Vector2(halfW, halfH) * 2 * FlashMargin;
-        flashSprite.Color = Color4.White.WithAlpha(FlashAlpha);
+        flashSprite.Color = colour.WithAlpha(alpha);
         flashSprite.Node.SetActive(true);
         flashing = engine.Tweens.FadeTo(flashSprite, 0f, FlashSeconds).SetEase(Ease.OutQuad).OnComplete(flashDone);
     }
@@ -137,10 +188,7 @@ public sealed class MatchEffects
             return;
         }
 
-        var centre = camera.Node.WorldPosition;
-        float halfH = camera.OrthographicSize;
-        float halfW = halfH * engine.ScreenSize.X / MathF.Max(1, engine.ScreenSize.Y);
-        if (!player && (MathF.Abs(pos.X - centre.X) > halfW || MathF.Abs(pos.Y - centre.Y) > halfH))
+        if (!player && !inView(camera, pos))
         {
             return;
         }
