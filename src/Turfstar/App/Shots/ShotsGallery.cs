@@ -249,7 +249,7 @@ public sealed partial class ShotsGallery
             // One Normal match: the skill cast as it opens, played a while, the hero knocked out and revived, paused, then won.
             new("SkillCard", [play(GameMode.Normal), started], castSkill, CardFrames, [], Hurry.Begin),
             new(GameScene.SceneName, [], () => true, PlayFrames, []),
-            new("DeathPanel", [knockOut], () => match!.hud.deadView.visible, DeathFrames,
+            new("DeathPanel", [knockOut], () => match!.hud.deadView.countDownShown, DeathFrames,
                 [() => click(match?.hud.deadView.reviveButton), () => match!.controller.hero!.isAlive]),
             new(PauseMenu.ScreenName, [pause], () => menuShown(match?.pauseMenu), ScreenFrames, []),
             new(QuitConfirm.ScreenName, [() => click(match?.pauseMenu?.leaveButton)],
