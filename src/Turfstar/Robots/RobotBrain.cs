@@ -318,9 +318,20 @@ public sealed partial class RobotBrain
 
     private void restartGoOut()
     {
+        if (!waitMayDecide())
+        {
+            return;
+        }
+
         goOutEnter();
         goOutUpdate();
     }
+
+    /// <summary>
+    /// A wait that ends while the robot is frozen, or while a step is under way, decides nothing: the end of the
+    /// freeze or of the step decides instead, so a frozen robot stands still and no second move is ordered.
+    /// </summary>
+    private bool waitMayDecide() => !body.isPaused && !body.isStepRunning;
 
     private Cell cellAt(Cell cell, OrderKey order) => OrderKeys.step(cell, order);
 
