@@ -149,9 +149,10 @@ public sealed partial class RobotBrain
 
     public void eleminate() => stopWait();
 
-    /// <summary>Called once the hero is no longer paused.</summary>
+    /// <summary>Called once the hero is no longer paused: a wait begun before the freeze is over, the robot decides anew.</summary>
     public void unPause()
     {
+        stopWait();
         Cell next = body.nextLoc;
         if (view.isTileEmpty(next.x, next.y, body.fillID))
         {
