@@ -130,7 +130,12 @@ public sealed partial class ShotsGallery
     public void fill(InputState input, long frame)
     {
         fillGuideKey(input);
-        pilot?.fill(input);
+
+        // The pilot's arrows would move the focus of a menu open over the match.
+        if (match?.ExistingScreens?.Current == null)
+        {
+            pilot?.fill(input);
+        }
         if (pressEscape)
         {
             input.SetKey(Key.Escape, true);
