@@ -44,6 +44,7 @@ public sealed class DeathPanel
     private readonly TextRenderer countDown;
     private readonly TextRenderer buttonLabel;
     private readonly TextRenderer coupons;
+    private readonly Node buttonNode;
     private Action? clearMessageAction;
     private DelayedCallHandle message;
     private int couponsShown = -1;
@@ -64,7 +65,7 @@ public sealed class DeathPanel
         float countWidth = textWidth - ButtonWidth - Padding;
         countDown = HudText.create(panel, "CountDown", new Vector2(0.5f, 0.5f), new Vector2(-Width / 2 + Padding + countWidth / 2, rowY), CountSize, countWidth, Palette.Gold);
 
-        var buttonNode = panel.AddChild(new Node("Revive"));
+        buttonNode = panel.AddChild(new Node("Revive"));
         buttonNode.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(ButtonWidth, ButtonHeight), new Vector2(Width / 2 - Padding - ButtonWidth / 2, rowY));
         var face = new PixelImage((int)ButtonWidth, (int)ButtonHeight);
         new Painter(face).FillRoundedRect(0, 0, ButtonWidth, ButtonHeight, ButtonHeight / 2, Color4.White);
@@ -116,16 +117,28 @@ public sealed class DeathPanel
     /// <summary>The panel's size, for layout checks.</summary>
     public static Vector2 size => new(Width, Height);
 
+    /// <summary>Whether the count-down and the revive button are on show (they follow the tip once the knock-out has played).</summary>
+    public bool countDownShown => panel.ActiveSelf && buttonNode.ActiveSelf;
+
+    /// <summary>
+    /// The moment of the hit: the panel opens with the tip alone, so the cause reads at once; the count-down and the
+    /// revive button follow when the knock-out has played.
+    /// </summary>
+    public void showCause(PacManBase.DeadReason reason)
+    {
+        panel.SetActive(true);
+        setTip(reason);
+        countDown.Node.SetActive(false);
+        buttonNode.SetActive(false);
+    }
+
     /// <summary>Shows the panel for a knock-out by <paramref name="reason"/>, back in <paramref name="time"/> seconds.</summary>
     public void show(int time, PacManBase.DeadReason reason, int couponCount)
     {
         panel.SetActive(true);
-        // Reasons past the known ones keep the last tip.
-        if ((int)reason <= (int)PacManBase.DeadReason.GameEvent)
-        {
-            tip.Text = texts.doc(tipKey(reason));
-        }
-
+        setTip(reason);
+        countDown.Node.SetActive(true);
+        buttonNode.SetActive(true);
         buttonLabel.Text = texts.doc(ReviveKey);
         setCoupons(couponCount);
         showCountDown(time);
@@ -166,6 +179,15 @@ public sealed class DeathPanel
         message.Cancel();
         coupons.Color = Color4.White;
         panel.SetActive(false);
+    }
+
+    private void setTip(PacManBase.DeadReason reason)
+    {
+        // Reasons past the known ones keep the last tip.
+        if ((int)reason <= (int)PacManBase.DeadReason.GameEvent)
+        {
+            tip.Text = texts.doc(tipKey(reason));
+        }
     }
 
     private void clearMessage()

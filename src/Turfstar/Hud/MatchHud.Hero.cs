@@ -20,6 +20,7 @@ public sealed partial class MatchHud
         heroView = view;
         skillButton.Clicked += hero.onClickSkillBtn;
         hero.captured += onCaptured;
+        hero.died += onDied;
         hero.deathShown += onDeathShown;
         hero.countdownTicked += onCountdownTicked;
         hero.recovered += onRecovered;
@@ -50,6 +51,13 @@ public sealed partial class MatchHud
             showCapture(heroView, cells, man.controller.config.global.evaluate(cells));
             headNum?.show(headNum.num + cells);
         }
+    }
+
+    /// <summary>The cause of a knock-out shows at the hit; the count-down follows with the knock-out's effect.</summary>
+    private void onDied(PacManBase man, PacManBase.DeadReason reason)
+    {
+        skillInfo.hide();
+        deathPanel.showCause(reason);
     }
 
     private void onDeathShown(PacMan man, int countDownNum, PacManBase.DeadReason reason)

@@ -122,7 +122,7 @@ public sealed partial class MatchHud : IMatchHud
     public string castLine => castBanner.text.Text;
 
     /// <summary>What the HUD shows in its centre and death panel now (for tests and logs).</summary>
-    public string centreText => centre.text + " " + winCountDown.text.Text + " " + (deathPanel.visible ? deathPanel.tipText.Text + " " + deathPanel.countDownText.Text : "");
+    public string centreText => centre.text + " " + winCountDown.text.Text + " " + (deathPanel.visible ? deathPanel.tipText.Text + (deathPanel.countDownShown ? " " + deathPanel.countDownText.Text : "") : "");
 
     public RankingRows rankingRows => ranking;
 

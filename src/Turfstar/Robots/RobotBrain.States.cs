@@ -355,6 +355,11 @@ public sealed partial class RobotBrain
 
     private void onHaltTick()
     {
+        if (!waitMayDecide())
+        {
+            return;
+        }
+
         curHaltTime += HaltTick;
         waitWhenComplete();
     }

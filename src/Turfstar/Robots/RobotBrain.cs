@@ -149,9 +149,10 @@ public sealed partial class RobotBrain
 
     public void eleminate() => stopWait();
 
-    /// <summary>Called once the hero is no longer paused.</summary>
+    /// <summary>Called once the hero is no longer paused: a wait begun before the freeze is over, the robot decides anew.</summary>
     public void unPause()
     {
+        stopWait();
         Cell next = body.nextLoc;
         if (view.isTileEmpty(next.x, next.y, body.fillID))
         {
@@ -318,9 +319,20 @@ public sealed partial class RobotBrain
 
     private void restartGoOut()
     {
+        if (!waitMayDecide())
+        {
+            return;
+        }
+
         goOutEnter();
         goOutUpdate();
     }
+
+    /// <summary>
+    /// A wait that ends while the robot is frozen, or while a step is under way, decides nothing: the end of the
+    /// freeze or of the step decides instead, so a frozen robot stands still and no second move is ordered.
+    /// </summary>
+    private bool waitMayDecide() => !body.isPaused && !body.isStepRunning;
 
     private Cell cellAt(Cell cell, OrderKey order) => OrderKeys.step(cell, order);
 

@@ -267,7 +267,12 @@ public sealed class MatchHudTests
         Assert.True(f.Hero.bumpByOther());
         f.runUntil(() => hud.deadView.visible, 120);
 
+        // The cause reads at the hit; the count-down and the revive button follow the knock-out's effect.
         Assert.StartsWith("That hero was shielded!", hud.deadView.tipText.Text);
+        Assert.False(hud.deadView.countDownShown);
+        Assert.False(hud.deadView.reviveButton.Node.ActiveInHierarchy);
+        f.runUntil(() => hud.deadView.countDownShown, 120);
+        Assert.True(hud.deadView.reviveButton.Node.ActiveInHierarchy);
         Assert.False(hud.skillButton.Node.ActiveSelf);
         f.runUntil(() => f.Hero.isAlive, 60 * 30);
         Assert.False(hud.deadView.visible);
@@ -284,7 +289,7 @@ public sealed class MatchHudTests
         var hud = f.Scene.hud;
         hud.progress = progress;
         f.Hero.bumpByOther();
-        f.runUntil(() => hud.deadView.visible, 120);
+        f.runUntil(() => hud.deadView.countDownShown, 120);
 
         hud.onClickAD();
 
@@ -307,7 +312,7 @@ public sealed class MatchHudTests
         var hud = f.Scene.hud;
         hud.progress = progress;
         f.Hero.bumpByOther();
-        f.runUntil(() => hud.deadView.visible, 120);
+        f.runUntil(() => hud.deadView.countDownShown, 120);
         Assert.Equal($"Coupons: {coupons}", hud.deadView.couponText.Text);
 
         hud.onClickAD();

@@ -53,4 +53,40 @@ public class RobotInMatchTests
 
         Assert.DoesNotContain(errors, e => e.StartsWith("sth wrong", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Frozen_robots_stand_still_and_take_up_their_plans_when_the_freeze_ends()
+    {
+        List<string> errors = LogCapture.LinesDuring(() =>
+        {
+            using var match = new MatchFixture(config =>
+            {
+                foreach (var level in config.dataModule.levelSettings)
+                {
+                    level.aInum = 3;
+                }
+            }, seed: 7);
+
+            var robots = match.Controller.pacMen.OfType<PacManRobot>().ToList();
+            var start = robots.ToDictionary(r => r.fillID, r => match.Map.idAndNums[r.fillID]);
+            for (int round = 0; round < 12; round++)
+            {
+                // Frozen at every moment of their rhythm: resting, waiting, mid-step.
+                match.frames(50 + (round * 13));
+                match.Controller.pauseOther(match.Controller.hero);
+
+                // A step under way when the freeze came is finished first; after that nobody moves.
+                match.frames(30);
+                var frozenAt = robots.ToDictionary(r => r.fillID, r => r.curloc);
+                match.frames(60);
+                Assert.All(robots, r => Assert.True(!r.isAlive || r.curloc == frozenAt[r.fillID], $"robot {r.fillID} moved while frozen"));
+                match.Controller.unPauseOther(match.Controller.hero);
+            }
+
+            match.frames(60 * 20);
+            Assert.Contains(robots, r => match.Map.idAndNums[r.fillID] > start[r.fillID]);
+        }, LogCapture.Errors);
+
+        Assert.DoesNotContain(errors, e => e.StartsWith("sth wrong", StringComparison.Ordinal));
+    }
 }

@@ -131,7 +131,12 @@ public sealed partial class ShotsGallery
     public void fill(InputState input, long frame)
     {
         fillGuideKey(input);
-        pilot?.fill(input);
+
+        // The pilot's arrows would move the focus of a menu open over the match.
+        if (match?.ExistingScreens?.Current == null)
+        {
+            pilot?.fill(input);
+        }
         if (pressEscape)
         {
             input.SetKey(Key.Escape, true);
@@ -292,7 +297,7 @@ public sealed partial class ShotsGallery
             // One Normal match: the skill cast as it opens, played a while, the hero knocked out and revived, paused, then won.
             new("SkillCard", [play(GameMode.Normal), started], castSkill, CardFrames, [], Hurry.Begin),
             new(GameScene.SceneName, [], () => true, PlayFrames, []),
-            new("DeathPanel", [knockOut], () => match!.hud.deadView.visible, DeathFrames,
+            new("DeathPanel", [knockOut], () => match!.hud.deadView.countDownShown, DeathFrames,
                 [() => click(match?.hud.deadView.reviveButton), () => match!.controller.hero!.isAlive]),
             new(PauseMenu.ScreenName, [pause], () => menuShown(match?.pauseMenu), ScreenFrames, []),
             new(QuitConfirm.ScreenName, [() => click(match?.pauseMenu?.leaveButton)],

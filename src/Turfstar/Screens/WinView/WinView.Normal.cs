@@ -21,6 +21,21 @@ public sealed partial class WinView
     public const float LevelUpPause = 0.8f;
     public const float RingScale = 1f;
     public const int Fireworks = 8;
+
+    /// <summary>The stage name's size at rest, and the largest it zooms from.</summary>
+    public const float NameFontSize = 40;
+
+    public const float NameZoomFrom = 3;
+
+    /// <summary>
+    /// The zooming copy of the stage name is drawn this many times larger, so that the whole zoom down to
+    /// <see cref="NameHandOverScale"/> stays within the node scales the text renderer draws from a text's resting
+    /// glyphs (0.5 to 1.25): the zoom rasterises one size instead of a new one at each power of two it passes.
+    /// </summary>
+    public const float NameZoomRaster = NameZoomFrom / 1.25f;
+
+    /// <summary>Below this zoom the resting name takes over, already within its own glyphs' bounds.</summary>
+    public const float NameHandOverScale = NameZoomRaster * 0.5f;
     public const string RankUpKey = "result6";
 
     public static readonly Vector2 RingPosition = new(-250, 20);
@@ -35,6 +50,7 @@ public sealed partial class WinView
     private ImageRenderer rollContent = null!;
     private TextRenderer processVal = null!;
     private TextRenderer processName = null!;
+    private TextRenderer processNameZoom = null!;
     private TextRenderer rankUp = null!;
     private ImageRenderer levelAni = null!;
     private Node particle = null!;
@@ -100,8 +116,11 @@ public sealed partial class WinView
         processVal = text(whole, "Progress", new Vector2(0, -62), 34, Color4.White, 220);
         processVal.Reserve(line.Length, 1);
         processVal.SetText(fraction(road.preScoreVal, amount));
-        processName = text(whole, "StageName", new Vector2(0, -WinViewArt.RingPx / 2f - 26), 40, Palette.Gold, 420);
+        var namePosition = new Vector2(0, -WinViewArt.RingPx / 2f - 26);
+        processName = text(whole, "StageName", namePosition, NameFontSize, Palette.Gold, 420);
         processName.Text = stageNameOf(road.rewardIdx, withSuffix: true);
+        processNameZoom = text(whole, "StageNameZoom", namePosition, NameFontSize * NameZoomRaster, Palette.Gold, 420 * NameZoomRaster);
+        processNameZoom.Node.SetActive(false);
         rankUp = text(whole, "RankUp", new Vector2(0, -WinViewArt.RingPx / 2f - 72), 28, Color4.White, 360);
         rankUp.Text = doc(RankUpKey);
         rankUp.Node.SetActive(false);
@@ -177,7 +196,7 @@ public sealed partial class WinView
         }
 
         seq.AppendCallback(onLevelUp);
-        seq.Append(Engine.Tweens.Value(3, 1, NameScaleSeconds).SetEase(Ease.InQuad).OnUpdate(scaleName));
+        seq.Append(Engine.Tweens.Value(NameZoomFrom, 1, NameScaleSeconds).SetEase(Ease.InQuad).OnUpdate(scaleName));
         seq.AppendInterval(LevelUpPause - NameScaleSeconds);
         if (datas.getStageIdx(road.rewardIdx) != datas.getStageIdx(road.rewardIdx2))
         {
@@ -258,7 +277,21 @@ public sealed partial class WinView
 
     public const float SparkFadeSeconds = 0.35f;
 
-    private void scaleName(float s) => processName.Node.Scale = new Vector2(s, s);
+    /// <summary>Zooms the stage name: its large copy while far, the resting text for the last stretch.</summary>
+    private void scaleName(float s)
+    {
+        bool far = s > NameHandOverScale;
+        processNameZoom.Node.SetActive(far);
+        processName.Node.SetActive(!far);
+        if (far)
+        {
+            processNameZoom.Text = processName.Text;
+            float zoom = s / NameZoomRaster;
+            processNameZoom.Node.Scale = new Vector2(zoom, zoom);
+        }
+
+        processName.Node.Scale = far ? Vector2.One : new Vector2(s, s);
+    }
 
     /// <summary>The stage of milestone <paramref name="idx"/>, held to the emblems there are.</summary>
     private int emblemOf(int idx)
