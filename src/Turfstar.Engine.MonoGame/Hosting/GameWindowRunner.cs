@@ -65,10 +65,10 @@ public sealed class GameWindowRunner : Game
             PreferredBackBufferWidth = WindowSettings.DefaultWidth,
             PreferredBackBufferHeight = WindowSettings.DefaultHeight,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !settings.Unthrottled,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !settings.Unthrottled;
         TargetElapsedTime = TimeSpan.FromSeconds(Turfstar.Engine.Timing.Clock.FixedStep);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -142,7 +142,7 @@ public sealed class GameWindowRunner : Game
             UpdateScreenSize();
         }
 
-        _host.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        _host.RunFrame(_settings.Unthrottled ? Turfstar.Engine.Timing.Clock.FixedStep : gameTime.ElapsedGameTime.TotalSeconds);
         NoteSceneChange();
         _framesRun++;
         _updateTicks += Stopwatch.GetTimestamp() - started;
@@ -150,6 +150,10 @@ public sealed class GameWindowRunner : Game
         if (_engine.ExitRequested)
         {
             Exit();
+        }
+        else if (_settings.Unthrottled && _requestedShot == null)
+        {
+            SuppressDraw();
         }
     }
 

@@ -82,6 +82,7 @@ public sealed partial class ShotsGallery
     private bool begun;
     private bool saved;
     private IPilot? pilot;
+    private Controller? lastMatch;
     private Controller? piloted;
     private PointerTarget? clicking;
     private int clickPhase;
@@ -232,11 +233,14 @@ public sealed partial class ShotsGallery
         };
         Func<bool> play(GameMode mode) => () =>
         {
+            lastMatch = match?.controller;
             flow.playMatch(mode, GameSession.NoPickedScene);
             return true;
         };
         Func<bool> framesAtLeast(int frames) => () => framesInShot >= frames;
-        var started = () => match is { controller.hasStarted: true };
+
+        // The new match, not the one still shown in the frame its load was asked for.
+        var started = () => match is { controller: { hasStarted: true } c } && c != lastMatch;
         var winViewShown = () => match?.ExistingScreens?.Current is WinView { proceedShown: true };
 
         return
@@ -401,20 +405,41 @@ public sealed partial class ShotsGallery
     }
 
     /// <summary>
-    /// Everyone stands still and the player is reported above the target, so the controller starts its win
-    /// count-down and, at its end, wins the match.
+    /// Everyone stands still and the player's hero is given the cells nearest its home until its share is above
+    /// the target, so the controller starts its win count-down and, at its end, wins the match. Waits for the hero
+    /// to be up, so the picture shows it and not a death panel.
     /// </summary>
     private bool leadTheMatch()
     {
         var controller = match!.controller;
-        var hero = controller.hero!;
-        int amount = controller.map.width * controller.map.height;
-        var counts = new Dictionary<int, int>(controller.map.idAndNums);
-        counts[hero.fillID] = Math.Max(counts.GetValueOrDefault(hero.fillID), (int)MathF.Ceiling(amount * (controller.winPercent + LeadAboveTarget)));
+        if (controller.hero is not { isAlive: true, isAwaken: true } hero)
+        {
+            return false;
+        }
+
         controller.pauseGame(true);
-        controller.onRefreshPercent(counts);
+        var map = controller.map;
+        int wanted = (int)MathF.Ceiling(map.width * map.height * (controller.winPercent + LeadAboveTarget)) - map.countOf(hero.fillID);
+        var home = hero.curloc;
+        var cells = new List<Cell>();
+        for (int x = 0; x < map.width; x++)
+        {
+            for (int y = 0; y < map.height; y++)
+            {
+                if (map.getMapData(x, y) is not { } d || (d.owner != hero.fillID && !d.hasTrap))
+                {
+                    cells.Add(new Cell(x, y));
+                }
+            }
+        }
+
+        cells.Sort((a, b) => distance(a, home).CompareTo(distance(b, home)));
+        map.fillGrids(hero.fillID, cells.GetRange(0, Math.Clamp(wanted, 0, cells.Count)), hero.id);
+        map.countNum();
         return true;
     }
+
+    private static int distance(Cell a, Cell b) => Math.Max(Math.Abs(a.x - b.x), Math.Abs(a.y - b.y));
 
     private Func<bool> stop(bool win) => () =>
     {
@@ -492,6 +517,9 @@ public sealed partial class ShotsGallery
         var (w, h) = currentSize;
         resize(w, h);
         session.showLanguage(options.languages[languageIdx]);
+
+        // Every language and size sees the same matches, whatever the ones before it drew.
+        session.engine.Random.Reseed(options.seed);
 
         // The prepared player is a new one of that language, named as a first start in it would name them.
         session.userData.roleName = session.texts.getDoc(Progress.UserDataController.DefaultNameKey);
