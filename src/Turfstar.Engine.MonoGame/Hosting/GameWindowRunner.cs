@@ -30,6 +30,9 @@ public sealed class GameWindowRunner : Game
     /// <summary>Frames whose times a run without a frame count keeps for its closing figures: the last hour.</summary>
     private const int FrameTimesKept = 60 * 60 * 60;
 
+    /// <summary>Frames an unthrottled window draws after a resize, for the window system to catch up with the new size.</summary>
+    private const int DrawsAfterResize = 3;
+
     private readonly EngineContext _engine;
     private readonly WindowHost _host;
     private readonly WindowSettings _settings;
@@ -48,6 +51,7 @@ public sealed class GameWindowRunner : Game
     private readonly FrameAllocationCount? _allocations;
     private Scene? _sceneSeen;
     private string? _requestedShot;
+    private int _drawsAfterResize;
 
     static GameWindowRunner()
     {
@@ -102,6 +106,9 @@ public sealed class GameWindowRunner : Game
         _graphics.PreferredBackBufferHeight = height;
         _graphics.ApplyChanges();
         UpdateScreenSize();
+
+        // An unthrottled window draws the next frames anyway, so the first one saved is drawn at the new size.
+        _drawsAfterResize = DrawsAfterResize;
     }
 
     /// <summary>The exit status: 0, or 1 when the screenshot could not be written.</summary>
@@ -150,6 +157,10 @@ public sealed class GameWindowRunner : Game
         if (_engine.ExitRequested)
         {
             Exit();
+        }
+        else if (_drawsAfterResize > 0)
+        {
+            _drawsAfterResize--;
         }
         else if (_settings.Unthrottled && _requestedShot == null)
         {

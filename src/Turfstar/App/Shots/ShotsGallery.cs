@@ -53,8 +53,8 @@ public sealed partial class ShotsGallery
     [
         LogoScene.SceneName, HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName, "SkillCard",
         GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
-        Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
-        GameScene.SceneName + "-Cake", GameScene.SceneName + "-Fans", WinView.ScreenName + "-Fans",
+        Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose",
+        GameScene.SceneName + "-Cake", WinView.ScreenName + "-Cake", GameScene.SceneName + "-Fans", WinView.ScreenName + "-Fans",
         .. eventShotNames,
         .. menuShotNames,
         .. guideShotNames,
@@ -269,12 +269,12 @@ public sealed partial class ShotsGallery
                 () => match?.ExistingScreens?.Current is Screens.GameEndView.GameEndView { IsTransitioning: false }, EndTitleFrames, [], Hurry.Begin),
             new(WinView.ScreenName, [], winViewShown, ScreenFrames, [], Hurry.Throughout),
 
-            // A lost Normal match, and a Cake match, ended by their controllers.
+            // A lost Normal match, ended by its controller.
             new(WinView.ScreenName + "-lose", [play(GameMode.Normal), started, stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
-            new(WinView.ScreenName + "-Cake", [play(GameMode.Cake), started, stop(true)], winViewShown, ScreenFrames, [], Hurry.Throughout),
 
-            // A Cake match and a Fans match well under way, robots eating and catching; the Fans one ends lost.
+            // A Cake match and a Fans match well under way, robots eating and catching, each ended as it stands.
             new(GameScene.SceneName + "-Cake", [play(GameMode.Cake), started], () => modeUnderWay(CakeUnderWay), ModeSettleFrames, [], Hurry.Throughout),
+            new(WinView.ScreenName + "-Cake", [stopAsItStands], winViewShown, ScreenFrames, [], Hurry.Throughout),
             new(GameScene.SceneName + "-Fans", [play(GameMode.Fans), started], () => modeUnderWay(FansUnderWay), ModeSettleFrames, [], Hurry.Throughout),
             new(WinView.ScreenName + "-Fans", [stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
             .. eventShots(play(GameMode.Normal), play(GameMode.Cake), started),
@@ -342,6 +342,9 @@ public sealed partial class ShotsGallery
         return false;
     }
     private const int CardFrames = 20;
+
+    /// <summary>Frames the knock-out waits for the hero to leave its territory.</summary>
+    private const int KnockOutPatience = 240;
     private const int DeathFrames = 30;
     private const int ScreenFrames = 12;
     private const int CountDownFrames = 15;
@@ -368,17 +371,18 @@ public sealed partial class ShotsGallery
 
     private static bool menuShown(Engine.Screens.Screen? screen) => screen is { IsCurrent: true, IsTransitioning: false };
 
-    /// <summary>The player's hero is knocked out as a bump from a rival knocks it out.</summary>
+    /// <summary>
+    /// The player's hero is knocked out head-on by a rival once it is out of its territory, the knock-out a player
+    /// meets most; should the pilot stay home too long, by a bump instead.
+    /// </summary>
     private bool knockOut()
     {
-        var hero = match?.controller.hero;
-        if (hero is { isAlive: true, isAwaken: true })
+        if (match?.controller.hero is not { isAlive: true, isAwaken: true } hero)
         {
-            hero.bumpByOther();
-            return true;
+            return false;
         }
 
-        return false;
+        return hero.bumpHeadByOther() || (framesInShot > KnockOutPatience && hero.bumpByOther());
     }
 
     /// <summary>Whether the first cast's card shows; clicks the skill button until it does, unless the skill casts itself.</summary>
@@ -440,6 +444,14 @@ public sealed partial class ShotsGallery
     }
 
     private static int distance(Cell a, Cell b) => Math.Max(Math.Abs(a.x - b.x), Math.Abs(a.y - b.y));
+
+    /// <summary>Ends the match with the result its mode gives for the shares as they stand.</summary>
+    private bool stopAsItStands()
+    {
+        var controller = match!.controller;
+        controller.stopGame(controller.matchMode.playerWins(controller));
+        return true;
+    }
 
     private Func<bool> stop(bool win) => () =>
     {
