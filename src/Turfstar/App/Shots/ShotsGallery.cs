@@ -131,7 +131,12 @@ public sealed partial class ShotsGallery
     public void fill(InputState input, long frame)
     {
         fillGuideKey(input);
-        pilot?.fill(input);
+
+        // With a menu over the match the arrows would move its focus: the pilot's hands are off the keys.
+        if (match?.ExistingScreens?.Current == null)
+        {
+            pilot?.fill(input);
+        }
         if (pressEscape)
         {
             input.SetKey(Key.Escape, true);
@@ -245,7 +250,7 @@ public sealed partial class ShotsGallery
 
         return
         [
-            new(LogoScene.SceneName, [load(LogoScene.SceneName)], framesAtLeast(200), 1, [() => scenes.ActiveScene is ConcertScene]),
+            new(LogoScene.SceneName, [load(LogoScene.SceneName)], () => scenes.ActiveScene is LogoScene { shownPercent: >= LogoPercent }, 1, [() => scenes.ActiveScene is ConcertScene]),
             new(HomeScene.SceneName, [load(HomeScene.SceneName)], framesAtLeast(90), 1, []),
             new(CgScene.SceneName, [load(CgScene.SceneName)], framesAtLeast(330), 1, []),
             new(ConcertScene.SceneName, [load(ConcertScene.SceneName)], framesAtLeast(45), 1, []),
@@ -317,16 +322,19 @@ public sealed partial class ShotsGallery
     private ConcertScene? hub => session.engine.Scenes.ActiveScene as ConcertScene;
 
     private const int PlayFrames = 420;
+
+    /// <summary>The splash is photographed loading, at this percentage: however fast the assets come, it counts up to it.</summary>
+    private const int LogoPercent = 40;
     private const int ModeSettleFrames = 30;
 
     /// <summary>A mode match is well under way once some hero has eaten this many cells, or scored this many fans' points.</summary>
     private const int CakeUnderWay = 40;
     private const int FansUnderWay = 6;
 
+    /// <summary>Whether the mode's match is well under way, with the player's hero up and no skill card over the field.</summary>
     private bool modeUnderWay(int score)
     {
-        var controller = match?.controller;
-        if (controller == null)
+        if (match is not { controller: { hero.isAlive: true } controller } scene || scene.hud.skillInfoPanel.visible)
         {
             return false;
         }
