@@ -291,7 +291,15 @@ public sealed partial class ShotsGallery
             new(StageUpgrade.ScreenName, [() => click(stageUi?.decoBtn)], () => stageTop is StageUpgrade { IsTransitioning: false },
                 ScreenFrames, [() => click((stageTop as StageUpgrade)?.closeBtn), () => stageUi is { IsCurrent: true }]),
             new(StageShowUI.ScreenName, [() => click(stageUi?.showBtn), () => stageTop is StageShowUI { IsTransitioning: false }, () => click((stageTop as StageShowUI)?.oneKeyBtn)],
-                () => stageTop is StageShowUI { oneKeyBtn.Node.ActiveSelf: false }, ScreenFrames, [() => click((stageTop as StageShowUI)?.closeBtn)]),
+                () => stageTop is StageShowUI { oneKeyBtn.Node.ActiveSelf: false }, ScreenFrames,
+                [
+                    () => click((stageTop as StageShowUI)?.closeBtn),
+                    () => stageUi is { IsCurrent: true, IsTransitioning: false },
+
+                    // The stage, however it is left, sends the player to the hub: left here, so it cannot take over the next set's splash.
+                    load(ConcertScene.SceneName),
+                    () => hub?.hub is { IsCurrent: true, IsTransitioning: false },
+                ]),
         ];
     }
 

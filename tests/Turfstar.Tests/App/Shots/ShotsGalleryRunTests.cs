@@ -9,18 +9,17 @@ namespace Turfstar.Tests.App.Shots;
 [Collection(LogListenerCollection.Name)]
 public sealed class ShotsGalleryRunTests
 {
-    /// <summary>Frames the whole gallery may take in one language and size before the test calls it stuck.</summary>
-    private const int FramesAllowed = 60 * 60 * 20;
+    /// <summary>Frames the whole gallery may take in four languages and sizes before the test calls it stuck.</summary>
+    private const int FramesAllowed = 4 * 60 * 60 * 20;
 
-    [Theory]
-    [InlineData("en", 1280, 720)]
-    [InlineData("zh-Hans", 720, 1280)]
-    public void Every_shot_comes_to_its_moment_and_is_taken_once(string language, int width, int height)
+    /// <summary>Two languages at two sizes: each set after the first starts from what the one before left.</summary>
+    [Fact]
+    public void Every_shot_comes_to_its_moment_and_is_taken_once_in_every_set()
     {
         using var f = new ShellFixture(seed: 5);
         var engine = f.Test.Engine;
         string outDir = Path.Combine(engine.DataFolder.Root, "shots");
-        Assert.True(ShotsOptions.tryParse(["--out", outDir, "--languages", language, "--sizes", $"{width}x{height}"], out var options, out _));
+        Assert.True(ShotsOptions.tryParse(["--out", outDir, "--languages", "en,zh-Hans", "--sizes", "1280x720,720x1280"], out var options, out _));
         var errors = new List<string>();
         void onLine(LogLevel level, string message)
         {
