@@ -598,6 +598,9 @@ public sealed partial class ShotsGallery
         user.onGetDiamond(0, PreparedDiamonds);
         user.onGetAdCoupon(0, PreparedCoupons);
 
+        // The skill is cast only where a shot clicks it: a cast of its own would put its card over another shot's moment.
+        session.engine.Preferences.SetInt(Heroes.PacMan.AutoSkillKey, 0);
+
         // The splash leads a player who has played the guided match to the hub; the guide's own shots play it anyway.
         user.hasGameGuideShow = true;
         for (int i = 0; i < PreparedWins; i++)
