@@ -40,7 +40,7 @@ public static class ShotsRunner
             GlobalController.attach(engine, session);
             var flow = new SceneFlow(session);
             flow.registerAll();
-            using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title + " shots"));
+            using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title + " shots", Unthrottled: true));
             var gallery = new ShotsGallery(session, flow, options, window.Resize, window.RequestScreenshot);
             window.ScriptedInput = gallery.fill;
             window.Host.FrameUpdated += gallery.afterFrame;

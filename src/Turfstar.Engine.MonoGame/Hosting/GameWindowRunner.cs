@@ -30,6 +30,9 @@ public sealed class GameWindowRunner : Game
     /// <summary>Frames whose times a run without a frame count keeps for its closing figures: the last hour.</summary>
     private const int FrameTimesKept = 60 * 60 * 60;
 
+    /// <summary>Frames an unthrottled window draws after a resize, for the window system to catch up with the new size.</summary>
+    private const int DrawsAfterResize = 3;
+
     private readonly EngineContext _engine;
     private readonly WindowHost _host;
     private readonly WindowSettings _settings;
@@ -48,6 +51,7 @@ public sealed class GameWindowRunner : Game
     private readonly FrameAllocationCount? _allocations;
     private Scene? _sceneSeen;
     private string? _requestedShot;
+    private int _drawsAfterResize;
 
     static GameWindowRunner()
     {
@@ -65,10 +69,10 @@ public sealed class GameWindowRunner : Game
             PreferredBackBufferWidth = WindowSettings.DefaultWidth,
             PreferredBackBufferHeight = WindowSettings.DefaultHeight,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !settings.Unthrottled,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !settings.Unthrottled;
         TargetElapsedTime = TimeSpan.FromSeconds(Turfstar.Engine.Timing.Clock.FixedStep);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -103,6 +107,9 @@ public sealed class GameWindowRunner : Game
         _graphics.PreferredBackBufferHeight = height;
         _graphics.ApplyChanges();
         UpdateScreenSize();
+
+        // An unthrottled window draws the next frames anyway, so the first one saved is drawn at the new size.
+        _drawsAfterResize = DrawsAfterResize;
     }
 
     /// <summary>The exit status: 0, or 1 when the screenshot could not be written.</summary>
@@ -143,7 +150,7 @@ public sealed class GameWindowRunner : Game
             UpdateScreenSize();
         }
 
-        _host.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        _host.RunFrame(_settings.Unthrottled ? Turfstar.Engine.Timing.Clock.FixedStep : gameTime.ElapsedGameTime.TotalSeconds);
         NoteSceneChange();
         _framesRun++;
         _updateTicks += Stopwatch.GetTimestamp() - started;
@@ -151,6 +158,14 @@ public sealed class GameWindowRunner : Game
         if (_engine.ExitRequested)
         {
             Exit();
+        }
+        else if (_drawsAfterResize > 0)
+        {
+            _drawsAfterResize--;
+        }
+        else if (_settings.Unthrottled && _requestedShot == null)
+        {
+            SuppressDraw();
         }
     }
 

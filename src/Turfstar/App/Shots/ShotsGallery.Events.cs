@@ -53,8 +53,11 @@ public sealed partial class ShotsGallery
         return true;
     }
 
-    /// <summary>The cake match runs: until it is loaded the shark's match is still the active scene.</summary>
-    private bool cakeStarted() => match is { controller: { curMode: GameMode.Cake, hasStarted: true } };
+    /// <summary>
+    /// The cake match runs (until it is loaded the shark's match is still the active scene) and the first cast's
+    /// card, which would cover the pan, has gone.
+    /// </summary>
+    private bool cakeStarted() => match is { controller: { curMode: GameMode.Cake, hasStarted: true } } scene && !scene.hud.skillInfoPanel.visible;
 
     /// <summary>Adds a pan to the cake match and brings it down beside the player's hero, the forks of the mode sliding meanwhile.</summary>
     private bool panNearHero()

@@ -54,8 +54,8 @@ public sealed partial class ShotsGallery
         LogoScene.SceneName, ConcertScene.SceneName + "-small", HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName,
         ConcertScene.SceneName + "-show", ConcertScene.SceneName + "-stage", "NameEntry", "SkillCard",
         GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
-        Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose", WinView.ScreenName + "-Cake",
-        GameScene.SceneName + "-Cake", GameScene.SceneName + "-Fans", WinView.ScreenName + "-Fans",
+        Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose",
+        GameScene.SceneName + "-Cake", WinView.ScreenName + "-Cake", GameScene.SceneName + "-Fans", WinView.ScreenName + "-Fans",
         .. eventShotNames,
         .. menuShotNames,
         .. guideShotNames,
@@ -83,6 +83,7 @@ public sealed partial class ShotsGallery
     private bool begun;
     private bool saved;
     private IPilot? pilot;
+    private Controller? lastMatch;
     private Controller? piloted;
     private PointerTarget? clicking;
     private int clickPhase;
@@ -132,7 +133,7 @@ public sealed partial class ShotsGallery
     {
         fillGuideKey(input);
 
-        // The pilot's arrows would move the focus of a menu open over the match.
+        // With a menu over the match the arrows would move its focus: the pilot's hands are off the keys.
         if (match?.ExistingScreens?.Current == null)
         {
             pilot?.fill(input);
@@ -238,6 +239,7 @@ public sealed partial class ShotsGallery
         };
         Func<bool> play(GameMode mode) => () =>
         {
+            lastMatch = match?.controller;
             flow.playMatch(mode, GameSession.NoPickedScene);
             return true;
         };
@@ -277,12 +279,14 @@ public sealed partial class ShotsGallery
             session.isFirstHubEntry = true;
             return true;
         };
-        var started = () => match is { controller.hasStarted: true };
+
+        // The new match, not the one still shown in the frame its load was asked for.
+        var started = () => match is { controller: { hasStarted: true } c } && c != lastMatch;
         var winViewShown = () => match?.ExistingScreens?.Current is WinView { proceedShown: true };
 
         return
         [
-            new(LogoScene.SceneName, [load(LogoScene.SceneName)], framesAtLeast(200), 1, [() => scenes.ActiveScene is ConcertScene]),
+            new(LogoScene.SceneName, [load(LogoScene.SceneName)], () => scenes.ActiveScene is LogoScene { shownPercent: >= LogoPercent }, 1, [() => scenes.ActiveScene is ConcertScene]),
             new(ConcertScene.SceneName + "-small", [firstEntry, load(ConcertScene.SceneName)], framesAtLeast(40), 1, []),
             new(HomeScene.SceneName, [load(HomeScene.SceneName)], framesAtLeast(90), 1, []),
             new(CgScene.SceneName, [load(CgScene.SceneName)], framesAtLeast(330), 1, []),
@@ -313,12 +317,12 @@ public sealed partial class ShotsGallery
                 () => match?.ExistingScreens?.Current is Screens.GameEndView.GameEndView { IsTransitioning: false }, EndTitleFrames, [], Hurry.Begin),
             new(WinView.ScreenName, [], winViewShown, ScreenFrames, [], Hurry.Throughout),
 
-            // A lost Normal match, and a Cake match, ended by their controllers.
+            // A lost Normal match, ended by its controller.
             new(WinView.ScreenName + "-lose", [play(GameMode.Normal), started, stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
-            new(WinView.ScreenName + "-Cake", [play(GameMode.Cake), started, stop(true)], winViewShown, ScreenFrames, [], Hurry.Throughout),
 
-            // A Cake match and a Fans match well under way, robots eating and catching; the Fans one ends lost.
+            // A Cake match and a Fans match well under way, robots eating and catching, each ended as it stands.
             new(GameScene.SceneName + "-Cake", [play(GameMode.Cake), started], () => modeUnderWay(CakeUnderWay), ModeSettleFrames, [], Hurry.Throughout),
+            new(WinView.ScreenName + "-Cake", [stopAsItStands], winViewShown, ScreenFrames, [], Hurry.Throughout),
             new(GameScene.SceneName + "-Fans", [play(GameMode.Fans), started], () => modeUnderWay(FansUnderWay), ModeSettleFrames, [], Hurry.Throughout),
             new(WinView.ScreenName + "-Fans", [stop(false)], winViewShown, ScreenFrames, [], Hurry.Throughout),
             .. eventShots(play(GameMode.Normal), play(GameMode.Cake), started),
@@ -330,7 +334,15 @@ public sealed partial class ShotsGallery
             new(StageUpgrade.ScreenName, [() => click(stageUi?.decoBtn)], () => stageTop is StageUpgrade { IsTransitioning: false },
                 ScreenFrames, [() => click((stageTop as StageUpgrade)?.closeBtn), () => stageUi is { IsCurrent: true }]),
             new(StageShowUI.ScreenName, [() => click(stageUi?.showBtn), () => stageTop is StageShowUI { IsTransitioning: false }, () => click((stageTop as StageShowUI)?.oneKeyBtn)],
-                () => stageTop is StageShowUI { oneKeyBtn.Node.ActiveSelf: false }, ScreenFrames, [() => click((stageTop as StageShowUI)?.closeBtn)]),
+                () => stageTop is StageShowUI { oneKeyBtn.Node.ActiveSelf: false }, ScreenFrames,
+                [
+                    () => click((stageTop as StageShowUI)?.closeBtn),
+                    () => stageUi is { IsCurrent: true, IsTransitioning: false },
+
+                    // The stage, however it is left, sends the player to the hub: left here, so it cannot take over the next set's splash.
+                    load(ConcertScene.SceneName),
+                    () => hub?.hub is { IsCurrent: true, IsTransitioning: false },
+                ]),
         ];
     }
 
@@ -361,16 +373,19 @@ public sealed partial class ShotsGallery
     private ConcertScene? hub => session.engine.Scenes.ActiveScene as ConcertScene;
 
     private const int PlayFrames = 420;
+
+    /// <summary>The splash is photographed loading, at this percentage: however fast the assets come, it counts up to it.</summary>
+    private const int LogoPercent = 40;
     private const int ModeSettleFrames = 30;
 
     /// <summary>A mode match is well under way once some hero has eaten this many cells, or scored this many fans' points.</summary>
     private const int CakeUnderWay = 40;
     private const int FansUnderWay = 6;
 
+    /// <summary>Whether the mode's match is well under way, with the player's hero up and no skill card over the field.</summary>
     private bool modeUnderWay(int score)
     {
-        var controller = match?.controller;
-        if (controller == null)
+        if (match is not { controller: { hero.isAlive: true } controller } scene || scene.hud.skillInfoPanel.visible)
         {
             return false;
         }
@@ -386,6 +401,9 @@ public sealed partial class ShotsGallery
         return false;
     }
     private const int CardFrames = 20;
+
+    /// <summary>Frames the knock-out waits for the hero to leave its territory.</summary>
+    private const int KnockOutPatience = 240;
     private const int DeathFrames = 30;
     private const int ScreenFrames = 12;
     private const int CountDownFrames = 15;
@@ -412,17 +430,18 @@ public sealed partial class ShotsGallery
 
     private static bool menuShown(Engine.Screens.Screen? screen) => screen is { IsCurrent: true, IsTransitioning: false };
 
-    /// <summary>The player's hero is knocked out as a bump from a rival knocks it out.</summary>
+    /// <summary>
+    /// The player's hero is knocked out head-on by a rival once it is out of its territory, the knock-out a player
+    /// meets most; should the pilot stay home too long, by a bump instead.
+    /// </summary>
     private bool knockOut()
     {
-        var hero = match?.controller.hero;
-        if (hero is { isAlive: true, isAwaken: true })
+        if (match?.controller.hero is not { isAlive: true, isAwaken: true } hero)
         {
-            hero.bumpByOther();
-            return true;
+            return false;
         }
 
-        return false;
+        return hero.bumpHeadByOther() || (framesInShot > KnockOutPatience && hero.bumpByOther());
     }
 
     /// <summary>Whether the first cast's card shows; clicks the skill button until it does, unless the skill casts itself.</summary>
@@ -449,18 +468,47 @@ public sealed partial class ShotsGallery
     }
 
     /// <summary>
-    /// Everyone stands still and the player is reported above the target, so the controller starts its win
-    /// count-down and, at its end, wins the match.
+    /// Everyone stands still and the player's hero is given the cells nearest its home until its share is above
+    /// the target, so the controller starts its win count-down and, at its end, wins the match. Waits for the hero
+    /// to be up, so the picture shows it and not a death panel.
     /// </summary>
     private bool leadTheMatch()
     {
         var controller = match!.controller;
-        var hero = controller.hero!;
-        int amount = controller.map.width * controller.map.height;
-        var counts = new Dictionary<int, int>(controller.map.idAndNums);
-        counts[hero.fillID] = Math.Max(counts.GetValueOrDefault(hero.fillID), (int)MathF.Ceiling(amount * (controller.winPercent + LeadAboveTarget)));
+        if (controller.hero is not { isAlive: true, isAwaken: true } hero)
+        {
+            return false;
+        }
+
         controller.pauseGame(true);
-        controller.onRefreshPercent(counts);
+        var map = controller.map;
+        int wanted = (int)MathF.Ceiling(map.width * map.height * (controller.winPercent + LeadAboveTarget)) - map.countOf(hero.fillID);
+        var home = hero.curloc;
+        var cells = new List<Cell>();
+        for (int x = 0; x < map.width; x++)
+        {
+            for (int y = 0; y < map.height; y++)
+            {
+                if (map.getMapData(x, y) is not { } d || (d.owner != hero.fillID && !d.hasTrap))
+                {
+                    cells.Add(new Cell(x, y));
+                }
+            }
+        }
+
+        cells.Sort((a, b) => distance(a, home).CompareTo(distance(b, home)));
+        map.fillGrids(hero.fillID, cells.GetRange(0, Math.Clamp(wanted, 0, cells.Count)), hero.id);
+        map.countNum();
+        return true;
+    }
+
+    private static int distance(Cell a, Cell b) => Math.Max(Math.Abs(a.x - b.x), Math.Abs(a.y - b.y));
+
+    /// <summary>Ends the match with the result its mode gives for the shares as they stand.</summary>
+    private bool stopAsItStands()
+    {
+        var controller = match!.controller;
+        controller.stopGame(controller.matchMode.playerWins(controller));
         return true;
     }
 
@@ -541,6 +589,9 @@ public sealed partial class ShotsGallery
         resize(w, h);
         session.showLanguage(options.languages[languageIdx]);
 
+        // Every language and size sees the same matches, whatever the ones before it drew.
+        session.engine.Random.Reseed(options.seed);
+
         // The prepared player is a new one of that language, named as a first start in it would name them.
         session.userData.roleName = session.texts.getDoc(Progress.UserDataController.DefaultNameKey);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Shots at {w} × {h} in {LanguageCodes.Codes[options.languages[languageIdx]]}."));
@@ -589,6 +640,9 @@ public sealed partial class ShotsGallery
         user.onGetGold(0, PreparedGold);
         user.onGetDiamond(0, PreparedDiamonds);
         user.onGetAdCoupon(0, PreparedCoupons);
+
+        // The skill is cast only where a shot clicks it: a cast of its own would put its card over another shot's moment.
+        session.engine.Preferences.SetInt(Heroes.PacMan.AutoSkillKey, 0);
 
         // The splash leads a player who has played the guided match to the hub; the guide's own shots play it anyway.
         user.hasGameGuideShow = true;
