@@ -6,7 +6,6 @@ using Turfstar.Engine.Storage;
 using Turfstar.Engine.UI;
 using Turfstar.Match;
 using Turfstar.Match.Config;
-using Turfstar.Progress.Save;
 using Turfstar.Screens.Cg;
 using Turfstar.Screens.Concert;
 using Turfstar.Screens.Home;
@@ -346,64 +345,14 @@ public sealed partial class ShotsGallery
         ];
     }
 
-    /// <summary>The hero, fans, map, road, shop, exchange and settings screens, each opened over the hub and closed again.</summary>
-    private IEnumerable<Shot> metaShotsA(Func<bool> loadHub)
-    {
-        var menus = new MetaMenus(session, () => hub?.Screens, flow.playMatch);
-        (Engine.Screens.Screen? bottom, Engine.Screens.Screen? top) opened = default;
-        var hubReady = () => hub?.hub is { IsCurrent: true, IsTransitioning: false };
-        foreach (string name in MetaShotsA.Names)
-        {
-            yield return new(name,
-                [() => hub != null || loadHub(), hubReady, () =>
-                {
-                    MetaShotsA.prepare(session);
-                    opened = MetaShotsA.open(name, session, menus, hub!.Screens, flow.playMatch);
-                    return true;
-                }],
-                () => menuShown(opened.top), ScreenFrames,
-                [() =>
-                {
-                    opened.bottom?.Exit();
-                    return true;
-                }, hubReady]);
-        }
-    }
-
-    private ConcertScene? hub => session.engine.Scenes.ActiveScene as ConcertScene;
-
     private const int PlayFrames = 420;
 
     /// <summary>The splash is photographed loading, at this percentage: however fast the assets come, it counts up to it.</summary>
     private const int LogoPercent = 40;
     private const int ModeSettleFrames = 30;
 
-    /// <summary>A mode match is well under way once some hero has eaten this many cells, or scored this many fans' points.</summary>
-    private const int CakeUnderWay = 40;
-    private const int FansUnderWay = 6;
-
-    /// <summary>Whether the mode's match is well under way, with the player's hero up and no skill card over the field.</summary>
-    private bool modeUnderWay(int score)
-    {
-        if (match is not { controller: { hero.isAlive: true } controller } scene || scene.hud.skillInfoPanel.visible)
-        {
-            return false;
-        }
-
-        foreach (var man in controller.pacMen)
-        {
-            if (controller.scores.GetValueOrDefault(man.fillID) >= score)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
     private const int CardFrames = 20;
 
-    /// <summary>Frames the knock-out waits for the hero to leave its territory.</summary>
-    private const int KnockOutPatience = 240;
     private const int DeathFrames = 30;
     private const int ScreenFrames = 12;
     private const int CountDownFrames = 15;
@@ -411,112 +360,7 @@ public sealed partial class ShotsGallery
 
     private GameScene? match => session.engine.Scenes.ActiveScene as GameScene;
 
-    private const int StageFrames = 45;
-
-    private StageUI? stageUi => (session.engine.Scenes.ActiveScene as StageScene)?.stageUI;
-
-    private Engine.Screens.Screen? stageTop => (session.engine.Scenes.ActiveScene as StageScene)?.ExistingScreens?.Current;
-
-    /// <summary>The prepared player owns the fans its first stage asks for, so the show set-up has fans to place.</summary>
-    private bool giveShowFans()
-    {
-        foreach (var fan in session.config.fansSetting.fansDatas.Take(HeroAndStageRecord.TargetFansCount))
-        {
-            session.userData.onGetFans(fan.uid);
-        }
-
-        return true;
-    }
-
     private static bool menuShown(Engine.Screens.Screen? screen) => screen is { IsCurrent: true, IsTransitioning: false };
-
-    /// <summary>
-    /// The player's hero is knocked out head-on by a rival once it is out of its territory, the knock-out a player
-    /// meets most; should the pilot stay home too long, by a bump instead.
-    /// </summary>
-    private bool knockOut()
-    {
-        if (match?.controller.hero is not { isAlive: true, isAwaken: true } hero)
-        {
-            return false;
-        }
-
-        return hero.bumpHeadByOther() || (framesInShot > KnockOutPatience && hero.bumpByOther());
-    }
-
-    /// <summary>Whether the first cast's card shows; clicks the skill button until it does, unless the skill casts itself.</summary>
-    private bool castSkill()
-    {
-        if (match is not { controller.hero.isAlive: true } scene)
-        {
-            return false;
-        }
-
-        if (scene.hud.skillInfoPanel.visible)
-        {
-            return true;
-        }
-
-        click(scene.hud.skillButton);
-        return false;
-    }
-
-    private bool pause()
-    {
-        pressEscape = true;
-        return true;
-    }
-
-    /// <summary>
-    /// Everyone stands still and the player's hero is given the cells nearest its home until its share is above
-    /// the target, so the controller starts its win count-down and, at its end, wins the match. Waits for the hero
-    /// to be up, so the picture shows it and not a death panel.
-    /// </summary>
-    private bool leadTheMatch()
-    {
-        var controller = match!.controller;
-        if (controller.hero is not { isAlive: true, isAwaken: true } hero)
-        {
-            return false;
-        }
-
-        controller.pauseGame(true);
-        var map = controller.map;
-        int wanted = (int)MathF.Ceiling(map.width * map.height * (controller.winPercent + LeadAboveTarget)) - map.countOf(hero.fillID);
-        var home = hero.curloc;
-        var cells = new List<Cell>();
-        for (int x = 0; x < map.width; x++)
-        {
-            for (int y = 0; y < map.height; y++)
-            {
-                if (map.getMapData(x, y) is not { } d || (d.owner != hero.fillID && !d.hasTrap))
-                {
-                    cells.Add(new Cell(x, y));
-                }
-            }
-        }
-
-        cells.Sort((a, b) => distance(a, home).CompareTo(distance(b, home)));
-        map.fillGrids(hero.fillID, cells.GetRange(0, Math.Clamp(wanted, 0, cells.Count)), hero.id);
-        map.countNum();
-        return true;
-    }
-
-    private static int distance(Cell a, Cell b) => Math.Max(Math.Abs(a.x - b.x), Math.Abs(a.y - b.y));
-
-    /// <summary>Ends the match with the result its mode gives for the shares as they stand.</summary>
-    private bool stopAsItStands()
-    {
-        var controller = match!.controller;
-        controller.stopGame(controller.matchMode.playerWins(controller));
-        return true;
-    }
-
-    private Func<bool> stop(bool win) => () =>
-    {
-        match!.controller.stopGame(win);
-        return true;
-    };
 
     /// <summary>Whether a click on <paramref name="target"/> has been made; starts one when none is under way.</summary>
     private bool click(PointerTarget? target)
@@ -550,24 +394,6 @@ public sealed partial class ShotsGallery
         }
 
         return stepIdx >= steps.Length;
-    }
-
-    private void steerMatch()
-    {
-        if (match is { controller.hero: { } hero } scene && !guideSteers(scene))
-        {
-            if (pilot == null || piloted != scene.controller)
-            {
-                pilot = hero is Heroes.PacManCircle ? new LoopPilot(scene.controller, hero) : new AutoPilot(scene.controller, hero);
-                piloted = scene.controller;
-            }
-
-            pilot.afterFrame();
-        }
-        else
-        {
-            pilot = null;
-        }
     }
 
     private void takePicture(string name)
