@@ -34,6 +34,6 @@ public sealed class HubAutoplayTests
         Assert.True(user.hasGuideShow);
         Assert.True(user.getHeroRecords()[0].hasAConcert);
         Assert.True(user.gold > 0, $"gold {user.gold}");
-        Assert.Contains("MenuDialog", run.screensOpened);
+        Assert.Contains("RewardView", run.screensOpened);
     }
 }
