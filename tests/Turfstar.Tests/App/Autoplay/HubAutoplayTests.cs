@@ -35,5 +35,13 @@ public sealed class HubAutoplayTests
         Assert.True(user.getHeroRecords()[0].hasAConcert);
         Assert.True(user.gold > 0, $"gold {user.gold}");
         Assert.Contains("RewardView", run.screensOpened);
+
+        // Between matches it also makes the menu visits, through the real screens, before it presses play.
+        foreach (string screen in new[] { "SignningRewardView", "WatchAdView", "RewardBreakView", "FansView", "StartRoadView", "SettingsView", "WorldMapView" })
+        {
+            Assert.Contains(screen, run.screensOpened);
+        }
+
+        Assert.True(user.sevenDaysCount >= 1 && user.watchAdTimes >= 1, run.reportJson());
     }
 }
