@@ -105,6 +105,28 @@ public sealed class ConcertHubStepTests
     }
 
     [Fact]
+    public void A_player_without_a_fan_is_not_held_by_the_first_show_guide_and_can_play()
+    {
+        using var f = new ShellFixture();
+        var t = f.Test;
+        t.AddStep("a player who has played the guided match but won no fan (and needs no other guide)", () =>
+        {
+            f.Session.userData.hasGameGuideShow = true;
+            f.Session.userData.hasGuideStage = true;
+            f.Session.userData.hasGuideSkin = true;
+            signedInToday(f);
+        });
+        t.AddLoadScene("open the hub", SceneFlow.ConcertScene);
+        t.AddKeyPress("press Enter: the hall grows", Key.Enter);
+        t.AddUntilStep("the overlay has slid in", () => f.Active<ConcertScene>().hub.Content.ActiveSelf && !f.Active<ConcertScene>().hub.isSliding, 120);
+        t.AddAssert("no show guide holds the hub, and it is still due for later", () =>
+            f.Active<ConcertScene>().hub.guideType != MenuGuide.FirstShow && f.Active<ConcertScene>().hub.downRect.ActiveSelf && !f.Session.userData.hasGuideShow);
+        t.AddClick("press play", () => f.Active<ConcertScene>().hub.playButton);
+        t.AddUntilStep("a match loads", () => t.Engine.Scenes.ActiveScene is GameScene, 5);
+        t.Run();
+    }
+
+    [Fact]
     public void The_daily_box_refuses_until_full_and_opens_once()
     {
         using var f = new ShellFixture();
