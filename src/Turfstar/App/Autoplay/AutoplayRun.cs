@@ -10,6 +10,7 @@ using Turfstar.Engine.UI;
 using Turfstar.Heroes;
 using Turfstar.Hud;
 using Turfstar.Match;
+using Turfstar.Screens.Common;
 using Turfstar.Screens.Concert;
 using Turfstar.Screens.Home;
 using Turfstar.Screens.WinView;
@@ -58,6 +59,9 @@ public sealed class AutoplayRun : IDisposable
     private int framesSinceHubStep;
     private bool tapPending;
     private int tapPhase;
+    private MetaPilotA? metaA;
+    private MetaPilotB? metaB;
+    private bool metaDone;
 
     /// <param name="secondsSinceStart">The real seconds since the process started, for the start-up and loading figures it logs.</param>
     public AutoplayRun(GameSession session, SceneFlow flow, int matches, Func<double>? secondsSinceStart = null)
@@ -105,6 +109,8 @@ public sealed class AutoplayRun : IDisposable
     {
         guidePilot?.fill(input);
         pilot?.fill(input);
+        metaB?.fill(input);
+        metaA?.fill(input);
         if (tapPending && clicking == null)
         {
             // The first touch of the hall: a press and a release at the window's centre.
@@ -155,6 +161,15 @@ public sealed class AutoplayRun : IDisposable
             keysInEarlierMatches += pilot?.ordersPressed ?? 0;
             pilot = null;
             guidePilot = null;
+            if (metaA is { isDone: false } && scene is GameScene)
+            {
+                // The round's last visit picked a scene on the world map and played it: a match from the hub.
+                matchesStarted++;
+                matchFromHub = true;
+            }
+
+            metaA = null;
+            metaB = null;
             if (scene != null)
             {
                 if (scenes.Count == 0)
@@ -219,6 +234,13 @@ public sealed class AutoplayRun : IDisposable
         {
             hubPilot.newVisit();
             framesSinceHubStep = 0;
+            metaDone = false;
+        }
+
+        if (inMetaVisits())
+        {
+            framesSinceHubStep = 0;
+            return;
         }
 
         if (++framesSinceHubStep <= SettleFrames || clicking != null || matchesStarted != matchesPlayed)
@@ -248,6 +270,12 @@ public sealed class AutoplayRun : IDisposable
             return;
         }
 
+        if (target == screen.playButton && !metaDone && screen.guideTarget == null && hub.menus is MenuScreens menus)
+        {
+            startMetaVisits(hub, menus);
+            return;
+        }
+
         if (target == screen.playButton)
         {
             if (click(target))
@@ -261,6 +289,47 @@ public sealed class AutoplayRun : IDisposable
         }
 
         click(target);
+    }
+
+    /// <summary>
+    /// The menu visits a player makes before pressing play: the sign-in, the coupon break and the events; then the hero,
+    /// fans, star road, settings and world map, where every second match is picked and played.
+    /// </summary>
+    private void startMetaVisits(ConcertScene hub, MenuScreens menus)
+    {
+        metaDone = true;
+        metaB = new MetaPilotB(session, menus);
+        metaB.begin();
+        metaA = new MetaPilotA(session, menus, () => hub.Screens);
+    }
+
+    /// <summary>Moves the running menu visit on; false once none runs.</summary>
+    private bool inMetaVisits()
+    {
+        if (metaB is { } b)
+        {
+            b.afterFrame();
+            if (b.isDone)
+            {
+                metaB = null;
+                metaA?.start(playOnMap: matchesPlayed % 2 == 1);
+            }
+
+            return true;
+        }
+
+        if (metaA is { } a)
+        {
+            a.afterFrame();
+            if (a.isDone)
+            {
+                metaA = null;
+            }
+
+            return true;
+        }
+
+        return false;
     }
 
     private void inMatch(GameScene match)

@@ -1,13 +1,20 @@
 using Turfstar.Engine.UI;
 using Turfstar.Screens.Common;
+using Turfstar.Screens.Activity;
 using Turfstar.Screens.Concert;
+using Turfstar.Screens.PopUps;
+using Turfstar.Screens.Reward;
+using Turfstar.Screens.SignIn;
+using Turfstar.Screens.StarRoad;
 using Turfstar.Screens.Stage;
 
 namespace Turfstar.App.Autoplay;
 
 /// <summary>
-/// What the autoplay does in the hub between matches, one step at a time as a player would: the first touch; OK on a
-/// dialog; the room a guide points at; on a hero's stage, collecting a finished show or setting one up with the fans it
+/// What the autoplay does in the hub between matches, one step at a time as a player would: the first touch; whatever
+/// the hub opens by itself (OK on a dialog, each page of a reward list, the day's sign-in claimed then closed, the
+/// events, the free-coupon offer and a show's speed-up closed; a timed message and a break waited out); the button or
+/// room a guide points at (the star road's reached milestones claimed when its guide leads there); on a hero's stage, collecting a finished show or setting one up with the fans it
 /// owns (one key fills the slots) before leaving; opening the daily
 /// box once it is full; finishing a running show early with ad coupons and upgrading a stage it can afford (both
 /// through the same progress calls the stage screen makes, its rewards shown as the hub shows them); then the play
@@ -61,10 +68,32 @@ public sealed class HubPilot
     public PointerTarget? next(ConcertScene hub)
     {
         var stack = hub.Screens;
+        if (stack.Current is { IsTransitioning: true })
+        {
+            return null;
+        }
+
         switch (stack.Current)
         {
-            case MenuDialog dialog:
+            case PopUpBox dialog:
                 return dialog.okButton;
+            case RewardView rewards:
+                // Each page is read to its end, then the next one asked for; the last closes the list.
+                return rewards.animating ? null : rewards.playBtn;
+            case SignningRewardView signIn:
+                // The day is claimed when it can be, then the calendar closed.
+                return session.userData.hasSevenDaysReward() >= 0 && signIn.getBtn.Interactable && signIn.getBtn.Node.ActiveInHierarchy ? signIn.getBtn : signIn.closeBtn;
+            case ActivityView events:
+                return events.backButton;
+            case WatchAdView watchAd:
+                return watchAd.watching ? null : watchAd.closeButton;
+            case SpeedUpView speedUp:
+                return speedUp.closeButton;
+            case RewardBreakView:
+                return null;
+            case StartRoadView road:
+                // Where the star road's guide leads: each reached milestone claimed, then back.
+                return road.rewardIdx >= 0 && road.rewardBtn.Interactable && road.rewardBtn.Node.ActiveInHierarchy ? road.rewardBtn : road.backBtn;
             case NameEntry entry:
                 return entry.cancelButton;
             case StageShowUI show:
@@ -73,15 +102,24 @@ public sealed class HubPilot
                 return inStage(stage);
         }
 
+        if (hub.menus is MenuScreens { messages.shownText: not null })
+        {
+            // A timed message is read before anything else is pressed.
+            return null;
+        }
+
         var ui = hub.hub;
-        if (!ui.IsCurrent || ui.IsTransitioning || ui.isSliding || ui.coinsFlying > 0)
+        // The overlay is there to be used only once the hall has grown and it has slid in.
+        if (!ui.IsCurrent || ui.IsTransitioning || !ui.Content.ActiveSelf || ui.isSliding || ui.coinsFlying > 0)
         {
             return null;
         }
 
-        if (ui.guideType != MenuGuide.None && ui.guideTarget != null)
+        // A guide's hand is followed: a holding guide's wherever it points, a pointing one's (the star road) unless it
+        // only points at play, which comes last anyway.
+        if (ui.guideTarget is { } hand && (ui.guideType != MenuGuide.None || hand != ui.playButton))
         {
-            return ui.guideTarget;
+            return hand;
         }
 
         foreach (var unit in ui.concertUIUnits)

@@ -6,6 +6,8 @@ using Turfstar.Engine.UI;
 using Turfstar.Screens.Common;
 using Turfstar.Screens.Fans;
 using Turfstar.Screens.HeroUpgrade;
+using Turfstar.Screens.PopUps;
+using Turfstar.Screens.Reward;
 using Turfstar.Screens.Settings;
 using Turfstar.Screens.StarRoad;
 using Turfstar.Screens.WorldMap;
@@ -39,6 +41,7 @@ public sealed class MetaPilotA
     private PointerTarget? clicking;
     private int clickPhase;
     private bool clicked;
+    private bool answering;
     private FansViewUnit? fanToBuy;
 
     /// <param name="menus">Opens the screens (the hub's menu screens).</param>
@@ -95,7 +98,9 @@ public sealed class MetaPilotA
         if (clickPhase > 1)
         {
             clicking = null;
-            clicked = true;
+            // A click that answered a screen the round did not open does not count as one of the round's own.
+            clicked = !answering;
+            answering = false;
         }
     }
 
@@ -119,6 +124,20 @@ public sealed class MetaPilotA
             return;
         }
 
+        if (stack()?.Current is RewardView or PopUpBox)
+        {
+            // The round waits for what came up in its way, and answers it once it has come in.
+            if (answer() is { } reply)
+            {
+                answering = true;
+                clicking = reply;
+                clickPhase = 0;
+                wait = SettleFrames;
+            }
+
+            return;
+        }
+
         while (stepIdx < steps.Count && steps[stepIdx]())
         {
             stepIdx++;
@@ -133,6 +152,19 @@ public sealed class MetaPilotA
 
     private T? top<T>()
         where T : Screen => stack()?.Current as T;
+
+    /// <summary>
+    /// What answers a screen that came up by itself over the round's own (the rewards of a claim or of a new fan, a
+    /// dialog): a reward page once it has come in, a dialog's cancel or else its OK; null when nothing is in the way or
+    /// it is still coming in.
+    /// </summary>
+    private PointerTarget? answer() => stack()?.Current switch
+    {
+        { IsTransitioning: true } => null,
+        RewardView { animating: false } rewards => rewards.playBtn,
+        PopUpBox dialog => clickable(dialog.cancelButton) ? dialog.cancelButton : dialog.okButton,
+        _ => null,
+    };
 
     private bool settled<T>()
         where T : Screen => top<T>() is { IsTransitioning: false };

@@ -21,8 +21,8 @@ namespace Turfstar.Screens.Common;
 
 /// <summary>
 /// The menu screens of one scene, on its screen stack: messages, dialogs, rewards, the sign-in, the events, the
-/// free-coupon break and the early finish of a show. The screens still being built elsewhere show a short "coming
-/// soon" note. Every screen only asks progress; nothing here changes it.
+/// free-coupon break, the early finish of a show, the hero upgrade, the fans, the world map, the star road, the shop,
+/// the exchange and the settings. Every screen only asks progress; nothing here changes it.
 /// </summary>
 public sealed class MenuScreens : IMenuScreens
 {

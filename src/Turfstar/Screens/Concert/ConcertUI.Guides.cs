@@ -82,7 +82,8 @@ public sealed partial class ConcertUI
             hasGuide, user.hasGuideShow, user.hasGuideStage, user.hasGuideSkin, user.score, user.starRoadScore, user.gold,
             first?.stageInfos.Count > 0 ? first.stageInfos[0].upgradeCost : int.MaxValue,
             first?.levelDatas.Count > 0 ? first.levelDatas[0].cost : int.MaxValue,
-            user.cacheNewEvent);
+            user.cacheNewEvent,
+            user.unlockedFansNum);
         var plan = HubGuides.choose(facts);
         hideGuide();
         if (plan.holding != MenuGuide.None)

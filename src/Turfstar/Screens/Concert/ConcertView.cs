@@ -146,7 +146,11 @@ public sealed class ConcertView : Behaviour
         fitHall();
         if (isSmall)
         {
-            waitForFirstTouch();
+            // A touch meant for a screen opened over the hall (a test's or a tool's) is not the hall's first touch.
+            if (concertUI is not { } ui || ui.IsCurrent)
+            {
+                waitForFirstTouch();
+            }
         }
         else
         {

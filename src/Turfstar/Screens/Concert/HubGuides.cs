@@ -1,7 +1,7 @@
 namespace Turfstar.Screens.Concert;
 
 /// <summary>
-/// Which guide the hub starts, in order: the first show, the first stage upgrade, the first skin (each only until it
+/// Which guide the hub starts, in order: the first show (once the player owns a fan), the first stage upgrade, the first skin (each only until it
 /// was done once, and the first one that applies ends the choice); then the star road once the player has won twice
 /// but taken nothing on it, else a newly opened event. The seven-day reward is offered when a guide already ran this
 /// visit or neither pointing guide starts; a newly opened Cake event holds the offer back, a later event does not.
@@ -22,7 +22,10 @@ public static class HubGuides
         bool starRoadDue = f.score >= StarRoadGuideScore && f.starRoadScore <= StarRoadUntouched;
         if (!f.guideRan)
         {
-            if (!f.hasGuideShow && f.score <= 1)
+            // The first show is guided only once the player owns a fan to put on the stage: the guide hides the way
+            // out until a show has started, so without a fan it would hold the player for good. It waits for a
+            // later visit instead (a fan is won in a match, or from the daily box or the sign-in).
+            if (!f.hasGuideShow && f.score <= 1 && f.fansOwned > 0)
             {
                 return new GuidePlan(MenuGuide.FirstShow, MenuGuide.None, false);
             }

@@ -120,6 +120,9 @@ public sealed class LogoScene : Scene
         privacyText.Text = session.texts.getDoc("stage40");
         yield return Wait.Seconds(LoadDelaySeconds);
         load = Engine.Scenes.LoadSceneAsync(nextScene, allowActivation: false);
+
+        // The menu screens' pictures are painted on a worker while the splash loads, so no first opening waits for them.
+        _ = Task.Run(() => MetaArt.warmUp(session.config));
     }
 
     private IEnumerator connection()

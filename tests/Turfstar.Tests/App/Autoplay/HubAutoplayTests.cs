@@ -34,6 +34,41 @@ public sealed class HubAutoplayTests
         Assert.True(user.hasGuideShow);
         Assert.True(user.getHeroRecords()[0].hasAConcert);
         Assert.True(user.gold > 0, $"gold {user.gold}");
-        Assert.Contains("MenuDialog", run.screensOpened);
+        Assert.Contains("RewardView", run.screensOpened);
+
+        // Between matches it also makes the menu visits, through the real screens, before it presses play.
+        foreach (string screen in new[] { "SignningRewardView", "WatchAdView", "RewardBreakView", "FansView", "StartRoadView", "SettingsView", "WorldMapView" })
+        {
+            Assert.Contains(screen, run.screensOpened);
+        }
+
+        Assert.True(user.sevenDaysCount >= 1 && user.watchAdTimes >= 1, run.reportJson());
+    }
+
+    [Fact]
+    public void The_star_roads_guide_is_followed_and_its_milestones_claimed_before_the_next_match()
+    {
+        using var f = new ShellFixture(seed: 5);
+        var engine = f.Test.Engine;
+        var user = f.Session.userData;
+        user.hasGameGuideShow = true;
+        user.hasGuideShow = true;
+        user.hasGuideStage = true;
+        user.hasGuideSkin = true;
+        user.onWin(true, 0, 0);
+        user.onWin(true, 0, 0);
+        Assert.True(user.starRoadScore <= Turfstar.Screens.Concert.HubGuides.StarRoadUntouched, "the road's guide is due");
+        using var run = new AutoplayRun(f.Session, f.Flow, matches: 1);
+        var host = new HeadlessHost(engine) { ScriptedInput = run.fill };
+        host.FrameUpdated += run.afterFrame;
+        engine.Scenes.LoadScene(SceneFlow.ConcertScene);
+
+        host.Run(2 * AutoplayRun.FramesPerMatchAllowed);
+
+        Assert.True(run.isFinished, "the run did not finish: " + run.reportJson());
+        Assert.Equal((1, 0), (run.matchesPlayed, run.errors));
+        // The guide's hand led to the road first, before any other visit.
+        Assert.True("StartRoadView" == run.screensOpened.First(s => s != "ConcertUI"), run.reportJson());
+        Assert.Equal(-1, Turfstar.Screens.StarRoad.StarRoadRules.rewardIdx(f.Session.config.dataModule.starRoadRewards, user.starRoadScore, user.score));
     }
 }

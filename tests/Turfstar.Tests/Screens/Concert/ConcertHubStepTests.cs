@@ -11,16 +11,19 @@ namespace Turfstar.Tests.Screens.Concert;
 /// <summary>The hub played through its real input, with the keyboard only: the first touch, the guide and the play button.</summary>
 public sealed class ConcertHubStepTests
 {
-    /// <summary>A player past every guide, with gold to show.</summary>
+    /// <summary>A player past every guide, with gold to show, who has taken today's sign-in (so the hub offers none).</summary>
     private static void seasoned(ShellFixture f)
     {
         var user = f.Session.userData;
+        signedInToday(f);
         user.hasGameGuideShow = true;
         user.hasGuideShow = true;
         user.hasGuideStage = true;
         user.hasGuideSkin = true;
         user.onGetGold(0, 1234);
     }
+
+    private static void signedInToday(ShellFixture f) => Assert.NotNull(f.Session.userData.onGetSevenReward());
 
     [Fact]
     public void Enter_grows_the_hall_then_focuses_and_presses_play_and_the_counters_follow_progress()
@@ -32,7 +35,7 @@ public sealed class ConcertHubStepTests
         t.AddAssert("the hall waits zoomed out for the first touch", () => f.Active<ConcertScene>().view.isSmall && !f.Active<ConcertScene>().hub.Content.ActiveSelf);
         t.AddKeyPress("press Enter: the hall grows", Key.Enter);
         t.AddUntilStep("the overlay has slid in", () => f.Active<ConcertScene>().hub.Content.ActiveSelf && !f.Active<ConcertScene>().hub.isSliding, 120);
-        t.AddAssert("gold, diamonds and coupons are the player's", ("1234", "0", f.Session.userData.adCoupon.ToString()), () => f.Active<ConcertScene>().hub.shownCurrencies);
+        t.AddAssert("gold, diamonds and coupons are the player's", () => (f.Session.userData.gold.ToString(), "0", f.Session.userData.adCoupon.ToString()), () => f.Active<ConcertScene>().hub.shownCurrencies);
         t.AddStep("diamonds are earned elsewhere", () => f.Session.userData.onGetDiamond(0, 42));
         t.AddUntilStep("the hub's counter rolls up to them", () => f.Active<ConcertScene>().hub.shownCurrencies.diamonds == "42", 60);
         t.AddKeyPress("press Enter: the focus shows first", Key.Enter);
@@ -64,6 +67,7 @@ public sealed class ConcertHubStepTests
         {
             var user = f.Session.userData;
             user.hasGameGuideShow = true;
+            signedInToday(f);
             user.onGetFans(Turfstar.Progress.UserDataController.GuideFirstFanId);
             user.onGetFans(Turfstar.Progress.UserDataController.GuideSecondFanId);
         });
@@ -101,6 +105,28 @@ public sealed class ConcertHubStepTests
     }
 
     [Fact]
+    public void A_player_without_a_fan_is_not_held_by_the_first_show_guide_and_can_play()
+    {
+        using var f = new ShellFixture();
+        var t = f.Test;
+        t.AddStep("a player who has played the guided match but won no fan (and needs no other guide)", () =>
+        {
+            f.Session.userData.hasGameGuideShow = true;
+            f.Session.userData.hasGuideStage = true;
+            f.Session.userData.hasGuideSkin = true;
+            signedInToday(f);
+        });
+        t.AddLoadScene("open the hub", SceneFlow.ConcertScene);
+        t.AddKeyPress("press Enter: the hall grows", Key.Enter);
+        t.AddUntilStep("the overlay has slid in", () => f.Active<ConcertScene>().hub.Content.ActiveSelf && !f.Active<ConcertScene>().hub.isSliding, 120);
+        t.AddAssert("no show guide holds the hub, and it is still due for later", () =>
+            f.Active<ConcertScene>().hub.guideType != MenuGuide.FirstShow && f.Active<ConcertScene>().hub.downRect.ActiveSelf && !f.Session.userData.hasGuideShow);
+        t.AddClick("press play", () => f.Active<ConcertScene>().hub.playButton);
+        t.AddUntilStep("a match loads", () => t.Engine.Scenes.ActiveScene is GameScene, 5);
+        t.Run();
+    }
+
+    [Fact]
     public void The_daily_box_refuses_until_full_and_opens_once()
     {
         using var f = new ShellFixture();
@@ -111,16 +137,22 @@ public sealed class ConcertHubStepTests
         t.AddKeyPress("press Enter: the hall grows", Key.Enter);
         t.AddUntilStep("the overlay has slid in", () => f.Active<ConcertScene>().hub.Content.ActiveSelf && !f.Active<ConcertScene>().hub.isSliding, 120);
         t.AddClick("press the box before it is full", () => f.Active<ConcertScene>().hub.dailyBox);
-        t.AddAssert("it says why and opens nothing", () => ((ComingSoonMenus)f.Active<ConcertScene>().menus!).shownNote == f.Session.texts.getDoc(HubTexts.BoxNotFull) && !user.hasGetDailyBox);
+        t.AddAssert("it says why and opens nothing", () => ((MenuScreens)f.Active<ConcertScene>().menus!).messages.shownText == f.Session.texts.getDoc(HubTexts.BoxNotFull) && !user.hasGetDailyBox);
         t.AddStep("the box fills", () => user.boxCoin = f.Session.config.settings.openBoxPoint);
         t.AddStep("the hub refreshes it", () => f.Active<ConcertScene>().hub.refreshBox());
         t.AddAssert("the box shows full", (f.Session.config.settings.openBoxPoint + "/" + f.Session.config.settings.openBoxPoint, true), () => f.Active<ConcertScene>().hub.shownBox);
         t.AddClick("press the box", () => f.Active<ConcertScene>().hub.dailyBox);
-        t.AddUntilStep("its rewards are listed", () => f.Active<ConcertScene>().Screens.Current is MenuDialog, 5);
+        t.AddUntilStep("its rewards are shown", () => f.Active<ConcertScene>().Screens.Current is Turfstar.Screens.Reward.RewardView, 5);
         t.AddAssert("the box is booked open", () => user.hasGetDailyBox && user.boxCoin == 0);
-        t.AddKeyPress("Enter closes the rewards", Key.Enter);
-        t.AddKeyPress("Enter closes the rewards", Key.Enter);
-        t.AddUntilStep("the hub is back on top", () => f.Active<ConcertScene>().hub.IsCurrent, 60);
+        t.AddUntilStep("the reward pages are turned until the hub is back on top", () =>
+        {
+            if (f.Active<ConcertScene>().Screens.Current is Turfstar.Screens.Reward.RewardView { animating: false, IsTransitioning: false } view)
+            {
+                view.onClick();
+            }
+
+            return f.Active<ConcertScene>().hub.IsCurrent;
+        }, 900);
         t.AddAssert("and today's box is gone", () => !f.Active<ConcertScene>().hub.dailyBox.Node.ActiveSelf);
         t.Run();
     }

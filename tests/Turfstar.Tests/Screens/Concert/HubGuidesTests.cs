@@ -7,13 +7,16 @@ public sealed class HubGuidesTests
 {
     private static readonly GuideFacts Fresh = new(
         guideRan: false, hasGuideShow: false, hasGuideStage: false, hasGuideSkin: false,
-        score: 0, starRoadScore: 0, gold: 0, firstStageCost: 100, firstSkinCost: 200, cacheNewEvent: 0);
+        score: 0, starRoadScore: 0, gold: 0, firstStageCost: 100, firstSkinCost: 200, cacheNewEvent: 0, fansOwned: 2);
 
     public static TheoryData<string, GuideFacts, MenuGuide, MenuGuide, bool> Cases => new()
     {
         { "a new player: the first show", Fresh, MenuGuide.FirstShow, MenuGuide.None, false },
         { "first show even with gold", Fresh with { gold = 9999 }, MenuGuide.FirstShow, MenuGuide.None, false },
         { "first show up to one win", Fresh with { score = 1 }, MenuGuide.FirstShow, MenuGuide.None, false },
+        { "no fan to show: no first show, nothing held", Fresh with { fansOwned = 0 }, MenuGuide.None, MenuGuide.None, true },
+        { "no fan to show, gold for the stage: the stage comes first", Fresh with { fansOwned = 0, gold = 100 }, MenuGuide.StageUpgrade, MenuGuide.None, false },
+        { "one fan is enough for the first show", Fresh with { fansOwned = 1 }, MenuGuide.FirstShow, MenuGuide.None, false },
         { "no first show after two wins: star road", Fresh with { score = 2 }, MenuGuide.None, MenuGuide.StarRoad, false },
         { "show done, gold for the stage", Fresh with { hasGuideShow = true, gold = 100 }, MenuGuide.StageUpgrade, MenuGuide.None, false },
         { "show done, gold short", Fresh with { hasGuideShow = true, gold = 99 }, MenuGuide.None, MenuGuide.None, true },

@@ -22,6 +22,14 @@ internal sealed class MenuFixture : IDisposable
         // Straight into the hall, past the first view's "tap to start" that a run opens with.
         Session.isFirstHubEntry = false;
         Test.AddLoadScene("Concert");
+        Test.AddStep("what the hub offered by itself (the day's sign-in) is put away, so each test opens its own", () =>
+        {
+            var stack = Test.Engine.Scenes.ActiveScene!.Screens;
+            if (stack.Count > 1)
+            {
+                stack.Exit(stack.Screens[1]);
+            }
+        });
         Test.AddStep("the hub's menus", () => _menus = new MenuScreens(Session, Test.Engine.Scenes.ActiveScene!, (m, s) => Played.Add((m, s))));
     }
 
