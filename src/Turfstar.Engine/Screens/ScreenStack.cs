@@ -158,9 +158,16 @@ public sealed class ScreenStack
         return true;
     }
 
+    /// <summary>
+    /// True while <see cref="Clear"/> takes the screens off, so a screen's exit callback can tell its scene going
+    /// from the player leaving it.
+    /// </summary>
+    public bool IsClearing { get; private set; }
+
     /// <summary>Takes every screen off at once, each told it is exiting, and destroys them; the scene does this as it unloads.</summary>
     public void Clear()
     {
+        IsClearing = true;
         for (int i = _screens.Count - 1; i >= 0; i--)
         {
             var leaving = _screens[i];
@@ -168,6 +175,8 @@ public sealed class ScreenStack
             BeginExit(leaving);
             leaving.OnExiting(null);
         }
+
+        IsClearing = false;
 
         foreach (var screen in _exiting)
         {

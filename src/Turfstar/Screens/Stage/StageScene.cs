@@ -76,7 +76,12 @@ public sealed class StageScene : Scene
         stageUI.onClickExit = _ =>
         {
             exited = true;
-            leave();
+
+            // The screen also exits while this scene unloads for another one; only a player's leaving goes to the hub.
+            if (!Screens.IsClearing)
+            {
+                leave();
+            }
         };
         stageUI.show(uid, idAndScenes, guideType);
         return stageUI;
