@@ -69,6 +69,8 @@ public sealed class GuidePanel
     private TweenHandle wordTween;
     private TweenHandle handTween;
     private float restY;
+    private Vector2 canvasSize = Canvas.DefaultReferenceSize;
+    private bool atBottom;
 
     public GuidePanel(EngineContext engine, Node canvasNode, HudTexts texts)
     {
@@ -164,15 +166,67 @@ public sealed class GuidePanel
         }
     }
 
-    /// <summary>The panel comes in at the bottom (left of the arrows).</summary>
-    public void showBottom() => show(new Vector2(0.5f, 0), new Vector2(BottomShift, BottomY));
+    /// <summary>The panel comes in at the bottom (left of the arrows, or above them on a narrow window).</summary>
+    public void showBottom()
+    {
+        atBottom = true;
+        var (position, scale) = bottomPlace(canvasSize);
+        box.Scale = new Vector2(scale, scale);
+        show(new Vector2(0.5f, 0), position);
+    }
+
+    /// <summary>Below this share of its size the bottom panel goes above the arrows rather than beside them.</summary>
+    public const float MinBesideScale = 0.75f;
+
+    /// <summary>
+    /// Where the bottom panel's centre stands (from the canvas's bottom middle) and how much it shrinks on a canvas of
+    /// <paramref name="size"/>: left of the arrows while it fits there at three quarters of its size or more,
+    /// otherwise centred above the arrows and the keys shown over them, shrunk only to the canvas's width.
+    /// </summary>
+    public static (Vector2 position, float scale) bottomPlace(Vector2 size)
+    {
+        float padLeft = size.X - ArrowPad.Margin - ArrowPad.PadWidth - HudLayout.Gap;
+        float room = padLeft - HudLayout.SideMargin;
+        float scale = MathF.Min(1, room / PanelSize.X);
+        if (scale >= MinBesideScale)
+        {
+            float halfWidth = PanelSize.X * scale / 2;
+            float x = MathF.Min(BottomShift, padLeft - halfWidth - size.X / 2);
+            return (new Vector2(x, BottomY), scale);
+        }
+
+        float above = ArrowPad.Margin + ArrowPad.PadHeight + KeySize * 1.25f + HudLayout.Gap;
+        float fit = MathF.Min(1, (size.X - 2 * HudLayout.SideMargin) / PanelSize.X);
+        return (new Vector2(0, above + PanelSize.Y * fit / 2), fit);
+    }
+
+    /// <summary>Called with the canvas's size whenever it changes; a bottom panel on screen moves to its new place.</summary>
+    public void place(Vector2 size)
+    {
+        canvasSize = size;
+        if (atBottom && anchorNode.ActiveSelf)
+        {
+            var (position, scale) = bottomPlace(size);
+            box.Scale = new Vector2(scale, scale);
+            anchor.AnchoredPosition = position;
+        }
+    }
 
     /// <summary>The panel comes in at the top, under the share line.</summary>
-    public void showTop() => show(new Vector2(0.5f, 1), new Vector2(0, TopY));
+    public void showTop()
+    {
+        atBottom = false;
+        box.Scale = Vector2.One;
+        show(new Vector2(0.5f, 1), new Vector2(0, TopY));
+    }
 
     /// <summary>The panel comes in over the skill button at the bottom-left.</summary>
-    public void showBesideSkill() =>
+    public void showBesideSkill()
+    {
+        atBottom = false;
+        box.Scale = Vector2.One;
         show(new Vector2(0, 0), new Vector2(SkillButtonView.Margin + PanelSize.X / 2, SkillButtonView.Margin + MatchHud.ButtonSize * MatchHud.SkillButtonScale + PanelSize.Y / 2 + Rise));
+    }
 
     private void show(Vector2 anchorAt, Vector2 position)
     {

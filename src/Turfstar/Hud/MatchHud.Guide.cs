@@ -35,7 +35,14 @@ public sealed partial class MatchHud : IGuideHud
     private Node? secondMarkerNode;
 
     /// <summary>The guide's panel, hand and keys, made when the guide first asks for them.</summary>
-    public GuidePanel guidePanel => guidePanelField ??= new GuidePanel(engine, layout.Node, texts);
+    public GuidePanel guidePanel => guidePanelField ??= makeGuidePanel();
+
+    private GuidePanel makeGuidePanel()
+    {
+        var panel = new GuidePanel(engine, layout.Node, texts);
+        panel.place(canvasSize);
+        return panel;
+    }
 
     /// <summary>Whether the guide keeps parts of the HUD hidden now.</summary>
     public bool guideHidesHud => guideRunning;

@@ -232,6 +232,7 @@ public sealed partial class MatchHud : IMatchHud
         castBanner.place(layout.bannerTopFor(size) + Banner.Height + HudLayout.Gap, right);
         skillInfo.place(skillCardAt(size));
         shareLine.setMaxWidth(size.X - 2 * HudLayout.SideMargin);
+        guidePanelField?.place(size);
     }
 
     /// <summary>The count-down takes the title's place while no title shows, and sits under it while one does.</summary>
