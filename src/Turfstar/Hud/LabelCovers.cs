@@ -7,9 +7,9 @@ using Turfstar.Presentation;
 namespace Turfstar.Hud;
 
 /// <summary>
-/// Fades a rival's name and share while they pass under a piece of the HUD (the minimap, the ranking, the death
-/// panel, the controls), so a label half hidden under a panel never reads as another word ("rocket" for
-/// "Sprocket"); the player's own label is never under the HUD's corners, as the camera keeps its hero in the middle.
+/// Fades a rival's name and share while they pass under a piece of the HUD (the share line, the minimap, the
+/// ranking, the death panel, the controls), so a label half hidden under a panel never reads as another word
+/// ("rocket" for "Sprocket"); the player's own label is never under the HUD's corners, as the camera keeps its hero in the middle.
 /// </summary>
 public sealed class LabelCovers : Behaviour
 {

@@ -115,6 +115,9 @@ public sealed partial class MatchHud : IMatchHud
     /// <summary>The share line as it stands, tags included (for tests and logs).</summary>
     public string shareText => shareLine.text;
 
+    /// <summary>The share line's pill, which a rival's label fades under.</summary>
+    public UiElement shareLineArea => shareLine.area;
+
     /// <summary>The last knock-out line, tags included (for tests and logs).</summary>
     public string killLine => killBanner.text.Text;
 

@@ -41,11 +41,17 @@ public sealed class ShareLineView
         this.engine = engine;
         this.texts = texts;
         panel = addPanel(canvasNode, new Vector2(0, -34));
+        coverArea = panel[0].Node.AddChild(new Node("Area")).AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(PanelHeight, PanelHeight), Vector2.Zero);
         shares = createText();
 
         // The pill shows once there is a line to put on it.
         panel[0].Node.SetActive(false);
     }
+
+    /// <summary>The pill's area, for the labels that fade while they pass under it.</summary>
+    public UiElement area => coverArea;
+
+    private readonly UiElement coverArea;
 
     /// <summary>Keeps the line inside <paramref name="width"/>: a long line shrinks.</summary>
     public void setMaxWidth(float width) => shares.MaxWidth = MathF.Min(width, MaxLineWidth);
@@ -168,6 +174,7 @@ public sealed class ShareLineView
     {
         float middle = MathF.Max(0, width - PanelHeight);
         panel[0].Size = new Vector2(middle, PanelHeight);
+        coverArea.Size = new Vector2(middle + PanelHeight, PanelHeight);
         panel[1].Node.Position = new Vector2(-(middle + PanelHeight / 2) / 2, 0);
         panel[2].Node.Position = new Vector2((middle + PanelHeight / 2) / 2, 0);
     }

@@ -172,7 +172,7 @@ public sealed class GameScene : Scene
         }
 
         labelCovers = canvas.AddChild(new Node("LabelCovers")).AddComponent(new LabelCovers(Engine, camera, canvas.GetComponent<Canvas>()!, view,
-            minimapArea, hud.rankingRows.area, hud.deadView.area, hud.arrowPad.area, hud.skillButton.Node.GetComponent<UiElement>()!));
+            minimapArea, hud.shareLineArea, hud.rankingRows.area, hud.deadView.area, hud.arrowPad.area, hud.skillButton.Node.GetComponent<UiElement>()!));
 
         controller.matchEnded += onMatchEnded;
         if (!guided)

@@ -10,12 +10,14 @@ public sealed class LabelCoversTests
 {
     public enum Panel
     {
+        ShareLine,
         Minimap,
         Ranking,
         SkillButton,
     }
 
     [Theory]
+    [InlineData(Panel.ShareLine)]
     [InlineData(Panel.Minimap)]
     [InlineData(Panel.Ranking)]
     [InlineData(Panel.SkillButton)]
@@ -34,10 +36,17 @@ public sealed class LabelCoversTests
         var area = panel switch
         {
             Panel.Minimap => scene.Root.FindChild("Canvas")!.FindChild("MinimapFrame")!.GetComponent<UiElement>()!,
+            Panel.ShareLine => scene.hud.shareLineArea,
             Panel.Ranking => scene.hud.rankingRows.area,
             _ => scene.hud.skillButton.Node.GetComponent<UiElement>()!,
         };
 
+        for (int i = 0; i < 600 && !area.Node.ActiveInHierarchy; i++)
+        {
+            f.frames(1);
+        }
+
+        Assert.True(area.Node.ActiveInHierarchy, $"the {panel} never showed");
         cam.setFollow(false);
         lookSoThat(f, rival.roleItems.nameText.Node.WorldPosition, centreOf(area, f));
         f.frames(1);
