@@ -10,7 +10,7 @@ namespace Turfstar.Presentation.Events;
 /// Fire rain as the player sees it: a pulsing red target that grows over the cells about to be hit, a fireball
 /// streaking in from the upper right and an explosion with a shake of the camera.
 /// </summary>
-public sealed class FireRainView : Behaviour
+public sealed class FireRainView : EventView<FireRainView.Parts>
 {
     /// <summary>The target starts at this share of its full size and grows to it.</summary>
     public const float WarningStartScale = 0.55f;
@@ -27,38 +27,24 @@ public sealed class FireRainView : Behaviour
     /// <summary>The shock ring races out to this many times the strike box.</summary>
     public const float RingEndScale = 1.9f;
 
-    private readonly Controller controller;
     private readonly GameEventFireRain rain;
-    private readonly EventArt art;
-    private readonly List<Parts> parts = new();
 
     public FireRainView(Controller controller, GameEventFireRain rain, EventArt art)
+        : base(controller, art)
     {
-        this.controller = controller;
         this.rain = rain;
-        this.art = art;
     }
+
+    protected override int unitCount => rain.gameEventFireRainUnits.Count;
+
+    protected override string unitName => "Drop";
 
     /// <summary>The warning of drop <paramref name="i"/>, for tests and shots.</summary>
-    public SpriteRenderer warningOf(int i)
-    {
-        dress();
-        return parts[i].warning;
-    }
+    public SpriteRenderer warningOf(int i) => partsOf(i).warning;
 
-    public SpriteRenderer ballOf(int i)
-    {
-        dress();
-        return parts[i].ball;
-    }
+    public SpriteRenderer ballOf(int i) => partsOf(i).ball;
 
-    public SpriteRenderer bombOf(int i)
-    {
-        dress();
-        return parts[i].bomb;
-    }
-
-    protected override void Start() => dress();
+    public SpriteRenderer bombOf(int i) => partsOf(i).bomb;
 
     protected override void Update()
     {
@@ -106,44 +92,19 @@ public sealed class FireRainView : Behaviour
             if (u.explosions != p.explosions)
             {
                 p.explosions = u.explosions;
-                shake();
+                shakeCamera(GameEventFireRainUnit.ShakeSeconds, GameEventFireRainUnit.ShakeStrength,
+                    GameEventFireRainUnit.ShakeVibrato, GameEventFireRainUnit.ShakeRandomness);
             }
         }
     }
 
-    private void shake()
-    {
-        var camera = controller.cam?.cam;
-        if (camera != null)
-        {
-            controller.engine.Tweens.Shake(camera, GameEventFireRainUnit.ShakeSeconds, GameEventFireRainUnit.ShakeStrength,
-                GameEventFireRainUnit.ShakeVibrato, GameEventFireRainUnit.ShakeRandomness);
-        }
-    }
+    protected override Parts makeParts(Node root) => new(
+        sprite(root, "Warning", art.warning, EventLook.WarningOrder),
+        sprite(root, "Ball", art.fireball, EventLook.StrikeOrder + 1, new Vector2(BallSize, BallSize)),
+        sprite(root, "Bomb", art.explosion, EventLook.StrikeOrder),
+        sprite(root, "Ring", art.shockRing, EventLook.StrikeOrder - 1));
 
-    /// <summary>Gives every drop its pieces; drops are made at set-up, so this makes them all at once.</summary>
-    private void dress()
-    {
-        var units = rain.gameEventFireRainUnits;
-        while (parts.Count < units.Count)
-        {
-            var root = Node.AddChild(new Node("Drop"));
-            parts.Add(new Parts(
-                sprite(root, "Warning", art.warning, EventLook.WarningOrder),
-                sprite(root, "Ball", art.fireball, EventLook.StrikeOrder + 1, new Vector2(BallSize, BallSize)),
-                sprite(root, "Bomb", art.explosion, EventLook.StrikeOrder),
-                sprite(root, "Ring", art.shockRing, EventLook.StrikeOrder - 1)));
-        }
-    }
-
-    internal static SpriteRenderer sprite(Node parent, string name, Sprite sprite, int order, Vector2 size = default)
-    {
-        var r = parent.AddChild(new Node(name)).AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = order, Size = size });
-        r.Enabled = false;
-        return r;
-    }
-
-    private sealed class Parts(SpriteRenderer warning, SpriteRenderer ball, SpriteRenderer bomb, SpriteRenderer ring)
+    public sealed class Parts(SpriteRenderer warning, SpriteRenderer ball, SpriteRenderer bomb, SpriteRenderer ring)
     {
         public SpriteRenderer ring { get; } = ring;
 

@@ -2,11 +2,12 @@ using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Hazards.Events;
+using Turfstar.Match;
 
 namespace Turfstar.Presentation.Events;
 
 /// <summary>Forks as the player sees them: silver forks pointing their way, with a soft shadow under each.</summary>
-public sealed class ForkView : Behaviour
+public sealed class ForkView : EventView<(SpriteRenderer fork, SpriteRenderer shadow)>
 {
     public static readonly Vector2 ForkSize = new(2.6f, 1.3f);
 
@@ -15,22 +16,18 @@ public sealed class ForkView : Behaviour
     public const float ShadowDrop = 0.35f;
 
     private readonly GameEventFork fork;
-    private readonly EventArt art;
-    private readonly List<(SpriteRenderer fork, SpriteRenderer shadow)> parts = new();
 
-    public ForkView(GameEventFork fork, EventArt art)
+    public ForkView(Controller controller, GameEventFork fork, EventArt art)
+        : base(controller, art)
     {
         this.fork = fork;
-        this.art = art;
     }
 
-    public SpriteRenderer forkOf(int i)
-    {
-        dress();
-        return parts[i].fork;
-    }
+    protected override int unitCount => fork.units.Count;
 
-    protected override void Start() => dress();
+    protected override string unitName => "Fork";
+
+    public SpriteRenderer forkOf(int i) => partsOf(i).fork;
 
     protected override void Update()
     {
@@ -46,17 +43,12 @@ public sealed class ForkView : Behaviour
         }
     }
 
-    private void dress()
+    protected override (SpriteRenderer fork, SpriteRenderer shadow) makeParts(Node root)
     {
-        var units = fork.units;
-        while (parts.Count < units.Count)
-        {
-            var root = Node.AddChild(new Node("Fork"));
-            var f = FireRainView.sprite(root, "Fork", art.fork, EventLook.BodyOrder + 1, ForkSize);
-            var s = FireRainView.sprite(root, "Shadow", art.shadow, EventLook.BodyOrder, ShadowSize);
-            f.Enabled = s.Enabled = true;
-            s.Color = new Color4(1, 1, 1, 0.35f);
-            parts.Add((f, s));
-        }
+        var f = sprite(root, "Fork", art.fork, EventLook.BodyOrder + 1, ForkSize);
+        var s = sprite(root, "Shadow", art.shadow, EventLook.BodyOrder, ShadowSize);
+        f.Enabled = s.Enabled = true;
+        s.Color = new Color4(1, 1, 1, 0.35f);
+        return (f, s);
     }
 }

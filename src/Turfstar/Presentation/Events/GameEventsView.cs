@@ -32,7 +32,7 @@ public sealed class GameEventsView
             GameEventFireRain rain => new FireRainView(controller, rain, art),
             GameEventShark shark => new SharkView(controller, shark, art),
             GameEventPan pan => new PanView(controller, pan, art),
-            GameEventFork fork => new ForkView(fork, art),
+            GameEventFork fork => new ForkView(controller, fork, art),
             _ => throw new ArgumentOutOfRangeException(nameof(e), e.GetType().Name, "an event without a view"),
         };
         views.Add(node.AddComponent(view));

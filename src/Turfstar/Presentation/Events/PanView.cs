@@ -10,7 +10,7 @@ namespace Turfstar.Presentation.Events;
 /// Pans as the player sees them: a dark shadow with a red rim that grows over the spot, then the pan dropping out of
 /// the sky, squashing flat on the hit and lifting away.
 /// </summary>
-public sealed class PanView : Behaviour
+public sealed class PanView : EventView<PanView.Parts>
 {
     /// <summary>The pan starts its drop this far above its spot.</summary>
     public const float DropHeight = 5f;
@@ -26,31 +26,21 @@ public sealed class PanView : Behaviour
 
     public const float ShakeStrength = 0.5f;
 
-    private readonly Controller controller;
     private readonly GameEventPan pan;
-    private readonly EventArt art;
-    private readonly List<Parts> parts = new();
 
     public PanView(Controller controller, GameEventPan pan, EventArt art)
+        : base(controller, art)
     {
-        this.controller = controller;
         this.pan = pan;
-        this.art = art;
     }
 
-    public SpriteRenderer panOf(int i)
-    {
-        dress();
-        return parts[i].pan;
-    }
+    protected override int unitCount => pan.units.Count;
 
-    public SpriteRenderer shadowOf(int i)
-    {
-        dress();
-        return parts[i].shadow;
-    }
+    protected override string unitName => "Pan";
 
-    protected override void Start() => dress();
+    public SpriteRenderer panOf(int i) => partsOf(i).pan;
+
+    public SpriteRenderer shadowOf(int i) => partsOf(i).shadow;
 
     protected override void Update()
     {
@@ -117,26 +107,17 @@ public sealed class PanView : Behaviour
 
     private void shake(GameEventPanUnit u)
     {
-        var camera = controller.cam?.cam;
-        if (camera != null && GameEventBase.isOnScreen(controller, u.myBounds))
+        if (GameEventBase.isOnScreen(controller, u.myBounds))
         {
-            controller.engine.Tweens.Shake(camera, ShakeSeconds, ShakeStrength);
+            shakeCamera(ShakeSeconds, ShakeStrength);
         }
     }
 
-    private void dress()
-    {
-        var units = pan.units;
-        while (parts.Count < units.Count)
-        {
-            var root = Node.AddChild(new Node("Pan"));
-            parts.Add(new Parts(
-                FireRainView.sprite(root, "Shadow", art.shadow, EventLook.WarningOrder),
-                FireRainView.sprite(root, "Pan", art.pan, EventLook.StrikeOrder)));
-        }
-    }
+    protected override Parts makeParts(Node root) => new(
+        sprite(root, "Shadow", art.shadow, EventLook.WarningOrder),
+        sprite(root, "Pan", art.pan, EventLook.StrikeOrder));
 
-    private sealed class Parts(SpriteRenderer shadow, SpriteRenderer pan)
+    public sealed class Parts(SpriteRenderer shadow, SpriteRenderer pan)
     {
         public SpriteRenderer shadow { get; } = shadow;
 

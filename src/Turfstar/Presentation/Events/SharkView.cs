@@ -10,7 +10,7 @@ namespace Turfstar.Presentation.Events;
 /// Sharks as the player sees them: a shark with a foam wake behind it, a pulsing red patch over the area it is about
 /// to bite, and the bite itself with its jaws open.
 /// </summary>
-public sealed class SharkView : Behaviour
+public sealed class SharkView : EventView<SharkView.Parts>
 {
     public static readonly Vector2 BodySize = new(3.4f, 2.04f);
 
@@ -26,31 +26,21 @@ public sealed class SharkView : Behaviour
 
     public const float BobHeight = 0.08f;
 
-    private readonly Controller controller;
     private readonly GameEventShark shark;
-    private readonly EventArt art;
-    private readonly List<Parts> parts = new();
 
     public SharkView(Controller controller, GameEventShark shark, EventArt art)
+        : base(controller, art)
     {
-        this.controller = controller;
         this.shark = shark;
-        this.art = art;
     }
 
-    public SpriteRenderer bodyOf(int i)
-    {
-        dress();
-        return parts[i].body;
-    }
+    protected override int unitCount => shark.units.Count;
 
-    public SpriteRenderer tipOf(int i)
-    {
-        dress();
-        return parts[i].tip;
-    }
+    protected override string unitName => "Shark";
 
-    protected override void Start() => dress();
+    public SpriteRenderer bodyOf(int i) => partsOf(i).body;
+
+    public SpriteRenderer tipOf(int i) => partsOf(i).tip;
 
     protected override void Update()
     {
@@ -85,23 +75,19 @@ public sealed class SharkView : Behaviour
         }
     }
 
-    private void dress()
+    protected override Parts makeParts(Node root)
     {
         // Both looks are painted before the first bite, so that no painting falls in the middle of play.
         _ = art.sharkBite;
-        var units = shark.units;
-        while (parts.Count < units.Count)
-        {
-            var root = Node.AddChild(new Node("Shark"));
-            parts.Add(new Parts(
-                FireRainView.sprite(root, "Body", art.shark, EventLook.BodyOrder, BodySize),
-                FireRainView.sprite(root, "Wake", art.wake, EventLook.BodyOrder - 1, WakeSize),
-                FireRainView.sprite(root, "Tip", art.biteArea, EventLook.WarningOrder)));
-            parts[^1].body.Enabled = true;
-        }
+        var made = new Parts(
+            sprite(root, "Body", art.shark, EventLook.BodyOrder, BodySize),
+            sprite(root, "Wake", art.wake, EventLook.BodyOrder - 1, WakeSize),
+            sprite(root, "Tip", art.biteArea, EventLook.WarningOrder));
+        made.body.Enabled = true;
+        return made;
     }
 
-    private sealed class Parts(SpriteRenderer body, SpriteRenderer wake, SpriteRenderer tip)
+    public sealed class Parts(SpriteRenderer body, SpriteRenderer wake, SpriteRenderer tip)
     {
         public SpriteRenderer body { get; } = body;
 
