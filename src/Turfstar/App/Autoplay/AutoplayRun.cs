@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Input;
@@ -40,13 +39,11 @@ public sealed class AutoplayRun : IDisposable
     private readonly List<string> scenes = new();
     private readonly List<string> screens = new();
     private readonly HashSet<Screen> seenScreens = new(ReferenceEqualityComparer.Instance);
-    private readonly PointerTouchTracker pointer = new();
+    private readonly ScriptedClick clicker;
     private Scene? lastScene;
     private int framesInScene;
     private long frames;
     private IPilot? pilot;
-    private PointerTarget? clicking;
-    private int clickPhase;
     private bool matchFromHub;
     private int matchesStarted;
     private int keysInEarlierMatches;
@@ -67,6 +64,7 @@ public sealed class AutoplayRun : IDisposable
     public AutoplayRun(GameSession session, SceneFlow flow, int matches, Func<double>? secondsSinceStart = null)
     {
         engine = session.engine;
+        clicker = new ScriptedClick(engine);
         this.session = session;
         hubPilot = new HubPilot(session);
         this.matches = matches;
@@ -111,10 +109,10 @@ public sealed class AutoplayRun : IDisposable
         pilot?.fill(input);
         metaB?.fill(input);
         metaA?.fill(input);
-        if (tapPending && clicking == null)
+        if (tapPending && !clicker.busy)
         {
             // The first touch of the hall: a press and a release at the window's centre.
-            pointer.Update(input, tapPhase == 0, engine.ScreenSize / 2);
+            clicker.tap(input, tapPhase == 0, engine.ScreenSize / 2);
             if (++tapPhase > 1)
             {
                 tapPending = false;
@@ -124,29 +122,12 @@ public sealed class AutoplayRun : IDisposable
             return;
         }
 
-        if (clicking == null)
-        {
-            return;
-        }
-
-        if (clickPhase == 0 && !clickable(clicking))
-        {
-            clicking = null;
-            return;
-        }
-
-        var at = screenCentre(clicking);
-        pointer.Update(input, clickPhase == 0, at);
-        if (clickPhase == 1 && engine.Scenes.ActiveScene is ConcertScene hub && clicking == hub.hub.playButton)
+        if (clicker.releasing && engine.Scenes.ActiveScene is ConcertScene hub && clicker.target == hub.hub.playButton)
         {
             pressedAt = secondsSinceStart();
         }
 
-        clickPhase++;
-        if (clickPhase > 1)
-        {
-            clicking = null;
-        }
+        clicker.fill(input);
     }
 
     /// <summary>After each frame: notes scene loads and screens, and decides what the player does next.</summary>
@@ -243,7 +224,7 @@ public sealed class AutoplayRun : IDisposable
             return;
         }
 
-        if (++framesSinceHubStep <= SettleFrames || clicking != null || matchesStarted != matchesPlayed)
+        if (++framesSinceHubStep <= SettleFrames || clicker.busy || matchesStarted != matchesPlayed)
         {
             return;
         }
@@ -432,18 +413,9 @@ public sealed class AutoplayRun : IDisposable
 
     private bool click(PointerTarget target)
     {
-        if (clicking != null || !clickable(target))
-        {
-            return false;
-        }
-
-        clicking = target;
-        clickPhase = 0;
-        return true;
+        return clicker.start(target);
     }
 
-    private static bool clickable(PointerTarget target) =>
-        target.IsAttached && !target.Node.IsDestroyed && target.Interactable && target.Node.ActiveInHierarchy;
 
     private void onLogLine(LogLevel level, string message)
     {
@@ -453,12 +425,4 @@ public sealed class AutoplayRun : IDisposable
         }
     }
 
-    private Vector2 screenCentre(PointerTarget target)
-    {
-        var element = target.Node.GetComponent<UiElement>()!;
-        var canvas = Canvas.Above(target.Node)!;
-        var rect = element.LocalRect;
-        var centre = Vector2.Transform(new Vector2((rect.MinX + rect.MaxX) / 2, (rect.MinY + rect.MaxY) / 2), element.MatrixToCanvas());
-        return canvas.CanvasToScreen(centre, engine.ScreenSize);
-    }
 }

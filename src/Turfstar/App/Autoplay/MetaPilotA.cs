@@ -1,4 +1,3 @@
-using System.Numerics;
 using Turfstar.Engine.Input;
 using Turfstar.Engine.Screens;
 using Turfstar.Engine.Storage;
@@ -32,14 +31,12 @@ public sealed class MetaPilotA
     private readonly GameSession session;
     private readonly IMenuScreens menus;
     private readonly Func<ScreenStack?> stack;
-    private readonly PointerTouchTracker pointer = new();
+    private readonly ScriptedClick clicker;
     private readonly List<string> visited = new();
     private readonly List<Func<bool>> steps = new();
     private int stepIdx;
     private int wait;
     private int framesInRound;
-    private PointerTarget? clicking;
-    private int clickPhase;
     private bool clicked;
     private bool answering;
     private FansViewUnit? fanToBuy;
@@ -51,6 +48,7 @@ public sealed class MetaPilotA
         this.session = session;
         this.menus = menus;
         this.stack = stack;
+        clicker = new ScriptedClick(session.engine);
     }
 
     public bool isDone { get; private set; } = true;
@@ -82,22 +80,8 @@ public sealed class MetaPilotA
     /// <summary>The scripted pointer of a click in progress.</summary>
     public void fill(InputState input)
     {
-        if (clicking == null)
+        if (clicker.fill(input))
         {
-            return;
-        }
-
-        if (clickPhase == 0 && !clickable(clicking))
-        {
-            clicking = null;
-            return;
-        }
-
-        pointer.Update(input, clickPhase == 0, screenCentre(clicking));
-        clickPhase++;
-        if (clickPhase > 1)
-        {
-            clicking = null;
             // A click that answered a screen the round did not open does not count as one of the round's own.
             clicked = !answering;
             answering = false;
@@ -118,7 +102,7 @@ public sealed class MetaPilotA
             return;
         }
 
-        if (wait > 0 || clicking != null)
+        if (wait > 0 || clicker.busy)
         {
             wait--;
             return;
@@ -129,9 +113,7 @@ public sealed class MetaPilotA
             // The round waits for what came up in its way, and answers it once it has come in.
             if (answer() is { } reply)
             {
-                answering = true;
-                clicking = reply;
-                clickPhase = 0;
+                answering = clicker.start(reply);
                 wait = SettleFrames;
             }
 
@@ -141,7 +123,7 @@ public sealed class MetaPilotA
         while (stepIdx < steps.Count && steps[stepIdx]())
         {
             stepIdx++;
-            if (wait > 0 || clicking != null)
+            if (wait > 0 || clicker.busy)
             {
                 return;
             }
@@ -162,7 +144,7 @@ public sealed class MetaPilotA
     {
         { IsTransitioning: true } => null,
         RewardView { animating: false } rewards => rewards.playBtn,
-        PopUpBox dialog => clickable(dialog.cancelButton) ? dialog.cancelButton : dialog.okButton,
+        PopUpBox dialog => ScriptedClick.clickable(dialog.cancelButton) ? dialog.cancelButton : dialog.okButton,
         _ => null,
     };
 
@@ -189,15 +171,7 @@ public sealed class MetaPilotA
             return true;
         }
 
-        var t = target();
-        if (t == null || !clickable(t))
-        {
-            return true;
-        }
-
-        clicking = t;
-        clickPhase = 0;
-        return false;
+        return !clicker.start(target());
     };
 
     /// <summary>A step that clicks <paramref name="target"/> again and again while <paramref name="more"/> holds.</summary>
@@ -210,14 +184,7 @@ public sealed class MetaPilotA
             return false;
         }
 
-        if (!more() || target() is not { } t || !clickable(t))
-        {
-            return true;
-        }
-
-        clicking = t;
-        clickPhase = 0;
-        return false;
+        return !more() || !clicker.start(target());
     };
 
     private Func<bool> until(Func<bool> condition) => condition;
@@ -325,15 +292,5 @@ public sealed class MetaPilotA
             });
     }
 
-    private static bool clickable(PointerTarget target) =>
-        target.IsAttached && !target.Node.IsDestroyed && target.Interactable && target.Node.ActiveInHierarchy;
 
-    private Vector2 screenCentre(PointerTarget target)
-    {
-        var element = target.Node.GetComponent<UiElement>()!;
-        var canvas = Canvas.Above(target.Node)!;
-        var rect = element.LocalRect;
-        var centre = Vector2.Transform(new Vector2((rect.MinX + rect.MaxX) / 2, (rect.MinY + rect.MaxY) / 2), element.MatrixToCanvas());
-        return canvas.CanvasToScreen(centre, session.engine.ScreenSize);
-    }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Turfstar.Engine.Input;
 using Turfstar.Engine.Screens;
 using Turfstar.Engine.Storage;
@@ -35,13 +34,11 @@ public sealed class MetaPilotB
 
     private readonly GameSession session;
     private readonly MenuScreens menus;
-    private readonly PointerTouchTracker pointer = new();
+    private readonly ScriptedClick clicker;
     private readonly List<string> seen = new();
     private readonly List<Func<bool>> steps = new();
     private Screen? lastTop;
     private Screen? home;
-    private PointerTarget? clicking;
-    private int clickPhase;
     private int stepIdx;
     private int looked;
     private int tries;
@@ -51,6 +48,7 @@ public sealed class MetaPilotB
     {
         this.session = session;
         this.menus = menus;
+        clicker = new ScriptedClick(session.engine);
     }
 
     /// <summary>The screens that came up over the hub during the visit, in order.</summary>
@@ -93,26 +91,7 @@ public sealed class MetaPilotB
     }
 
     /// <summary>The visit's pointer: a press and a release on the button being clicked.</summary>
-    public void fill(InputState input)
-    {
-        if (clicking == null)
-        {
-            return;
-        }
-
-        if (clickPhase == 0 && !clickable(clicking))
-        {
-            clicking = null;
-            return;
-        }
-
-        pointer.Update(input, clickPhase == 0, screenCentre(clicking));
-        clickPhase++;
-        if (clickPhase > 1)
-        {
-            clicking = null;
-        }
-    }
+    public void fill(InputState input) => clicker.fill(input);
 
     /// <summary>After each frame: notes the screen on top and moves the visit on.</summary>
     public void afterFrame()
@@ -152,7 +131,7 @@ public sealed class MetaPilotB
 
     private bool open(Action opening)
     {
-        if (clicking != null || menus.stack.Current is { IsTransitioning: true })
+        if (clicker.busy || menus.stack.Current is { IsTransitioning: true })
         {
             return false;
         }
@@ -183,7 +162,7 @@ public sealed class MetaPilotB
     /// <summary>Turns the reward screen's pages, when one is up.</summary>
     private bool readRewards()
     {
-        if (clicking != null || lastTop is RewardBreakView || !look())
+        if (clicker.busy || lastTop is RewardBreakView || !look())
         {
             return false;
         }
@@ -207,27 +186,7 @@ public sealed class MetaPilotB
     private T? top<T>()
         where T : Screen => menus.stack.Current is T { IsTransitioning: false } screen ? screen : null;
 
-    private bool click(PointerTarget target)
-    {
-        if (clicking != null || !clickable(target))
-        {
-            return false;
-        }
+    private bool click(PointerTarget target) => clicker.start(target);
 
-        clicking = target;
-        clickPhase = 0;
-        return true;
-    }
 
-    private static bool clickable(PointerTarget target) =>
-        target.IsAttached && !target.Node.IsDestroyed && target.Interactable && target.Node.ActiveInHierarchy;
-
-    private Vector2 screenCentre(PointerTarget target)
-    {
-        var element = target.Node.GetComponent<UiElement>()!;
-        var canvas = Canvas.Above(target.Node)!;
-        var rect = element.LocalRect;
-        var centre = Vector2.Transform(new Vector2((rect.MinX + rect.MaxX) / 2, (rect.MinY + rect.MaxY) / 2), element.MatrixToCanvas());
-        return canvas.CanvasToScreen(centre, session.engine.ScreenSize);
-    }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Turfstar.App.Autoplay;
 using Turfstar.Engine.Input;
 using Turfstar.Engine.Storage;
@@ -71,7 +70,7 @@ public sealed partial class ShotsGallery
     private readonly Action<string> save;
     private readonly List<Shot> shots;
     private readonly List<string> written = new();
-    private readonly PointerTouchTracker pointer = new();
+    private readonly ScriptedClick clicker;
     private int sizeIdx;
     private int languageIdx;
     private int shotIdx = -1;
@@ -84,13 +83,13 @@ public sealed partial class ShotsGallery
     private IPilot? pilot;
     private Controller? lastMatch;
     private Controller? piloted;
-    private PointerTarget? clicking;
-    private int clickPhase;
+    private bool clickDone;
     private bool pressEscape;
 
     public ShotsGallery(GameSession session, SceneFlow flow, ShotsOptions options, Action<int, int> resize, Action<string> save)
     {
         this.session = session;
+        clicker = new ScriptedClick(session.engine);
         this.flow = flow;
         this.options = options;
         this.resize = resize;
@@ -147,23 +146,7 @@ public sealed partial class ShotsGallery
             input.SetKey(Key.Escape, false);
         }
 
-        if (clicking == null)
-        {
-            return;
-        }
-
-        if (clickPhase == 0 && !clickable(clicking))
-        {
-            clicking = null;
-            return;
-        }
-
-        pointer.Update(input, clickPhase == 0, screenCentre(clicking));
-        clickPhase++;
-        if (clickPhase > 1)
-        {
-            clicking = null;
-        }
+        clickDone |= clicker.fill(input);
     }
 
     /// <summary>After each frame: moves the gallery on.</summary>
@@ -365,24 +348,18 @@ public sealed partial class ShotsGallery
     /// <summary>Whether a click on <paramref name="target"/> has been made; starts one when none is under way.</summary>
     private bool click(PointerTarget? target)
     {
-        if (clicking != null)
+        if (clicker.busy)
         {
             return false;
         }
 
-        if (clickPhase > 1)
+        if (clickDone)
         {
-            clickPhase = 0;
+            clickDone = false;
             return true;
         }
 
-        if (target == null || !clickable(target))
-        {
-            return false;
-        }
-
-        clicking = target;
-        clickPhase = 0;
+        clicker.start(target);
         return false;
     }
 
@@ -478,17 +455,7 @@ public sealed partial class ShotsGallery
         }
     }
 
-    private static bool clickable(PointerTarget target) =>
-        target.IsAttached && !target.Node.IsDestroyed && target.Interactable && target.Node.ActiveInHierarchy;
 
-    private Vector2 screenCentre(PointerTarget target)
-    {
-        var element = target.Node.GetComponent<UiElement>()!;
-        var canvas = Canvas.Above(target.Node)!;
-        var rect = element.LocalRect;
-        var centre = Vector2.Transform(new Vector2((rect.MinX + rect.MaxX) / 2, (rect.MinY + rect.MaxY) / 2), element.MatrixToCanvas());
-        return canvas.CanvasToScreen(centre, session.engine.ScreenSize);
-    }
 
     /// <summary>
     /// A picture: <paramref name="begin"/> steps bring it about (each run every frame until it holds), it is taken
