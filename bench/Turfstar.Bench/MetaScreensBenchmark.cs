@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Turfstar.App;
-using Turfstar.App.Autoplay;
 using Turfstar.App.Shots;
 using Turfstar.Data.Language;
 using Turfstar.Engine.Audio;

@@ -1,4 +1,3 @@
-using Turfstar.App.Autoplay;
 using Turfstar.Progress.Save;
 using Turfstar.Screens.Concert;
 using Turfstar.Screens.Stage;

@@ -12,12 +12,13 @@ using Turfstar.Screens.Shop;
 using Turfstar.Screens.StarRoad;
 using Turfstar.Screens.WorldMap;
 
-namespace Turfstar.App.Autoplay;
+namespace Turfstar.App.Shots;
 
 /// <summary>
 /// The menu screens of the hero, fans, map, road, shop, exchange and settings opened on one screen stack, for the
-/// gallery's shots of them (the autoplay goes through the hub's own menu screens). Messages, dialogs and rewards are written to the log and answered at once (a
-/// dialog's OK is not pressed, a reward list counts as seen), so a run never waits on a screen it cannot see.
+/// gallery's shots of them (the autoplay goes through the hub's own menu screens). Messages, dialogs and rewards are
+/// written to the log and answered at once (a dialog's OK is not pressed, a reward list counts as seen), so a run
+/// never waits on a screen it cannot see.
 /// </summary>
 public sealed class MetaMenus : IMenuScreens
 {
