@@ -41,7 +41,10 @@ public sealed class HeroView
     public const int AfterImageOrder = HeroFigure.FigureOrder - 2;
 
     /// <summary>How much of the hero's team colour the after-images keep; the rest is white, so they read as light.</summary>
-    public const float AfterImageTeamShare = 0.45f;
+    public const float AfterImageTeamShare = 0.3f;
+
+    /// <summary>World units between a dash's after-images: half a cell, so each copy stands clear of the one before.</summary>
+    public const float AfterImageGap = GameMap.GridSize / 2;
 
     private readonly MatchView owner;
     private readonly EngineContext engine;
@@ -362,6 +365,7 @@ public sealed class HeroView
         var tint = Color4.Lerp(Color4.White, man.colourSet?.teamColor ?? Color4.White, AfterImageTeamShare);
         var trail = new RoleAfterImg(owner.timers, engine.Clock, engine.Random, figure.tf, owner.itemRoot, AfterImageOrder)
         {
+            gap = AfterImageGap,
             changeColor = true,
             colors = [tint],
         };
