@@ -13,9 +13,10 @@ using Turfstar.Presentation.Skills;
 namespace Turfstar.Hud;
 
 /// <summary>
-/// A card naming a skill: its picture beside its name, its one-line description and its numbers (cool-down, then what the kind of
-/// skill has: dash length, ball life, radius, duration, speed gain), a column of lines <see cref="Gap"/> apart. The
-/// match shows it over the skill button the first time the player casts, and the hero screens show it as it is.
+/// A card naming a skill: its picture beside its name, its one-line description and its numbers (cool-down, then
+/// what the kind of skill has: dash length, ball life, radius, duration, speed gain), a column of lines
+/// <see cref="Gap"/> apart. The match shows it over the skill button the first time the player casts, and the hero
+/// screens show it as it is.
 /// </summary>
 public sealed class SkillInfoPanel
 {
@@ -80,7 +81,8 @@ public sealed class SkillInfoPanel
             var text = node.AddComponent(new TextRenderer
             {
                 FontSize = i == 0 ? NameSize : LineSize, Color = i == 0 ? Palette.Gold : Color4.White, OutlineWidth = (i == 0 ? NameSize : LineSize) / 12,
-                OutlineColor = Palette.Ink, MaxWidth = i == 0 ? textWidth - IconSize - IconGap : textWidth, Overflow = i == 1 ? TextOverflow.Wrap : TextOverflow.Shrink, Alignment = TextAlignment.Left,
+                OutlineColor = Palette.Ink, MaxWidth = i == 0 ? textWidth - IconSize - IconGap : textWidth,
+                Overflow = i == 1 ? TextOverflow.Wrap : TextOverflow.Shrink, Alignment = TextAlignment.Left,
                 Pivot = new Vector2(0, 1),
             });
             text.Reserve(HudText.Chars, HudText.Runs);

@@ -378,7 +378,10 @@ public sealed class HeroView
         return trail;
     }
 
-    /// <summary>The most images a dash of <paramref name="cells"/> leaves, one every <paramref name="gap"/> world units.</summary>
+    /// <summary>
+    /// The most images a dash of <paramref name="cells"/> leaves, one every <paramref name="gap"/> world units: it
+    /// first finishes the step under way, then runs its cells.
+    /// </summary>
     public static int imagesOfDash(int cells, float gap) => (int)MathF.Ceiling((cells + 1) * GameMap.GridSize / gap);
 
     private void showShare(PacManBase hero, float num)
