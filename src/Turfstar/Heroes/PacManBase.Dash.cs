@@ -9,6 +9,9 @@ public abstract partial class PacManBase
     private Cell rashTarget;
     private Action? rashDoneAction;
 
+    /// <summary>A dash is on its way to its cell.</summary>
+    public bool isDashing { get; private set; }
+
     /// <summary>Dashes up to <paramref name="step"/> cells onwards; only outside the territory.</summary>
     public virtual bool rash(int step)
     {
@@ -52,6 +55,7 @@ public abstract partial class PacManBase
 
         rashTarget = target;
         rashDoneAction ??= onRashComplete;
+        isDashing = true;
         dashed?.Invoke(this, curMoveTime);
         moveTween = engine.Tweens.Move(tf, cellCentre(target), curMoveTime).SetEase(Ease.OutQuad).OnComplete(rashDoneAction);
         return true;
@@ -70,7 +74,20 @@ public abstract partial class PacManBase
 
         nextLoc = rashTarget;
         setOrderAfterRash();
+        endDash();
         tweenComplete();
+    }
+
+    /// <summary>The dash is over, reached or cut short; nothing happens when none is on its way.</summary>
+    public void endDash()
+    {
+        if (!isDashing)
+        {
+            return;
+        }
+
+        isDashing = false;
+        dashEnded?.Invoke(this);
     }
 
     public virtual void setOrderAfterRash()

@@ -50,6 +50,9 @@ public abstract partial class PacManBase
     /// <summary>A dash began, lasting the seconds given.</summary>
     public event Action<PacManBase, float>? dashed;
 
+    /// <summary>The dash is over: it reached its cell, or the hero fell or the match stopped on the way.</summary>
+    public event Action<PacManBase>? dashEnded;
+
     /// <summary>The hero's share of the map changed.</summary>
     public event Action<PacManBase, float>? shareChanged;
 

@@ -177,6 +177,8 @@ public abstract partial class PacManBase
         {
             moveTween.Kill();
         }
+
+        endDash();
     }
 
     public virtual void onKillSb()

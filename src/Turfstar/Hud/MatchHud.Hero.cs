@@ -35,6 +35,11 @@ public sealed partial class MatchHud
 
         headNum = PacmanHeadNum.overHero(engine.Tweens, view);
 
+        if (hero.myRoleData != null)
+        {
+            skillView.showSkill(hero.myRoleData.skill);
+        }
+
         // A hero starts the match with its skill ready.
         onSkillReady();
         arrows.bind(hero);

@@ -90,8 +90,9 @@ public sealed partial class MatchHud : IMatchHud
         castBanner = new Banner(engine, canvasNode, "CastBanner", Color4.FromHex("#5B5FD6").WithAlpha(0.9f));
         var face = HudArt.buttonFace();
         arrows = new ArrowPad(engine, canvasNode, face);
-        skillView = new SkillButtonView(engine, canvasNode, face, new Vector2(ButtonSize * SkillButtonScale, ButtonSize * SkillButtonScale));
-        skillInfo = new SkillInfoPanel(engine, canvasNode, texts, Vector2.Zero, skillCardAt(Canvas.DefaultReferenceSize));
+        var icons = new Presentation.Skills.SkillIconArt();
+        skillView = new SkillButtonView(engine, canvasNode, face, new Vector2(ButtonSize * SkillButtonScale, ButtonSize * SkillButtonScale), icons);
+        skillInfo = new SkillInfoPanel(engine, canvasNode, texts, Vector2.Zero, skillCardAt(Canvas.DefaultReferenceSize), icons);
         deathPanel = new DeathPanel(engine, canvasNode, texts);
         deathPanel.reviveButton.Clicked += onClickAD;
         waiting = new WaitingView(engine, texts, centre, new RandomService(WaitingSeed));

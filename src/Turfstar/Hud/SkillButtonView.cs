@@ -5,44 +5,50 @@ using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Tweens;
 using Turfstar.Engine.UI;
+using Turfstar.Data.Settings;
 using Turfstar.Presentation;
+using Turfstar.Presentation.Skills;
 
 namespace Turfstar.Hud;
 
 /// <summary>
-/// The on-screen skill button at the bottom-left: a star face, a dark shade that shrinks clockwise while the
-/// cool-down runs, and a pulsing gold ring once the skill is ready.
+/// The on-screen skill button at the bottom-left: the picture of the player's skill, a dark shade that shrinks
+/// clockwise while the cool-down runs, and a pulsing gold ring once the skill is ready.
 /// </summary>
 public sealed class SkillButtonView
 {
     public const float Margin = 40f;
-    public const float IconShare = 0.5f;
+    public const float IconShare = 0.62f;
+
+    /// <summary>The icon is painted this many pixels square, enough for the button on a large window.</summary>
+    public const int IconPixels = 160;
     public const float ReadyPulseScale = 1.06f;
     public const float ReadyPulseSeconds = 0.4f;
     public const float PopScale = 0.6f;
     public const float PopSeconds = 0.25f;
 
-    private static readonly Color4 StarColour = Color4.FromHex("#FFB703");
-
     private readonly EngineContext engine;
     private readonly ImageRenderer shade;
     private readonly ImageRenderer ready;
     private readonly ImageRenderer iconImage;
+    private readonly SkillIconArt icons;
 
     /// <summary>The icon while the skill cools down: faded to half.</summary>
     public const float CoolingIconAlpha = 0.5f;
     private TweenHandle readyPulse;
 
-    public SkillButtonView(EngineContext engine, Node canvasNode, Sprite face, Vector2 size)
+    /// <param name="icons">Paints the skill's picture; the card over the button shares it.</param>
+    public SkillButtonView(EngineContext engine, Node canvasNode, Sprite face, Vector2 size, SkillIconArt icons)
     {
         this.engine = engine;
+        this.icons = icons;
         var node = canvasNode.AddChild(new Node("Skill"));
         node.AddComponent<UiElement>().Place(new Vector2(0, 0), new Vector2(0.5f, 0.5f), size, new Vector2(Margin, Margin) + size / 2);
         var image = node.AddComponent(new ImageRenderer { Sprite = face, Size = size });
         var icon = node.AddChild(new Node("Icon"));
-        var star = new PixelImage(64, 64);
-        new Painter(star).FillPolygon(Painter.StarPoints(new Vector2(32, 33), 28, 12, 5), StarColour, 3);
-        iconImage = icon.AddComponent(new ImageRenderer { Sprite = new Sprite("skillStar", star, 1), Size = size * IconShare });
+        iconImage = icon.AddComponent(new ImageRenderer { Size = size * IconShare });
+        // Until it knows whose skill it casts, the button shows no picture.
+        icon.SetActive(false);
         var shadeNode = node.AddChild(new Node("CoolDown"));
         var disc = new PixelImage(128, 128);
         new Painter(disc).FillRoundedRect(10, 10, 108, 102, 28, Palette.Ink.WithAlpha(0.55f));
@@ -67,6 +73,16 @@ public sealed class SkillButtonView
 
     /// <summary>The icon's opacity: whole when ready, half while cooling down.</summary>
     public float iconAlpha => iconImage.Color.A;
+
+    /// <summary>The picture on the button; none before the button knows the skill.</summary>
+    public Sprite? iconSprite => iconImage.Node.ActiveSelf ? iconImage.Sprite : null;
+
+    /// <summary>The button casts a skill of <paramref name="kind"/>: it shows that skill's picture.</summary>
+    public void showSkill(RoleSkill kind)
+    {
+        iconImage.Sprite = icons.icon(kind, IconPixels);
+        iconImage.Node.SetActive(true);
+    }
 
     /// <summary>The cool-down has run <paramref name="per"/> (0 to 1) of its way: the shade shrinks clockwise.</summary>
     public void setSkillPer(float per) => shade.FillAmount = Math.Clamp(1 - per, 0, 1);

@@ -8,13 +8,15 @@ using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Tweens;
 using Turfstar.Engine.UI;
 using Turfstar.Presentation;
+using Turfstar.Presentation.Skills;
 
 namespace Turfstar.Hud;
 
 /// <summary>
-/// A card naming a skill: its name, its one-line description and its numbers (cool-down, then what the kind of
-/// skill has: dash length, ball life, radius, duration, speed gain), a column of lines <see cref="Gap"/> apart. The
-/// match shows it over the skill button the first time the player casts, and the hero screens show it as it is.
+/// A card naming a skill: its picture beside its name, its one-line description and its numbers (cool-down, then
+/// what the kind of skill has: dash length, ball life, radius, duration, speed gain), a column of lines
+/// <see cref="Gap"/> apart. The match shows it over the skill button the first time the player casts, and the hero
+/// screens show it as it is.
 /// </summary>
 public sealed class SkillInfoPanel
 {
@@ -24,6 +26,13 @@ public sealed class SkillInfoPanel
     public const float NameSize = 28f;
     public const float LineSize = 21f;
     public const int MaxLines = 5;
+
+    /// <summary>The skill's picture beside the name, canvas units square, and the room between them.</summary>
+    public const float IconSize = 40f;
+
+    public const float IconGap = 10f;
+
+    public const int IconPixels = 96;
 
     /// <summary>The description may wrap to this many lines.</summary>
     public const int DescriptionLines = 3;
@@ -50,12 +59,16 @@ public sealed class SkillInfoPanel
     private readonly TextBuffer number = new();
     private Action? hideAction;
     private readonly UiElement cardLayout;
+    private readonly SkillIconArt icons;
+    private readonly ImageRenderer icon;
 
     /// <param name="anchor">Where on its parent the card's bottom-left corner is anchored.</param>
-    public SkillInfoPanel(EngineContext engine, Node parent, HudTexts texts, Vector2 anchor, Vector2 pos)
+    /// <param name="icons">Paints the skill's picture; a card of its own paints its own when none is given.</param>
+    public SkillInfoPanel(EngineContext engine, Node parent, HudTexts texts, Vector2 anchor, Vector2 pos, SkillIconArt? icons = null)
     {
         this.engine = engine;
         this.texts = texts;
+        this.icons = icons ?? new SkillIconArt();
         card = parent.AddChild(new Node("SkillInfoPanel"));
         cardLayout = card.AddComponent<UiElement>().Place(anchor, new Vector2(0, 0), new Vector2(Width, maxHeight), pos);
         var image = new PixelImage((int)Width, (int)maxHeight);
@@ -68,15 +81,20 @@ public sealed class SkillInfoPanel
             var text = node.AddComponent(new TextRenderer
             {
                 FontSize = i == 0 ? NameSize : LineSize, Color = i == 0 ? Palette.Gold : Color4.White, OutlineWidth = (i == 0 ? NameSize : LineSize) / 12,
-                OutlineColor = Palette.Ink, MaxWidth = textWidth, Overflow = i == 1 ? TextOverflow.Wrap : TextOverflow.Shrink, Alignment = TextAlignment.Left,
+                OutlineColor = Palette.Ink, MaxWidth = i == 0 ? textWidth - IconSize - IconGap : textWidth,
+                Overflow = i == 1 ? TextOverflow.Wrap : TextOverflow.Shrink, Alignment = TextAlignment.Left,
                 Pivot = new Vector2(0, 1),
             });
             text.Reserve(HudText.Chars, HudText.Runs);
             lines[i] = text;
         }
 
+        icon = card.AddChild(new Node("Icon")).AddComponent(new ImageRenderer { Size = new Vector2(IconSize, IconSize) });
         card.SetActive(false);
     }
+
+    /// <summary>The picture beside the name.</summary>
+    public Sprite? iconSprite => icon.Sprite;
 
     /// <summary>The tallest the card can be: a name, a description of three lines and three lines of numbers.</summary>
     public static float maxHeight => 2 * Padding + NameSize * HudText.LineBoxShare + (DescriptionLines + MaxLines - 2) * LineSize * HudText.LineBoxShare + (MaxLines - 1) * Gap / 2;
@@ -98,6 +116,7 @@ public sealed class SkillInfoPanel
     public void show(RoleSkill skillType, RoleSkillLevelData levelData)
     {
         lines[0].Text = texts.doc(nameKey(skillType));
+        icon.Sprite = icons.icon(skillType, IconPixels);
         lines[1].SetText(texts.filled(DescriptionKey, texts.doc(levelData.skillDecribe)));
         int count = 2;
         count = add(count, CoolDownKey, levelData.cd);
@@ -188,10 +207,12 @@ public sealed class SkillInfoPanel
 
         height = y + 2 * Padding;
         float top = height - Padding;
+        float nameHeight = NameSize * HudText.LineBoxShare;
+        icon.Node.Position = new Vector2(Padding + IconSize / 2, top - nameHeight / 2);
         for (int i = 0; i < lineCount; i++)
         {
             var text = lines[i];
-            text.Node.Position = new Vector2(Padding, top);
+            text.Node.Position = new Vector2(i == 0 ? Padding + IconSize + IconGap : Padding, top);
             top -= text.GetLayout(engine.TextMeasurer).Lines.Count * text.FontSize * HudText.LineBoxShare + Gap / 2;
         }
 

@@ -128,7 +128,7 @@ public sealed class GameScene : Scene
         hud = new MatchHud(Engine, canvas, doc.getDoc) { progress = progress };
         var art = new MatchArt(Engine, config.dataModule.gridAndTails) { cakeEdgeColour = config.assetSetting.cakeEdgeCol };
         controller = guided ? createGuide(itemRoot, tileRoot, art) : Modes.MatchControllers.create(Engine, config, setup, itemRoot, tileRoot, hud, art);
-        view = new MatchView(controller, art);
+        view = new MatchView(controller, art) { timers = timers };
         if (controller is Modes.CatchFansController fans)
         {
             _ = new ModeFansView(fans, art, view.effects);

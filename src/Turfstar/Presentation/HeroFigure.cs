@@ -36,7 +36,7 @@ public sealed class HeroFigure
     /// <summary>How long a struck hero shows white.</summary>
     public const float HitFlashSeconds = 0.08f;
 
-    /// <summary>Time between after-images while the hero dashes or runs fast.</summary>
+    /// <summary>Time between after-images while the hero runs fast.</summary>
     public const float TrailInterval = 0.05f;
 
     public const float GlowPulseSeconds = 0.35f;
@@ -53,7 +53,6 @@ public sealed class HeroFigure
     private TweenHandle tween;
     private TweenHandle glowTween;
     private bool fast;
-    private double dashUntil;
     private bool trailing;
 
     public HeroFigure(EngineContext engine, MatchArt art, Node tf, SpriteRenderer body, SpriteRenderer glow)
@@ -88,7 +87,6 @@ public sealed class HeroFigure
     {
         setGlow(false);
         fast = false;
-        dashUntil = 0;
     }
 
     /// <summary>After-images follow the hero while it runs fast.</summary>
@@ -98,16 +96,9 @@ public sealed class HeroFigure
         startTrail();
     }
 
-    /// <summary>After-images follow the hero for the next <paramref name="seconds"/> of a dash.</summary>
-    public void dashTrail(float seconds)
-    {
-        dashUntil = engine.Clock.Time + seconds;
-        startTrail();
-    }
-
     private void startTrail()
     {
-        if (trailing || art.effects == null || !(fast || engine.Clock.Time < dashUntil))
+        if (trailing || art.effects == null || !fast)
         {
             return;
         }
@@ -118,7 +109,7 @@ public sealed class HeroFigure
 
     private void dropGhost()
     {
-        if (!fast && engine.Clock.Time >= dashUntil)
+        if (!fast)
         {
             trailing = false;
             return;

@@ -4,6 +4,7 @@ using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Tweens;
 using Turfstar.Heroes;
 using Turfstar.Match;
+using Turfstar.Presentation.Helpers;
 
 namespace Turfstar.Presentation;
 
@@ -35,6 +36,15 @@ public sealed class HeroView
     public static readonly Vector2 LeftScale = new(1, 1);
 
     public static readonly Vector2 RightScale = new(-1, 1);
+
+    /// <summary>The dash's after-images draw just under the heroes, over every tail.</summary>
+    public const int AfterImageOrder = HeroFigure.FigureOrder - 2;
+
+    /// <summary>How much of the hero's team colour the after-images keep; the rest is white, so they read as light.</summary>
+    public const float AfterImageTeamShare = 0.3f;
+
+    /// <summary>World units between a dash's after-images: half a cell, so each copy stands clear of the one before.</summary>
+    public const float AfterImageGap = GameMap.GridSize / 2;
 
     private readonly MatchView owner;
     private readonly EngineContext engine;
@@ -85,7 +95,9 @@ public sealed class HeroView
         man.recovered += onRecovered;
         man.unbreakableChanged += setUnbreakable;
         man.speedChanged += setSpeedTrail;
-        man.dashed += dashTrail;
+        afterImg = makeAfterImg();
+        man.dashed += onDashStarted;
+        man.dashEnded += onDashEnded;
         man.shareChanged += showShare;
         man.crownChanged += setCrown;
     }
@@ -99,6 +111,9 @@ public sealed class HeroView
     public float labelScale { get; private set; } = 1f;
 
     public HeroFigure figure => roleItems.figure;
+
+    /// <summary>The trail of see-through figures a dash leaves; none when the view has no timer to tick it.</summary>
+    public RoleAfterImg? afterImg { get; }
 
     /// <summary>The figure of one of the hero's tail pieces.</summary>
     public TailPieceView pieceOf(PacManTail piece) => owner.pieceView(piece);
@@ -332,7 +347,42 @@ public sealed class HeroView
 
     private void setSpeedTrail(PacManBase hero, bool on) => figure.setSpeedTrail(on);
 
-    private void dashTrail(PacManBase hero, float seconds) => figure.dashTrail(seconds);
+    private void onDashStarted(PacManBase hero, float seconds) => afterImg?.startGenerate();
+
+    private void onDashEnded(PacManBase hero) => afterImg?.stopGenerate();
+
+    /// <summary>
+    /// The after-image generator bound to the figure, its images left in the world under the items. A dasher's
+    /// pool is filled now with as many images as its longest dash leaves, so no dash allocates.
+    /// </summary>
+    private RoleAfterImg? makeAfterImg()
+    {
+        if (owner.timers == null)
+        {
+            return null;
+        }
+
+        var tint = Color4.Lerp(Color4.White, man.colourSet?.teamColor ?? Color4.White, AfterImageTeamShare);
+        var trail = new RoleAfterImg(owner.timers, engine.Clock, engine.Random, figure.tf, owner.itemRoot, AfterImageOrder)
+        {
+            gap = AfterImageGap,
+            changeColor = true,
+            colors = [tint],
+        };
+        if (man.skillDecorator is Turfstar.Skills.HeroSkill { decorator: Turfstar.Skills.SkillRash } && man.skillData != null)
+        {
+            trail.prewarm(imagesOfDash(man.skillData.valI, trail.gap));
+        }
+
+        trail.enable();
+        return trail;
+    }
+
+    /// <summary>
+    /// The most images a dash of <paramref name="cells"/> leaves, one every <paramref name="gap"/> world units: it
+    /// first finishes the step under way, then runs its cells.
+    /// </summary>
+    public static int imagesOfDash(int cells, float gap) => (int)MathF.Ceiling((cells + 1) * GameMap.GridSize / gap);
 
     private void showShare(PacManBase hero, float num)
     {

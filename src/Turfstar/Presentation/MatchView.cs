@@ -38,6 +38,9 @@ public sealed class MatchView
 
     public MatchArt art { get; }
 
+    /// <summary>Ticks the heroes' after-images; without it (a view of the rules only) dashes leave no trail.</summary>
+    public App.Timers.TimerManager? timers { get; init; }
+
     public MatchEffects? effects { get; }
 
     public MapView map { get; }

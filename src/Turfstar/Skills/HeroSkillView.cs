@@ -39,6 +39,8 @@ public sealed class HeroSkillView : ISkillHero
 
     public bool rash(int cells) => man.rash(cells);
 
+    public void endDash() => man.endDash();
+
     public void speedUp(float gain) => man.speedUp(gain);
 
     public void speedNormal() => man.speedUpStop();

@@ -43,6 +43,9 @@ public interface ISkillHero
     /// <summary>Dashes up to <paramref name="cells"/> ahead; false inside the hero's territory.</summary>
     bool rash(int cells);
 
+    /// <summary>A dash on its way is cut short (the hero fell): it ends where it is.</summary>
+    void endDash();
+
     /// <summary>Steps take 1 / (1 + <paramref name="gain"/>) of their time, never under the shortest step.</summary>
     void speedUp(float gain);
 

@@ -23,4 +23,11 @@ public sealed class SkillRash : RoleSkillDecorator
         role.play("Attack");
         return true;
     }
+
+    /// <summary>A hero struck mid-dash ends its dash there, so its trail stops with it.</summary>
+    public override void onHeroDead()
+    {
+        base.onHeroDead();
+        role.endDash();
+    }
 }

@@ -75,6 +75,8 @@ public sealed class SkillRig : ISkillHero, ISkillMatch
         return !InTerritory;
     }
 
+    public void endDash() => Calls.Add("endDash");
+
     public void speedUp(float gain) => Calls.Add($"speedUp {gain}");
 
     public void speedNormal() => Calls.Add("speedNormal");

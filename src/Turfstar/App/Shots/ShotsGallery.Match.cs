@@ -30,6 +30,35 @@ public sealed partial class ShotsGallery
         return false;
     }
 
+    /// <summary>The gallery's dash runs this many cells, and is photographed once its trail has this many images.</summary>
+    private const int DashCells = 4;
+
+    private const int DashImages = 5;
+
+    /// <summary>
+    /// Whether the player's hero is photographed mid-dash with its trail behind it; once the hero is out of its
+    /// territory and on its way, it dashes (again, should a dash end short of its trail).
+    /// </summary>
+    private bool dashMidway()
+    {
+        if (match is not { controller.hero: { isAlive: true } hero } scene || scene.view.of(hero)?.afterImg is not { } trail)
+        {
+            return false;
+        }
+
+        if (hero.isDashing)
+        {
+            return trail.showing >= DashImages;
+        }
+
+        if (hero.isAwaken && hero.isInEmpty && hero.curOrder != Heroes.OrderKey.None)
+        {
+            hero.rash(DashCells);
+        }
+
+        return false;
+    }
+
     /// <summary>Frames the knock-out waits for the hero to leave its territory.</summary>
     private const int KnockOutPatience = 240;
 

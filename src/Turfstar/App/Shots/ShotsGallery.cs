@@ -51,7 +51,7 @@ public sealed partial class ShotsGallery
     [
         LogoScene.SceneName, ConcertScene.SceneName + "-small", HomeScene.SceneName, CgScene.SceneName, ConcertScene.SceneName,
         ConcertScene.SceneName + "-show", ConcertScene.SceneName + "-stage", "NameEntry", "SkillCard",
-        GameScene.SceneName, "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
+        GameScene.SceneName, "Dash", "DeathPanel", PauseMenu.ScreenName, QuitConfirm.ScreenName, "WinCountDown",
         Screens.GameEndView.GameEndView.ScreenName, WinView.ScreenName, WinView.ScreenName + "-lose",
         GameScene.SceneName + "-Cake", WinView.ScreenName + "-Cake", GameScene.SceneName + "-Fans", WinView.ScreenName + "-Fans",
         .. eventShotNames,
@@ -283,6 +283,7 @@ public sealed partial class ShotsGallery
             // One Normal match: the skill cast as it opens, played a while, the hero knocked out and revived, paused, then won.
             new("SkillCard", [play(GameMode.Normal), started], castSkill, CardFrames, [], Hurry.Begin),
             new(GameScene.SceneName, [], () => true, PlayFrames, []),
+            new("Dash", [], dashMidway, 1, []),
             new("DeathPanel", [knockOut], () => match!.hud.deadView.countDownShown, DeathFrames,
                 [() => click(match?.hud.deadView.reviveButton), () => match!.controller.hero!.isAlive]),
             new(PauseMenu.ScreenName, [pause], () => menuShown(match?.pauseMenu), ScreenFrames, []),

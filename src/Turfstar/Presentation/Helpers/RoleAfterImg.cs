@@ -180,9 +180,10 @@ public sealed class RoleAfterImg : ITimerEvent
         image.node.SetActive(true);
         for (int i = 0; i < image.renderers.Count && i < targetRenderers.Count; i++)
         {
-            // The figure may have changed its frame or facing since the image was made.
+            // The figure may have changed its frame or facing since the image was made, or hidden a part (a glow).
             var from = targetRenderers[i];
             var to = image.renderers[i];
+            to.Node.SetActive(from.Node.ActiveInHierarchy);
             to.Sprite = from.Sprite;
             to.Size = from.Size;
             to.FlipX = from.FlipX;
