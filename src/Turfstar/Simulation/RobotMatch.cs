@@ -154,11 +154,11 @@ public sealed class RobotMatch
     /// <summary>A hero other than the player's slot holds more than the goal, the share a win count-down starts from.</summary>
     private bool rivalPassedGoal()
     {
-        int amount = controller.map.width * controller.map.height;
-        var counts = controller.map.idAndNums;
+        var map = controller.map;
+        int amount = map.width * map.height;
         for (int i = 1; i < controller.pacMen.Count; i++)
         {
-            if ((float)counts.GetValueOrDefault(controller.pacMen[i].fillID) / amount > controller.winPercent)
+            if ((float)map.countOf(controller.pacMen[i].fillID) / amount > controller.winPercent)
             {
                 return true;
             }

@@ -76,7 +76,8 @@ public sealed class HeroSkill : IHeroSkill
 
     public void onUseSkill() => decorator.onUseSkill();
 
-    public bool checkHitMan(PacManBase man) => decorator.checkHitMan(match.viewOf(man));
+    /// <summary>Only the attacking skills can strike: the others are passed over without asking for the hero's view.</summary>
+    public bool checkHitMan(PacManBase man) => decorator.hasAttack && decorator.checkHitMan(match.viewOf(man));
 
     public void onHeroDead() => decorator.onHeroDead();
 }
