@@ -150,6 +150,13 @@ public sealed class RoutineRunner
         {
             slot = _calls.Count;
             _calls.Add(default);
+
+            // The pending bits grow with the slots, never when a call merely becomes pending.
+            int words = (_calls.Capacity + 63) >> 6;
+            if (words > _pendingSlots.Length)
+            {
+                Array.Resize(ref _pendingSlots, words);
+            }
         }
 
         var call = _calls[slot];
@@ -310,11 +317,6 @@ public sealed class RoutineRunner
     private void markPending(int slot, bool pending)
     {
         int word = slot >> 6;
-        if (word >= _pendingSlots.Length)
-        {
-            Array.Resize(ref _pendingSlots, Math.Max(word + 1, _pendingSlots.Length * 2));
-        }
-
         ulong bit = 1UL << (slot & 63);
         _pendingSlots[word] = pending ? _pendingSlots[word] | bit : _pendingSlots[word] & ~bit;
     }

@@ -150,6 +150,9 @@ public class GameMap
 
     public int countOf(int fillId) => counts.countOf(fillId);
 
+    /// <summary>Changes whenever the counts <see cref="idAndNums"/> reports may have changed.</summary>
+    public int countsVersion => counts.version;
+
     // ---- Changes -------------------------------------------------------------------------------
 
     public void initIdAndNum(PacManBase man)
