@@ -7,7 +7,7 @@ namespace Turfstar.Bench;
 /// <summary>
 /// Whole robot-only normal matches of the game's own controller (8 heroes, on the usual board and on the largest the
 /// simulator is asked for), one per operation, building included: matches per second = 1e9 / ns per operation, and
-/// a match of level 12 lasts 122 simulated seconds, so times real time = 122e9 / ns per operation.
+/// a match of level 12 lasts about 122 simulated seconds, so times real time = about 122e9 / ns per operation.
 /// </summary>
 [BenchmarkCategory("robot-matches")]
 public class RobotMatchesBenchmark
