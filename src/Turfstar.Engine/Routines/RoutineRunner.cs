@@ -203,7 +203,10 @@ public sealed class RoutineRunner
         finally
         {
             _inUpdate = false;
-            _routines.RemoveAll(static r => !r.IsRunning);
+            if (_routines.Count > 0)
+            {
+                _routines.RemoveAll(static r => !r.IsRunning);
+            }
         }
     }
 
