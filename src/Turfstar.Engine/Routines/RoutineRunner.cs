@@ -21,6 +21,9 @@ public sealed class RoutineRunner
     private readonly List<Routine> _routines = new();
     private readonly List<DelayedCall> _calls = new();
     private readonly Stack<int> _freeCalls = new();
+
+    /// <summary>One bit per call slot, set while its call is pending: an update visits the pending slots only.</summary>
+    private ulong[] _pendingSlots = new ulong[1];
     private readonly Clock? _clock;
     private long _updates;
 
@@ -147,6 +150,13 @@ public sealed class RoutineRunner
         {
             slot = _calls.Count;
             _calls.Add(default);
+
+            // The pending bits grow with the slots, never when a call merely becomes pending.
+            int words = (_calls.Capacity + 63) >> 6;
+            if (words > _pendingSlots.Length)
+            {
+                Array.Resize(ref _pendingSlots, words);
+            }
         }
 
         var call = _calls[slot];
@@ -158,6 +168,7 @@ public sealed class RoutineRunner
         call.ScheduledInUpdate = _inUpdate ? _updates : -1;
         call.Version++;
         _calls[slot] = call;
+        markPending(slot, true);
         if (unscaled)
         {
             _nextRealDue = Math.Min(_nextRealDue, call.Due);
@@ -192,7 +203,10 @@ public sealed class RoutineRunner
         finally
         {
             _inUpdate = false;
-            _routines.RemoveAll(static r => !r.IsRunning);
+            if (_routines.Count > 0)
+            {
+                _routines.RemoveAll(static r => !r.IsRunning);
+            }
         }
     }
 
@@ -222,7 +236,7 @@ public sealed class RoutineRunner
         try
         {
             int callCount = _calls.Count;
-            for (int i = 0; i < callCount; i++)
+            for (int i = NextPending(0, callCount); i >= 0; i = NextPending(i + 1, callCount))
             {
                 var call = _calls[i];
                 if (!call.Pending || call.ScheduledInUpdate == _updates)
@@ -299,7 +313,36 @@ public sealed class RoutineRunner
         call.Owner = null;
         call.Version++;
         _calls[slot] = call;
+        markPending(slot, false);
         _freeCalls.Push(slot);
+    }
+
+    private void markPending(int slot, bool pending)
+    {
+        int word = slot >> 6;
+        ulong bit = 1UL << (slot & 63);
+        _pendingSlots[word] = pending ? _pendingSlots[word] | bit : _pendingSlots[word] & ~bit;
+    }
+
+    /// <summary>The first slot from <paramref name="start"/> on, below <paramref name="limit"/>, whose call is pending; −1 for none.</summary>
+    private int NextPending(int start, int limit)
+    {
+        for (int word = start >> 6; word < _pendingSlots.Length && word << 6 < limit; word++)
+        {
+            ulong bits = _pendingSlots[word];
+            if (word == start >> 6)
+            {
+                bits &= ulong.MaxValue << (start & 63);
+            }
+
+            if (bits != 0)
+            {
+                int slot = (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+                return slot < limit ? slot : -1;
+            }
+        }
+
+        return -1;
     }
 
     private void Step(Routine r)

@@ -268,8 +268,13 @@ public sealed class TweenManager
     }
 
     /// <summary>A node or drawable that has been destroyed: its tweens end quietly rather than drive a dead object.</summary>
-    private static bool IsGone(object? target) =>
-        target is Node { IsDestroyed: true } || target is Component { IsAttached: true, Node.IsDestroyed: true };
+    private static bool IsGone(object? target) => target switch
+    {
+        // A node, the commonest target, is told apart first, without the class test a component needs.
+        Node node => node.IsDestroyed,
+        Component { IsAttached: true } component => component.Node.IsDestroyed,
+        _ => false,
+    };
 
     private void Advance(Tween t, double position)
     {

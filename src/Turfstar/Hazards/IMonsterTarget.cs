@@ -7,4 +7,10 @@ public interface IMonsterTarget
 {
     /// <summary>The hero's head box or one of its live tail pieces overlaps the box.</summary>
     bool checkInteract(MyBounds bounds);
+
+    /// <summary>
+    /// A box holding everything <see cref="checkInteract"/> can touch, or null when the target cannot tell: a box
+    /// outside it is touched by nothing, so the monsters' loops pass it over without asking.
+    /// </summary>
+    MyBounds? reach => null;
 }

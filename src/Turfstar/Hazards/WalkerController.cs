@@ -252,10 +252,11 @@ public sealed class WalkerController
     public bool checkHit(IMonsterTarget man, bool isUnbreakable)
     {
         bool hitAny = false;
+        MyBounds? reach = man.reach;
         for (int i = 0; i < walkers.Count; i++)
         {
             WalkerBase walker = walkers[i];
-            if (!walker.shouldJoinInteract() || !man.checkInteract(walker.myBounds))
+            if ((reach != null && !reach.checkOtherInThisBound(walker.myBounds)) || !walker.shouldJoinInteract() || !man.checkInteract(walker.myBounds))
             {
                 continue;
             }

@@ -12,5 +12,8 @@ public interface IHeroSkill
     /// <summary>The skill's strike touches <paramref name="man"/>.</summary>
     bool checkHitMan(PacManBase man);
 
+    /// <summary>Something of the skill can strike at all: when false, <see cref="checkHitMan"/> is false for every hero.</summary>
+    bool canStrike => true;
+
     void onHeroDead();
 }

@@ -66,7 +66,7 @@ public abstract partial class PacManBase
         return false;
     }
 
-    public bool checkInteractSkill(PacManBase pacMan) => skillDecorator != null && skillDecorator.checkHitMan(pacMan);
+    public bool checkInteractSkill(PacManBase pacMan) => skillStrikes && skill!.checkHitMan(pacMan);
 
     /// <summary>
     /// Whether the hero's head lies in another hero's capture. A hero that has moved dies and the answer's index is

@@ -174,6 +174,26 @@ public abstract partial class PacManBase
         return true;
     }
 
+    /// <summary>
+    /// Sets <paramref name="box"/> to the head's box grown over the tail's cells while there is a tail to touch: a box
+    /// that does not overlap it meets neither the head nor the tail in <see cref="checkInteract"/>.
+    /// </summary>
+    public void contactBounds(MyBounds box)
+    {
+        float minX = myBounds.minX, minY = myBounds.minY, maxX = myBounds.maxX, maxY = myBounds.maxY;
+        if (stepCount > 1)
+        {
+            // The same sums as the tail's own box test, so the box holds it exactly.
+            float g = GameMap.GridSize;
+            minX = MathF.Min(minX, tailMinX * g);
+            minY = MathF.Min(minY, tailMinY * g);
+            maxX = MathF.Max(maxX, tailMaxX * g + g);
+            maxY = MathF.Max(maxY, tailMaxY * g + g);
+        }
+
+        box.set(minX, minY, maxX, maxY);
+    }
+
     /// <summary>The box of the tail's cells overlaps <paramref name="other"/>, tested as each piece's own box is.</summary>
     private bool tailBoxTouches(MyBounds other)
     {

@@ -111,7 +111,20 @@ public abstract partial class PacManBase
 
     public RoleSkillLevelData? skillData { get; private set; }
 
-    public IHeroSkill? skillDecorator { get; set; }
+    public IHeroSkill? skillDecorator
+    {
+        get => skill;
+        set
+        {
+            skill = value;
+            skillStrikes = value != null && value.canStrike;
+        }
+    }
+
+    private IHeroSkill? skill;
+
+    /// <summary>The skill can strike other heroes; asked of every pair of heroes every frame, so kept.</summary>
+    private bool skillStrikes;
 
     public IHeroSkill? skillObj => skillDecorator;
 

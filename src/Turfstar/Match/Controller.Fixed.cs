@@ -47,7 +47,7 @@ public partial class Controller
     /// <summary>Room in the pools for the heroes placed so far, made once they are all in.</summary>
     protected void reserveForHeroes()
     {
-        reserveTweens(map.width * map.height + TweensPerHero * pacMenList.Count);
+        reserveTweens(cellTweens + TweensPerHero * pacMenList.Count);
         reserveDelayedCalls(DelayedCallsPerHero * pacMenList.Count);
     }
 }

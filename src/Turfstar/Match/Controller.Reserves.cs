@@ -33,6 +33,9 @@ public partial class Controller
         }
     }
 
+    /// <summary>Room in the tween pool for a capture that takes every cell at once, when cells have tweens.</summary>
+    private int cellTweens => map.tweensCells ? map.width * map.height : 0;
+
     /// <summary>Room in the tween pool for the moves, looks and effects of one hero at a time.</summary>
     public const int TweensPerHero = 16;
 

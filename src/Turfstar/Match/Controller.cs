@@ -242,7 +242,7 @@ public partial class Controller
         tailSpares.reserve(spareTailPieces);
         createHeroes(camera);
         initWalkerOrFansOrUITitle();
-        reserveTweens(map.width * map.height + TweensPerHero * pacMenList.Count);
+        reserveTweens(cellTweens + TweensPerHero * pacMenList.Count);
         reserveDelayedCalls(DelayedCallsPerHero * pacMenList.Count);
     }
 

@@ -150,6 +150,9 @@ public class GameMap
 
     public int countOf(int fillId) => counts.countOf(fillId);
 
+    /// <summary>Changes whenever the counts <see cref="idAndNums"/> reports may have changed.</summary>
+    public int countsVersion => counts.version;
+
     // ---- Changes -------------------------------------------------------------------------------
 
     public void initIdAndNum(PacManBase man)
@@ -304,11 +307,7 @@ public class GameMap
         {
             for (int i = 0; i < PoolBatch; i++)
             {
-                var node = new Node("Cell");
-                var sprd = node.AddComponent(new SpriteRenderer { Size = new Vector2(GridSize, CellVisualHeight) });
-                node.SetActive(false);
-                tileRoot.AddChild(node);
-                pool.Add(madeRecord(new GridData(node, sprd) { owner = -1, inPool = true }));
+                pool.Add(newRecord());
             }
         }
 
@@ -323,15 +322,48 @@ public class GameMap
     /// <summary>Makes the cell records of a whole map at once, so that no capture or repair during play builds one.</summary>
     private void reserveRecords(int cells)
     {
+        pool.EnsureCapacity(cells);
         for (int made = pool.Count; made < cells; made++)
         {
-            var node = new Node("Cell");
-            var sprd = node.AddComponent(new SpriteRenderer { Size = new Vector2(GridSize, CellVisualHeight) });
-            node.SetActive(false);
-            tileRoot.AddChild(node);
-            pool.Add(madeRecord(new GridData(node, sprd) { owner = -1, inPool = true }));
+            pool.Add(newRecord());
         }
     }
+
+    /// <summary>
+    /// A spare record with its visual. A map nobody watches (unpainted art) whose rules never look at the cells'
+    /// visuals gives every record the same hidden stand-in: thousands of cell nodes would be built for nothing.
+    /// </summary>
+    private GridData newRecord()
+    {
+        SpriteRenderer sprd;
+        if (!art.painted && !rulesUseCellVisuals)
+        {
+            sprd = standIn ??= newCellVisual();
+        }
+        else
+        {
+            sprd = newCellVisual();
+        }
+
+        return madeRecord(new GridData(sprd.Node, sprd) { owner = -1, inPool = true });
+    }
+
+    private SpriteRenderer? standIn;
+
+    private SpriteRenderer newCellVisual()
+    {
+        var node = new Node("Cell");
+        var sprd = node.AddComponent(new SpriteRenderer { Size = new Vector2(GridSize, CellVisualHeight) });
+        node.SetActive(false);
+        tileRoot.AddChild(node);
+        return sprd;
+    }
+
+    /// <summary>The map's own rules read or animate the cells' visuals (a mode's map), so every record needs its own.</summary>
+    protected virtual bool rulesUseCellVisuals => false;
+
+    /// <summary>Cells pop in or fade with tweens of their own: a painted map's, or one whose rules animate its cells.</summary>
+    public bool tweensCells => art.painted || rulesUseCellVisuals;
 
     /// <summary>A new record, before it is first used: a mode's map gives it what it needs during play.</summary>
     protected virtual GridData madeRecord(GridData d) => d;

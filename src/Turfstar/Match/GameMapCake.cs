@@ -108,6 +108,8 @@ public sealed class GameMapCake : GameMap
         d.owner = fillId;
     }
 
+    protected override bool rulesUseCellVisuals => true;
+
     protected override GridData madeRecord(GridData d)
     {
         d.hideAction = d.hideVisual;

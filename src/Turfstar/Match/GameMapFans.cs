@@ -51,6 +51,8 @@ public sealed class GameMapFans : GameMap
         d.tween = engine.Tweens.FadeTo(d.sprd, 0, DogFadeSeconds).SetDelay(DogHoldSeconds).SetEase(Ease.InQuad).OnComplete(d.hideAction!);
     }
 
+    protected override bool rulesUseCellVisuals => true;
+
     protected override GridData madeRecord(GridData d)
     {
         d.hideAction = d.hideVisual;

@@ -29,6 +29,9 @@ public sealed class OwnerCounts
 
     public int countOf(int id) => counts.TryGetValue(id, out int n) ? n : 0;
 
+    /// <summary>Changes whenever the reported figures may have changed: a reader that saw this value may keep its answer.</summary>
+    public int version { get; private set; }
+
     public bool hasMet(int id) => counts.ContainsKey(id);
 
     /// <summary>Adds <paramref name="id"/> to the reported figures with <paramref name="count"/> cells.</summary>
@@ -36,6 +39,7 @@ public sealed class OwnerCounts
     {
         counts.Add(id, count);
         ids.Add(id);
+        version++;
         if (id > 0 && id < TalliedIds)
         {
             tallied[id] = true;
@@ -48,6 +52,7 @@ public sealed class OwnerCounts
         if (counts.TryGetValue(id, out int n))
         {
             counts[id] = n + delta;
+            version++;
         }
         else
         {
@@ -84,6 +89,7 @@ public sealed class OwnerCounts
     /// <summary>Brings the reported figures up to date with the cells held on <paramref name="map"/>.</summary>
     public void count(GridData?[,] map)
     {
+        version++;
         if (unmetOwners)
         {
             recount(map);

@@ -169,9 +169,11 @@ public sealed class FansController
     /// <summary>A fan of another side touches the hero; with <paramref name="isUnbreakable"/> the touch harms nobody.</summary>
     public bool checkHit(IMonsterTarget man, int fillId, bool isUnbreakable)
     {
-        foreach (Fans fan in fansList)
+        MyBounds? reach = man.reach;
+        for (int i = 0; i < fansList.Count; i++)
         {
-            if (fan.shouldJoinInteract(fillId) && fan.checkInteracter(man))
+            Fans fan = fansList[i];
+            if ((reach == null || reach.checkOtherInThisBound(fan.myBounds)) && fan.shouldJoinInteract(fillId) && fan.checkInteracter(man))
             {
                 return true;
             }

@@ -33,6 +33,9 @@ public sealed class RobotMatch
     private readonly HeadlessHost host;
     private int startFrame;
 
+    /// <summary>The map's counts as the goal was last checked against them.</summary>
+    private int checkedCounts = -1;
+
     /// <summary>
     /// Builds the match. The level overrides of <paramref name="setup"/> (number of heroes, map size) are written into
     /// <paramref name="config"/>'s levels, so a configuration given to matches with different overrides must be fresh.
@@ -140,9 +143,14 @@ public sealed class RobotMatch
     {
         host.RunFrame(Clock.FixedStep);
         time = (float)((engine.Clock.FrameCount - startFrame) * Clock.FixedStep);
-        if (result.firstGoalSeconds == null && rivalPassedGoal())
+        // The shares change only when the map counts again: between counts the answer stays what it was.
+        if (result.firstGoalSeconds == null && controller.map.countsVersion != checkedCounts)
         {
-            result.firstGoalSeconds = time;
+            checkedCounts = controller.map.countsVersion;
+            if (rivalPassedGoal())
+            {
+                result.firstGoalSeconds = time;
+            }
         }
 
         if (!controller.hasStarted || time >= MaxSeconds)
@@ -154,11 +162,11 @@ public sealed class RobotMatch
     /// <summary>A hero other than the player's slot holds more than the goal, the share a win count-down starts from.</summary>
     private bool rivalPassedGoal()
     {
-        int amount = controller.map.width * controller.map.height;
-        var counts = controller.map.idAndNums;
+        var map = controller.map;
+        int amount = map.width * map.height;
         for (int i = 1; i < controller.pacMen.Count; i++)
         {
-            if ((float)counts.GetValueOrDefault(controller.pacMen[i].fillID) / amount > controller.winPercent)
+            if ((float)map.countOf(controller.pacMen[i].fillID) / amount > controller.winPercent)
             {
                 return true;
             }

@@ -76,7 +76,10 @@ public sealed class HeroSkill : IHeroSkill
 
     public void onUseSkill() => decorator.onUseSkill();
 
-    public bool checkHitMan(PacManBase man) => decorator.checkHitMan(match.viewOf(man));
+    public bool checkHitMan(PacManBase man) => decorator.hasAttack && decorator.checkHitMan(match.viewOf(man));
+
+    /// <summary>Only the attacking skills strike: the contact tests pass the others over for every pair of heroes.</summary>
+    public bool canStrike => decorator.hasAttack;
 
     public void onHeroDead() => decorator.onHeroDead();
 }

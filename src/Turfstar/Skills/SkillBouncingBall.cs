@@ -178,11 +178,13 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
             return false;
         }
 
-        foreach (BouncingBall ball in balls)
+        MyBounds head = other.myBounds;
+        for (int i = 0; i < balls.Count; i++)
         {
-            if (ball.isAlive && !ball.isHidden && ball.myBounds.checkOtherInThisBound(other.myBounds))
+            BouncingBall ball = balls[i];
+            if (ball.isAlive && !ball.isHidden && ball.myBounds.checkOtherInThisBound(head))
             {
-                ball.bounceOff(other.myBounds);
+                ball.bounceOff(head);
                 raiseStruck(other.position);
                 return true;
             }

@@ -37,6 +37,54 @@ public class DelayedCallTests
     }
 
     [Fact]
+    public void CallsDueTogetherRunInSlotOrderAcrossManySlotsSkippingThoseCancelledMeanwhile()
+    {
+        // 150 slots; every third is freed and taken again by a later call, which then runs in its old slot's turn.
+        var handles = new DelayedCallHandle[150];
+        for (int i = 0; i < handles.Length; i++)
+        {
+            int n = i;
+            handles[i] = _rig.Runner.Delay(0.5f, () => Log($"c{n}"));
+        }
+
+        for (int i = handles.Length - 1; i >= 0; i -= 3)
+        {
+            handles[i].Cancel();
+        }
+
+        var expected = new List<string>();
+        for (int i = 0; i < handles.Length; i++)
+        {
+            if ((handles.Length - 1 - i) % 3 == 0)
+            {
+                int n = i;
+                _rig.Runner.Delay(0.5f, () => Log($"r{n}"));
+                expected.Add($"r{n}@30");
+            }
+            else
+            {
+                expected.Add($"c{i}@30");
+            }
+        }
+
+        // The call that takes slot 1 over cancels those in slots 70 and 139, in later words: they never run.
+        handles[1].Cancel();
+        _rig.Runner.Delay(0.5f, () =>
+        {
+            Log("canceller");
+            handles[70].Cancel();
+            handles[139].Cancel();
+        });
+        expected[1] = "canceller@30";
+        expected.Remove("c70@30");
+        expected.Remove("c139@30");
+
+        _rig.Step(40);
+
+        Assert.Equal(expected, _log);
+    }
+
+    [Fact]
     public void ACallMadeByACallWaitsForALaterFrameWhicheverSlotItTakes()
     {
         // The cancelled call frees a slot ahead of the running one, which the new call then takes.

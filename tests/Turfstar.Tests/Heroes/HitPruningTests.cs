@@ -4,8 +4,8 @@ using Turfstar.Tests.Match;
 namespace Turfstar.Tests.Heroes;
 
 /// <summary>
-/// The shortcuts of the hit tests answer as the full tests do: the box of everything a hero's head and tail can meet
-/// holds every box they meet, and the map's deadly cells are exactly the cells some trap kills on.
+/// The shortcuts of the hit tests answer as the full tests do: the boxes of everything a hero's head and tail can meet
+/// (another hero's head, a monster or a fan) hold every box they meet, and the map's deadly cells are exactly the cells some trap kills on.
 /// </summary>
 public sealed class HitPruningTests
 {
@@ -26,16 +26,22 @@ public sealed class HitPruningTests
         hero.myBounds.setCell(head.x, head.y);
         var reach = new MyBounds();
         bool reaches = hero.reachBounds(reach);
+        var contact = new MyBounds();
+        hero.contactBounds(contact);
         var box = new MyBounds();
         int met = 0;
-        for (int x = -1; x <= MatchFixture.MapWidth; x++)
+        for (float x = -1; x <= MatchFixture.MapWidth; x += 0.25f)
         {
-            for (int y = -1; y <= MatchFixture.MapHeight; y++)
+            for (float y = -1; y <= MatchFixture.MapHeight; y += 0.25f)
             {
-                box.setCell(x, y);
+                // Boxes of a walker's size on a quarter-cell raster, so that some just touch a piece's or the head's edge.
+                box.set(x * GameMap.GridSize, y * GameMap.GridSize, (x + 0.5f) * GameMap.GridSize, (y + 0.5f) * GameMap.GridSize);
                 bool meets = hero.checkInteractHead(box) || hero.checkInteractTail(box);
                 met += meets ? 1 : 0;
                 Assert.False(meets && !(reaches && box.checkOtherInThisBound(reach)), $"({x}, {y}) is met outside the reach");
+
+                // What monsters and fans ask: the head box whether or not the hero is outside its territory.
+                Assert.False(hero.checkInteract(box) && !box.checkOtherInThisBound(contact), $"({x}, {y}) is touched outside the contact box");
             }
         }
 

@@ -94,6 +94,36 @@ public class RobotMatchTests
         }
     }
 
+    /// <summary>
+    /// The cells of a Normal robot match share one hidden stand-in visual, as nobody draws them; a mode's map reads and
+    /// fades its cells' visuals in its own rules, so each of its records keeps one of its own, as in a watched match.
+    /// </summary>
+    [Theory]
+    [InlineData(Turfstar.Match.Config.GameMode.Normal, true)]
+    [InlineData(Turfstar.Match.Config.GameMode.Cake, false)]
+    [InlineData(Turfstar.Match.Config.GameMode.Fans, false)]
+    public void Cell_records_share_a_visual_only_where_nothing_reads_it(Turfstar.Match.Config.GameMode mode, bool shared)
+    {
+        var match = new RobotMatch(ShippedConfig.load(), new SimSetup(4, 12, 4, Width, Height, mode: mode));
+        var map = match.controller.map;
+        var records = new List<Turfstar.Match.GridData>(map.unspawnedTiles);
+        foreach (var record in map.mapData)
+        {
+            if (record != null)
+            {
+                records.Add(record);
+            }
+        }
+
+        Assert.True(records.Count >= Width * Height);
+        Assert.Equal(shared ? 1 : records.Count, records.Select(r => r.tf).Distinct().Count());
+        Assert.Equal(!shared, map.tweensCells);
+
+        using var watched = new Match.MatchFixture(start: false);
+        Assert.True(watched.Map.tweensCells);
+        Assert.Equal(watched.Map.unspawnedTiles.Count, watched.Map.unspawnedTiles.Select(r => r.tf).Distinct().Count());
+    }
+
     [Fact]
     public void The_same_seed_plays_the_same_matches()
     {
