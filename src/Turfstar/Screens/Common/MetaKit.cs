@@ -20,6 +20,9 @@ public static class MetaKit
     public static readonly Vector2 ChipSize = new(200, 60);
     public const float TitleFontSize = 46f;
     public const float TopMargin = 56f;
+    public const float RibbonWidth = 460f;
+    public const float RibbonHeight = 84f;
+    public const float RibbonPadding = 40f;
     public static readonly Color4 BackColour = Color4.FromHex("#E25B5B");
     public static readonly Color4 BuyColour = Color4.FromHex("#4CBF6B");
     public static readonly Color4 OfferColour = Color4.FromHex("#3D8BFF");
@@ -73,11 +76,14 @@ public static class MetaKit
         return node.AddComponent<DragArea>();
     }
 
-    /// <summary>A screen's title at the top centre and its back button at the top left.</summary>
-    public static Button header(Node content, TextBindings texts, Func<string> title, Action onBack)
+    /// <summary>
+    /// A screen's title at the top centre and its back button at the top left; a screen with counters at the top
+    /// right asks for a narrower ribbon, so the title keeps clear of them.
+    /// </summary>
+    public static Button header(Node content, TextBindings texts, Func<string> title, Action onBack, float ribbonWidth = RibbonWidth)
     {
-        var ribbon = MenuKit.panel(content, "Ribbon", new Vector2(0.5f, 1), new Vector2(460, 84), new Vector2(0, -TopMargin), Palette.Ink.WithAlpha(0.78f));
-        texts.bind(MenuKit.label(ribbon, "Title", "", TitleFontSize, new Vector2(0, 2), Color4.White, 420, outline: 2), title);
+        var ribbon = MenuKit.panel(content, "Ribbon", new Vector2(0.5f, 1), new Vector2(ribbonWidth, RibbonHeight), new Vector2(0, -TopMargin), Palette.Ink.WithAlpha(0.78f));
+        texts.bind(MenuKit.label(ribbon, "Title", "", TitleFontSize, new Vector2(0, 2), Color4.White, ribbonWidth - RibbonPadding, outline: 2), title);
         var back = MenuKit.button(content, "Back", "", new Vector2(0.5f, 1), BackSize, new Vector2(-560, -TopMargin), BackColour);
         arrow(back.Node);
         back.Clicked += onBack;

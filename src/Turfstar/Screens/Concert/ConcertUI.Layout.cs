@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.UI;
@@ -53,11 +54,11 @@ public sealed partial class ConcertUI
         settingButton = MenuKit.button(slideTop, "Settings", doc.getDoc("stage31"), new Vector2(0.5f, 0.5f), new Vector2(120, 56), new Vector2(-60, 0), SideColour);
         settingButton.Clicked += clickSetting;
         float x = -120 - 16 - ChipSize.X / 2;
-        (adText, addAdButtonChip) = chip("Coupons", x, CouponColour, clickAddAd);
+        (adText, addAdButtonChip) = chip("Coupons", x, ItemType.ADTicket, clickAddAd);
         x -= ChipSize.X + 14;
-        (diamondText, _) = chip("Diamonds", x, DiamondColour, null);
+        (diamondText, _) = chip("Diamonds", x, ItemType.Diamond, null);
         x -= ChipSize.X + 14;
-        (goldText, addGoldButton) = chip("Gold", x, Palette.Gold, onClickAddGold);
+        (goldText, addGoldButton) = chip("Gold", x, ItemType.Gold, onClickAddGold);
         var timers = session.timerManager;
         var clock = Engine.Clock;
         goldNumTxt = new IncreaseNumber(timers, clock, goldText);
@@ -67,12 +68,12 @@ public sealed partial class ConcertUI
 
     private Button? addAdButtonChip;
 
-    /// <summary>A currency chip: a dark pill with a star of the currency's colour, the amount, and a "+" when it can be bought.</summary>
-    private (TextRenderer amount, Button plus) chip(string name, float x, Color4 colour, Action? onPlus)
+    /// <summary>A currency chip: a dark pill with the currency's icon as every other screen shows it, the amount, and a "+" when it can be bought.</summary>
+    private (TextRenderer amount, Button plus) chip(string name, float x, ItemType type, Action? onPlus)
     {
         var node = MenuKit.panel(slideTop, name, new Vector2(0.5f, 0.5f), ChipSize, new Vector2(x, 0), ChipColour);
         var dot = node.AddChild(new Node("Icon") { Position = new Vector2(-ChipSize.X / 2 + 28, 0) });
-        dot.AddComponent(new ImageRenderer { Sprite = TitleArt.paintStar(), Size = new Vector2(42, 42), Color = colour });
+        dot.AddComponent(new ImageRenderer { Sprite = MetaArt.icon(type), Size = new Vector2(42, 42) });
         var amount = MenuKit.label(node, "Amount", "0", 28, new Vector2(-2, 0), Color4.White, ChipSize.X - 116);
         var plus = MenuKit.button(node, "Plus", "+", new Vector2(0.5f, 0.5f), new Vector2(46, 46), new Vector2(ChipSize.X / 2 - 28, 0), MenuKit.PlayColour);
         if (onPlus != null)

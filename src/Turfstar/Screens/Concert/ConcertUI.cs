@@ -33,7 +33,6 @@ public sealed partial class ConcertUI : Screen
     public static readonly Color4 ChipColour = Palette.Ink.WithAlpha(0.72f);
     public static readonly Color4 SideColour = Color4.FromHex("#7B5CFF");
     public static readonly Color4 HeroColour = Color4.FromHex("#36B3F0");
-    public static readonly Color4 DiamondColour = Color4.FromHex("#6FE3FF");
     public static readonly Color4 CouponColour = Color4.FromHex("#9BE36F");
 
     private readonly GameSession session;

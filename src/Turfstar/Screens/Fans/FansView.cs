@@ -339,7 +339,7 @@ public sealed class FansView : Screen
             return;
         }
 
-        figure.Sprite = MetaArt.fan(fan!);
+        figure.Sprite = MenuFigures.fan(fan!);
         nameTxt.Text = doc(fan!.nameStr);
         introText.Text = doc(fan.introStr);
         int type = Math.Clamp(fan.skillType, 1, EffectKeys.Length) - 1;

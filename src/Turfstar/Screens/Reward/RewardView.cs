@@ -183,7 +183,7 @@ public sealed class RewardView : PopUp
         var look = RewardLook.of(type);
         bg.Color = look.bgColor.WithAlpha(0.94f);
         center.Color = look.centerColor;
-        iconImage.Sprite = ItemArt.icon(type, reward.value);
+        iconImage.Sprite = MenuFigures.reward(session.config, type, reward.value);
         title.Node.SetActive(true);
         title.Node.Scale = Vector2.One;
         intro.Text = string.Empty;

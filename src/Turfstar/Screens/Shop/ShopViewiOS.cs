@@ -30,6 +30,12 @@ public sealed class ShopViewiOS : Screen
     /// <summary>Presses closer together than this count as one (a double click).</summary>
     public const float DoubleClickSeconds = 0.4f;
     public const float SectionStep = 300f;
+
+    // The title's ribbon is narrowed so the two counters at its right fit beside it: ribbon -190 to 190, diamonds
+    // 205 to 405, fans coins 425 to 625, all inside the 1280-wide canvas.
+    public const float TitleWidth = 380f;
+    public const float DiamondChipX = 305f;
+    public const float ChipGap = 20f;
     public const float TileStep = 150f;
     public const float MusicVolume = 0.3f;
     public const float MusicFadeSeconds = 0.5f;
@@ -82,9 +88,9 @@ public sealed class ShopViewiOS : Screen
     protected override void Build()
     {
         var s = session.config.settings;
-        backBtn = MetaKit.header(Content, texts, () => doc(TitleKey), clickQuit);
-        diamondText = MetaKit.chip(Content, "Diamonds", ItemType.Diamond, new Vector2(0.5f, 1), new Vector2(300, -MetaKit.TopMargin));
-        fansCoinText = MetaKit.chip(Content, "FansCoins", ItemType.FansCoin, new Vector2(0.5f, 1), new Vector2(520, -MetaKit.TopMargin));
+        backBtn = MetaKit.header(Content, texts, () => doc(TitleKey), clickQuit, TitleWidth);
+        diamondText = MetaKit.chip(Content, "Diamonds", ItemType.Diamond, new Vector2(0.5f, 1), new Vector2(DiamondChipX, -MetaKit.TopMargin));
+        fansCoinText = MetaKit.chip(Content, "FansCoins", ItemType.FansCoin, new Vector2(0.5f, 1), new Vector2(DiamondChipX + MetaKit.ChipSize.X + ChipGap, -MetaKit.TopMargin));
         int sections = storeCanSell ? 4 : 3;
         float step = storeCanSell ? SectionStep : SectionStep + 80;
         float first = -(sections - 1) / 2f * step;

@@ -73,7 +73,7 @@ public sealed class WorldMapFansView : PopUp
             int col = i % PerRow;
             int row = i / PerRow;
             bool owned = session.userData.checkHasFans(fans[i].uid);
-            var icon = MetaKit.icon(panel, "Fan" + fans[i].uid, MetaArt.fan(fans[i]), 96, new Vector2((col - (PerRow - 1) / 2f) * IconStep, top - row * IconStep));
+            var icon = MetaKit.icon(panel, "Fan" + fans[i].uid, MenuFigures.fan(fans[i]), 96, new Vector2((col - (PerRow - 1) / 2f) * IconStep, top - row * IconStep));
             icon.Color = owned ? Color4.White : new Color4(0, 0, 0, 0.3f);
             shownFans.Add(fans[i].uid);
         }
