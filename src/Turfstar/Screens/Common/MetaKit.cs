@@ -36,22 +36,10 @@ public static class MetaKit
 
     /// <summary>
     /// Shrinks a screen's content so the 1280 × 720 layout fits a canvas narrower or lower than that (the screen
-    /// stack's canvas follows the window's shape); called every frame, it changes nothing while the size holds.
+    /// stack's canvas follows the window's shape), and lets a pop-up that needs only <paramref name="footprint"/>
+    /// grow in a portrait window; called every frame, it changes nothing while the size holds.
     /// </summary>
-    public static void fit(Node content)
-    {
-        if (Canvas.Above(content) is not { } canvas)
-        {
-            return;
-        }
-
-        var size = canvas.CurrentSize;
-        float scale = MathF.Min(1, MathF.Min(size.X / Canvas.DefaultReferenceSize.X, size.Y / Canvas.DefaultReferenceSize.Y));
-        if (content.Scale.X != scale)
-        {
-            content.Scale = new Vector2(scale, scale);
-        }
-    }
+    public static void fit(Node content, Vector2? footprint = null) => MenuFit.apply(content, Canvas.Above(content), footprint ?? MenuFit.Reference);
 
     /// <summary>A full-window sky behind a screen's content, outside it so it fills the window however the content is fitted.</summary>
     public static Node sky(Node root, Color4 colour)

@@ -161,7 +161,7 @@ public sealed class HeroUpgradeView : PopUp
         base.OnExiting(next);
     }
 
-    protected override void Update() => MetaKit.fit(Content);
+    protected override void Update() => MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
 
     /// <summary>Pays the current level's price and raises the hero one level; short of gold, says so and spends nothing.</summary>
     public void clickUpgrade()

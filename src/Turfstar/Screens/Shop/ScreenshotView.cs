@@ -57,6 +57,8 @@ public sealed class ScreenshotView : PopUp
         DefaultFocus = closeBtn;
     }
 
+    protected override void Update() => MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
+
     /// <summary>Lets the picture go, empties the frame and closes.</summary>
     public void clickQuitCame()
     {

@@ -165,7 +165,7 @@ public sealed class SignningRewardView : PopUp
         closeBtn = MenuKit.button(panel, "Close", "×", new Vector2(0.5f, 0.5f), PopUpBox.CloseSize, new Vector2((PanelSize.X / 2) - 20, (PanelSize.Y / 2) - 20), PopUpBox.CloseColour);
         closeBtn.Clicked += onClick;
         refresh();
-        MenuFit.apply(fit, Stack?.Canvas);
+        MenuFit.apply(fit, Stack?.Canvas, MenuFit.panelFootprint(PanelSize));
         DefaultFocus = curIdx >= 0 ? getBtn : closeBtn;
     }
 
@@ -185,7 +185,7 @@ public sealed class SignningRewardView : PopUp
 
     protected override void Update()
     {
-        MenuFit.apply(fit, Stack?.Canvas);
+        MenuFit.apply(fit, Stack?.Canvas, MenuFit.panelFootprint(PanelSize));
         if (IsCurrent && BackKey.take(Engine))
         {
             onClick();

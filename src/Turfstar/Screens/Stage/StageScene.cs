@@ -66,6 +66,8 @@ public sealed class StageScene : Scene
         var canvas = MenuKit.canvas(Root, "Notes");
         canvas.GetComponent<Turfstar.Engine.UI.Canvas>()!.SortingOrder = Turfstar.Engine.Screens.ScreenStack.CanvasSortingOrder + 10;
         menus = new StageSceneMenus(session, canvas);
+        // The same canvas as the hub's, so the screen is laid out here as the hub shows it.
+        Screens.Canvas.MatchMode = Turfstar.Engine.UI.CanvasMatchMode.Expand;
         open(0, StageUI.GuideNone);
     }
 
