@@ -20,7 +20,7 @@ public static class MenuFit
     public const float MaxPortraitZoom = 1280f / 720f;
 
     /// <summary>Room kept round a pop-up's panel when it grows in a portrait window, canvas units on each side.</summary>
-    public const float PortraitMargin = 24f;
+    public const float PortraitMargin = 40f;
 
     /// <summary>Adds the box under <paramref name="parent"/>.</summary>
     public static Node box(Node parent)
