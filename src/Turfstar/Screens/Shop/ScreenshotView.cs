@@ -59,6 +59,14 @@ public sealed class ScreenshotView : PopUp
 
     protected override void Update() => MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
 
+    /// <summary>Esc or B closes the view as its button does, letting the picture go.</summary>
+    protected override void OnExiting(Screen? next)
+    {
+        picture = null;
+        image.Sprite = null;
+        base.OnExiting(next);
+    }
+
     /// <summary>Lets the picture go, empties the frame and closes.</summary>
     public void clickQuitCame()
     {

@@ -154,7 +154,9 @@ public sealed partial class StageShowUI : PopUp
         grow(firstViewRoot);
         bonusRow.SetActive(curRoleData.stageRewardAd);
         var doc = session.texts;
-        lengthText.Text = doc.getDoc(StageTexts.Length) + " " + NumberUtil.minToHourOrMin(curRoleData.stageCDMin, doc.getDoc("stage12"), doc.getDoc("stage13"));
+        // A full-width colon already leaves its own room; a Latin one is followed by a space.
+        string label = doc.getDoc(StageTexts.Length);
+        lengthText.Text = label + (label.EndsWith('：') ? string.Empty : " ") + NumberUtil.minToHourOrMin(curRoleData.stageCDMin, doc.getDoc("stage12"), doc.getDoc("stage13"));
         countRateAndSetView();
         StageKit.setShown(oneKeyBtn, true);
         DefaultFocus = oneKeyBtn;
