@@ -234,6 +234,12 @@ public sealed class LanguageDocumentTests
     [InlineData("skillattri2", 1)]
     [InlineData("skillattri101", 1)]
     [InlineData("skillattri105", 1)]
+    [InlineData("stage.income", 1)]
+    [InlineData("stage.crowd", 1)]
+    [InlineData("stage.bonusChance", 2)]
+    [InlineData("stage.bonusChanceOrFan", 2)]
+    [InlineData("stage.bonusNeedsCrowd", 1)]
+    [InlineData("stage.bonusNeedsCrowdOrFan", 1)]
     [InlineData("fight1", 0)]
     [InlineData("stage12", 0)]
     [InlineData("stage13", 0)]
@@ -241,7 +247,7 @@ public sealed class LanguageDocumentTests
     [InlineData("stage108", 0)]
     [InlineData("stage120", 0)]
     [InlineData("stage83", 0)]
-    public void Texts_that_receive_a_value_hold_one_placeholder_and_texts_shown_beside_one_hold_none(string key, int placeholders)
+    public void Texts_hold_one_placeholder_for_each_value_they_receive_and_texts_shown_beside_one_hold_none(string key, int placeholders)
     {
         foreach (var (path, doc) in Documents.Value)
         {

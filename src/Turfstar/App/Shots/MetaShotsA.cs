@@ -53,7 +53,7 @@ public static class MetaShotsA
             ShopViewiOS.ScreenName => new ShopViewiOS(session, menus, storeCanSell: false, buyProduct: null),
             ExchangView.ScreenName => new ExchangView(session, menus, ItemType.Gold),
             ShopView.ScreenName => new ShopView(session, menus),
-            ScreenshotView.ScreenName => new ScreenshotView(MetaArt.planet(0, Color4.FromHex("#7C6CFF"))),
+            ScreenshotView.ScreenName => new ScreenshotView(session.texts.getDoc, MetaArt.planet(0, Color4.FromHex("#7C6CFF"))),
             _ => new SettingsView(session, desktop: true),
         };
         stack.Push(bottom);

@@ -42,6 +42,8 @@ public sealed class ActivityGuideView : PopUp
         DefaultFocus = okButton;
     }
 
+    protected override void Update() => MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
+
     protected override void OnEntering(Screen? last)
     {
         base.OnEntering(last);

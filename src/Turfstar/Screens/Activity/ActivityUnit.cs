@@ -82,13 +82,20 @@ public sealed class ActivityUnit
     /// <summary>The card's rules text key.</summary>
     public string rulesKey => gameMode == GameMode.Cake ? CakeRulesKey : FansRulesKey;
 
+    /// <summary>The Fans event's sign: the first fan of the catalogue, as the stage and the match draw it.</summary>
+    private Engine.Graphics.Sprite fansMascot()
+    {
+        var all = session.config.fansSetting.fansDatas;
+        return all.Count > 0 ? MenuFigures.fan(all[0]) : ItemArt.icon(Data.Settings.ItemType.Fans);
+    }
+
     /// <summary>Builds the card under <paramref name="parent"/> and fills it from progress.</summary>
     public void build(Node parent, Vector2 position)
     {
         var doc = session.texts;
         node = MenuKit.panel(parent, gameMode + "Card", new Vector2(0.5f, 0.5f), Size, position, gameMode == GameMode.Cake ? CakeColour : FansColour);
         mascot = node.AddChild(new Node("Ani") { Position = new Vector2(0, 110) });
-        mascot.AddComponent(new ImageRenderer { Sprite = gameMode == GameMode.Cake ? ItemArt.cake() : ItemArt.fan(2), Size = new Vector2(150, 150) });
+        mascot.AddComponent(new ImageRenderer { Sprite = gameMode == GameMode.Cake ? ItemArt.cake() : fansMascot(), Size = new Vector2(150, 150) });
         title = MenuKit.label(node, "Title", "", 36, new Vector2(0, 8), Palette.Ink, Size.X - 30);
         intro = MenuKit.label(node, "Intro", "", 24, new Vector2(0, -36), Palette.Ink.WithAlpha(0.75f), Size.X - 30);
         var coin = node.AddChild(new Node("Coin") { Position = new Vector2(-60, -84) });

@@ -8,13 +8,12 @@ using Turfstar.Presentation;
 namespace Turfstar.Screens.Common;
 
 /// <summary>
-/// The meta screens' pictures, painted once on first use: the currency icons, a lock, a tick, a planet per scene,
-/// a hero per upgrade level (the mascot in the hero's colour, wearing one more star each level) and a fan per kind.
+/// The meta screens' pictures, painted once on first use: the currency icons, a lock, a tick and a planet per scene.
+/// Heroes and fans come from <see cref="MenuFigures"/>, so they look as they do on their stages and in the match.
 /// </summary>
 public static class MetaArt
 {
     public const int IconPixels = 96;
-    public const int FigurePixels = 200;
     public const int PlanetPixels = 256;
 
     public static readonly Color4 GoldColour = Color4.FromHex("#FFC83D");
@@ -47,14 +46,8 @@ public static class MetaArt
     /// <summary>A round planet in <paramref name="colour"/>, with rings or craters depending on <paramref name="scene"/>.</summary>
     public static Sprite planet(int scene, Color4 colour) => cached("planet" + scene, () => paintPlanet(colour, scene));
 
-    /// <summary>A hero's figure at an upgrade level: its colour from its id, a star more for each level.</summary>
-    public static Sprite hero(int uid, int level) => cached("hero" + uid + "-" + level, () => paintHero(uid, level));
-
-    /// <summary>A fan's figure, in the colour the match gives it.</summary>
-    public static Sprite fan(FansData data) => cached("fan" + data.uid, () => paintFan(data.uid));
-
     /// <summary>
-    /// Paints every picture the meta screens use (icons, planets, each hero's levels, each fan), so the first opening
+    /// Paints every picture the meta screens use (icons, planets), so the first opening
     /// of a screen does not pay for it; safe to run on another thread while a scene loads.
     /// </summary>
     public static void warmUp(GameConfig config)
@@ -71,34 +64,9 @@ public static class MetaArt
         {
             planet(i, scenes[i].bgColor);
         }
-
-        foreach (var role in config.roleSetting.roles)
-        {
-            for (int level = 0; level < role.levelDatas.Count; level++)
-            {
-                hero(role.uid, level);
-            }
-        }
-
-        foreach (var fanData in config.fansSetting.fansDatas)
-        {
-            fan(fanData);
-        }
     }
-
-    /// <summary>The colour a hero is painted in.</summary>
-    public static Color4 heroColour(int uid) => fromHue(uid * 0.173f % 1f, 0.85f);
 
     private static Sprite cached(string key, Func<Sprite> paint) => Cache.GetOrAdd(key, _ => paint());
-
-    private static Color4 fromHue(float h, float strength)
-    {
-        float r = Math.Clamp(MathF.Abs(h * 6 - 3) - 1, 0, 1);
-        float g = Math.Clamp(2 - MathF.Abs(h * 6 - 2), 0, 1);
-        float b = Math.Clamp(2 - MathF.Abs(h * 6 - 4), 0, 1);
-        float low = 1 - strength;
-        return new Color4(low + strength * r, low + strength * g, low + strength * b);
-    }
 
     private static Sprite coin(Color4 colour, bool heart)
     {
@@ -220,48 +188,5 @@ public static class MetaArt
 
         p.FillEllipse(c - new Vector2(40, 48), new Vector2(26, 14), Color4.White.WithAlpha(0.45f));
         return new Sprite("planet", image, 1);
-    }
-
-    private static Sprite paintHero(int uid, int level)
-    {
-        var body = MascotArt.paint("hero", heroColour(uid));
-        var image = new PixelImage(FigurePixels, FigurePixels);
-        var p = new Painter(image);
-        Array.Copy(body.Image.Pixels, image.Pixels, image.Pixels.Length);
-
-        // One star for each level above the first, in a row over the ears.
-        float start = 100 - level * 14;
-        for (int i = 0; i < level; i++)
-        {
-            var at = new Vector2(start + i * 28 + 14, 16);
-            p.FillPolygon(Painter.StarPoints(at, 13, 6, 5), Palette.Ink, 2);
-            p.FillPolygon(Painter.StarPoints(at, 11, 5, 5), Palette.Gold, 2);
-        }
-
-        return new Sprite("hero", image, 1);
-    }
-
-    private static Sprite paintFan(int uid)
-    {
-        var colour = fromHue(uid * 0.137f % 1f, 0.6f);
-        var image = new PixelImage(FigurePixels, FigurePixels);
-        var p = new Painter(image);
-        var c = new Vector2(100, 112);
-        p.FillEllipse(c + new Vector2(0, 4), new Vector2(74, 70), Palette.Ink);
-        p.FillEllipse(c, new Vector2(68, 64), Paint.Radial(Color4.Lerp(colour, Color4.White, 0.5f), colour, c - new Vector2(20, 26), 90));
-        // Little arms up: a fan cheering.
-        p.FillCapsule(new Vector2(42, 104), new Vector2(20, 66), 9, Palette.Ink);
-        p.FillCapsule(new Vector2(158, 104), new Vector2(180, 66), 9, Palette.Ink);
-        p.FillCapsule(new Vector2(42, 104), new Vector2(22, 68), 6, colour);
-        p.FillCapsule(new Vector2(158, 104), new Vector2(178, 68), 6, colour);
-        foreach (float x in new[] { 80f, 120f })
-        {
-            p.FillEllipse(new Vector2(x, 100), new Vector2(11, 14), Color4.White);
-            p.FillCircle(new Vector2(x + 2, 103), 6, Palette.Ink);
-        }
-
-        p.FillEllipse(new Vector2(100, 136), new Vector2(16, 10), Palette.Ink);
-        p.FillEllipse(new Vector2(100, 132), new Vector2(12, 5), colour);
-        return new Sprite("fan", image, 1);
     }
 }

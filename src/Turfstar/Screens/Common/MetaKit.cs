@@ -20,6 +20,9 @@ public static class MetaKit
     public static readonly Vector2 ChipSize = new(200, 60);
     public const float TitleFontSize = 46f;
     public const float TopMargin = 56f;
+    public const float RibbonWidth = 460f;
+    public const float RibbonHeight = 84f;
+    public const float RibbonPadding = 40f;
     public static readonly Color4 BackColour = Color4.FromHex("#E25B5B");
     public static readonly Color4 BuyColour = Color4.FromHex("#4CBF6B");
     public static readonly Color4 OfferColour = Color4.FromHex("#3D8BFF");
@@ -33,22 +36,10 @@ public static class MetaKit
 
     /// <summary>
     /// Shrinks a screen's content so the 1280 × 720 layout fits a canvas narrower or lower than that (the screen
-    /// stack's canvas follows the window's shape); called every frame, it changes nothing while the size holds.
+    /// stack's canvas follows the window's shape), and lets a pop-up that needs only <paramref name="footprint"/>
+    /// grow in a portrait window; called every frame, it changes nothing while the size holds.
     /// </summary>
-    public static void fit(Node content)
-    {
-        if (Canvas.Above(content) is not { } canvas)
-        {
-            return;
-        }
-
-        var size = canvas.CurrentSize;
-        float scale = MathF.Min(1, MathF.Min(size.X / Canvas.DefaultReferenceSize.X, size.Y / Canvas.DefaultReferenceSize.Y));
-        if (content.Scale.X != scale)
-        {
-            content.Scale = new Vector2(scale, scale);
-        }
-    }
+    public static void fit(Node content, Vector2? footprint = null) => MenuFit.apply(content, Canvas.Above(content), footprint ?? MenuFit.Reference);
 
     /// <summary>A full-window sky behind a screen's content, outside it so it fills the window however the content is fitted.</summary>
     public static Node sky(Node root, Color4 colour)
@@ -73,11 +64,14 @@ public static class MetaKit
         return node.AddComponent<DragArea>();
     }
 
-    /// <summary>A screen's title at the top centre and its back button at the top left.</summary>
-    public static Button header(Node content, TextBindings texts, Func<string> title, Action onBack)
+    /// <summary>
+    /// A screen's title at the top centre and its back button at the top left; a screen with counters at the top
+    /// right asks for a narrower ribbon, so the title keeps clear of them.
+    /// </summary>
+    public static Button header(Node content, TextBindings texts, Func<string> title, Action onBack, float ribbonWidth = RibbonWidth)
     {
-        var ribbon = MenuKit.panel(content, "Ribbon", new Vector2(0.5f, 1), new Vector2(460, 84), new Vector2(0, -TopMargin), Palette.Ink.WithAlpha(0.78f));
-        texts.bind(MenuKit.label(ribbon, "Title", "", TitleFontSize, new Vector2(0, 2), Color4.White, 420, outline: 2), title);
+        var ribbon = MenuKit.panel(content, "Ribbon", new Vector2(0.5f, 1), new Vector2(ribbonWidth, RibbonHeight), new Vector2(0, -TopMargin), Palette.Ink.WithAlpha(0.78f));
+        texts.bind(MenuKit.label(ribbon, "Title", "", TitleFontSize, new Vector2(0, 2), Color4.White, ribbonWidth - RibbonPadding, outline: 2), title);
         var back = MenuKit.button(content, "Back", "", new Vector2(0.5f, 1), BackSize, new Vector2(-560, -TopMargin), BackColour);
         arrow(back.Node);
         back.Clicked += onBack;

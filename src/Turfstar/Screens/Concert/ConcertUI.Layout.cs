@@ -14,6 +14,8 @@ public sealed partial class ConcertUI
 {
     public static readonly Vector2 NameSize = new(250, 46);
     public static readonly Vector2 StarBarSize = new(250, 26);
+    public static readonly Vector2 PlusSize = new(46, 46);
+    public const float PlusSignShare = 0.8f;
     public static readonly Vector2 LevelBadgeSize = new(92, 92);
     public static readonly Vector2 BoxBarSize = new(118, 22);
     public static readonly Vector2 PageButtonSize = new(64, 52);
@@ -68,14 +70,18 @@ public sealed partial class ConcertUI
 
     private Button? addAdButtonChip;
 
-    /// <summary>A currency chip: a dark pill with the currency's own icon, as the shop and rewards show it, the amount, and a "+" when it can be bought.</summary>
-    private (TextRenderer amount, Button plus) chip(string name, float x, ItemType currency, Action? onPlus)
+    /// <summary>A currency chip: a dark pill with the currency's icon as every other screen shows it, the amount, and a "+" when it can be bought.</summary>
+    private (TextRenderer amount, Button plus) chip(string name, float x, ItemType type, Action? onPlus)
     {
         var node = MenuKit.panel(slideTop, name, new Vector2(0.5f, 0.5f), ChipSize, new Vector2(x, 0), ChipColour);
         var dot = node.AddChild(new Node("Icon") { Position = new Vector2(-ChipSize.X / 2 + 28, 0) });
-        dot.AddComponent(new ImageRenderer { Sprite = MetaArt.icon(currency), Size = new Vector2(42, 42) });
+        dot.AddComponent(new ImageRenderer { Sprite = MetaArt.icon(type), Size = new Vector2(42, 42) });
         var amount = MenuKit.label(node, "Amount", "0", 28, new Vector2(-2, 0), Color4.White, ChipSize.X - 116);
-        var plus = MenuKit.button(node, "Plus", "+", new Vector2(0.5f, 0.5f), new Vector2(46, 46), new Vector2(ChipSize.X / 2 - 28, 0), MenuKit.PlayColour);
+        var plus = MenuKit.button(node, "Plus", "+", new Vector2(0.5f, 0.5f), PlusSize, new Vector2(ChipSize.X / 2 - 28, 0), MenuKit.PlayColour);
+        // A button this small would shrink its sign to a dot inside the usual label padding: the sign takes the whole button.
+        var sign = MenuKit.labelOf(plus);
+        sign.MaxWidth = PlusSize.X;
+        sign.FontSize = PlusSize.Y * PlusSignShare;
         if (onPlus != null)
         {
             plus.Clicked += onPlus;

@@ -91,6 +91,7 @@ public sealed class NameEntry : PopUp
     protected override void Update()
     {
         base.Update();
+        MetaKit.fit(Content, MenuFit.panelFootprint(Size));
         if (!IsCurrent)
         {
             return;

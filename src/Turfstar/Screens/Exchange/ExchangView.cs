@@ -147,6 +147,8 @@ public sealed class ExchangView : PopUp
 
     protected override void Update()
     {
+        MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
+
         // Too few diamonds for one step: the exchange says so and does not stay open.
         if (max == 0 && !refused && IsCurrent)
         {

@@ -43,6 +43,16 @@ public sealed class FansView : Screen
     public static readonly Vector2 CardCentre = new(390, -20);
     public static readonly Vector2 CardSize = new(430, 540);
 
+    // A portrait window stacks the card under the page of tiles and grows both, below the title and its counters.
+    public const float PortraitTitleRoom = 150f;
+    public const float PortraitFootRoom = 40f;
+    public const float PortraitGap = 30f;
+    public const float PortraitSideRoom = 40f;
+
+    /// <summary>How far the tiles reach above the grid's centre, and its page buttons below it.</summary>
+    public const float GridReachUp = (Rows * TileStep / 2) + 20;
+    public const float GridReachDown = (Rows * TileStep / 2) + 10 + 32;
+
     private readonly GameSession session;
     private readonly IMenuScreens menus;
     private readonly Action? openEvents;
@@ -59,6 +69,9 @@ public sealed class FansView : Screen
     private Button prevPage = null!;
     private Button nextPage = null!;
     private int page;
+    private Node grid = null!;
+    private Node card = null!;
+    private Vector2 laidFor;
     private int chosenUid;
 
     /// <param name="openEvents">Opens the events screen, where fans coins are won; none leaves the offer out.</param>
@@ -99,7 +112,7 @@ public sealed class FansView : Screen
     {
         backBtn = MetaKit.header(Content, texts, () => doc(TitleKey), clickBack);
         couponText = MetaKit.chip(Content, "FansCoins", ItemType.FansCoin, new Vector2(0.5f, 1), new Vector2(520, -MetaKit.TopMargin));
-        var grid = Content.AddChild(new Node("Grid") { Position = GridCentre });
+        grid = Content.AddChild(new Node("Grid") { Position = GridCentre });
         grid.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(Columns * TileStep, Rows * TileStep), GridCentre);
         for (int i = 0; i < PerPage; i++)
         {
@@ -118,7 +131,7 @@ public sealed class FansView : Screen
         nextPage.Clicked += () => turnPage(1);
         pageText = MenuKit.label(grid, "Page", "", 28, new Vector2(0, pagesY), Palette.Ink, 160);
 
-        var card = MenuKit.panel(Content, "Card", new Vector2(0.5f, 0.5f), CardSize, CardCentre, MetaKit.PanelColour);
+        card = MenuKit.panel(Content, "Card", new Vector2(0.5f, 0.5f), CardSize, CardCentre, MetaKit.PanelColour);
         figure = MetaKit.icon(card, "Figure", MetaArt.icon(ItemType.None), 180, new Vector2(0, 150));
         nameTxt = MenuKit.label(card, "Name", "", 36, new Vector2(0, 40), Palette.Ink, CardSize.X - 40);
         introText = MenuKit.label(card, "Intro", "", 24, new Vector2(0, -20), Palette.Ink.WithAlpha(0.75f), CardSize.X - 50);
@@ -158,7 +171,47 @@ public sealed class FansView : Screen
         base.OnExiting(next);
     }
 
-    protected override void Update() => MetaKit.fit(Content);
+    protected override void Update()
+    {
+        MetaKit.fit(Content);
+        if (Stack?.Canvas is { } canvas)
+        {
+            layFor(canvas.CurrentSize);
+        }
+    }
+
+    /// <summary>
+    /// Side by side on a landscape canvas; on a portrait one the card goes under the tiles and both grow as far as
+    /// the canvas allows, so a tall window shows them at a readable size. Runs each frame, changing nothing while the
+    /// canvas keeps its size.
+    /// </summary>
+    private void layFor(Vector2 size)
+    {
+        if (size == laidFor)
+        {
+            return;
+        }
+
+        laidFor = size;
+        float zoom = 1;
+        var gridAt = GridCentre;
+        var cardAt = CardCentre;
+        if (size.Y > size.X)
+        {
+            float tall = GridReachUp + GridReachDown + PortraitGap + CardSize.Y;
+            float wide = MathF.Max(Columns * TileStep, CardSize.X);
+            float room = size.Y - PortraitTitleRoom - PortraitFootRoom;
+            zoom = MathF.Max(1, MathF.Min(MenuFit.MaxPortraitZoom, MathF.Min((size.X - (2 * PortraitSideRoom)) / wide, room / tall)));
+            float top = (size.Y / 2) - PortraitTitleRoom - ((room - (zoom * tall)) / 2);
+            gridAt = new Vector2(0, top - (zoom * GridReachUp));
+            cardAt = new Vector2(0, gridAt.Y - (zoom * (GridReachDown + PortraitGap + (CardSize.Y / 2))));
+        }
+
+        grid.GetComponent<UiElement>()!.AnchoredPosition = gridAt;
+        grid.Scale = new Vector2(zoom, zoom);
+        card.GetComponent<UiElement>()!.AnchoredPosition = cardAt;
+        card.Scale = new Vector2(zoom, zoom);
+    }
 
     /// <summary>Fills the collection: the cheering fan chosen (the first fan when none cheers), on its page.</summary>
     public void show()
@@ -339,7 +392,7 @@ public sealed class FansView : Screen
             return;
         }
 
-        figure.Sprite = MetaArt.fan(fan!);
+        figure.Sprite = MenuFigures.fan(fan!);
         nameTxt.Text = doc(fan!.nameStr);
         introText.Text = doc(fan.introStr);
         int type = Math.Clamp(fan.skillType, 1, EffectKeys.Length) - 1;

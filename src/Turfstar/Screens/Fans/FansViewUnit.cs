@@ -57,7 +57,7 @@ public sealed class FansViewUnit
         fansData = fan;
         state = fanState;
         btn.Node.SetActive(true);
-        icon.Sprite = MetaArt.fan(fan);
+        icon.Sprite = MenuFigures.fan(fan);
         newImg.SetActive(isNewFan);
         isChosen = false;
         if (fanState == FanState.Owned)

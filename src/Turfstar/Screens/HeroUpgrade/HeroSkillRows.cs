@@ -1,4 +1,6 @@
+using System.Text.RegularExpressions;
 using Turfstar.Data.Settings;
+using Turfstar.Data.Utils;
 
 namespace Turfstar.Screens.HeroUpgrade;
 
@@ -24,6 +26,19 @@ public static class HeroSkillRows
 
     private static readonly SkillRow CoolDown = new(CoolDownKey, static l => l.cd);
     private static readonly SkillRow Duration = new(DurationKey, static l => l.time);
+
+    // The value and what is written round it up to the label's colon: "+", "s", " cells", "秒", "%".
+    private static readonly Regex ValueWithUnit = new(@"[^:：]*" + TextUtil.PlaceholderPattern + ".*$", RegexOptions.CultureInvariant | RegexOptions.Singleline);
+
+    /// <summary>
+    /// A value as its row's text writes it, without the row's label: "Cool-down: /%s/s" gives "11s" for 11 and
+    /// "加速：+/%s/%" gives "+50%" for 50, so the next level's value wears the same unit as the current one.
+    /// </summary>
+    public static string valueText(string rowText, string value)
+    {
+        var found = ValueWithUnit.Match(rowText);
+        return found.Success ? TextUtil.toRichText(found.Value, value).Trim() : value;
+    }
 
     public static IReadOnlyList<SkillRow> rowsFor(RoleSkill skill) => skill switch
     {

@@ -105,11 +105,11 @@ public sealed class HeroUpgradeView : PopUp
 
         rotateObj = panel.AddChild(new Node("Rotate") { Position = new Vector2(-TwoFigureX, 110) });
         rotateObj.AddComponent(new ImageRenderer { Sprite = MetaArt.icon(ItemType.None), Size = new Vector2(260, 260), Color = Palette.Gold.WithAlpha(0.35f) });
-        leftRole = MetaKit.icon(panel, "LeftRole", MetaArt.hero(heroUid, 0), FigureSize.X, new Vector2(-TwoFigureX, 110));
+        leftRole = MetaKit.icon(panel, "LeftRole", MenuFigures.hero(session.config, heroUid, 0), FigureSize.X, new Vector2(-TwoFigureX, 110));
         arrowGo = panel.AddChild(new Node("Arrow") { Position = new Vector2(0, 110) });
         arrowGo.AddComponent(new ImageRenderer { Sprite = MetaKit.once("upgradeArrow", paintArrow), Size = new Vector2(120, 90) });
         rightRoot = panel.AddChild(new Node("RightRoot") { Position = new Vector2(TwoFigureX, 110) });
-        rightRole = MetaKit.icon(rightRoot, "RightRole", MetaArt.hero(heroUid, 1), FigureSize.X, Vector2.Zero);
+        rightRole = MetaKit.icon(rightRoot, "RightRole", MenuFigures.hero(session.config, heroUid, 1), FigureSize.X, Vector2.Zero);
 
         description = MenuKit.label(panel, "Description", "", 24, new Vector2(0, -20), Palette.Ink.WithAlpha(0.75f), PanelSize.X - 120);
         description.Overflow = TextOverflow.Wrap;
@@ -161,7 +161,7 @@ public sealed class HeroUpgradeView : PopUp
         base.OnExiting(next);
     }
 
-    protected override void Update() => MetaKit.fit(Content);
+    protected override void Update() => MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
 
     /// <summary>Pays the current level's price and raises the hero one level; short of gold, says so and spends nothing.</summary>
     public void clickUpgrade()
@@ -226,8 +226,8 @@ public sealed class HeroUpgradeView : PopUp
         leftRole.Node.SetActive(true);
         rotateObj.Position = new Vector2(-TwoFigureX, 110);
         rightRoot.Position = new Vector2(TwoFigureX, 110);
-        leftRole.Sprite = MetaArt.hero(heroUid, level);
-        rightRole.Sprite = MetaArt.hero(heroUid, level + 1);
+        leftRole.Sprite = MenuFigures.hero(session.config, heroUid, level);
+        rightRole.Sprite = MenuFigures.hero(session.config, heroUid, level + 1);
         buyPrice.Text = MetaKit.number(roleData!.levelDatas[level].cost);
         fillRows();
     }
@@ -237,7 +237,7 @@ public sealed class HeroUpgradeView : PopUp
         arrowGo.SetActive(false);
         upgradeBtn.Node.SetActive(false);
         okBtn.Node.SetActive(true);
-        rightRole.Sprite = MetaArt.hero(heroUid, level);
+        rightRole.Sprite = MenuFigures.hero(session.config, heroUid, level);
         if (afterUpgrade)
         {
             leftRole.Node.SetActive(false);
@@ -278,7 +278,7 @@ public sealed class HeroUpgradeView : PopUp
             if (on)
             {
                 title.Text = TextUtil.toRichText(doc(shown[i].key), MetaKit.value(shown[i].value(current)));
-                next.Text = nextLevel == null ? "" : MetaKit.value(shown[i].value(nextLevel));
+                next.Text = nextLevel == null ? "" : HeroSkillRows.valueText(doc(shown[i].key), MetaKit.value(shown[i].value(nextLevel)));
             }
         }
     }

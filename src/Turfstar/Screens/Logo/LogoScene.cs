@@ -122,7 +122,11 @@ public sealed class LogoScene : Scene
         load = Engine.Scenes.LoadSceneAsync(nextScene, allowActivation: false);
 
         // The menu screens' pictures are painted on a worker while the splash loads, so no first opening waits for them.
-        _ = Task.Run(() => MetaArt.warmUp(session.config));
+        _ = Task.Run(() =>
+        {
+            MetaArt.warmUp(session.config);
+            MenuFigures.warmUp(session.config);
+        });
     }
 
     private IEnumerator connection()

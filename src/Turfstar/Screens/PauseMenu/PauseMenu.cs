@@ -38,6 +38,7 @@ public sealed class PauseMenu : PopUp
     private readonly Func<string, string> doc;
     private readonly Action onQuit;
     private double timeScaleBefore = 1;
+    private Vector2 footprint = MenuFit.Reference;
 
     /// <param name="audio">The application's audio, for the switches; none leaves them out.</param>
     /// <param name="doc">The current language's text of a key.</param>
@@ -67,6 +68,7 @@ public sealed class PauseMenu : PopUp
         int rows = audio == null ? 2 : 4;
         float height = 120 + rows * ButtonStep;
         var panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), new Vector2(PanelWidth, height), Vector2.Zero, MenuKit.PanelColour);
+        footprint = MenuFit.panelFootprint(new Vector2(PanelWidth, height));
         float top = height / 2;
         MenuKit.label(panel, "Title", doc(TitleKey), 46, new Vector2(0, top - 52), Palette.Ink, PanelWidth - 60);
         float y = top - 120;
@@ -88,6 +90,8 @@ public sealed class PauseMenu : PopUp
         leaveButton.Clicked += askToLeave;
         DefaultFocus = resumeButton;
     }
+
+    protected override void Update() => MetaKit.fit(Content, footprint);
 
     protected override void OnEntering(Screen? last)
     {

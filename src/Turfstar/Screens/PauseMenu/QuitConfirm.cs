@@ -46,6 +46,8 @@ public sealed class QuitConfirm : PopUp
         DefaultFocus = stayButton;
     }
 
+    protected override void Update() => MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
+
     protected override void OnEntering(Screen? last)
     {
         base.OnEntering(last);

@@ -140,6 +140,7 @@ public sealed class PopUpBox : PopUp
 
     protected override void Update()
     {
+        MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
         if (IsCurrent && BackKey.take(Engine))
         {
             onClickClose();

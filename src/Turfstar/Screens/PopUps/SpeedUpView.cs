@@ -133,6 +133,8 @@ public sealed class SpeedUpView : PopUp
         DefaultFocus = payButton;
     }
 
+    protected override void Update() => MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
+
     protected override void OnEntering(Screen? last)
     {
         base.OnEntering(last);

@@ -100,6 +100,8 @@ public sealed class WatchAdView : PopUp
         couponSeq = Engine.Tweens.ScaleTo(coupon, 1.12f, 0.5f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale();
     }
 
+    protected override void Update() => MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
+
     protected override void OnEntering(Screen? last)
     {
         base.OnEntering(last);

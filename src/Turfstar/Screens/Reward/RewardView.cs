@@ -43,6 +43,11 @@ public sealed class RewardView : PopUp
     public const float PulseScale = 1.6f;
     public const float IconSize = 230f;
 
+    /// <summary>What the page needs: its title's width with a margin, and the reference height (a portrait window lets it grow to that).</summary>
+    public static readonly Vector2 Footprint = new(TitleWidth + (2 * MenuFit.PortraitMargin), MenuFit.Reference.Y);
+
+    public const float TitleWidth = 1000f;
+
     private static readonly Vector2 PlaySize = new(340, 96);
 
     private readonly GameSession session;
@@ -139,13 +144,13 @@ public sealed class RewardView : PopUp
         panel = fit.AddChild(new Node("Panel") { Position = new Vector2(0, 60) });
         iconImage = panel.AddChild(new Node("Icon")).AddComponent(new ImageRenderer { Size = new Vector2(IconSize, IconSize) });
         amount = MenuKit.label(panel, "Text", "", 64, new Vector2(0, -150), Color4.White, 600, outline: 4);
-        title = MenuKit.label(fit, "Title", "", 64, new Vector2(0, 270), Color4.White, 1000, outline: 4);
+        title = MenuKit.label(fit, "Title", "", 64, new Vector2(0, 270), Color4.White, TitleWidth, outline: 4);
         intro = MenuKit.label(fit, "Intro", "", 34, new Vector2(0, -170), Color4.White, 900, outline: 3);
         intro.Overflow = TextOverflow.Wrap;
         playBtn = MenuKit.button(fit, "Play", session.texts.getDoc(PlayKey), new Vector2(0.5f, 0), PlaySize, new Vector2(0, 90), MenuKit.PlayColour);
         playBtn.Clicked += onClick;
         DefaultFocus = playBtn;
-        MenuFit.apply(fit, Stack?.Canvas);
+        MenuFit.apply(fit, Stack?.Canvas, Footprint);
         pageIdx = 0;
         ray = session.engine.Tweens.RotateTo(rotateOne, -360, RaySeconds).SetEase(Ease.Linear).SetLoops(-1).SetIgnoreTimeScale();
         if (rewards.Count > 0)
@@ -164,7 +169,7 @@ public sealed class RewardView : PopUp
         }
     }
 
-    protected override void Update() => MenuFit.apply(fit, Stack?.Canvas);
+    protected override void Update() => MenuFit.apply(fit, Stack?.Canvas, Footprint);
 
     protected override void OnExiting(Screen? next)
     {
@@ -183,7 +188,7 @@ public sealed class RewardView : PopUp
         var look = RewardLook.of(type);
         bg.Color = look.bgColor.WithAlpha(0.94f);
         center.Color = look.centerColor;
-        iconImage.Sprite = ItemArt.icon(type, reward.value);
+        iconImage.Sprite = MenuFigures.reward(session.config, type, reward.value);
         title.Node.SetActive(true);
         title.Node.Scale = Vector2.One;
         intro.Text = string.Empty;

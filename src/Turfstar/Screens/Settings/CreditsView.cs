@@ -51,6 +51,8 @@ public sealed class CreditsView : PopUp
         okBtn.Clicked += clickCreditsClose;
     }
 
+    protected override void Update() => MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
+
     protected override void OnEntering(Screen? last)
     {
         base.OnEntering(last);

@@ -26,6 +26,7 @@ public sealed class LanguageView : PopUp
     private readonly GameSession session;
     private readonly TextBindings texts;
     private Node panel = null!;
+    private Vector2 footprint = MenuFit.Reference;
 
     public LanguageView(GameSession session)
         : base(ScreenName)
@@ -41,6 +42,7 @@ public sealed class LanguageView : PopUp
         var languages = session.config.settings.languages;
         var size = new Vector2(540, 150 + languages.Count * EntryStep);
         panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), size, Vector2.Zero, MetaKit.PanelColour);
+        footprint = MenuFit.panelFootprint(size);
         texts.bind(MenuKit.label(panel, "Title", "", 40, new Vector2(0, size.Y / 2 - 48), Palette.Ink, size.X - 60), () => session.texts.getDoc(TitleKey));
         for (int i = 0; i < languages.Count; i++)
         {
@@ -54,6 +56,8 @@ public sealed class LanguageView : PopUp
 
         DefaultFocus = languageViewUnits[Math.Clamp(session.lanIdx, 0, languageViewUnits.Count - 1)];
     }
+
+    protected override void Update() => MetaKit.fit(Content, footprint);
 
     protected override void OnEntering(Screen? last)
     {

@@ -45,6 +45,15 @@ public sealed class SettingsView : Screen
     public static readonly Vector2 RowSize = new(460, 76);
     public const float ColumnX = 250f;
     public const float RowStep = 92f;
+    public const float PanelY = -30f;
+
+    // A portrait window sets the switches in one column on a narrower panel under the title, grown as far as it fits.
+    public const float PortraitPadding = 40f;
+    public const float PortraitRowsTop = 70f;
+    public const float PortraitFolderLine = 70f;
+    public const float PortraitTitleRoom = 150f;
+    public const float PortraitFootRoom = 40f;
+    public const float PortraitSideRoom = 40f;
     public const float MusicVolume = 0.3f;
     public const float MusicFadeSeconds = 0.5f;
     public static readonly Color4 SwitchColour = Color4.FromHex("#3D8BFF");
@@ -54,6 +63,12 @@ public sealed class SettingsView : Screen
     private readonly bool desktop;
     private readonly Action? onClosed;
     private readonly TextBindings texts;
+
+    private readonly List<(Node node, Vector2 at)> rows = new();
+    private Node panel = null!;
+    private Node portraitBack = null!;
+    private Vector2 portraitSize;
+    private Vector2 laidFor;
 
     /// <param name="desktop">Whether the game runs in a desktop window: the window mode and the data folder show.</param>
     /// <param name="onClosed">Runs once the settings close, however they are closed.</param>
@@ -94,7 +109,7 @@ public sealed class SettingsView : Screen
     protected override void Build()
     {
         backBtn = MetaKit.header(Content, texts, () => doc(TitleKey), clickQuit);
-        var panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0, -30), MetaKit.PanelColour);
+        panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0, PanelY), MetaKit.PanelColour);
         float top = PanelSize.Y / 2 - 70;
         var audio = session.audioController;
         var user = session.userData;
@@ -125,6 +140,18 @@ public sealed class SettingsView : Screen
             texts.bind(dataFolderText, () => doc(DataFolderKey) + "  " + session.engine.DataFolder.Root);
         }
 
+        foreach (var child in panel.Children)
+        {
+            if (child.GetComponent<Button>() != null)
+            {
+                rows.Add((child, child.GetComponent<UiElement>()!.AnchoredPosition));
+            }
+        }
+
+        portraitSize = new Vector2(RowSize.X + (2 * PortraitPadding), (2 * PortraitRowsTop) + ((rows.Count - 1) * RowStep) + (desktop ? PortraitFolderLine : 0));
+        portraitBack = MenuKit.panel(panel, "PortraitPanel", new Vector2(0.5f, 0.5f), portraitSize, Vector2.Zero, MetaKit.PanelColour);
+        portraitBack.SetSiblingIndex(0);
+        portraitBack.SetActive(false);
         DefaultFocus = music;
     }
 
@@ -143,7 +170,47 @@ public sealed class SettingsView : Screen
         base.OnExiting(next);
     }
 
-    protected override void Update() => MetaKit.fit(Content);
+    protected override void Update()
+    {
+        MetaKit.fit(Content);
+        if (Stack?.Canvas is { } canvas)
+        {
+            layFor(canvas.CurrentSize);
+        }
+    }
+
+    /// <summary>
+    /// Two columns of switches on a landscape canvas; one column on a narrower panel, grown as far as the canvas
+    /// allows, on a portrait one. Runs each frame, changing nothing while the canvas keeps its size.
+    /// </summary>
+    private void layFor(Vector2 size)
+    {
+        if (size == laidFor)
+        {
+            return;
+        }
+
+        laidFor = size;
+        bool portrait = size.Y > size.X;
+        float room = size.Y - PortraitTitleRoom - PortraitFootRoom;
+        float zoom = portrait ? MathF.Max(1, MathF.Min(MenuFit.MaxPortraitZoom, MathF.Min((size.X - (2 * PortraitSideRoom)) / portraitSize.X, room / portraitSize.Y))) : 1;
+        panel.GetComponent<ImageRenderer>()!.Enabled = !portrait;
+        portraitBack.SetActive(portrait);
+        panel.GetComponent<UiElement>()!.AnchoredPosition = portrait ? new Vector2(0, (size.Y / 2) - PortraitTitleRoom - (room / 2)) : new Vector2(0, PanelY);
+        panel.Scale = new Vector2(zoom, zoom);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var at = portrait ? new Vector2(0, (portraitSize.Y / 2) - PortraitRowsTop - (i * RowStep)) : rows[i].at;
+            rows[i].node.GetComponent<UiElement>()!.AnchoredPosition = at;
+        }
+
+        if (dataFolderText != null)
+        {
+            var back = portrait ? portraitSize : PanelSize;
+            dataFolderText.Node.Position = new Vector2(0, (-back.Y / 2) + 40);
+            dataFolderText.MaxWidth = back.X - 60;
+        }
+    }
 
     public void clickQuit()
     {

@@ -3,22 +3,41 @@ using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Screens;
 using Turfstar.Engine.UI;
+using Turfstar.Presentation;
 using Turfstar.Screens.Common;
 
 namespace Turfstar.Screens.Shop;
 
-/// <summary>A picture shown large with a close button; closing lets the picture go.</summary>
+/// <summary>
+/// A screenshot shown large: a title, the picture in a frame, a line saying what it is and a button to close;
+/// closing lets the picture go.
+/// </summary>
 public sealed class ScreenshotView : PopUp
 {
     public const string ScreenName = nameof(ScreenshotView);
-    public static readonly Vector2 PictureSize = new(880, 495);
+    public const string TitleKey = "shot.title";
+    public const string CaptionKey = "shot.caption";
+    public const string CloseKey = "menu.close";
 
+    public static readonly Vector2 PanelSize = new(920, 660);
+    public static readonly Vector2 PictureSize = new(720, 405);
+    public static readonly Vector2 FrameMargin = new(16, 16);
+    public static readonly Vector2 CloseSize = new(260, 76);
+    public const float TitleY = 290f;
+    public const float PictureY = 28f;
+    public const float CaptionY = -212f;
+    public const float CloseY = -274f;
+
+    private static readonly Color4 FrameColour = Color4.FromHex("#2A2F45");
+
+    private readonly Func<string, string> doc;
     private Sprite? picture;
     private ImageRenderer image = null!;
 
-    public ScreenshotView(Sprite? picture)
+    public ScreenshotView(Func<string, string> doc, Sprite? picture)
         : base(ScreenName)
     {
+        this.doc = doc;
         this.picture = picture;
     }
 
@@ -28,10 +47,24 @@ public sealed class ScreenshotView : PopUp
 
     protected override void Build()
     {
-        var frame = MenuKit.panel(Content, "Frame", new Vector2(0.5f, 0.5f), PictureSize + new Vector2(40, 40), Vector2.Zero, MetaKit.PanelColour);
+        var panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, MetaKit.PanelColour);
+        MenuKit.label(panel, "Title", doc(TitleKey), 44, new Vector2(0, TitleY), Palette.Ink, PanelSize.X - 120);
+        var frame = MenuKit.panel(panel, "Frame", new Vector2(0.5f, 0.5f), PictureSize + (2 * FrameMargin), new Vector2(0, PictureY), FrameColour);
         image = frame.AddChild(new Node("Picture")).AddComponent(new ImageRenderer { Sprite = picture, Size = PictureSize });
-        closeBtn = MenuKit.button(Content, "Close", "X", new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(PictureSize.X / 2 + 10, PictureSize.Y / 2 + 10), MetaKit.BackColour);
+        MenuKit.label(panel, "Caption", doc(CaptionKey), 26, new Vector2(0, CaptionY), Palette.Ink.WithAlpha(0.8f), PanelSize.X - 80);
+        closeBtn = MenuKit.button(panel, "Close", doc(CloseKey), new Vector2(0.5f, 0.5f), CloseSize, new Vector2(0, CloseY), MetaKit.BackColour);
         closeBtn.Clicked += clickQuitCame;
+        DefaultFocus = closeBtn;
+    }
+
+    protected override void Update() => MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
+
+    /// <summary>Esc or B closes the view as its button does, letting the picture go.</summary>
+    protected override void OnExiting(Screen? next)
+    {
+        picture = null;
+        image.Sprite = null;
+        base.OnExiting(next);
     }
 
     /// <summary>Lets the picture go, empties the frame and closes.</summary>

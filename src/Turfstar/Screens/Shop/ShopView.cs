@@ -52,6 +52,8 @@ public sealed class ShopView : PopUp
         DefaultFocus = adBtn;
     }
 
+    protected override void Update() => MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
+
     protected override void OnEntering(Screen? last)
     {
         base.OnEntering(last);

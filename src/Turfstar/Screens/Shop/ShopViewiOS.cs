@@ -30,7 +30,23 @@ public sealed class ShopViewiOS : Screen
     /// <summary>Presses closer together than this count as one (a double click).</summary>
     public const float DoubleClickSeconds = 0.4f;
     public const float SectionStep = 300f;
+
+    // The title's ribbon is narrowed so the two counters at its right fit beside it: ribbon -190 to 190, diamonds
+    // 205 to 405, fans coins 425 to 625, all inside the 1280-wide canvas.
+    public const float TitleWidth = 380f;
+    public const float DiamondChipX = 305f;
+    public const float ChipGap = 20f;
     public const float TileStep = 150f;
+    public const float SectionWidth = 280f;
+    public const float SectionMinHeight = 560f;
+    public const float SectionY = -50f;
+
+    // A portrait window puts the sections two a row under the title and grows them, as far as the canvas allows.
+    public const int PortraitColumns = 2;
+    public const float PortraitGap = 40f;
+    public const float PortraitTitleRoom = 150f;
+    public const float PortraitFootRoom = 40f;
+    public const float PortraitSideRoom = 40f;
     public const float MusicVolume = 0.3f;
     public const float MusicFadeSeconds = 0.5f;
 
@@ -45,7 +61,9 @@ public sealed class ShopViewiOS : Screen
     private readonly List<ShopViewUnit> fansList = new();
     private readonly List<ShopViewUnit> dmdList = new();
     private readonly Action<int> onDiamond;
+    private readonly List<(Node node, float x)> sections = new();
     private double lastBuyAt = double.NegativeInfinity;
+    private Vector2 laidFor;
 
     /// <param name="storeCanSell">Whether the platform's store sells diamonds; without it their section stays hidden.</param>
     /// <param name="buyProduct">Asks the store for a product by its id.</param>
@@ -82,9 +100,9 @@ public sealed class ShopViewiOS : Screen
     protected override void Build()
     {
         var s = session.config.settings;
-        backBtn = MetaKit.header(Content, texts, () => doc(TitleKey), clickQuit);
-        diamondText = MetaKit.chip(Content, "Diamonds", ItemType.Diamond, new Vector2(0.5f, 1), new Vector2(300, -MetaKit.TopMargin));
-        fansCoinText = MetaKit.chip(Content, "FansCoins", ItemType.FansCoin, new Vector2(0.5f, 1), new Vector2(520, -MetaKit.TopMargin));
+        backBtn = MetaKit.header(Content, texts, () => doc(TitleKey), clickQuit, TitleWidth);
+        diamondText = MetaKit.chip(Content, "Diamonds", ItemType.Diamond, new Vector2(0.5f, 1), new Vector2(DiamondChipX, -MetaKit.TopMargin));
+        fansCoinText = MetaKit.chip(Content, "FansCoins", ItemType.FansCoin, new Vector2(0.5f, 1), new Vector2(DiamondChipX + MetaKit.ChipSize.X + ChipGap, -MetaKit.TopMargin));
         int sections = storeCanSell ? 4 : 3;
         float step = storeCanSell ? SectionStep : SectionStep + 80;
         float first = -(sections - 1) / 2f * step;
@@ -124,7 +142,63 @@ public sealed class ShopViewiOS : Screen
         base.OnExiting(next);
     }
 
-    protected override void Update() => MetaKit.fit(Content);
+    protected override void Update()
+    {
+        MetaKit.fit(Content);
+        if (Stack?.Canvas is { } canvas)
+        {
+            layFor(canvas.CurrentSize);
+        }
+    }
+
+    /// <summary>
+    /// The sections side by side on a landscape canvas; on a portrait one two a row, grown as far as the canvas allows.
+    /// Runs each frame, changing nothing while the canvas keeps its size. A hidden section takes no place.
+    /// </summary>
+    private void layFor(Vector2 size)
+    {
+        if (size == laidFor)
+        {
+            return;
+        }
+
+        laidFor = size;
+        bool portrait = size.Y > size.X;
+        int shown = 0;
+        float rowHeight = 0;
+        foreach (var (node, _) in sections)
+        {
+            if (node.ActiveSelf)
+            {
+                shown++;
+                rowHeight = MathF.Max(rowHeight, node.GetComponent<UiElement>()!.Size.Y);
+            }
+        }
+
+        int rows = (shown + PortraitColumns - 1) / PortraitColumns;
+        float wide = (PortraitColumns * SectionWidth) + ((PortraitColumns - 1) * PortraitGap);
+        float tall = (rows * rowHeight) + ((rows - 1) * PortraitGap);
+        float room = size.Y - PortraitTitleRoom - PortraitFootRoom;
+        float zoom = !portrait || shown == 0 ? 1 : MathF.Max(1, MathF.Min(MenuFit.MaxPortraitZoom, MathF.Min((size.X - (2 * PortraitSideRoom)) / wide, room / tall)));
+        float top = (size.Y / 2) - PortraitTitleRoom - ((room - (zoom * tall)) / 2);
+        int k = 0;
+        foreach (var (node, x) in sections)
+        {
+            var at = new Vector2(x, SectionY);
+            if (portrait && node.ActiveSelf)
+            {
+                int row = k / PortraitColumns;
+                int inRow = Math.Min(PortraitColumns, shown - (row * PortraitColumns));
+                int col = k % PortraitColumns;
+                float step = SectionWidth + PortraitGap;
+                at = new Vector2(zoom * (col - ((inRow - 1) / 2f)) * step, top - (zoom * ((row * (rowHeight + PortraitGap)) + (rowHeight / 2))));
+                k++;
+            }
+
+            node.GetComponent<UiElement>()!.AnchoredPosition = at;
+            node.Scale = new Vector2(portrait ? zoom : 1, portrait ? zoom : 1);
+        }
+    }
 
     public void show()
     {
@@ -223,8 +297,9 @@ public sealed class ShopViewiOS : Screen
 
     private Node section(string titleKey, float x, ItemType item, List<ShopViewUnit> list, int count)
     {
-        var size = new Vector2(280, Math.Max(560, 110 + count * TileStep));
-        var node = MenuKit.panel(Content, "Section" + item, new Vector2(0.5f, 0.5f), size, new Vector2(x, -50), MetaKit.PanelColour);
+        var size = new Vector2(SectionWidth, Math.Max(SectionMinHeight, 110 + count * TileStep));
+        var node = MenuKit.panel(Content, "Section" + item, new Vector2(0.5f, 0.5f), size, new Vector2(x, SectionY), MetaKit.PanelColour);
+        sections.Add((node, x));
         texts.bind(MenuKit.label(node, "Title", "", 34, new Vector2(0, size.Y / 2 - 40), Palette.Ink, size.X - 30), () => doc(titleKey));
         for (int i = 0; i < count; i++)
         {

@@ -22,14 +22,14 @@ public sealed class SignningRewardUnit
     private readonly TextRenderer numText;
     private readonly Node check;
 
-    public SignningRewardUnit(Node parent, int day, Vector2 position, SevenRewardSetting reward)
+    public SignningRewardUnit(GameConfig config, Node parent, int day, Vector2 position, SevenRewardSetting reward)
     {
         this.day = day;
         node = MenuKit.panel(parent, "Day" + (day + 1), new Vector2(0.5f, 0.5f), Size, position, Color4.White);
         bgImg = node.GetComponent<ImageRenderer>()!;
         orderText = MenuKit.label(node, "Order", "", 26, new Vector2(0, 74), Palette.Ink, Size.X - 16);
         var type = (ItemType)reward.itemType;
-        node.AddChild(new Node("Icon") { Position = new Vector2(0, 0) }).AddComponent(new ImageRenderer { Sprite = ItemArt.icon(type, reward.valOrId), Size = new Vector2(92, 92) });
+        node.AddChild(new Node("Icon") { Position = new Vector2(0, 0) }).AddComponent(new ImageRenderer { Sprite = MenuFigures.reward(config, type, reward.valOrId), Size = new Vector2(92, 92) });
         bool counted = type != ItemType.Fans && type != ItemType.Hero && type != ItemType.WinBox;
         numText = MenuKit.label(node, "Num", counted ? reward.valOrId.ToString(CultureInfo.InvariantCulture) : string.Empty, 30, new Vector2(0, -72), Palette.Ink, Size.X - 16);
         check = node.AddChild(new Node("Check") { Position = new Vector2(40, -30) });

@@ -9,7 +9,6 @@ using Turfstar.Engine.UI;
 using Turfstar.Presentation;
 using Turfstar.Screens.Common;
 using Turfstar.Screens.PopUps;
-using Turfstar.Screens.Reward;
 
 namespace Turfstar.Screens.SignIn;
 
@@ -43,6 +42,13 @@ public sealed class SignningRewardView : PopUp
     public const float HopDelay = 0.2f;
 
     public static readonly Vector2 PanelSize = new(1160, 640);
+
+    // The rows of the panel, top to bottom, each clear of the next with room for the focus ring round the button.
+    public const float CardsY = 65f;
+    public const float StripY = -120f;
+    public static readonly Vector2 StripSize = new(900, 124);
+    public const float ClaimY = -262f;
+    public static readonly Vector2 ClaimSize = new(280, 86);
 
     private readonly GameSession session;
     private readonly MenuScreens menus;
@@ -143,23 +149,23 @@ public sealed class SignningRewardView : PopUp
         var rewards = session.config.settings.sevenRewards;
         for (int i = 0; i < DayStrs.Length && i < rewards.Count; i++)
         {
-            units.Add(new SignningRewardUnit(panel, i, new Vector2((i - 3) * CardStep, 55), rewards[i]));
+            units.Add(new SignningRewardUnit(session.config, panel, i, new Vector2((i - 3) * CardStep, CardsY), rewards[i]));
         }
 
-        var strip = MenuKit.panel(panel, "Dog", new Vector2(0.5f, 0.5f), new Vector2(900, 130), new Vector2(-70, -140), Color4.FromHex("#FFF1DC"));
+        var strip = MenuKit.panel(panel, "Dog", new Vector2(0.5f, 0.5f), StripSize, new Vector2(-70, StripY), Color4.FromHex("#FFF1DC"));
         int dogFan = rewards.Count > DogDay && (ItemType)rewards[DogDay].itemType == ItemType.Fans ? rewards[DogDay].valOrId : 0;
         dogImg = strip.AddChild(new Node("DogImg") { Position = new Vector2(-380, 0) });
-        dogImg.AddComponent(new ImageRenderer { Sprite = ItemArt.fan(dogFan), Size = new Vector2(110, 110) });
+        dogImg.AddComponent(new ImageRenderer { Sprite = MenuFigures.fan(session.config, dogFan), Size = new Vector2(110, 110) });
         MenuKit.label(strip, "DogName", doc.getDoc(DogNameKey) + " · " + doc.getDoc(FansKey), 30, new Vector2(20, 36), Palette.Ink, 700);
         var describe = MenuKit.label(strip, "DogDescribe", doc.getDoc(DogDescribeKey), 23, new Vector2(20, -22), Palette.Ink.WithAlpha(0.8f), 700);
         describe.Overflow = TextOverflow.Wrap;
         dogDescribe = describe.Node;
-        getBtn = MenuKit.button(panel, "Get", doc.getDoc(GetKey), new Vector2(0.5f, 0.5f), new Vector2(280, 90), new Vector2(0, -255), MenuKit.PlayColour);
+        getBtn = MenuKit.button(panel, "Get", doc.getDoc(GetKey), new Vector2(0.5f, 0.5f), ClaimSize, new Vector2(0, ClaimY), MenuKit.PlayColour);
         getBtn.Clicked += onClickGet;
         closeBtn = MenuKit.button(panel, "Close", "×", new Vector2(0.5f, 0.5f), PopUpBox.CloseSize, new Vector2((PanelSize.X / 2) - 20, (PanelSize.Y / 2) - 20), PopUpBox.CloseColour);
         closeBtn.Clicked += onClick;
         refresh();
-        MenuFit.apply(fit, Stack?.Canvas);
+        MenuFit.apply(fit, Stack?.Canvas, MenuFit.panelFootprint(PanelSize));
         DefaultFocus = curIdx >= 0 ? getBtn : closeBtn;
     }
 
@@ -179,7 +185,7 @@ public sealed class SignningRewardView : PopUp
 
     protected override void Update()
     {
-        MenuFit.apply(fit, Stack?.Canvas);
+        MenuFit.apply(fit, Stack?.Canvas, MenuFit.panelFootprint(PanelSize));
         if (IsCurrent && BackKey.take(Engine))
         {
             onClick();

@@ -84,9 +84,24 @@ public static class StageArt
     {
         var node = new Node("Hero" + rData.uid);
         var body = node.AddChild(new Node("Body") { Position = HeroBodyLift });
-        body.AddComponent(new SpriteRenderer { Sprite = StageFigurePainter.figure(teamColour(session, rData), skinIdx), Size = StageFigurePainter.Size, SortingOrder = HeroOrder });
+        body.AddComponent(new SpriteRenderer { Sprite = heroSprite(session.config, rData, skinIdx), Size = StageFigurePainter.Size, SortingOrder = HeroOrder });
         node.AddComponent(new StageDancer(session.engine.Clock, body));
         return node;
+    }
+
+    /// <summary>
+    /// The picture of the hero at upgrade level <paramref name="skinIdx"/>, the one its stage and every menu show: the
+    /// match's body in the colour of its colour set, a dog when the level's figure is the dog's.
+    /// </summary>
+    public static Sprite heroSprite(GameConfig config, RoleData rData, int skinIdx) =>
+        StageFigurePainter.figure(teamColour(config, rData), skinIdx, wearsDog(config, rData, skinIdx));
+
+    /// <summary>Whether the hero's figure at <paramref name="skinIdx"/> is the dog's, as the match dresses it.</summary>
+    public static bool wearsDog(GameConfig config, RoleData rData, int skinIdx)
+    {
+        var levels = rData.levelDatas;
+        string? figure = levels.Count == 0 ? null : levels[Math.Clamp(skinIdx, 0, levels.Count - 1)].figure;
+        return config.roleSetting.componentOf(figure) == TemplateSkill.Dog;
     }
 
     /// <summary>A fan's figure as the match draws it, standing still; its <see cref="StageDancer"/> makes it dance.</summary>
@@ -121,9 +136,12 @@ public static class StageArt
         return rData.actionAndDurations;
     }
 
-    public static Color4 teamColour(GameSession session, RoleData rData)
+    public static Color4 teamColour(GameSession session, RoleData rData) => teamColour(session.config, rData);
+
+    /// <summary>The hero's colour: that of its colour set, as its cells, tail and figure wear it in the match.</summary>
+    public static Color4 teamColour(GameConfig config, RoleData rData)
     {
-        var sets = session.config.dataModule.gridAndTails;
+        var sets = config.dataModule.gridAndTails;
         return sets.Count == 0 ? Color4.White : sets[Math.Clamp(rData.gridSprIdx, 0, sets.Count - 1)].teamColor;
     }
 

@@ -7,8 +7,9 @@ using Turfstar.Presentation;
 namespace Turfstar.Screens.Stage;
 
 /// <summary>
-/// Paints a hero as it performs on its stage: the match's round body in the hero's colour, with arms and feet to
-/// dance with, and what its upgrade level has earned it (a bow tie, then headphones, then a crown).
+/// Paints a hero as it performs on its stage and stands in the menus: the match's round body in the hero's colour
+/// (or, for a hero whose figure is the dog's, the match's tan dog with floppy ears and a collar in its colour), with
+/// arms and feet to dance with, and what its upgrade level has earned it (a bow tie, headphones, a crown, a star).
 /// </summary>
 public static class StageFigurePainter
 {
@@ -20,16 +21,20 @@ public static class StageFigurePainter
 
     private static readonly Color4 Ink = Palette.Ink;
     private static readonly Color4 White = Color4.White;
+    private static readonly Color4 DogCoat = Color4.FromHex("#E0A868");
+    private static readonly Color4 DogEar = Color4.FromHex("#7A4A2A");
     private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
 
     /// <summary>The hero in <paramref name="team"/> colour at upgrade level <paramref name="level"/>, painted on first use.</summary>
-    public static Sprite figure(Color4 team, int level) => Cache.GetOrAdd($"{team.ToHex()}-{Math.Max(0, level)}", _ => paint(team, Math.Max(0, level)));
+    public static Sprite figure(Color4 team, int level, bool dog = false) =>
+        Cache.GetOrAdd($"{team.ToHex()}-{Math.Max(0, level)}-{dog}", _ => paint(team, Math.Max(0, level), dog));
 
-    private static Sprite paint(Color4 team, int level)
+    private static Sprite paint(Color4 team, int level, bool dog)
     {
         var image = new PixelImage(Px, Px);
         var p = new Painter(image);
-        var body = Color4.Lerp(team, White, 0.1f);
+        // The dog's coat keeps a trace of its team colour, as in the match.
+        var body = dog ? Color4.Lerp(DogCoat, team, 0.12f) : Color4.Lerp(team, White, 0.1f);
         var edge = Color4.Lerp(team, Ink, 0.35f);
         var c = new Vector2(80, 88);
         p.SoftShadowEllipse(new Vector2(80, 150), new Vector2(46, 9), 6, Ink.WithAlpha(0.35f));
@@ -43,6 +48,11 @@ public static class StageFigurePainter
         p.FillEllipse(c, new Vector2(54, 54), edge);
         p.FillEllipse(c + new Vector2(0, -3), new Vector2(49, 49), Paint.Radial(Color4.Lerp(body, White, 0.45f), body, c + new Vector2(-16, -22), 62));
         p.FillEllipse(c + new Vector2(-20, -30), new Vector2(12, 7), White.WithAlpha(0.5f));
+        if (dog)
+        {
+            dogParts(p, c, team, body);
+        }
+
         // Happy closed eyes while performing, and a wide smile.
         p.FillCapsule(new Vector2(56, 78), new Vector2(66, 72), 3.5f, Ink);
         p.FillCapsule(new Vector2(66, 72), new Vector2(76, 78), 3.5f, Ink);
@@ -67,7 +77,33 @@ public static class StageFigurePainter
             crown(p, new Vector2(80, 30));
         }
 
+        if (level >= 4)
+        {
+            medal(p, new Vector2(112, 116));
+        }
+
         return new Sprite("stage-hero", image, Ppu);
+    }
+
+    /// <summary>Ears that flop at the body's sides, a light muzzle under the smile and a collar in the team colour.</summary>
+    private static void dogParts(Painter p, Vector2 c, Color4 team, Color4 coat)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            p.FillCapsule(c + new Vector2(side * 40, -40), c + new Vector2(side * 52, 8), 17, Ink);
+            p.FillCapsule(c + new Vector2(side * 40, -40), c + new Vector2(side * 52, 8), 13, DogEar);
+        }
+
+        p.FillEllipse(new Vector2(81, 102), new Vector2(26, 18), Color4.Lerp(coat, White, 0.7f));
+        p.FillEllipse(new Vector2(81, 90), new Vector2(9, 6.5f), Ink);
+        p.FillCapsule(new Vector2(50, 132), new Vector2(112, 132), 6, team);
+        p.FillCircle(new Vector2(81, 138), 7, Palette.Gold);
+    }
+
+    private static void medal(Painter p, Vector2 c)
+    {
+        p.FillPolygon(Painter.StarPoints(c, 15, 7, 5), Ink, 2);
+        p.FillPolygon(Painter.StarPoints(c, 12, 5.5f, 5), Palette.Gold, 2);
     }
 
     private static void bowTie(Painter p, Vector2 c)

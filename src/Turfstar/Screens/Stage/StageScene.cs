@@ -22,11 +22,14 @@ public sealed class StageScene : Scene
     /// <summary>World units kept across a narrow window, as the interface's canvas keeps its 1280 units.</summary>
     public const float ViewWidth = 12.8f;
 
-    /// <summary>Where the stage stands in the world, a little up so the buttons below do not hide its front.</summary>
-    public static readonly Vector2 StageRootAt = new(0, 0.3f);
+    /// <summary>
+    /// Where the stage stands in the world: up far enough that its footlights stay above the show's count-down, its
+    /// hint and the buttons below, its curtains' top meeting the title.
+    /// </summary>
+    public static readonly Vector2 StageRootAt = new(0, 0.55f);
 
-    /// <summary>The stage shown a little smaller than life, so the title above and the buttons below leave it clear.</summary>
-    public const float StageRootScale = 0.8f;
+    /// <summary>The stage shown smaller than life, so it fits between the title above and the count-down below.</summary>
+    public const float StageRootScale = 0.72f;
 
     public static readonly Color4 HallTop = Color4.FromHex("#3B2D6B");
     public static readonly Color4 HallLow = Color4.FromHex("#C0539A");
@@ -66,6 +69,8 @@ public sealed class StageScene : Scene
         var canvas = MenuKit.canvas(Root, "Notes");
         canvas.GetComponent<Turfstar.Engine.UI.Canvas>()!.SortingOrder = Turfstar.Engine.Screens.ScreenStack.CanvasSortingOrder + 10;
         menus = new StageSceneMenus(session, canvas);
+        // The same canvas as the hub's, so the screen is laid out here as the hub shows it.
+        Screens.Canvas.MatchMode = Turfstar.Engine.UI.CanvasMatchMode.Expand;
         open(0, StageUI.GuideNone);
     }
 

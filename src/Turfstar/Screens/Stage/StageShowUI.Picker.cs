@@ -178,6 +178,7 @@ public sealed partial class StageShowUI
 
     protected override void Update()
     {
+        MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
         var input = Engine.Input;
         if (IsCurrent && isPickerShown && (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.B)))
         {

@@ -34,6 +34,14 @@ public sealed partial class StageShowUI : PopUp
     public static readonly Vector2 PanelSize = new(820, 600);
     public const float SlotGap = 160f;
 
+    // The info rows beside the hero: their icons in a column at the left, their texts starting after them.
+    public const float InfoX = -170f;
+    public const float InfoRowY = 40f;
+    public const float InfoRowStep = 46f;
+    public const float InfoIconSize = 38f;
+    public const float InfoTextX = 30f;
+    public const float InfoTextWidth = 510f;
+
     private readonly GameSession session;
     private readonly IMenuScreens menus;
     private Node firstViewRoot = null!;
@@ -43,7 +51,8 @@ public sealed partial class StageShowUI : PopUp
     private TextRenderer rateText2 = null!;
     private TextRenderer lengthText = null!;
     private TextRenderer incomeText = null!;
-    private readonly List<ImageRenderer> bonusImgs = [];
+    private TextRenderer bonusText = null!;
+    private Node bonusRow = null!;
     private bool started;
 
     public StageShowUI(GameSession session, IMenuScreens menus, HeroAndStageRecord record, RoleData rData)
@@ -107,14 +116,13 @@ public sealed partial class StageShowUI : PopUp
         figure.Position = new Vector2(0, -0.7f);
         figure.GetComponent<StageDancer>()!.play(StageArt.heroDance(curRoleData, curRecord.skinIdx), 0);
 
-        var info = firstViewRoot.AddChild(new Node("Info") { Position = new Vector2(70, 150) });
-        lengthText = MenuKit.label(info, "Length", string.Empty, 28, new Vector2(0, 30), Palette.Ink, 520);
-        incomeText = MenuKit.label(info, "Income", string.Empty, 28, new Vector2(0, -12), Palette.Ink, 520);
-        var bonus = info.AddChild(new Node("Bonus") { Position = new Vector2(0, -56) });
-        MenuKit.label(bonus, "Label", doc.getDoc("stage62"), 26, new Vector2(-40, 0), Palette.Ink, 200);
-        bonusImgs.Add(StageKit.icon(bonus, "Bonus0", StageIcons.diamond, new Vector2(44, 44), new Vector2(85, 0)));
-        bonusImgs.Add(StageKit.icon(bonus, "Bonus1", StageIcons.coupon, new Vector2(44, 44), new Vector2(145, 0)));
-        bonusImgs.Add(StageKit.icon(bonus, "Bonus2", StageIcons.star, new Vector2(44, 44), new Vector2(205, 0)));
+        // Each row is an icon and a text that starts beside it, so the amounts read as sentences.
+        var info = firstViewRoot.AddChild(new Node("Info") { Position = new Vector2(InfoX, 150) });
+        lengthText = infoRow(info, "Length", InfoRowY, null);
+        incomeText = infoRow(info, "Income", InfoRowY - InfoRowStep, StageIcons.coin);
+        bonusText = infoRow(info, "Bonus", InfoRowY - 2 * InfoRowStep, StageIcons.diamond);
+        bonusText.Overflow = TextOverflow.Wrap;
+        bonusRow = bonusText.Node.Parent!;
 
         for (int i = 0; i < Slots; i++)
         {
@@ -144,21 +152,11 @@ public sealed partial class StageShowUI : PopUp
         firstViewRoot.SetActive(true);
         secondViewRoot.SetActive(false);
         grow(firstViewRoot);
-        bonusImgs[0].Node.SetActive(curRoleData.stageRewardAd);
-        bonusImgs[1].Node.SetActive(false);
-        bonusImgs[2].Node.SetActive(curRoleData.stageRewardFans);
-        int c = 0;
-        for (int i = 0; i < bonusImgs.Count; i++)
-        {
-            if (bonusImgs[i].Node.ActiveSelf)
-            {
-                bonusImgs[i].Node.Position = new Vector2(85 + (60 * c), 0);
-                c++;
-            }
-        }
-
+        bonusRow.SetActive(curRoleData.stageRewardAd);
         var doc = session.texts;
-        lengthText.Text = doc.getDoc(StageTexts.Length) + " " + NumberUtil.minToHourOrMin(curRoleData.stageCDMin, doc.getDoc("stage12"), doc.getDoc("stage13"));
+        // A full-width colon already leaves its own room; a Latin one is followed by a space.
+        string label = doc.getDoc(StageTexts.Length);
+        lengthText.Text = label + (label.EndsWith('：') ? string.Empty : " ") + NumberUtil.minToHourOrMin(curRoleData.stageCDMin, doc.getDoc("stage12"), doc.getDoc("stage13"));
         countRateAndSetView();
         StageKit.setShown(oneKeyBtn, true);
         DefaultFocus = oneKeyBtn;
@@ -269,13 +267,15 @@ public sealed partial class StageShowUI : PopUp
             }
         }
 
-        string text = TextUtil.toRichText(session.texts.getDoc("stage59"), (rateAmount * 100).ToString("0.#", CultureInfo.InvariantCulture));
+        var doc = session.texts;
+        string text = TextUtil.toRichText(doc.getDoc(StageTexts.Crowd), ShowBonus.percent(rateAmount));
         rateText.Text = text;
         rateText2.Text = text;
         int level = Math.Clamp(curRecord.stageLevel, 0, Math.Max(0, curRoleData.stageInfos.Count - 1));
         float improve = curRecord.stageLevel > 0 && level < curRoleData.stageInfos.Count ? curRoleData.stageInfos[level].inComeImproveRate : 0f;
         int gold = ProgressRules.concertIncome(curRecord.stageLevel, improve, curRoleData.stageBasicIncome, Math.Max(rateAmount, 0));
-        incomeText.Text = session.texts.getDoc("stage61") + " " + gold.ToString("N0", CultureInfo.InvariantCulture);
+        incomeText.Text = TextUtil.toRichText(doc.getDoc(StageTexts.Income), gold.ToString("N0", CultureInfo.InvariantCulture));
+        bonusText.Text = bonusLine();
         bool ready = rateAmount > 0;
         if (!ready && FocusedButton == showBtn && Stack != null)
         {
@@ -283,6 +283,37 @@ public sealed partial class StageShowUI : PopUp
         }
 
         StageKit.setShown(showBtn, ready);
+    }
+
+    /// <summary>The bonus row: its chance and its diamonds, or what the crowd must reach for a chance at all.</summary>
+    private string bonusLine()
+    {
+        var roles = session.config.roleSetting;
+        string diamonds = ShowBonus.amount(roles.bonusDmdNumRange.x, roles.bonusDmdNumRange.y);
+        float chance = ShowBonus.chance(rateAmount, curRoleData.stageRewardAd);
+        bool fan = curRoleData.stageRewardFans;
+        var doc = session.texts;
+        return chance > 0
+            ? TextUtil.toRichText(doc.getDoc(fan ? StageTexts.BonusChanceOrFan : StageTexts.BonusChance), ShowBonus.percent(chance), diamonds)
+            : TextUtil.toRichText(doc.getDoc(fan ? StageTexts.BonusNeedsCrowdOrFan : StageTexts.BonusNeedsCrowd), diamonds);
+    }
+
+    /// <summary>The bonus row as shown; empty on a stage that pays no bonus.</summary>
+    public string bonusLabel => bonusRow.ActiveSelf ? bonusText.Text : string.Empty;
+
+    /// <summary>An info row: an optional icon, then a text that starts beside it.</summary>
+    private static TextRenderer infoRow(Node info, string name, float y, Sprite? icon)
+    {
+        var row = info.AddChild(new Node(name) { Position = new Vector2(0, y) });
+        if (icon != null)
+        {
+            StageKit.icon(row, "Icon", icon, new Vector2(InfoIconSize, InfoIconSize), Vector2.Zero);
+        }
+
+        var label = MenuKit.label(row, "Label", string.Empty, 26, new Vector2(InfoTextX, 0), Palette.Ink, InfoTextWidth);
+        label.Pivot = new Vector2(0, 0.5f);
+        label.Alignment = TextAlignment.Left;
+        return label;
     }
 
     private float slotRate(int slot, int fanId) =>

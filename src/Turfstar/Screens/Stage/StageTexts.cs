@@ -11,4 +11,10 @@ public static class StageTexts
     public const string PickFans = "stage.pickFans";
     public const string Length = "stage.length";
     public const string Upgrade = "stage.upgrade";
+    public const string Income = "stage.income";
+    public const string Crowd = "stage.crowd";
+    public const string BonusChance = "stage.bonusChance";
+    public const string BonusChanceOrFan = "stage.bonusChanceOrFan";
+    public const string BonusNeedsCrowd = "stage.bonusNeedsCrowd";
+    public const string BonusNeedsCrowdOrFan = "stage.bonusNeedsCrowdOrFan";
 }

@@ -205,7 +205,7 @@ public sealed partial class StageUI : Screen
         heroUnlockConditionText = MenuKit.label(conditionNode, "Text", string.Empty, 28, new Vector2(0, 2), Palette.Ink, 580);
 
         // Built after the buttons, so the keyboard reaches it last: Enter on it taps the stage as a click does.
-        stageTap = StageKit.tapArea(Content, "StageTap", new Vector2(0.5f, 0.5f), new Vector2(880, 380), new Vector2(0, 20));
+        stageTap = StageKit.tapArea(Content, "StageTap", new Vector2(0.5f, 0.5f), new Vector2(880, 380), new Vector2(0, 50));
         stageTap.Clicked += onClickStage;
 
         hand = StageKit.icon(Content, "GuideHand", StagePainter.hand, new Vector2(90, 108), Vector2.Zero).Node;

@@ -131,6 +131,8 @@ public sealed class StageUpgrade : PopUp
         DefaultFocus = isTopLevel ? okBtn : upgradeBtn;
     }
 
+    protected override void Update() => MetaKit.fit(Content, MenuFit.panelFootprint(PanelSize));
+
     /// <summary>The panel grows in as the pop-up rises.</summary>
     protected override void OnEntering(Screen? last)
     {

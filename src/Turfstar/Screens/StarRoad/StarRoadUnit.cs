@@ -76,8 +76,8 @@ public sealed class StarRoadUnit
         numText2.Node.SetActive(extra);
         icon.Sprite = type switch
         {
-            ItemType.Fans => session.config.fansSetting.getDataByUID(d.numOrId) is { } fan ? MetaArt.fan(fan) : MetaArt.icon(ItemType.None),
-            ItemType.Hero => MetaArt.hero(d.numOrId, 0),
+            ItemType.Fans => session.config.fansSetting.getDataByUID(d.numOrId) is { } fan ? MenuFigures.fan(fan) : MetaArt.icon(ItemType.None),
+            ItemType.Hero => MenuFigures.hero(session.config, d.numOrId, 0),
             _ => MetaArt.icon(type),
         };
         numText.Text = MetaKit.times(type == ItemType.WinBox ? 1 : d.numOrId);

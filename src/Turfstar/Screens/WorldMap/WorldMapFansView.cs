@@ -24,6 +24,7 @@ public sealed class WorldMapFansView : PopUp
     private readonly int sceneIdx;
     private readonly TextBindings texts;
     private Node panel = null!;
+    private Vector2 footprint = MenuFit.Reference;
 
     public WorldMapFansView(GameSession session, int sceneIdx)
         : base(ScreenName)
@@ -65,6 +66,7 @@ public sealed class WorldMapFansView : PopUp
         int rows = Math.Max(1, (fans.Count + PerRow - 1) / PerRow);
         var size = new Vector2(PerRow * IconStep + 80, rows * IconStep + 220);
         panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), size, Vector2.Zero, MetaKit.PanelColour);
+        footprint = MenuFit.panelFootprint(size);
         var scene = session.config.dataModule.sceneSettings[sceneIdx];
         texts.bind(MenuKit.label(panel, "Title", "", 38, new Vector2(0, size.Y / 2 - 46), Palette.Ink, size.X - 60), () => session.texts.getDoc(scene.planetText));
         float top = size.Y / 2 - 100 - IconStep / 2;
@@ -73,7 +75,7 @@ public sealed class WorldMapFansView : PopUp
             int col = i % PerRow;
             int row = i / PerRow;
             bool owned = session.userData.checkHasFans(fans[i].uid);
-            var icon = MetaKit.icon(panel, "Fan" + fans[i].uid, MetaArt.fan(fans[i]), 96, new Vector2((col - (PerRow - 1) / 2f) * IconStep, top - row * IconStep));
+            var icon = MetaKit.icon(panel, "Fan" + fans[i].uid, MenuFigures.fan(fans[i]), 96, new Vector2((col - (PerRow - 1) / 2f) * IconStep, top - row * IconStep));
             icon.Color = owned ? Color4.White : new Color4(0, 0, 0, 0.3f);
             shownFans.Add(fans[i].uid);
         }
@@ -82,6 +84,8 @@ public sealed class WorldMapFansView : PopUp
         texts.bind(MenuKit.labelOf(okBtn), () => session.texts.getDoc(OkKey));
         okBtn.Clicked += onClickMask;
     }
+
+    protected override void Update() => MetaKit.fit(Content, footprint);
 
     protected override void OnEntering(Screen? last)
     {

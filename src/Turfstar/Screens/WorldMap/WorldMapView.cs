@@ -105,7 +105,9 @@ public sealed class WorldMapView : Screen
         texts.bind(MenuKit.labelOf(playBtn), () => doc(PlayKey));
         playBtn.Clicked += onClickPlay;
         infoBtn = MenuKit.button(uis, "InfoButton", "", new Vector2(0.5f, 0.5f), new Vector2(110, 90), new Vector2(300, -30), MetaKit.OfferColour);
-        MetaKit.icon(infoBtn.Node, "Fans", MetaArt.icon(Data.Settings.ItemType.Fans), 60, new Vector2(0, 4));
+        // The button opens the planet's fans: it shows a fan as the stage and the match draw one.
+        var fans = session.config.fansSetting.fansDatas;
+        MetaKit.icon(infoBtn.Node, "Fans", fans.Count > 0 ? MenuFigures.fan(fans[0]) : MetaArt.icon(Data.Settings.ItemType.Fans), 72, new Vector2(0, 4));
         infoBtn.Clicked += onClickInfo;
         texts.languageChanged += () => setCurIdx(curIdx);
         DefaultFocus = playBtn;

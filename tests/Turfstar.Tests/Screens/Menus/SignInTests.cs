@@ -1,4 +1,8 @@
+using Turfstar.Engine.Graph;
+using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Input;
+using Turfstar.Engine.Screens;
+using Turfstar.Engine.UI;
 using Turfstar.Screens.Reward;
 using Turfstar.Screens.SignIn;
 
@@ -67,5 +71,45 @@ public sealed class SignInTests
         t.AddAssert("shows off the pup first", () => f.Top<SignningRewardView>()?.dogAdvertised == true);
         t.AddUntilStep("then closes", () => f.Top<SignningRewardView>() == null);
         t.Run();
+    }
+
+    [Fact]
+    public void The_day_cards_the_fan_card_and_the_claim_button_with_its_focus_ring_do_not_overlap()
+    {
+        using var f = new MenuFixture();
+        var t = f.Test;
+        t.AddStep("open the sign-in", () => f.Menus.openSignIn(null));
+        t.AddUntilStep("it has opened", () => f.Top<SignningRewardView>() is { IsTransitioning: false });
+        t.AddStep("measure", () =>
+        {
+            var panel = f.Top<SignningRewardView>()!.Content.FindChild("Fit")!.FindChild("Panel")!;
+            float ring = FocusRing.Gap + FocusRing.Thickness + FocusRing.Outline;
+            var areas = new List<(string name, RectF rect)>();
+            foreach (var child in panel.Children)
+            {
+                if (child.Name.StartsWith("Day", StringComparison.Ordinal) || child.Name == "Dog")
+                {
+                    areas.Add((child.Name, rectOf(child, 0)));
+                }
+            }
+
+            areas.Add(("Get", rectOf(panel.FindChild("Get")!, ring)));
+            Assert.Equal(9, areas.Count);
+            for (int i = 0; i < areas.Count; i++)
+            {
+                for (int j = i + 1; j < areas.Count; j++)
+                {
+                    Assert.True(areas[i].rect.Intersect(areas[j].rect).IsEmpty, $"{areas[i].name} overlaps {areas[j].name}");
+                }
+            }
+        });
+        t.Run();
+    }
+
+    /// <summary>The element's rectangle on the canvas, grown by <paramref name="grow"/> on every side.</summary>
+    private static RectF rectOf(Node node, float grow)
+    {
+        var r = node.GetComponent<UiElement>()!.LocalRect;
+        return new RectF(r.MinX - grow, r.MinY - grow, r.MaxX + grow, r.MaxY + grow).Transform(node.GetComponent<UiElement>()!.MatrixToCanvas());
     }
 }

@@ -160,4 +160,16 @@ public sealed class MetaRulesTests
         var table = new[] { 1, 2, 3, 10, 19, 30, 140 }.Select(u => new FansData { uid = u }).ToList();
         Assert.Equal(uids, string.Join(' ', WorldMapFansView.fansOf(table, scene).Select(f => f.uid)));
     }
+
+    [Theory]
+    [InlineData("Cool-down: /%s/s", "11", "11s")]
+    [InlineData("Dash length: /%s/ cells", "4", "4 cells")]
+    [InlineData("Wall hits: /%s/", "2", "2")]
+    [InlineData("Speed boost: +/%s/%", "50", "+50%")]
+    [InlineData("冷却时间：/%s/秒", "11", "11秒")]
+    [InlineData("加速：+/%s/%", "50", "+50%")]
+    [InlineData("Lasts /%s/s", "3", "Lasts 3s")] // no label to leave out
+    [InlineData("No value here", "3", "3")]
+    public void The_next_level_value_wears_the_unit_its_row_writes(string rowText, string value, string shown) =>
+        Assert.Equal(shown, HeroSkillRows.valueText(rowText, value));
 }

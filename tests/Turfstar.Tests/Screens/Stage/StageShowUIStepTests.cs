@@ -72,6 +72,8 @@ public sealed class StageShowUIStepTests
         f.Test.AddClick("one key", () => show().oneKeyBtn);
         f.Test.AddAssert("own fans in their slots first, then the free fan left", "1,6,3,-1", () => string.Join(",", show().chosenUIDs));
         f.Test.AddAssert("the rate counts two doubles and a normal", 1.35f, () => MathF.Round(show().rateAmount, 4));
+        f.Test.AddAssert("the crowd over 100 % is the bonus's chance, told with its diamonds", () =>
+            show().rateLabel.Contains("135", StringComparison.Ordinal) && show().bonusLabel.Contains("35%", StringComparison.Ordinal) && show().bonusLabel.Contains("5–15", StringComparison.Ordinal));
         f.Test.AddAssert("the one-key button goes", () => !show().oneKeyBtn.Node.ActiveSelf && show().showBtn.Node.ActiveSelf);
         f.Test.Run();
     }
