@@ -92,7 +92,7 @@ internal sealed class MenuBench : IDisposable
                 Menus.openSpeedUp(Session.userData.getHeroRecords()[0], 3000, _ => { });
                 break;
             default:
-                stack.Push(new RewardBreakView(Session.texts.getDoc, LongSeconds, 0, null, null, null));
+                stack.Push(new RewardBreakView(Session.config, Session.texts.getDoc, LongSeconds, 0, null, null, null));
                 break;
         }
     }

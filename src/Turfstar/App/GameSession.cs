@@ -47,7 +47,7 @@ public sealed class GameSession
         messages = new MessageDispatcher(setLan);
         userData.heroObtained += messages.onGetNewHero;
         adSettings = new AdvertiserSetting();
-        adManager = new AdManager([adSettings], new ShowcaseLoader(engine, adSettings, texts.getDoc));
+        adManager = new AdManager([adSettings], new ShowcaseLoader(engine, adSettings, texts.getDoc, config));
         adManager.Init();
         adManager.LoadNextRewardAd();
         store = new IAP(engine.Routines, new DesktopStoreNative(), canSell: false);

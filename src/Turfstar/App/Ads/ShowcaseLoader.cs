@@ -1,3 +1,4 @@
+using Turfstar.Data.Settings;
 using Turfstar.Engine.Hosting;
 using Turfstar.Screens.PopUps;
 
@@ -19,14 +20,17 @@ public sealed class ShowcaseLoader : IAdLoader
     private readonly EngineContext engine;
     private readonly AdvertiserSetting setting;
     private readonly Func<string, string> doc;
+    private readonly GameConfig config;
     private int shown;
 
     /// <param name="doc">The current language's text of a key, for the break's own words.</param>
-    public ShowcaseLoader(EngineContext engine, AdvertiserSetting setting, Func<string, string> doc)
+    /// <param name="config">The heroes and fans the breaks show.</param>
+    public ShowcaseLoader(EngineContext engine, AdvertiserSetting setting, Func<string, string> doc, GameConfig config)
     {
         this.engine = engine;
         this.setting = setting;
         this.doc = doc;
+        this.config = config;
     }
 
     /// <summary>How many breaks were put on screen.</summary>
@@ -67,7 +71,7 @@ public sealed class ShowcaseLoader : IAdLoader
             return;
         }
 
-        stack.Push(new RewardBreakView(doc, setting.breakSeconds, shown++, listener.onAdShow, listener.onVideoComplete, listener.onAdClose));
+        stack.Push(new RewardBreakView(config, doc, setting.breakSeconds, shown++, listener.onAdShow, listener.onVideoComplete, listener.onAdClose));
     }
 
     private sealed class ShowcaseVideo : IRewardVideo

@@ -64,8 +64,8 @@ public sealed partial class ShotsGallery
             new("ProBoxModule", over(m => m.showMessage(WatchAdView.NotReadyKey, 5)), () => galleryMenus?.messages.shownText != null, MessageFrames, []),
             new(WatchAdView.ScreenName, over(m => m.openWatchAd(null)), settled<WatchAdView>(), MenuFrames, []),
             new(SpeedUpView.ScreenName, over(m => m.openSpeedUp(session.userData.getHeroRecords()[0], SpeedUpSeconds, _ => { })), settled<SpeedUpView>(), MenuFrames, []),
-            new(RewardBreakView.ScreenName, over(m => m.stack.Push(new RewardBreakView(doc.getDoc, session.adSettings.breakSeconds, 0, null, null, null))), settled<RewardBreakView>(), BreakFrames, []),
-            new(RewardBreakView.ScreenName + "-scene", over(m => m.stack.Push(new RewardBreakView(doc.getDoc, session.adSettings.breakSeconds, 1, null, null, null))), settled<RewardBreakView>(), BreakFrames, []),
+            new(RewardBreakView.ScreenName, over(m => m.stack.Push(new RewardBreakView(session.config, doc.getDoc, session.adSettings.breakSeconds, 0, null, null, null))), settled<RewardBreakView>(), BreakFrames, []),
+            new(RewardBreakView.ScreenName + "-scene", over(m => m.stack.Push(new RewardBreakView(session.config, doc.getDoc, session.adSettings.breakSeconds, 1, null, null, null))), settled<RewardBreakView>(), BreakFrames, []),
         ];
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Turfstar.Data.Settings;
 using Turfstar.Data.Utils;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
@@ -47,6 +48,7 @@ public sealed class RewardBreakView : Screen
         (Color4.FromHex("#3B2D6B"), Color4.FromHex("#2E9BD6")),
     ];
 
+    private readonly GameConfig config;
     private readonly Func<string, string> doc;
     private readonly float seconds;
     private readonly int showcase;
@@ -61,12 +63,14 @@ public sealed class RewardBreakView : Screen
     private int shownCount = -1;
     private bool closedFired;
 
+    /// <param name="config">The heroes and fans the showcases show, drawn as everywhere else.</param>
     /// <param name="doc">The current language's text of a key.</param>
     /// <param name="seconds">How long the break runs before it pays.</param>
     /// <param name="showcase">Which showcase to play: even a hero, odd a scene.</param>
-    public RewardBreakView(Func<string, string> doc, float seconds, int showcase, Action? onShown, Action? onComplete, Action? onClosed)
+    public RewardBreakView(GameConfig config, Func<string, string> doc, float seconds, int showcase, Action? onShown, Action? onComplete, Action? onClosed)
         : base(ScreenName)
     {
+        this.config = config;
         this.doc = doc;
         this.seconds = seconds;
         this.showcase = showcase;
@@ -198,7 +202,9 @@ public sealed class RewardBreakView : Screen
     private void buildHero(Node stage, TweenManager tweens)
     {
         var hero = stage.AddChild(new Node("Hero"));
-        hero.AddComponent(new ImageRenderer { Sprite = ItemArt.hero(1 + (showcase / 2)), Size = new Vector2(320, 320) });
+        var roles = config.roleSetting.roles;
+        var role = roles[(showcase / 2) % roles.Count];
+        hero.AddComponent(new ImageRenderer { Sprite = MenuFigures.hero(config, role.uid, 0), Size = new Vector2(320, 320) });
         loops.Add(tweens.ScaleTo(hero, new Vector2(1.08f, 0.92f), DanceSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale());
         hero.Position = new Vector2(-SwayWidth / 2, 0);
         loops.Add(tweens.MoveX(hero, SwayWidth / 2, SwaySeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale());
@@ -208,10 +214,11 @@ public sealed class RewardBreakView : Screen
     {
         var planet = stage.AddChild(new Node("Planet"));
         planet.AddComponent(new ImageRenderer { Sprite = ItemArt.planet(showcase / 2), Size = new Vector2(340, 340) });
-        for (int i = 0; i < ShowcaseFans; i++)
+        var fans = config.fansSetting.fansDatas;
+        for (int i = 0; i < ShowcaseFans && fans.Count > 0; i++)
         {
             var fan = stage.AddChild(new Node("Fan" + i) { Position = new Vector2((i - 1) * 230, -120) });
-            fan.AddComponent(new ImageRenderer { Sprite = ItemArt.fan(i + showcase), Size = new Vector2(130, 130) });
+            fan.AddComponent(new ImageRenderer { Sprite = MenuFigures.fan(fans[(i + showcase) % fans.Count]), Size = new Vector2(130, 130) });
             loops.Add(tweens.MoveY(fan, -60, DanceSeconds).SetDelay(i * 0.15f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale());
         }
     }
