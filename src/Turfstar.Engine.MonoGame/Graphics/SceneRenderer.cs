@@ -43,6 +43,9 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
 
     private const float MaxAnimatedScale = 1.25f;
 
+    /// <summary>Pixels round the target within which a drawable still counts as shown.</summary>
+    private const float CullMargin = 2;
+
     private readonly StringBuilder _line = new(GameFonts.ScratchCapacity);
     /// <summary>By size and outline width (0 plain): whether that font's number glyphs are made.</summary>
     private readonly bool[,] _numbersWarmed = new bool[GameFonts.MaxDrawSize + 1, OutlineMask.MaxRadius + 1];
@@ -65,6 +68,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
     private int _targetWidth;
     private int _targetHeight;
     private bool _screenStarted;
+    private RenderTarget2D? _currentTarget;
 
     // The text being drawn: FontStashSharp hands back glyph quads in its own pixel space (y down).
     private Num.Matrix3x2 _textMatrix;
@@ -76,11 +80,14 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         _device = device;
         _fonts = fonts;
         _textures = new TextureCache(device);
-        _batch = new QuadBatch(device);
+        _batch = new QuadBatch(device, Stats);
         _atlas = new LayerAtlas(device);
     }
 
     public GraphicsDevice GraphicsDevice => _device;
+
+    /// <summary>What the frames drawn so far asked of the device.</summary>
+    public DrawStats Stats { get; } = new();
 
     /// <summary>
     /// Makes the textures of every image in the trees, hidden parts included (pooled effects, pop-ups not yet shown),
@@ -134,11 +141,30 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         _queue.Submit(this);
         if (!_screenStarted)
         {
-            _device.SetRenderTarget(null);
-            _device.Clear(XColor.Black);
+            SetTarget(null);
+            ClearTarget(XColor.Black);
         }
 
-        _device.SetRenderTarget(null);
+        SetTarget(null);
+        Stats.FrameDrawn();
+    }
+
+    private void SetTarget(RenderTarget2D? target)
+    {
+        if (target != _currentTarget)
+        {
+            Stats.TargetChanges++;
+            _currentTarget = target;
+        }
+
+        _device.SetRenderTarget(target);
+    }
+
+    private void ClearTarget(XColor colour)
+    {
+        Stats.PixelsCleared += _currentTarget is { } t ? (double)t.Width * t.Height
+            : (double)_device.PresentationParameters.BackBufferWidth * _device.PresentationParameters.BackBufferHeight;
+        _device.Clear(colour);
     }
 
     public void BeginPass(RenderPass pass)
@@ -147,7 +173,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         var screen = new Num.Vector2(_device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         if (pass.Target is { } target)
         {
-            _device.SetRenderTarget(Surface(target));
+            SetTarget(Surface(target));
             _targetWidth = target.Width;
             _targetHeight = target.Height;
         }
@@ -155,10 +181,10 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         {
             if (!_screenStarted)
             {
-                _device.SetRenderTarget(null);
+                SetTarget(null);
                 if (!pass.Clear)
                 {
-                    _device.Clear(XColor.Black);
+                    ClearTarget(XColor.Black);
                 }
 
                 _screenStarted = true;
@@ -170,7 +196,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
 
         if (pass.Clear)
         {
-            _device.Clear(ToXna(pass.ClearColor, premultiply: false));
+            ClearTarget(ToXna(pass.ClearColor, premultiply: false));
         }
 
         _view = ViewTransform.For(pass, new Num.Vector2(_targetWidth, _targetHeight));
@@ -273,7 +299,13 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
             uv = new RectF(uv.MinX, uv.MaxY, uv.MaxX, uv.MinY);
         }
 
-        _batch.SetState(_textures.Get(sprite.Image, flash), blend, scissor);
+        if (!Shows(m, rect, scissor))
+        {
+            return;
+        }
+
+        var texture = _textures.Get(sprite.Image, flash);
+        _batch.SetState(texture, Covering(blend, colour, _textures.Opaque(sprite.Image)), scissor);
         AddRect(m, rect, uv, ToXna(colour, premultiply: true));
     }
 
@@ -291,10 +323,15 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
             rect = RectF.FromSize(-(sprite?.Pivot ?? new Num.Vector2(0.5f)) * size, size);
         }
 
+        if (!Shows(m, rect, scissor))
+        {
+            return;
+        }
+
         var texture = sprite == null ? _textures.WhitePixel : _textures.Get(sprite.Image, flash);
         var uv = sprite == null ? new RectF(0, 0, 1, 1) : SourceUv(sprite);
         var c = ToXna(colour, premultiply: true);
-        _batch.SetState(texture, blend, scissor);
+        _batch.SetState(texture, Covering(blend, colour, sprite == null || _textures.Opaque(sprite.Image)), scissor);
 
         if (r.FillMethod != ImageFillMethod.Radial360)
         {
@@ -320,7 +357,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
             return;
         }
 
-        int first = _batch.Reserve(n, (n - 2) * 3);
+        int first = _batch.BeginShape(n, (n - 2) * 3);
         for (int i = 0; i < n; i++)
         {
             var s = _radial[i];
@@ -333,6 +370,8 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         {
             _batch.AddTriangle(first, first + i, first + i + 1);
         }
+
+        _batch.EndShape();
     }
 
     private VertexPositionColorTexture Place(in VertexPositionColorTexture v)
@@ -350,6 +389,33 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
             new VertexPositionColorTexture(ToScreen(m, new Num.Vector2(rect.MinX, rect.MinY)), c, new XVec2(uv.MinX, uv.MaxY)),
             new VertexPositionColorTexture(ToScreen(m, new Num.Vector2(rect.MaxX, rect.MinY)), c, new XVec2(uv.MaxX, uv.MaxY)));
     }
+
+    /// <summary>
+    /// Whether any of <paramref name="rect"/> (local units) falls within the scissor or the target: what lies wholly
+    /// outside is left out before it can change the batch's texture and cost a draw call, as a camera following a
+    /// hero shows a small part of the board and its surroundings.
+    /// </summary>
+    private bool Shows(Num.Matrix3x2 m, RectF rect, XRect? scissor)
+    {
+        var a = Num.Vector2.Transform(new Num.Vector2(rect.MinX, rect.MinY), m);
+        var b = Num.Vector2.Transform(new Num.Vector2(rect.MaxX, rect.MinY), m);
+        var c = Num.Vector2.Transform(new Num.Vector2(rect.MinX, rect.MaxY), m);
+        var d = Num.Vector2.Transform(new Num.Vector2(rect.MaxX, rect.MaxY), m);
+        var min = Num.Vector2.Min(Num.Vector2.Min(a, b), Num.Vector2.Min(c, d));
+        var max = Num.Vector2.Max(Num.Vector2.Max(a, b), Num.Vector2.Max(c, d));
+        var bounds = scissor ?? new XRect(0, 0, _targetWidth, _targetHeight);
+
+        // A filtered edge reaches a pixel past the geometry.
+        return max.X > bounds.Left - CullMargin && min.X < bounds.Right + CullMargin
+            && max.Y > bounds.Top - CullMargin && min.Y < bounds.Bottom + CullMargin;
+    }
+
+    /// <summary>
+    /// An opaque picture at full alpha, blended normally, hides what is under it: it is written without blending,
+    /// the same pixels for less work, and the rasteriser can drop what it covers.
+    /// </summary>
+    private static BlendState Covering(BlendState blend, Color4 colour, bool opaqueTexture) =>
+        blend == BlendState.AlphaBlend && opaqueTexture && colour.A >= 1 ? BlendState.Opaque : blend;
 
     private static RectF SourceUv(Sprite sprite)
     {

@@ -37,9 +37,26 @@ internal sealed class TextureCache
             entry.Texture = Upload(entry.Texture, image, whiten: false);
             entry.White = Upload(entry.White, image, whiten: true);
             entry.Revision = image.Revision;
+            entry.Opaque = IsOpaque(image.Pixels);
         }
 
         return silhouette ? entry.White! : entry.Texture;
+    }
+
+    /// <summary>Whether every pixel of <paramref name="image"/>'s texture, as last made, is opaque.</summary>
+    public bool Opaque(PixelImage image) => image.BackendTexture is Entry { Opaque: true } entry && entry.Revision == image.Revision;
+
+    private static bool IsOpaque(byte[] pixels)
+    {
+        for (int i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] != byte.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Makes the textures of <paramref name="image"/> now, if it has none or they are out of date.</summary>
@@ -83,5 +100,6 @@ internal sealed class TextureCache
         public Texture2D? Texture;
         public int Revision;
         public Texture2D? White;
+        public bool Opaque;
     }
 }

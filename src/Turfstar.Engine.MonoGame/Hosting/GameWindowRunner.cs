@@ -174,6 +174,7 @@ public sealed class GameWindowRunner : Game
         if (_framesRun == WarmUpFrames)
         {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            _renderer?.Stats.Reset();
         }
 
         bool measured = _framesRun > WarmUpFrames;
@@ -297,6 +298,12 @@ public sealed class GameWindowRunner : Game
     {
         LogAllocations();
         LogFrameTimes();
+        if (_renderer != null)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            Log.Info(_renderer.Stats.Describe((double)pp.BackBufferWidth * pp.BackBufferHeight));
+        }
+
         if (_framesMeasured == 0)
         {
             return;
