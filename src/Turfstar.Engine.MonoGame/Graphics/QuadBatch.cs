@@ -215,6 +215,9 @@ internal sealed class QuadBatch
             _device.RasterizerState = _plain;
         }
 
+        // Making or writing a texture (a glyph page, a picture uploaded mid-frame) binds it behind the device's back:
+        // forgetting what the device thinks is bound makes every call bind its own texture.
+        _device.Textures[0] = null;
         _effect.Texture = r.Texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {

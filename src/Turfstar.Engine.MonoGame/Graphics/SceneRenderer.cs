@@ -81,6 +81,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         _fonts = fonts;
         _textures = new TextureCache(device);
         _batch = new QuadBatch(device, Stats);
+        _textures.BeforeUpload = _batch.Flush;
         _atlas = new LayerAtlas(device);
     }
 
@@ -130,6 +131,9 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
 
         return drawables;
     }
+
+    /// <summary>A new scene: the pages of small textures are emptied, and the images shown from now on placed afresh.</summary>
+    public void NewScene() => _textures.NewScene();
 
     /// <summary>Draws the scene trees (persistent first, then the active scene) to the back buffer.</summary>
     public void DrawFrame(Node persistentRoot, Node? sceneRoot)
@@ -288,7 +292,13 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
 
         var size = r.DrawSize;
         var rect = RectF.FromSize(-sprite.Pivot * size, size);
-        var uv = SourceUv(sprite);
+        if (!Shows(m, rect, scissor))
+        {
+            return;
+        }
+
+        var texture = _textures.Get(sprite.Image, flash, out var area);
+        var uv = SourceUv(sprite, area);
         if (r.FlipX)
         {
             uv = new RectF(uv.MaxX, uv.MinY, uv.MinX, uv.MaxY);
@@ -299,12 +309,6 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
             uv = new RectF(uv.MinX, uv.MaxY, uv.MaxX, uv.MinY);
         }
 
-        if (!Shows(m, rect, scissor))
-        {
-            return;
-        }
-
-        var texture = _textures.Get(sprite.Image, flash);
         _batch.SetState(texture, Covering(blend, colour, _textures.Opaque(sprite.Image)), scissor);
         AddRect(m, rect, uv, ToXna(colour, premultiply: true));
     }
@@ -328,8 +332,19 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
             return;
         }
 
-        var texture = sprite == null ? _textures.WhitePixel : _textures.Get(sprite.Image, flash);
-        var uv = sprite == null ? new RectF(0, 0, 1, 1) : SourceUv(sprite);
+        RectF uv;
+        Texture2D texture;
+        if (sprite == null)
+        {
+            texture = _textures.FlatTexture;
+            uv = TextureCache.FlatArea;
+        }
+        else
+        {
+            texture = _textures.Get(sprite.Image, flash, out var area);
+            uv = SourceUv(sprite, area);
+        }
+
         var c = ToXna(colour, premultiply: true);
         _batch.SetState(texture, Covering(blend, colour, sprite == null || _textures.Opaque(sprite.Image)), scissor);
 
@@ -417,11 +432,14 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
     private static BlendState Covering(BlendState blend, Color4 colour, bool opaqueTexture) =>
         blend == BlendState.AlphaBlend && opaqueTexture && colour.A >= 1 ? BlendState.Opaque : blend;
 
-    private static RectF SourceUv(Sprite sprite)
+    /// <summary>The sprite's part of its image, in the coordinates of the texture whose <paramref name="area"/> the image covers.</summary>
+    private static RectF SourceUv(Sprite sprite, RectF area)
     {
         float w = sprite.Image.Width;
         float h = sprite.Image.Height;
-        return new RectF(sprite.SourceX / w, sprite.SourceY / h, (sprite.SourceX + sprite.SourceWidth) / w, (sprite.SourceY + sprite.SourceHeight) / h);
+        return new RectF(
+            area.MinX + area.Width * (sprite.SourceX / w), area.MinY + area.Height * (sprite.SourceY / h),
+            area.MinX + area.Width * ((sprite.SourceX + sprite.SourceWidth) / w), area.MinY + area.Height * ((sprite.SourceY + sprite.SourceHeight) / h));
     }
 
     private static XVec3 ToScreen(Num.Matrix3x2 m, Num.Vector2 local)

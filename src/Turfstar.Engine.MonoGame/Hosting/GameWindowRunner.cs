@@ -225,6 +225,7 @@ public sealed class GameWindowRunner : Game
         {
             _sceneSeen = scene;
             _allocations?.SceneLoaded(_framesRun);
+            _renderer?.NewScene();
         }
 
         if (changed || _framesRun % PrepareEveryFrames == 0)
