@@ -56,7 +56,7 @@ public sealed partial class SceneRenderer
         }
 
         // Every stale chunk of every view is drawn in one visit to the atlas.
-        _device.SetRenderTarget(_atlas.Surface);
+        SetTarget(_atlas.Surface);
         _targetWidth = LayerAtlas.Pixels;
         _targetHeight = LayerAtlas.Pixels;
         _batch.Begin(LayerAtlas.Pixels, LayerAtlas.Pixels);
@@ -75,8 +75,8 @@ public sealed partial class SceneRenderer
             }
         }
 
+        // The first pass sets its own target: the screen or the next texture, with no empty visit to the screen between.
         _batch.Flush();
-        _device.SetRenderTarget(null);
     }
 
     /// <returns>Whether the view has chunks to draw again.</returns>

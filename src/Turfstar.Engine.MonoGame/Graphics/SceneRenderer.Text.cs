@@ -65,6 +65,13 @@ public sealed partial class SceneRenderer
         _textBlend = blend;
         _textScissor = scissor;
 
+        // A text wholly off the target still lays its glyphs out, so the glyphs it will need are made now as they
+        // would be on screen; only its quads are dropped.
+        float reach = layout.LineHeight + outline / pixelScale;
+        float widest = MathF.Max(boxWidth, layout.Width);
+        bool offTarget = !Shows(m, new RectF(left - reach, top - boxHeight - reach, left + widest + reach, top + reach), scissor);
+        _discardQuads = offTarget;
+
         for (int pass = outline > 0 ? 0 : 1; pass <= 1; pass++)
         {
             bool isOutline = pass == 0;
@@ -124,6 +131,8 @@ public sealed partial class SceneRenderer
                 }
             }
         }
+
+        _discardQuads = false;
     }
 
     /// <summary>

@@ -43,6 +43,9 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
 
     private const float MaxAnimatedScale = 1.25f;
 
+    /// <summary>Pixels round the target within which a drawable still counts as shown.</summary>
+    private const float CullMargin = 2;
+
     private readonly StringBuilder _line = new(GameFonts.ScratchCapacity);
     /// <summary>By size and outline width (0 plain): whether that font's number glyphs are made.</summary>
     private readonly bool[,] _numbersWarmed = new bool[GameFonts.MaxDrawSize + 1, OutlineMask.MaxRadius + 1];
@@ -65,6 +68,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
     private int _targetWidth;
     private int _targetHeight;
     private bool _screenStarted;
+    private RenderTarget2D? _currentTarget;
 
     // The text being drawn: FontStashSharp hands back glyph quads in its own pixel space (y down).
     private Num.Matrix3x2 _textMatrix;
@@ -76,11 +80,15 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         _device = device;
         _fonts = fonts;
         _textures = new TextureCache(device);
-        _batch = new QuadBatch(device);
+        _batch = new QuadBatch(device, Stats);
+        _textures.BeforeUpload = _batch.Flush;
         _atlas = new LayerAtlas(device);
     }
 
     public GraphicsDevice GraphicsDevice => _device;
+
+    /// <summary>What the frames drawn so far asked of the device.</summary>
+    public DrawStats Stats { get; } = new();
 
     /// <summary>
     /// Makes the textures of every image in the trees, hidden parts included (pooled effects, pop-ups not yet shown),
@@ -124,6 +132,9 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         return drawables;
     }
 
+    /// <summary>A new scene: the pages of small textures are emptied, and the images shown from now on placed afresh.</summary>
+    public void NewScene() => _textures.NewScene();
+
     /// <summary>Draws the scene trees (persistent first, then the active scene) to the back buffer.</summary>
     public void DrawFrame(Node persistentRoot, Node? sceneRoot)
     {
@@ -134,11 +145,30 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         _queue.Submit(this);
         if (!_screenStarted)
         {
-            _device.SetRenderTarget(null);
-            _device.Clear(XColor.Black);
+            SetTarget(null);
+            ClearTarget(XColor.Black);
         }
 
-        _device.SetRenderTarget(null);
+        SetTarget(null);
+        Stats.FrameDrawn();
+    }
+
+    private void SetTarget(RenderTarget2D? target)
+    {
+        if (target != _currentTarget)
+        {
+            Stats.TargetChanges++;
+            _currentTarget = target;
+        }
+
+        _device.SetRenderTarget(target);
+    }
+
+    private void ClearTarget(XColor colour)
+    {
+        Stats.PixelsCleared += _currentTarget is { } t ? (double)t.Width * t.Height
+            : (double)_device.PresentationParameters.BackBufferWidth * _device.PresentationParameters.BackBufferHeight;
+        _device.Clear(colour);
     }
 
     public void BeginPass(RenderPass pass)
@@ -147,7 +177,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         var screen = new Num.Vector2(_device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         if (pass.Target is { } target)
         {
-            _device.SetRenderTarget(Surface(target));
+            SetTarget(Surface(target));
             _targetWidth = target.Width;
             _targetHeight = target.Height;
         }
@@ -155,10 +185,10 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         {
             if (!_screenStarted)
             {
-                _device.SetRenderTarget(null);
+                SetTarget(null);
                 if (!pass.Clear)
                 {
-                    _device.Clear(XColor.Black);
+                    ClearTarget(XColor.Black);
                 }
 
                 _screenStarted = true;
@@ -170,7 +200,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
 
         if (pass.Clear)
         {
-            _device.Clear(ToXna(pass.ClearColor, premultiply: false));
+            ClearTarget(ToXna(pass.ClearColor, premultiply: false));
         }
 
         _view = ViewTransform.For(pass, new Num.Vector2(_targetWidth, _targetHeight));
@@ -262,7 +292,13 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
 
         var size = r.DrawSize;
         var rect = RectF.FromSize(-sprite.Pivot * size, size);
-        var uv = SourceUv(sprite);
+        if (!Shows(m, rect, scissor))
+        {
+            return;
+        }
+
+        var texture = _textures.Get(sprite.Image, flash, out var area);
+        var uv = SourceUv(sprite, area);
         if (r.FlipX)
         {
             uv = new RectF(uv.MaxX, uv.MinY, uv.MinX, uv.MaxY);
@@ -273,7 +309,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
             uv = new RectF(uv.MinX, uv.MaxY, uv.MaxX, uv.MinY);
         }
 
-        _batch.SetState(_textures.Get(sprite.Image, flash), blend, scissor);
+        _batch.SetState(texture, Covering(blend, colour, _textures.Opaque(sprite.Image)), scissor);
         AddRect(m, rect, uv, ToXna(colour, premultiply: true));
     }
 
@@ -291,10 +327,26 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
             rect = RectF.FromSize(-(sprite?.Pivot ?? new Num.Vector2(0.5f)) * size, size);
         }
 
-        var texture = sprite == null ? _textures.WhitePixel : _textures.Get(sprite.Image, flash);
-        var uv = sprite == null ? new RectF(0, 0, 1, 1) : SourceUv(sprite);
+        if (!Shows(m, rect, scissor))
+        {
+            return;
+        }
+
+        RectF uv;
+        Texture2D texture;
+        if (sprite == null)
+        {
+            texture = _textures.FlatTexture;
+            uv = TextureCache.FlatArea;
+        }
+        else
+        {
+            texture = _textures.Get(sprite.Image, flash, out var area);
+            uv = SourceUv(sprite, area);
+        }
+
         var c = ToXna(colour, premultiply: true);
-        _batch.SetState(texture, blend, scissor);
+        _batch.SetState(texture, Covering(blend, colour, sprite == null || _textures.Opaque(sprite.Image)), scissor);
 
         if (r.FillMethod != ImageFillMethod.Radial360)
         {
@@ -320,7 +372,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
             return;
         }
 
-        int first = _batch.Reserve(n, (n - 2) * 3);
+        int first = _batch.BeginShape(n, (n - 2) * 3);
         for (int i = 0; i < n; i++)
         {
             var s = _radial[i];
@@ -333,6 +385,8 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         {
             _batch.AddTriangle(first, first + i, first + i + 1);
         }
+
+        _batch.EndShape();
     }
 
     private VertexPositionColorTexture Place(in VertexPositionColorTexture v)
@@ -351,11 +405,41 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
             new VertexPositionColorTexture(ToScreen(m, new Num.Vector2(rect.MaxX, rect.MinY)), c, new XVec2(uv.MaxX, uv.MaxY)));
     }
 
-    private static RectF SourceUv(Sprite sprite)
+    /// <summary>
+    /// Whether any of <paramref name="rect"/> (local units) falls within the scissor or the target: what lies wholly
+    /// outside is left out before it can change the batch's texture and cost a draw call, as a camera following a
+    /// hero shows a small part of the board and its surroundings.
+    /// </summary>
+    private bool Shows(Num.Matrix3x2 m, RectF rect, XRect? scissor)
+    {
+        var a = Num.Vector2.Transform(new Num.Vector2(rect.MinX, rect.MinY), m);
+        var b = Num.Vector2.Transform(new Num.Vector2(rect.MaxX, rect.MinY), m);
+        var c = Num.Vector2.Transform(new Num.Vector2(rect.MinX, rect.MaxY), m);
+        var d = Num.Vector2.Transform(new Num.Vector2(rect.MaxX, rect.MaxY), m);
+        var min = Num.Vector2.Min(Num.Vector2.Min(a, b), Num.Vector2.Min(c, d));
+        var max = Num.Vector2.Max(Num.Vector2.Max(a, b), Num.Vector2.Max(c, d));
+        var bounds = scissor ?? new XRect(0, 0, _targetWidth, _targetHeight);
+
+        // A filtered edge reaches a pixel past the geometry.
+        return max.X > bounds.Left - CullMargin && min.X < bounds.Right + CullMargin
+            && max.Y > bounds.Top - CullMargin && min.Y < bounds.Bottom + CullMargin;
+    }
+
+    /// <summary>
+    /// An opaque picture at full alpha, blended normally, hides what is under it: it is written without blending,
+    /// the same pixels for less work, and the rasteriser can drop what it covers.
+    /// </summary>
+    private static BlendState Covering(BlendState blend, Color4 colour, bool opaqueTexture) =>
+        blend == BlendState.AlphaBlend && opaqueTexture && colour.A >= 1 ? BlendState.Opaque : blend;
+
+    /// <summary>The sprite's part of its image, in the coordinates of the texture whose <paramref name="area"/> the image covers.</summary>
+    private static RectF SourceUv(Sprite sprite, RectF area)
     {
         float w = sprite.Image.Width;
         float h = sprite.Image.Height;
-        return new RectF(sprite.SourceX / w, sprite.SourceY / h, (sprite.SourceX + sprite.SourceWidth) / w, (sprite.SourceY + sprite.SourceHeight) / h);
+        return new RectF(
+            area.MinX + area.Width * (sprite.SourceX / w), area.MinY + area.Height * (sprite.SourceY / h),
+            area.MinX + area.Width * ((sprite.SourceX + sprite.SourceWidth) / w), area.MinY + area.Height * ((sprite.SourceY + sprite.SourceHeight) / h));
     }
 
     private static XVec3 ToScreen(Num.Matrix3x2 m, Num.Vector2 local)

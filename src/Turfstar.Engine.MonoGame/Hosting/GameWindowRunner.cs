@@ -174,6 +174,7 @@ public sealed class GameWindowRunner : Game
         if (_framesRun == WarmUpFrames)
         {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            _renderer?.Stats.Reset();
         }
 
         bool measured = _framesRun > WarmUpFrames;
@@ -224,6 +225,7 @@ public sealed class GameWindowRunner : Game
         {
             _sceneSeen = scene;
             _allocations?.SceneLoaded(_framesRun);
+            _renderer?.NewScene();
         }
 
         if (changed || _framesRun % PrepareEveryFrames == 0)
@@ -297,6 +299,12 @@ public sealed class GameWindowRunner : Game
     {
         LogAllocations();
         LogFrameTimes();
+        if (_renderer != null)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            Log.Info(_renderer.Stats.Describe((double)pp.BackBufferWidth * pp.BackBufferHeight));
+        }
+
         if (_framesMeasured == 0)
         {
             return;

@@ -1,0 +1,50 @@
+namespace Turfstar.Engine.MonoGame.Graphics;
+
+/// <summary>
+/// What the frames asked the graphics device to do, added up: draw calls, texture and target changes, and the
+/// pixels filled (each triangle's covered area within its target and scissor, so overdraw counts every layer).
+/// A software rasteriser's cost follows the pixels filled, most of all the blended ones.
+/// </summary>
+public sealed class DrawStats
+{
+    public long Frames { get; private set; }
+
+    public long DrawCalls { get; internal set; }
+
+    public long TextureChanges { get; internal set; }
+
+    public long TargetChanges { get; internal set; }
+
+    /// <summary>Pixels cleared by the device's clear, whole targets at a time.</summary>
+    public double PixelsCleared { get; internal set; }
+
+    public double PixelsBlended { get; internal set; }
+
+    public double PixelsOpaque { get; internal set; }
+
+    internal void FrameDrawn() => Frames++;
+
+    /// <summary>Forgets everything counted so far: the warm-up frames are left out this way.</summary>
+    public void Reset()
+    {
+        Frames = DrawCalls = TextureChanges = TargetChanges = 0;
+        PixelsCleared = PixelsBlended = PixelsOpaque = 0;
+    }
+
+    /// <summary>One log line: each figure a frame, the pixels also as windows of <paramref name="windowPixels"/>.</summary>
+    public string Describe(double windowPixels)
+    {
+        if (Frames == 0)
+        {
+            return "No frames drawn.";
+        }
+
+        double f = Frames;
+        double filled = PixelsBlended + PixelsOpaque;
+        return string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"Drawing over {Frames} frames, a frame: {DrawCalls / f:F1} draw calls, {TextureChanges / f:F1} texture changes, "
+            + $"{TargetChanges / f:F1} target changes, {filled / f / 1e6:F2} M pixels filled ({filled / f / windowPixels:F2} windows, "
+            + $"{PixelsBlended / f / windowPixels:F2} of them blended), {PixelsCleared / f / windowPixels:F2} windows cleared.");
+    }
+}
