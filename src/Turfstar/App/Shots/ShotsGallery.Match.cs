@@ -1,4 +1,5 @@
 using Turfstar.App.Autoplay;
+using Turfstar.Data.Settings;
 using Turfstar.Match;
 
 namespace Turfstar.App.Shots;
@@ -39,6 +40,17 @@ public sealed partial class ShotsGallery
     /// Whether the player's hero is photographed mid-dash with its trail behind it; once the hero is out of its
     /// territory and on its way, it dashes (again, should a dash end short of its trail).
     /// </summary>
+    /// <summary>After the dash's picture the button shows the hero's own skill again.</summary>
+    private bool dashShown()
+    {
+        if (match is { controller.hero.myRoleData: { } role } scene)
+        {
+            scene.hud.skillView.showSkill(role.skill);
+        }
+
+        return true;
+    }
+
     private bool dashMidway()
     {
         if (match is not { controller.hero: { isAlive: true } hero } scene || scene.view.of(hero)?.afterImg is not { } trail)
@@ -53,6 +65,8 @@ public sealed partial class ShotsGallery
 
         if (hero.isAwaken && hero.isInEmpty && hero.curOrder != Heroes.OrderKey.None)
         {
+            // The prepared hero's own skill is another: its button shows the dash it is made to take.
+            scene.hud.skillView.showSkill(RoleSkill.RASH);
             hero.rash(DashCells);
         }
 

@@ -283,7 +283,7 @@ public sealed partial class ShotsGallery
             // One Normal match: the skill cast as it opens, played a while, the hero knocked out and revived, paused, then won.
             new("SkillCard", [play(GameMode.Normal), started], castSkill, CardFrames, [], Hurry.Begin),
             new(GameScene.SceneName, [], () => true, PlayFrames, []),
-            new("Dash", [], dashMidway, 1, []),
+            new("Dash", [], dashMidway, 1, [dashShown]),
             new("DeathPanel", [knockOut], () => match!.hud.deadView.countDownShown, DeathFrames,
                 [() => click(match?.hud.deadView.reviveButton), () => match!.controller.hero!.isAlive]),
             new(PauseMenu.ScreenName, [pause], () => menuShown(match?.pauseMenu), ScreenFrames, []),
