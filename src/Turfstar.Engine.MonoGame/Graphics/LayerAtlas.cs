@@ -12,16 +12,18 @@ internal sealed class LayerAtlas : IDisposable
     /// <summary>Slots a side: room for the chunks of two layers seen through a zoomed-out camera and a minimap.</summary>
     public const int SlotsAcross = 8;
 
+    public const int Slots = SlotsAcross * SlotsAcross;
+
     public const int Pixels = SlotsAcross * LayerCache.SurfacePixels;
 
     private readonly GraphicsDevice _device;
-    private readonly Stack<int> _free = new(SlotsAcross * SlotsAcross);
+    private readonly Stack<int> _free = new(Slots);
     private RenderTarget2D? _surface;
 
     public LayerAtlas(GraphicsDevice device)
     {
         _device = device;
-        for (int i = SlotsAcross * SlotsAcross - 1; i >= 0; i--)
+        for (int i = Slots - 1; i >= 0; i--)
         {
             _free.Push(i);
         }

@@ -47,8 +47,10 @@ internal sealed class LayerCache : IDisposable
     private readonly LayerAtlas _atlas;
     private readonly Dictionary<long, LayerChunk> _chunks = new();
     private readonly List<LayerChunk> _spare = new();
-    private readonly List<LayerChunk> _stale = new();
-    private readonly List<LayerChunk> _shown = new();
+    // Every chunk shown holds a slot of its own, so a view shows at most as many chunks as the atlas has slots: room
+    // for that many up front, so a camera that moves to where more chunk edges cross the view grows no list.
+    private readonly List<LayerChunk> _stale = new(LayerAtlas.Slots);
+    private readonly List<LayerChunk> _shown = new(LayerAtlas.Slots);
     private long _seenRefresh = -1;
     private float _lastPixelsPerUnit;
     private int _settledFrames;

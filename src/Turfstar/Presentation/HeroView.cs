@@ -72,8 +72,10 @@ public sealed class HeroView
             figure.wearDogLook();
         }
 
+        owner.art.keepTailArtReady(owner.itemRoot, null);
         if (man.colourSet != null)
         {
+            owner.art.keepTailArtReady(owner.itemRoot, man.colourSet);
             figure.setColour(man.colourSet);
             roleItems.halo.Sprite = man.fillID == 1 ? owner.art.safeHalo : owner.art.dangerHalo;
         }

@@ -170,6 +170,29 @@ public sealed class MatchArt
         return text;
     }
 
+    /// <summary>
+    /// Keeps the tail sprites of <paramref name="set"/> (or the crown tail's, when null) on a hidden node under
+    /// <paramref name="itemRoot"/>, once for each: a tail piece shows its sprite only when laid, so a corner or a crown
+    /// tail first laid in the middle of a match would otherwise be the first use of its texture.
+    /// </summary>
+    public void keepTailArtReady(Node itemRoot, HeroColourSet? set)
+    {
+        if (!painted || !tailArtKept.Add(set ?? KingTailKey))
+        {
+            return;
+        }
+
+        var shelf = itemRoot.AddChild(new Node("Tail art"));
+        shelf.SetActive(false);
+        shelf.AddComponent(new SpriteRenderer { Sprite = set?.body ?? kingBody, Enabled = false });
+        shelf.AddComponent(new SpriteRenderer { Sprite = set?.inSpr ?? kingIn, Enabled = false });
+        shelf.AddComponent(new SpriteRenderer { Sprite = set?.outSpr ?? kingOut, Enabled = false });
+    }
+
+    private static readonly object KingTailKey = new();
+
+    private readonly HashSet<object> tailArtKept = new();
+
     /// <summary>The hidden figure of a tail piece under <paramref name="itemRoot"/>.</summary>
     public TailPieceView createTailPiece(Node itemRoot, PacManTail piece)
     {

@@ -181,6 +181,17 @@ public sealed class AudioControllerTests : IDisposable
     }
 
     [Fact]
+    public void Preparing_a_match_s_sounds_makes_the_effect_players_too_so_the_first_effect_makes_none()
+    {
+        Assert.Equal(0, _audio.playersMade);
+        _audio.prepare(["snd/click"]);
+        Assert.Equal(AudioController.PreparedPlayers, _audio.playersMade);
+
+        _audio.play("snd/click");
+        Assert.Equal((AudioController.PreparedPlayers, 1), (_audio.playersMade, _audio.playersInUse));
+    }
+
+    [Fact]
     public void A_player_handed_to_its_caller_stays_out_of_the_pool_until_stopped()
     {
         var held = _audio.customPlay("snd/click")!;

@@ -213,8 +213,15 @@ public sealed class AudioController
     /// <summary>A button's sound: its own, else the common button sound.</summary>
     public void playButton(string? downAudio) => play(string.IsNullOrEmpty(downAudio) ? buttonAudio : downAudio);
 
-    /// <summary>Makes the sounds of <paramref name="ids"/> now, so that their first play in a match does not make them.</summary>
-    public void prepare(IEnumerable<string> ids) => sounds.Prepare(ids);
+    /// <summary>
+    /// Makes the sounds of <paramref name="ids"/> now, and the pooled players for effects, so that the first effect
+    /// played in a match makes neither.
+    /// </summary>
+    public void prepare(IEnumerable<string> ids)
+    {
+        sounds.Prepare(ids);
+        preparePool();
+    }
 
     /// <summary>Plays <paramref name="id"/> on a pooled player handed to the caller, who ends it with <see cref="stop"/>; null when the sound is missing.</summary>
     public SoundPlayer? customPlay(string? id)
@@ -335,12 +342,7 @@ public sealed class AudioController
 
     private SoundPlayer start(AudioClip clip, float vol, bool custom)
     {
-        if (!poolPrepared)
-        {
-            pool.Prewarm(PreparedPlayers);
-            poolPrepared = true;
-        }
-
+        preparePool();
         var p = pool.Get();
         p.isCustom = custom;
         p.baseVolume = vol;
@@ -352,6 +354,15 @@ public sealed class AudioController
         player.Volume = effectVol * vol;
         player.Play();
         return p;
+    }
+
+    private void preparePool()
+    {
+        if (!poolPrepared)
+        {
+            pool.Prewarm(PreparedPlayers);
+            poolPrepared = true;
+        }
     }
 
     private void fadeTo(IAudioPlayer player, float volume, float time, bool stop)
