@@ -30,14 +30,17 @@ public sealed class Banner
     private readonly Node slide;
     private readonly ImageRenderer bg;
     private readonly TextRenderer line;
-    private Action? hideAction;
-    private Action? leaveAction;
+    private readonly Action hideAction;
+    private readonly Action leaveAction;
     private TweenHandle running;
     private float shownWidth;
 
     public Banner(EngineContext engine, Node canvasNode, string name, Color4 colour)
     {
         this.engine = engine;
+        // Made once, so showing and hiding a banner mid-match makes no delegate.
+        hideAction = hideNow;
+        leaveAction = leave;
         var node = canvasNode.AddChild(new Node(name));
         layout = node.AddComponent<UiElement>().Place(new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(MaxWidth, Height), new Vector2(-RankingRows.Margin, -100));
         slide = node.AddChild(new Node("Slide"));
@@ -51,6 +54,10 @@ public sealed class Banner
         });
         line.Reserve(HudText.Chars, HudText.Runs);
         node.SetActive(false);
+
+        // An empty line of the banner's size stays drawn, so its size's digits and letters are made as the match
+        // opens, not at the first knock-out (a match whose skill card does not open with it met them only then).
+        canvasNode.AddChild(new Node(name + "Glyphs")).AddComponent(new TextRenderer { FontSize = TextSize, OutlineWidth = line.OutlineWidth });
     }
 
     public TextRenderer text => line;
@@ -78,7 +85,7 @@ public sealed class Banner
         running.Kill();
         slide.Position = new Vector2(width + RankingRows.Margin - width / 2, 0);
         shownWidth = width;
-        running = engine.Tweens.MoveX(slide, -width / 2, SlideSeconds).SetEase(Ease.OutBack).OnComplete(leaveAction ??= leave);
+        running = engine.Tweens.MoveX(slide, -width / 2, SlideSeconds).SetEase(Ease.OutBack).OnComplete(leaveAction);
     }
 
     /// <summary>A short swell of the banner, for a line worth cheering (a knock-out by the player).</summary>
@@ -98,5 +105,5 @@ public sealed class Banner
 
     /// <summary>After its stay the banner slides back out past the edge.</summary>
     private void leave() =>
-        running = engine.Tweens.MoveX(slide, (fromLeft ? -1 : 1) * (shownWidth + RankingRows.Margin), LeaveSeconds).SetEase(Ease.InQuad).SetDelay(HoldSeconds).OnComplete(hideAction ??= hideNow);
+        running = engine.Tweens.MoveX(slide, (fromLeft ? -1 : 1) * (shownWidth + RankingRows.Margin), LeaveSeconds).SetEase(Ease.InQuad).SetDelay(HoldSeconds).OnComplete(hideAction);
 }

@@ -25,12 +25,13 @@ public sealed class CentreTitle
     private readonly UiElement bandLayout;
     private readonly TextRenderer title;
     private readonly TextRenderer subtitle;
-    private Action? hideAction;
+    private readonly Action hideAction;
     private long shownFrame = -1;
 
     public CentreTitle(EngineContext engine, Node canvasNode)
     {
         this.engine = engine;
+        hideAction = hide;
         band = canvasNode.AddChild(new Node("CentreTitle"));
         bandLayout = band.AddComponent<UiElement>().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(HudLayout.CentreWidth, height), new Vector2(0, -HudLayout.CentreTop));
         title = HudText.create(band, "Title", new Vector2(0.5f, 1), new Vector2(0, -TitleSize * HudText.LineBoxShare / 2), TitleSize, HudLayout.CentreWidth, Palette.Gold);
@@ -75,7 +76,7 @@ public sealed class CentreTitle
         if (holdSeconds > 0)
         {
             // An outlined text fading shows its outline through the fill, so the title pops away instead.
-            engine.Tweens.ScaleTo(band, 0f, HideSeconds).SetEase(Ease.InBack).SetDelay(PopSeconds + holdSeconds).OnComplete(hideAction ??= hide);
+            engine.Tweens.ScaleTo(band, 0f, HideSeconds).SetEase(Ease.InBack).SetDelay(PopSeconds + holdSeconds).OnComplete(hideAction);
         }
 
         shownFrame = engine.Clock.FrameCount;

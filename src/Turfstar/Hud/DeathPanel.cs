@@ -45,13 +45,14 @@ public sealed class DeathPanel
     private readonly TextRenderer buttonLabel;
     private readonly TextRenderer coupons;
     private readonly Node buttonNode;
-    private Action? clearMessageAction;
+    private readonly Action clearMessageAction;
     private DelayedCallHandle message;
     private int couponsShown = -1;
 
     public DeathPanel(EngineContext engine, Node canvasNode, HudTexts texts)
     {
         this.engine = engine;
+        clearMessageAction = clearMessage;
         this.texts = texts;
         panel = canvasNode.AddChild(new Node("DeathPanel"));
         panel.AddComponent<UiElement>().Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(Width, Height), new Vector2(0, BottomMargin + Height / 2));
@@ -171,7 +172,7 @@ public sealed class DeathPanel
         coupons.Text = texts.doc(NoCouponsKey);
         coupons.Color = Palette.Gold;
         message.Cancel();
-        message = engine.Routines.Delay(MessageSeconds, clearMessageAction ??= clearMessage, panel);
+        message = engine.Routines.Delay(MessageSeconds, clearMessageAction, panel);
     }
 
     public void hide()

@@ -72,13 +72,14 @@ public sealed partial class MatchHud : IMatchHud
     private Controller? controller;
     private int winnerShown = -1;
     private bool firstCastShown;
-    private Action? clearIntroAction;
+    private readonly Action clearIntroAction;
 
     /// <param name="doc">The current language's text of a key.</param>
     public MatchHud(EngineContext engine, Node canvasNode, Func<string, string> doc)
     {
         texts = new HudTexts(doc, HudKeys.TextKeys);
         this.engine = engine;
+        clearIntroAction = clearIntro;
         canvasNode.AddComponent<Canvas>();
         layout = canvasNode.AddComponent<HudLayout>();
         layout.layout = lay;
@@ -285,7 +286,7 @@ public sealed partial class MatchHud : IMatchHud
     public void showStartCountDown()
     {
         centre.show(texts.doc(HudKeys.GoKey), introLine, Palette.Gold, GoSeconds);
-        engine.Routines.Delay(IntroSeconds, clearIntroAction ??= clearIntro, centre.titleText.Node);
+        engine.Routines.Delay(IntroSeconds, clearIntroAction, centre.titleText.Node);
     }
 
     private void clearIntro()

@@ -57,7 +57,7 @@ public sealed class SkillInfoPanel
     private readonly ImageRenderer bg;
     private readonly TextRenderer[] lines = new TextRenderer[MaxLines];
     private readonly TextBuffer number = new();
-    private Action? hideAction;
+    private readonly Action hideAction;
     private readonly UiElement cardLayout;
     private readonly SkillIconArt icons;
     private readonly ImageRenderer icon;
@@ -67,6 +67,7 @@ public sealed class SkillInfoPanel
     public SkillInfoPanel(EngineContext engine, Node parent, HudTexts texts, Vector2 anchor, Vector2 pos, SkillIconArt? icons = null)
     {
         this.engine = engine;
+        hideAction = hide;
         this.texts = texts;
         this.icons = icons ?? new SkillIconArt();
         card = parent.AddChild(new Node("SkillInfoPanel"));
@@ -152,7 +153,7 @@ public sealed class SkillInfoPanel
         engine.Tweens.KillTweensOf(card);
         card.Scale = Vector2.Zero;
         engine.Tweens.ScaleTo(card, 1f, PopSeconds).SetEase(Ease.OutBack);
-        engine.Tweens.ScaleTo(card, 0f, PopSeconds).SetEase(Ease.InBack).SetDelay(PopSeconds + seconds).OnComplete(hideAction ??= hide);
+        engine.Tweens.ScaleTo(card, 0f, PopSeconds).SetEase(Ease.InBack).SetDelay(PopSeconds + seconds).OnComplete(hideAction);
     }
 
     public void hide()

@@ -1,3 +1,4 @@
+using Turfstar.Hud;
 using Turfstar.Testing;
 using Turfstar.Tests.Match;
 
@@ -57,6 +58,29 @@ public sealed class WatchedMatchAllocationTests
         });
 
         Assert.True(captures > 0 && deaths > 0, $"the robots should capture and die while measured ({captures} captures, {deaths} deaths)");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void the_first_knock_out_banner_of_a_match_slides_in_and_out_allocating_nothing()
+    {
+        long bytes = AllocationMeter.LeastOf(allocated =>
+        {
+            using var f = new MatchFixture(c =>
+            {
+                foreach (var level in c.dataModule.levelSettings)
+                {
+                    level.aInum = 1;
+                }
+            });
+            f.frames(WarmUpFrames);
+            var heroes = f.Controller.pacMen;
+            long start = allocated();
+            f.Scene.hud.onKillSomeOne(heroes[0], heroes[1], false);
+            f.frames((int)((Banner.SlideSeconds + Banner.HoldSeconds + Banner.LeaveSeconds) * 60) + 10);
+            return allocated() - start;
+        });
+
         Assert.Equal(0, bytes);
     }
 }
