@@ -26,8 +26,6 @@ public sealed class ActivityView : Screen
     public const string TimeKey = "stage90";
     public const string BackKeyText = "menu.back";
     public const float CardStep = 332f;
-    public const float MusicVolume = 0.3f;
-    public const float MusicSeconds = 0.5f;
 
     public static readonly Color4 SkyTop = Color4.FromHex("#2E9BD6");
     public static readonly Color4 SkyLow = Color4.FromHex("#9BE3C8");
@@ -139,14 +137,14 @@ public sealed class ActivityView : Screen
     protected override void OnEntering(Screen? last)
     {
         base.OnEntering(last);
-        session.audioController.setBgVolume(MusicVolume, MusicSeconds);
+        session.audioController.setBgVolume(MetaKit.MusicVolume, MetaKit.MusicFadeSeconds);
         Stack?.Focus(DefaultFocus);
     }
 
     protected override void OnExiting(Screen? next)
     {
         base.OnExiting(next);
-        session.audioController.resumeBgVolume(MusicSeconds);
+        session.audioController.resumeBgVolume(MetaKit.MusicFadeSeconds);
         foreach (var unit in cards)
         {
             unit.stop();

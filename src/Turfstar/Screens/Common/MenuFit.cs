@@ -22,6 +22,30 @@ public static class MenuFit
     /// <summary>Room kept round a pop-up's panel when it grows in a portrait window, canvas units on each side.</summary>
     public const float PortraitMargin = 40f;
 
+    /// <summary>Room a full-screen page keeps above its content in a portrait window, for its title and counters.</summary>
+    public const float PageTitleRoom = 150f;
+
+    /// <summary>Room a full-screen page keeps below its content and at each side in a portrait window.</summary>
+    public const float PageFootRoom = 40f;
+
+    public const float PageSideRoom = 40f;
+
+    /// <summary>The height a full-screen page's content may take on a portrait canvas of <paramref name="size"/>.</summary>
+    public static float pageRoom(Vector2 size) => size.Y - PageTitleRoom - PageFootRoom;
+
+    /// <summary>
+    /// How much a full-screen page's content of <paramref name="content"/> grows on a portrait canvas of
+    /// <paramref name="size"/>: as far as its room allows, at most <see cref="MaxPortraitZoom"/>, never below 1.
+    /// </summary>
+    public static float pageZoom(Vector2 size, Vector2 content) =>
+        MathF.Max(1, MathF.Min(MaxPortraitZoom, MathF.Min((size.X - (2 * PageSideRoom)) / content.X, pageRoom(size) / content.Y)));
+
+    /// <summary>The middle of a full-screen page's room, from the canvas's centre.</summary>
+    public static float pageMiddle(Vector2 size) => (size.Y / 2) - PageTitleRoom - (pageRoom(size) / 2);
+
+    /// <summary>The top edge of content <paramref name="tall"/> high, grown by <paramref name="zoom"/>, centred in its room.</summary>
+    public static float pageTop(Vector2 size, float zoom, float tall) => pageMiddle(size) + (zoom * tall / 2);
+
     /// <summary>Adds the box under <paramref name="parent"/>.</summary>
     public static Node box(Node parent)
     {

@@ -16,6 +16,11 @@ namespace Turfstar.Screens.Common;
 /// </summary>
 public static class MetaKit
 {
+    /// <summary>The hub's music softens to this under a full-screen menu page, fading this long either way.</summary>
+    public const float MusicVolume = 0.3f;
+
+    public const float MusicFadeSeconds = 0.5f;
+
     public static readonly Vector2 BackSize = new(110, 80);
     public static readonly Vector2 ChipSize = new(200, 60);
     public const float TitleFontSize = 46f;

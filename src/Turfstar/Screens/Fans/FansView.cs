@@ -37,17 +37,12 @@ public sealed class FansView : Screen
     public const int PerPage = Columns * Rows;
     public const float TileStep = 168f;
     public const float LockedMessageSeconds = 1f;
-    public const float MusicVolume = 0.3f;
-    public const float MusicFadeSeconds = 0.5f;
     public static readonly Vector2 GridCentre = new(-210, -20);
     public static readonly Vector2 CardCentre = new(390, -20);
     public static readonly Vector2 CardSize = new(430, 540);
 
     // A portrait window stacks the card under the page of tiles and grows both, below the title and its counters.
-    public const float PortraitTitleRoom = 150f;
-    public const float PortraitFootRoom = 40f;
     public const float PortraitGap = 30f;
-    public const float PortraitSideRoom = 40f;
 
     /// <summary>How far the tiles reach above the grid's centre, and its page buttons below it.</summary>
     public const float GridReachUp = (Rows * TileStep / 2) + 20;
@@ -158,7 +153,7 @@ public sealed class FansView : Screen
     {
         base.OnEntering(last);
         texts.attach();
-        session.audioController.setBgVolume(MusicVolume, MusicFadeSeconds);
+        session.audioController.setBgVolume(MetaKit.MusicVolume, MetaKit.MusicFadeSeconds);
     }
 
     protected override void OnExiting(Screen? next)
@@ -166,7 +161,7 @@ public sealed class FansView : Screen
         texts.detach();
         Engine.Tweens.KillTweensOf(figure.Node);
         session.userData.newlyUnlockFansId = -1;
-        session.audioController.resumeBgVolume(MusicFadeSeconds);
+        session.audioController.resumeBgVolume(MetaKit.MusicFadeSeconds);
         onClosed?.Invoke();
         base.OnExiting(next);
     }
@@ -200,9 +195,8 @@ public sealed class FansView : Screen
         {
             float tall = GridReachUp + GridReachDown + PortraitGap + CardSize.Y;
             float wide = MathF.Max(Columns * TileStep, CardSize.X);
-            float room = size.Y - PortraitTitleRoom - PortraitFootRoom;
-            zoom = MathF.Max(1, MathF.Min(MenuFit.MaxPortraitZoom, MathF.Min((size.X - (2 * PortraitSideRoom)) / wide, room / tall)));
-            float top = (size.Y / 2) - PortraitTitleRoom - ((room - (zoom * tall)) / 2);
+            zoom = MenuFit.pageZoom(size, new Vector2(wide, tall));
+            float top = MenuFit.pageTop(size, zoom, tall);
             gridAt = new Vector2(0, top - (zoom * GridReachUp));
             cardAt = new Vector2(0, gridAt.Y - (zoom * (GridReachDown + PortraitGap + (CardSize.Y / 2))));
         }

@@ -51,11 +51,6 @@ public sealed class SettingsView : Screen
     public const float PortraitPadding = 40f;
     public const float PortraitRowsTop = 70f;
     public const float PortraitFolderLine = 70f;
-    public const float PortraitTitleRoom = 150f;
-    public const float PortraitFootRoom = 40f;
-    public const float PortraitSideRoom = 40f;
-    public const float MusicVolume = 0.3f;
-    public const float MusicFadeSeconds = 0.5f;
     public static readonly Color4 SwitchColour = Color4.FromHex("#3D8BFF");
     public static readonly Color4 OffColour = Color4.FromHex("#9AA3B8");
 
@@ -159,13 +154,13 @@ public sealed class SettingsView : Screen
     {
         base.OnEntering(last);
         texts.attach();
-        session.audioController.setBgVolume(MusicVolume, MusicFadeSeconds);
+        session.audioController.setBgVolume(MetaKit.MusicVolume, MetaKit.MusicFadeSeconds);
     }
 
     protected override void OnExiting(Screen? next)
     {
         texts.detach();
-        session.audioController.resumeBgVolume(MusicFadeSeconds);
+        session.audioController.resumeBgVolume(MetaKit.MusicFadeSeconds);
         onClosed?.Invoke();
         base.OnExiting(next);
     }
@@ -192,11 +187,10 @@ public sealed class SettingsView : Screen
 
         laidFor = size;
         bool portrait = size.Y > size.X;
-        float room = size.Y - PortraitTitleRoom - PortraitFootRoom;
-        float zoom = portrait ? MathF.Max(1, MathF.Min(MenuFit.MaxPortraitZoom, MathF.Min((size.X - (2 * PortraitSideRoom)) / portraitSize.X, room / portraitSize.Y))) : 1;
+        float zoom = portrait ? MenuFit.pageZoom(size, portraitSize) : 1;
         panel.GetComponent<ImageRenderer>()!.Enabled = !portrait;
         portraitBack.SetActive(portrait);
-        panel.GetComponent<UiElement>()!.AnchoredPosition = portrait ? new Vector2(0, (size.Y / 2) - PortraitTitleRoom - (room / 2)) : new Vector2(0, PanelY);
+        panel.GetComponent<UiElement>()!.AnchoredPosition = portrait ? new Vector2(0, MenuFit.pageMiddle(size)) : new Vector2(0, PanelY);
         panel.Scale = new Vector2(zoom, zoom);
         for (int i = 0; i < rows.Count; i++)
         {

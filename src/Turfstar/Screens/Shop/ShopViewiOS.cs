@@ -44,11 +44,6 @@ public sealed class ShopViewiOS : Screen
     // A portrait window puts the sections two a row under the title and grows them, as far as the canvas allows.
     public const int PortraitColumns = 2;
     public const float PortraitGap = 40f;
-    public const float PortraitTitleRoom = 150f;
-    public const float PortraitFootRoom = 40f;
-    public const float PortraitSideRoom = 40f;
-    public const float MusicVolume = 0.3f;
-    public const float MusicFadeSeconds = 0.5f;
 
     private readonly GameSession session;
     private readonly IMenuScreens menus;
@@ -130,13 +125,13 @@ public sealed class ShopViewiOS : Screen
     {
         base.OnEntering(last);
         texts.attach();
-        session.audioController.setBgVolume(MusicVolume, MusicFadeSeconds);
+        session.audioController.setBgVolume(MetaKit.MusicVolume, MetaKit.MusicFadeSeconds);
     }
 
     protected override void OnExiting(Screen? next)
     {
         texts.detach();
-        session.audioController.resumeBgVolume(MusicFadeSeconds);
+        session.audioController.resumeBgVolume(MetaKit.MusicFadeSeconds);
         session.messages.removeDiamondChangeListener(onDiamond);
         onClosed?.Invoke();
         base.OnExiting(next);
@@ -178,9 +173,8 @@ public sealed class ShopViewiOS : Screen
         int rows = (shown + PortraitColumns - 1) / PortraitColumns;
         float wide = (PortraitColumns * SectionWidth) + ((PortraitColumns - 1) * PortraitGap);
         float tall = (rows * rowHeight) + ((rows - 1) * PortraitGap);
-        float room = size.Y - PortraitTitleRoom - PortraitFootRoom;
-        float zoom = !portrait || shown == 0 ? 1 : MathF.Max(1, MathF.Min(MenuFit.MaxPortraitZoom, MathF.Min((size.X - (2 * PortraitSideRoom)) / wide, room / tall)));
-        float top = (size.Y / 2) - PortraitTitleRoom - ((room - (zoom * tall)) / 2);
+        float zoom = !portrait || shown == 0 ? 1 : MenuFit.pageZoom(size, new Vector2(wide, tall));
+        float top = MenuFit.pageTop(size, zoom, tall);
         int k = 0;
         foreach (var (node, x) in sections)
         {

@@ -32,8 +32,6 @@ public sealed class StartRoadView : Screen
     public const float FillSeconds = 0.5f;
     public const float ScrollSeconds = 0.3f;
     public const int StepMilestones = 3;
-    public const float MusicVolume = 0.3f;
-    public const float MusicFadeSeconds = 0.5f;
 
     private readonly GameSession session;
     private readonly IMenuScreens menus;
@@ -128,7 +126,7 @@ public sealed class StartRoadView : Screen
     {
         base.OnEntering(last);
         texts.attach();
-        session.audioController.setBgVolume(MusicVolume, MusicFadeSeconds);
+        session.audioController.setBgVolume(MetaKit.MusicVolume, MetaKit.MusicFadeSeconds);
         Stack?.Focus(rewardBtn.Node.ActiveSelf ? rewardBtn : backBtn);
     }
 
@@ -136,7 +134,7 @@ public sealed class StartRoadView : Screen
     {
         texts.detach();
         closing = true;
-        session.audioController.resumeBgVolume(MusicFadeSeconds);
+        session.audioController.resumeBgVolume(MetaKit.MusicFadeSeconds);
         onClose?.Invoke();
         Engine.Tweens.KillTweensOf(road);
         fillTween.Kill();

@@ -32,8 +32,6 @@ public sealed class WorldMapView : Screen
     public const float SnapSeconds = 0.3f;
     public const float ColourSeconds = 0.5f;
     public const float SoonSeconds = 1f;
-    public const float MusicVolume = 0.3f;
-    public const float MusicFadeSeconds = 0.5f;
     public static readonly Vector2 ChosenScale = Vector2.One;
     public static readonly Vector2 UnchosenScale = new(0.5f, 0.5f);
 
@@ -118,7 +116,7 @@ public sealed class WorldMapView : Screen
     {
         base.OnEntering(last);
         texts.attach();
-        session.audioController.setBgVolume(MusicVolume, MusicFadeSeconds);
+        session.audioController.setBgVolume(MetaKit.MusicVolume, MetaKit.MusicFadeSeconds);
     }
 
     protected override void OnExiting(Screen? next)
@@ -129,7 +127,7 @@ public sealed class WorldMapView : Screen
         if (!played)
         {
             // Closed without a match (the back button, Esc or B): the music comes back and the hub hears of it.
-            session.audioController.resumeBgVolume(MusicFadeSeconds);
+            session.audioController.resumeBgVolume(MetaKit.MusicFadeSeconds);
             onQuit?.Invoke();
         }
 
