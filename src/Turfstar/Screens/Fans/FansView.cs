@@ -5,7 +5,6 @@ using Turfstar.Data.Settings;
 using Turfstar.Data.Utils;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
-using Turfstar.Engine.Screens;
 using Turfstar.Engine.Tweens;
 using Turfstar.Engine.UI;
 using Turfstar.Presentation;
@@ -19,7 +18,7 @@ namespace Turfstar.Screens.Fans;
 /// Short of fans coins, a dialog offers the events, where they are won; nothing is spent. Pages turn with the arrow
 /// buttons; the music drops while the collection is open.
 /// </summary>
-public sealed class FansView : Screen
+public sealed class FansView : MenuPage
 {
     public const string ScreenName = nameof(FansView);
 
@@ -48,11 +47,8 @@ public sealed class FansView : Screen
     public const float GridReachUp = (Rows * TileStep / 2) + 20;
     public const float GridReachDown = (Rows * TileStep / 2) + 10 + 32;
 
-    private readonly GameSession session;
     private readonly IMenuScreens menus;
     private readonly Action? openEvents;
-    private readonly Action? onClosed;
-    private readonly TextBindings texts;
     private readonly List<FansViewUnit> fansViewUnits = new();
     private List<FansData> ordered = new();
     private ImageRenderer figure = null!;
@@ -66,19 +62,15 @@ public sealed class FansView : Screen
     private int page;
     private Node grid = null!;
     private Node card = null!;
-    private Vector2 laidFor;
     private int chosenUid;
 
     /// <param name="openEvents">Opens the events screen, where fans coins are won; none leaves the offer out.</param>
     /// <param name="onClosed">Runs once the collection closes, however it is closed.</param>
     public FansView(GameSession session, IMenuScreens menus, Action? openEvents, Action? onClosed = null)
-        : base(ScreenName)
+        : base(ScreenName, session, onClosed)
     {
-        this.onClosed = onClosed;
-        this.session = session;
         this.menus = menus;
         this.openEvents = openEvents;
-        texts = new TextBindings(session.messages);
     }
 
     public Button backBtn { get; private set; } = null!;
@@ -149,45 +141,18 @@ public sealed class FansView : Screen
         show();
     }
 
-    protected override void OnEntering(Screen? last)
+    protected override void leaving()
     {
-        base.OnEntering(last);
-        texts.attach();
-        session.audioController.setBgVolume(MetaKit.MusicVolume, MetaKit.MusicFadeSeconds);
-    }
-
-    protected override void OnExiting(Screen? next)
-    {
-        texts.detach();
         Engine.Tweens.KillTweensOf(figure.Node);
         session.userData.newlyUnlockFansId = -1;
-        session.audioController.resumeBgVolume(MetaKit.MusicFadeSeconds);
-        onClosed?.Invoke();
-        base.OnExiting(next);
-    }
-
-    protected override void Update()
-    {
-        MetaKit.fit(Content);
-        if (Stack?.Canvas is { } canvas)
-        {
-            layFor(canvas.CurrentSize);
-        }
     }
 
     /// <summary>
     /// Side by side on a landscape canvas; on a portrait one the card goes under the tiles and both grow as far as
-    /// the canvas allows, so a tall window shows them at a readable size. Runs each frame, changing nothing while the
-    /// canvas keeps its size.
+    /// the canvas allows, so a tall window shows them at a readable size.
     /// </summary>
-    private void layFor(Vector2 size)
+    protected override void layFor(Vector2 size)
     {
-        if (size == laidFor)
-        {
-            return;
-        }
-
-        laidFor = size;
         float zoom = 1;
         var gridAt = GridCentre;
         var cardAt = CardCentre;

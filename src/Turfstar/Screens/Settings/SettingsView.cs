@@ -3,7 +3,6 @@ using Turfstar.App;
 using Turfstar.Data.Language;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
-using Turfstar.Engine.Screens;
 using Turfstar.Engine.UI;
 using Turfstar.Presentation;
 using Turfstar.Screens.Common;
@@ -15,7 +14,7 @@ namespace Turfstar.Screens.Settings;
 /// says how it stands and switches it; on a desktop also the window (windowed or full screen) and where the game
 /// keeps its data. Every choice takes effect and is stored at once; a language change re-texts every open screen.
 /// </summary>
-public sealed class SettingsView : Screen
+public sealed class SettingsView : MenuPage
 {
     public const string ScreenName = nameof(SettingsView);
 
@@ -54,26 +53,19 @@ public sealed class SettingsView : Screen
     public static readonly Color4 SwitchColour = Color4.FromHex("#3D8BFF");
     public static readonly Color4 OffColour = Color4.FromHex("#9AA3B8");
 
-    private readonly GameSession session;
     private readonly bool desktop;
-    private readonly Action? onClosed;
-    private readonly TextBindings texts;
 
     private readonly List<(Node node, Vector2 at)> rows = new();
     private Node panel = null!;
     private Node portraitBack = null!;
     private Vector2 portraitSize;
-    private Vector2 laidFor;
 
     /// <param name="desktop">Whether the game runs in a desktop window: the window mode and the data folder show.</param>
     /// <param name="onClosed">Runs once the settings close, however they are closed.</param>
     public SettingsView(GameSession session, bool desktop, Action? onClosed = null)
-        : base(ScreenName)
+        : base(ScreenName, session, onClosed)
     {
-        this.onClosed = onClosed;
-        this.session = session;
         this.desktop = desktop;
-        texts = new TextBindings(session.messages);
     }
 
     public Button backBtn { get; private set; } = null!;
@@ -150,42 +142,12 @@ public sealed class SettingsView : Screen
         DefaultFocus = music;
     }
 
-    protected override void OnEntering(Screen? last)
-    {
-        base.OnEntering(last);
-        texts.attach();
-        session.audioController.setBgVolume(MetaKit.MusicVolume, MetaKit.MusicFadeSeconds);
-    }
-
-    protected override void OnExiting(Screen? next)
-    {
-        texts.detach();
-        session.audioController.resumeBgVolume(MetaKit.MusicFadeSeconds);
-        onClosed?.Invoke();
-        base.OnExiting(next);
-    }
-
-    protected override void Update()
-    {
-        MetaKit.fit(Content);
-        if (Stack?.Canvas is { } canvas)
-        {
-            layFor(canvas.CurrentSize);
-        }
-    }
-
     /// <summary>
     /// Two columns of switches on a landscape canvas; one column on a narrower panel, grown as far as the canvas
-    /// allows, on a portrait one. Runs each frame, changing nothing while the canvas keeps its size.
+    /// allows, on a portrait one.
     /// </summary>
-    private void layFor(Vector2 size)
+    protected override void layFor(Vector2 size)
     {
-        if (size == laidFor)
-        {
-            return;
-        }
-
-        laidFor = size;
         bool portrait = size.Y > size.X;
         float zoom = portrait ? MenuFit.pageZoom(size, portraitSize) : 1;
         panel.GetComponent<ImageRenderer>()!.Enabled = !portrait;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Turfstar.App;
 using Turfstar.Data.Settings;
 using Turfstar.Engine.Graph;
-using Turfstar.Engine.Screens;
 using Turfstar.Engine.UI;
 using Turfstar.Presentation;
 using Turfstar.Screens.Common;
@@ -15,7 +14,7 @@ namespace Turfstar.Screens.Shop;
 /// and nothing is spent; a bought offer shows through the reward screen. A second press in the same moment is
 /// ignored, so a double click buys once.
 /// </summary>
-public sealed class ShopViewiOS : Screen
+public sealed class ShopViewiOS : MenuPage
 {
     public const string ScreenName = nameof(ShopViewiOS);
 
@@ -45,12 +44,9 @@ public sealed class ShopViewiOS : Screen
     public const int PortraitColumns = 2;
     public const float PortraitGap = 40f;
 
-    private readonly GameSession session;
     private readonly IMenuScreens menus;
     private readonly bool storeCanSell;
     private readonly Action<string>? buyProduct;
-    private readonly Action? onClosed;
-    private readonly TextBindings texts;
     private readonly List<ShopViewUnit> adList = new();
     private readonly List<ShopViewUnit> goldList = new();
     private readonly List<ShopViewUnit> fansList = new();
@@ -58,20 +54,16 @@ public sealed class ShopViewiOS : Screen
     private readonly Action<int> onDiamond;
     private readonly List<(Node node, float x)> sections = new();
     private double lastBuyAt = double.NegativeInfinity;
-    private Vector2 laidFor;
 
     /// <param name="storeCanSell">Whether the platform's store sells diamonds; without it their section stays hidden.</param>
     /// <param name="buyProduct">Asks the store for a product by its id.</param>
     /// <param name="onClosed">Runs once the shop closes, however it is closed.</param>
     public ShopViewiOS(GameSession session, IMenuScreens menus, bool storeCanSell, Action<string>? buyProduct, Action? onClosed = null)
-        : base(ScreenName)
+        : base(ScreenName, session, onClosed)
     {
-        this.onClosed = onClosed;
-        this.session = session;
         this.menus = menus;
         this.storeCanSell = storeCanSell;
         this.buyProduct = buyProduct;
-        texts = new TextBindings(session.messages);
         onDiamond = n => diamondText!.Text = MetaKit.number(n);
     }
 
@@ -121,43 +113,14 @@ public sealed class ShopViewiOS : Screen
         show();
     }
 
-    protected override void OnEntering(Screen? last)
-    {
-        base.OnEntering(last);
-        texts.attach();
-        session.audioController.setBgVolume(MetaKit.MusicVolume, MetaKit.MusicFadeSeconds);
-    }
-
-    protected override void OnExiting(Screen? next)
-    {
-        texts.detach();
-        session.audioController.resumeBgVolume(MetaKit.MusicFadeSeconds);
-        session.messages.removeDiamondChangeListener(onDiamond);
-        onClosed?.Invoke();
-        base.OnExiting(next);
-    }
-
-    protected override void Update()
-    {
-        MetaKit.fit(Content);
-        if (Stack?.Canvas is { } canvas)
-        {
-            layFor(canvas.CurrentSize);
-        }
-    }
+    protected override void leaving() => session.messages.removeDiamondChangeListener(onDiamond);
 
     /// <summary>
     /// The sections side by side on a landscape canvas; on a portrait one two a row, grown as far as the canvas allows.
-    /// Runs each frame, changing nothing while the canvas keeps its size. A hidden section takes no place.
+    /// A hidden section takes no place.
     /// </summary>
-    private void layFor(Vector2 size)
+    protected override void layFor(Vector2 size)
     {
-        if (size == laidFor)
-        {
-            return;
-        }
-
-        laidFor = size;
         bool portrait = size.Y > size.X;
         int shown = 0;
         float rowHeight = 0;

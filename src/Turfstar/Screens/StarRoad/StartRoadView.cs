@@ -17,7 +17,7 @@ namespace Turfstar.Screens.StarRoad;
 /// the very first fan won this way is left to the hub's welcome instead. The road scrolls to the milestone that
 /// matters (the next to claim, else the one being worked towards), and can be dragged or stepped with the arrows.
 /// </summary>
-public sealed class StartRoadView : Screen
+public sealed class StartRoadView : MenuPage
 {
     public const string ScreenName = nameof(StartRoadView);
 
@@ -33,11 +33,8 @@ public sealed class StartRoadView : Screen
     public const float ScrollSeconds = 0.3f;
     public const int StepMilestones = 3;
 
-    private readonly GameSession session;
     private readonly IMenuScreens menus;
-    private readonly Action? onClose;
     private readonly Action? guideFans;
-    private readonly TextBindings texts;
     private readonly List<StarRoadUnit> startRoadUnits = new();
     private Node road = null!;
     private ImageRenderer slider = null!;
@@ -48,13 +45,10 @@ public sealed class StartRoadView : Screen
     /// <param name="onClose">Runs when the road closes (the hub looks at its guides again).</param>
     /// <param name="guideFans">Runs instead of the reward screen for the very first fan won on the road.</param>
     public StartRoadView(GameSession session, IMenuScreens menus, Action? onClose, Action? guideFans)
-        : base(ScreenName)
+        : base(ScreenName, session, onClose)
     {
-        this.session = session;
         this.menus = menus;
-        this.onClose = onClose;
         this.guideFans = guideFans;
-        texts = new TextBindings(session.messages);
     }
 
     public Button backBtn { get; private set; } = null!;
@@ -125,23 +119,15 @@ public sealed class StartRoadView : Screen
     protected override void OnEntering(Screen? last)
     {
         base.OnEntering(last);
-        texts.attach();
-        session.audioController.setBgVolume(MetaKit.MusicVolume, MetaKit.MusicFadeSeconds);
         Stack?.Focus(rewardBtn.Node.ActiveSelf ? rewardBtn : backBtn);
     }
 
-    protected override void OnExiting(Screen? next)
+    protected override void leaving()
     {
-        texts.detach();
         closing = true;
-        session.audioController.resumeBgVolume(MetaKit.MusicFadeSeconds);
-        onClose?.Invoke();
         Engine.Tweens.KillTweensOf(road);
         fillTween.Kill();
-        base.OnExiting(next);
     }
-
-    protected override void Update() => MetaKit.fit(Content);
 
     public void show()
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Turfstar.App;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
-using Turfstar.Engine.Screens;
 using Turfstar.Engine.Tweens;
 using Turfstar.Engine.UI;
 using Turfstar.Match.Config;
@@ -17,7 +16,7 @@ namespace Turfstar.Screens.WorldMap;
 /// played (the match is played there instead of where the score would put it); a locked one says what score opens
 /// it; the info button shows the scene's fans. The last chosen planet is remembered for the next visit.
 /// </summary>
-public sealed class WorldMapView : Screen
+public sealed class WorldMapView : MenuPage
 {
     public const string ScreenName = nameof(WorldMapView);
 
@@ -35,11 +34,8 @@ public sealed class WorldMapView : Screen
     public static readonly Vector2 ChosenScale = Vector2.One;
     public static readonly Vector2 UnchosenScale = new(0.5f, 0.5f);
 
-    private readonly GameSession session;
     private readonly IMenuScreens menus;
     private readonly Action<GameMode, int> playMatch;
-    private readonly Action? onQuit;
-    private readonly TextBindings texts;
     private readonly List<WorldMapUnit> balls = new();
     private Node content = null!;
     private ImageRenderer bg = null!;
@@ -51,13 +47,10 @@ public sealed class WorldMapView : Screen
     /// <param name="playMatch">Starts a match in a mode on a scene: the scene flow's <c>playMatch</c>.</param>
     /// <param name="onQuit">Runs when the map closes without a match.</param>
     public WorldMapView(GameSession session, IMenuScreens menus, Action<GameMode, int> playMatch, Action? onQuit)
-        : base(ScreenName)
+        : base(ScreenName, session, onQuit)
     {
-        this.session = session;
         this.menus = menus;
         this.playMatch = playMatch;
-        this.onQuit = onQuit;
-        texts = new TextBindings(session.messages);
     }
 
     public Button backBtn { get; private set; } = null!;
@@ -112,29 +105,14 @@ public sealed class WorldMapView : Screen
         show();
     }
 
-    protected override void OnEntering(Screen? last)
-    {
-        base.OnEntering(last);
-        texts.attach();
-        session.audioController.setBgVolume(MetaKit.MusicVolume, MetaKit.MusicFadeSeconds);
-    }
+    /// <summary>Closed without a match (the back button, Esc or B), the music comes back and the hub hears of it.</summary>
+    protected override bool closesToHub => !played;
 
-    protected override void OnExiting(Screen? next)
+    protected override void leaving()
     {
-        texts.detach();
         Engine.Tweens.KillTweensOf(content);
         Engine.Tweens.KillTweensOf(bg);
-        if (!played)
-        {
-            // Closed without a match (the back button, Esc or B): the music comes back and the hub hears of it.
-            session.audioController.resumeBgVolume(MetaKit.MusicFadeSeconds);
-            onQuit?.Invoke();
-        }
-
-        base.OnExiting(next);
     }
-
-    protected override void Update() => MetaKit.fit(Content);
 
     public void show()
     {
