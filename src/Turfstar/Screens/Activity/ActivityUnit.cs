@@ -86,7 +86,7 @@ public sealed class ActivityUnit
     private Engine.Graphics.Sprite fansMascot()
     {
         var all = session.config.fansSetting.fansDatas;
-        return all.Count > 0 ? MenuFigures.fan(all[0]) : ItemArt.icon(Data.Settings.ItemType.Fans);
+        return all.Count > 0 ? MenuFigures.fan(all[0]) : ItemArt.icon(Data.Settings.ItemType.None);
     }
 
     /// <summary>Builds the card under <paramref name="parent"/> and fills it from progress.</summary>

@@ -10,8 +10,8 @@ namespace Turfstar.Screens.Reward;
 
 /// <summary>
 /// The look of every item kind in the menus, painted once and kept: gold coins, diamonds, ad coupons, fans coins, a
-/// gift box, a planet for a new world, a star for a new event, heroes and fans as round friendly faces, and the
-/// presenter's rays, lock and tick.
+/// gift box, a planet for a new world, a star for a new event, and the presenter's rays, lock and tick. Heroes and
+/// fans are drawn as their stages draw them (<see cref="MenuFigures"/>).
 /// </summary>
 public static class ItemArt
 {
@@ -25,7 +25,7 @@ public static class ItemArt
     public static readonly Color4 FansCoinColour = Color4.FromHex("#FF7EB6");
     public static readonly Color4 BoxColour = Color4.FromHex("#B57BFF");
 
-    /// <summary>Hero and fan body colours, picked by id.</summary>
+    /// <summary>Planet colours, picked by scene.</summary>
     private static readonly Color4[] FigureColours =
     [
         Color4.FromHex("#3D8BFF"), Color4.FromHex("#FF5C9A"), Color4.FromHex("#FFB547"), Color4.FromHex("#4CBF6B"),
@@ -34,7 +34,7 @@ public static class ItemArt
 
     private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
 
-    /// <summary>The icon of a reward: its kind, and for a hero, fan or world its id.</summary>
+    /// <summary>The icon of an item kind, and for a new world its scene.</summary>
     public static Sprite icon(ItemType type, int id = 0) => type switch
     {
         ItemType.Gold => cached("gold", () => coin(GoldColour, star: true)),
@@ -42,17 +42,11 @@ public static class ItemArt
         ItemType.ADTicket => cached("coupon", coupon),
         ItemType.FansCoin => cached("fansCoin", () => coin(FansCoinColour, star: false)),
         ItemType.WinBox => cached("box", box),
-        ItemType.Fans => fan(id),
-        ItemType.Hero => hero(id),
         ItemType.NewWorld => planet(id),
         _ => cached("event", eventStar),
     };
 
     public static Color4 figureColour(int id) => FigureColours[((id % FigureColours.Length) + FigureColours.Length) % FigureColours.Length];
-
-    public static Sprite hero(int uid) => cached("hero" + uid, () => MascotArt.paint("hero" + uid, figureColour(uid)));
-
-    public static Sprite fan(int uid) => cached("fan" + uid, () => paintFan(figureColour(uid + 3)));
 
     public static Sprite planet(int sceneIdx) => cached("planet" + sceneIdx, () => paintPlanet(figureColour(sceneIdx + 5)));
 
@@ -136,29 +130,6 @@ public static class ItemArt
         p.FillPolygon(starPoints(c, 60, 26), Palette.Ink, 8);
         p.FillPolygon(starPoints(c, 53, 22), Paint.Radial(Color4.White, Color4.FromHex("#FFC93C"), c - new Vector2(10, 14), 60), 6);
         return new Sprite("eventStar", image, 1);
-    }
-
-    private static Sprite paintFan(Color4 colour)
-    {
-        var (image, p) = canvas();
-        var c = new Vector2(64, 70);
-        var light = Color4.Lerp(colour, Color4.White, 0.45f);
-        p.FillCircle(new Vector2(30, 32), 18, Palette.Ink);
-        p.FillCircle(new Vector2(98, 32), 18, Palette.Ink);
-        p.FillCircle(new Vector2(30, 32), 13, light);
-        p.FillCircle(new Vector2(98, 32), 13, light);
-        p.FillCircle(c, 52, Palette.Ink);
-        p.FillCircle(c, 47, Paint.Radial(light, colour, c - new Vector2(14, 18), 64));
-        foreach (float x in new[] { 48f, 80f })
-        {
-            p.FillCircle(new Vector2(x, 64), 8, Palette.Ink);
-            p.FillCircle(new Vector2(x + 2, 61), 3, Color4.White);
-        }
-
-        p.FillEllipse(new Vector2(64, 88), new Vector2(10, 7), Palette.Ink);
-        p.FillEllipse(new Vector2(36, 82), new Vector2(8, 5), Color4.FromHex("#FF5C9A").WithAlpha(0.5f));
-        p.FillEllipse(new Vector2(92, 82), new Vector2(8, 5), Color4.FromHex("#FF5C9A").WithAlpha(0.5f));
-        return new Sprite("fan", image, 1);
     }
 
     private static Sprite paintPlanet(Color4 colour)
