@@ -5,6 +5,7 @@ using Turfstar.Engine.Tweens;
 using Turfstar.Heroes;
 using Turfstar.Match;
 using Turfstar.Presentation.Helpers;
+using Turfstar.Skills;
 
 namespace Turfstar.Presentation;
 
@@ -371,7 +372,7 @@ public sealed class HeroView
             changeColor = true,
             colors = [tint],
         };
-        if (man.skillDecorator is Turfstar.Skills.HeroSkill { decorator: Turfstar.Skills.SkillRash } && man.skillData != null)
+        if (man.skillDecorator is HeroSkill { decorator: SkillRash } && man.skillData != null)
         {
             trail.prewarm(imagesOfDash(man.skillData.valI, trail.gap));
         }

@@ -177,10 +177,12 @@ public sealed class MatchArt
     /// </summary>
     public void keepTailArtReady(Node itemRoot, HeroColourSet? set)
     {
-        if (!painted || !tailArtKept.Add(set ?? KingTailKey))
+        if (!painted || (set == null ? kingTailKept : !tailArtKept.Add(set)))
         {
             return;
         }
+
+        kingTailKept |= set == null;
 
         var shelf = itemRoot.AddChild(new Node("Tail art"));
         shelf.SetActive(false);
@@ -189,9 +191,8 @@ public sealed class MatchArt
         shelf.AddComponent(new SpriteRenderer { Sprite = set?.outSpr ?? kingOut, Enabled = false });
     }
 
-    private static readonly object KingTailKey = new();
-
-    private readonly HashSet<object> tailArtKept = new();
+    private readonly HashSet<HeroColourSet> tailArtKept = new();
+    private bool kingTailKept;
 
     /// <summary>The hidden figure of a tail piece under <paramref name="itemRoot"/>.</summary>
     public TailPieceView createTailPiece(Node itemRoot, PacManTail piece)
