@@ -134,35 +134,47 @@ public static class Program
             mode = parsed;
         }
 
-        var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());
-        var session = GameSession.start(engine, LanguageManager.GetSystemLanguage(), devices, language);
-        GlobalController.attach(engine, session);
-        if (mode is { } chosen)
+        // The configuration and the language files are read while the window opens its graphics device.
+        var files = Task.Run(() => SessionFiles.read(engine));
+        (GameSession session, SceneFlow flow) startSession()
         {
-            session.mode = chosen;
+            var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());
+            var session = GameSession.start(engine, files.GetAwaiter().GetResult(), LanguageManager.GetSystemLanguage(), devices, language);
+            GlobalController.attach(engine, session);
+            if (mode is { } chosen)
+            {
+                session.mode = chosen;
+            }
+
+            var flow = new SceneFlow(session) { scoreOverride = options.Score };
+            flow.registerAll();
+            if (worstCase)
+            {
+                new LevelOverrides(options.Heroes ?? 0, options.MapSize?.Width ?? 0, options.MapSize?.Height ?? 0).apply(session.config.dataModule);
+            }
+
+            engine.Scenes.LoadScene(scene);
+            return (session, flow);
         }
 
-        var flow = new SceneFlow(session) { scoreOverride = options.Score };
-        flow.registerAll();
-        if (worstCase)
-        {
-            new LevelOverrides(options.Heroes ?? 0, options.MapSize?.Width ?? 0, options.MapSize?.Height ?? 0).apply(session.config.dataModule);
-        }
-
-        engine.Scenes.LoadScene(scene);
         if (options.Autoplay)
         {
+            var (session, flow) = startSession();
             return Autoplay(options, engine, session, flow);
         }
 
         if (options.Headless)
         {
+            startSession();
             int frames = new HeadlessHost(engine).Run(options.Frames ?? int.MaxValue);
             Log.Info($"Headless run ended after {frames} frames.");
             return 0;
         }
 
-        using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title, options.Frames, options.ScreenshotPath, options.LogAllocationsFrom, options.FrameTimesPath));
+        using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title, options.Frames, options.ScreenshotPath, options.LogAllocationsFrom, options.FrameTimesPath))
+        {
+            ContentLoaded = () => startSession(),
+        };
         window.Run();
         Log.Info("Window closed.");
         return window.ExitCode;

@@ -40,6 +40,7 @@ public sealed class GameWindowRunner : Game
     private readonly InputMapper _input = new();
     private readonly Stopwatch _drawTime = new();
     private readonly FrameTimeRecorder _frameTimes;
+    private readonly Task<GameFonts> _fonts;
     private long _updateTicks;
     private long _drawTicks;
     private long _lastPresented;
@@ -86,6 +87,9 @@ public sealed class GameWindowRunner : Game
         }
 
         _frameTimes = new FrameTimeRecorder(settings.Frames ?? FrameTimesKept, OpenFrameTimesLog(settings.FrameTimesPath));
+
+        // The fonts need no graphics device until their first glyph: they are read while the window opens.
+        _fonts = Task.Run(() => new GameFonts(engine.DataFolder.AssetsRoot));
     }
 
     /// <summary>The frame loop inside the window; its <see cref="GameHost.FrameUpdated"/> follows every frame.</summary>
@@ -112,16 +116,23 @@ public sealed class GameWindowRunner : Game
         _drawsAfterResize = DrawsAfterResize;
     }
 
+    /// <summary>
+    /// Runs once the window and its graphics device are ready, before the first frame: the game's own start-up
+    /// can go here, so what it reads on other threads meanwhile overlaps with opening the window.
+    /// </summary>
+    public Action? ContentLoaded { get; set; }
+
     /// <summary>The exit status: 0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
     protected override void LoadContent()
     {
-        var fonts = new GameFonts(_engine.DataFolder.AssetsRoot);
+        var fonts = _fonts.GetAwaiter().GetResult();
         _engine.TextMeasurer = fonts;
         _renderer = new SceneRenderer(GraphicsDevice, fonts);
         UpdateScreenSize();
         Log.Info($"Window open at {_engine.ScreenSize.X} × {_engine.ScreenSize.Y}, graphics {GraphicsDevice.Adapter.Description}.");
+        ContentLoaded?.Invoke();
     }
 
     protected override void Update(GameTime gameTime)

@@ -127,14 +127,14 @@ public sealed class GameSession
     /// vibration and browser (nothing and a recorder when none is given); a <paramref name="languageOverride"/> shows
     /// that language for this run only and stores nothing.
     /// </summary>
-    public static GameSession start(EngineContext engine, SystemLanguage systemLanguage, SessionDevices? devices = null, int? languageOverride = null)
+    public static GameSession start(EngineContext engine, SystemLanguage systemLanguage, SessionDevices? devices = null, int? languageOverride = null) =>
+        start(engine, SessionFiles.read(engine), systemLanguage, devices, languageOverride);
+
+    /// <summary>Start-up from files already read (<see cref="SessionFiles.read"/>), perhaps on another thread.</summary>
+    public static GameSession start(EngineContext engine, SessionFiles files, SystemLanguage systemLanguage, SessionDevices? devices = null, int? languageOverride = null)
     {
-        var config = GameConfig.load(engine.DataFolder);
-        var links = PrivacyLinks.load(engine.DataFolder);
-        var texts = new DataManager(engine.TextAssets, engine.Random);
-        var docPaths = config.settings.languages.Select(l => l.docPath).ToList();
-        TextChecks.checkAll(texts, engine.TextAssets, docPaths, config.localisationKeys());
-        var language = new LanguageManager(engine.Preferences, texts, docPaths);
+        var (config, links, texts) = (files.config, files.links, files.texts);
+        var language = new LanguageManager(engine.Preferences, texts, files.docPaths);
         language.initLanguage(systemLanguage);
         config.settings.curLan = config.settings.languages[language.lanIdx];
 
