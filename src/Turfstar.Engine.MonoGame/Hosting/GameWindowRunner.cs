@@ -30,6 +30,12 @@ public sealed class GameWindowRunner : Game
     /// <summary>Frames whose times a run without a frame count keeps for its closing figures: the last hour.</summary>
     private const int FrameTimesKept = 60 * 60 * 60;
 
+    /// <summary>
+    /// On a software rasteriser a frame is shown this far into its step, whatever its drawing cost, so frames show
+    /// one step apart; what is left of the step is room for a frame that costs more than usual.
+    /// </summary>
+    private const double PresentHoldOfStep = 0.75;
+
     /// <summary>Frames an unthrottled window draws after a resize, for the window system to catch up with the new size.</summary>
     private const int DrawsAfterResize = 3;
 
@@ -46,6 +52,7 @@ public sealed class GameWindowRunner : Game
     private long _lastPresented;
     private int _stepsSinceDraw;
     private SceneRenderer? _renderer;
+    private FramePacer? _pacer;
     private int _framesRun;
     private int _framesMeasured;
     private long _allocatedAtWarmUp;
@@ -132,6 +139,12 @@ public sealed class GameWindowRunner : Game
         _renderer = new SceneRenderer(GraphicsDevice, fonts);
         UpdateScreenSize();
         Log.Info($"Window open at {_engine.ScreenSize.X} × {_engine.ScreenSize.Y}, graphics {GraphicsDevice.Adapter.Description}.");
+        _pacer = _settings.Unthrottled ? null : FramePacer.ForAdapter(GraphicsDevice.Adapter.Description, TargetElapsedTime * PresentHoldOfStep);
+        if (_pacer != null)
+        {
+            Log.Info($"The graphics device rasterises in software: each frame is shown {PresentHoldOfStep * TargetElapsedTime.TotalMilliseconds:F1} ms after its step began.");
+        }
+
         ContentLoaded?.Invoke();
     }
 
@@ -145,6 +158,10 @@ public sealed class GameWindowRunner : Game
         _allocations?.FrameStarted(_framesRun, GC.GetAllocatedBytesForCurrentThread());
 
         long started = Stopwatch.GetTimestamp();
+        if (_stepsSinceDraw == 0)
+        {
+            _pacer?.FrameStarted(started);
+        }
 
         _input.Fill(_engine.Input, IsActive);
         ScriptedInput?.Invoke(_engine.Input, _engine.Clock.FrameCount + 1);
@@ -248,6 +265,7 @@ public sealed class GameWindowRunner : Game
     /// <summary>Presents the frame, then records its times: the interval runs from one presented frame to the next.</summary>
     protected override void EndDraw()
     {
+        _pacer?.HoldPresent();
         base.EndDraw();
         long presented = Stopwatch.GetTimestamp();
         if (_framesRun > WarmUpFrames && _lastPresented != 0)

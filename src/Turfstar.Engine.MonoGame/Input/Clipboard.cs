@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Turfstar.Engine.MonoGame.Platform;
 
 namespace Turfstar.Engine.MonoGame.Input;
 
@@ -8,8 +9,6 @@ namespace Turfstar.Engine.MonoGame.Input;
 /// </summary>
 internal static class Clipboard
 {
-    private static readonly string[] LibraryNames = ["SDL2", "libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll"];
-
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr GetText();
 
@@ -43,18 +42,8 @@ internal static class Clipboard
         }
     }
 
-    private static (GetText?, Free?) Load()
-    {
-        foreach (string name in LibraryNames)
-        {
-            if (NativeLibrary.TryLoad(name, typeof(Clipboard).Assembly, null, out var library)
-                && NativeLibrary.TryGetExport(library, "SDL_GetClipboardText", out var get)
-                && NativeLibrary.TryGetExport(library, "SDL_free", out var free))
-            {
-                return (Marshal.GetDelegateForFunctionPointer<GetText>(get), Marshal.GetDelegateForFunctionPointer<Free>(free));
-            }
-        }
-
-        return (null, null);
-    }
+    private static (GetText?, Free?) Load() =>
+        SdlLibrary.TryGetExport("SDL_GetClipboardText", out var get) && SdlLibrary.TryGetExport("SDL_free", out var free)
+            ? (Marshal.GetDelegateForFunctionPointer<GetText>(get), Marshal.GetDelegateForFunctionPointer<Free>(free))
+            : (null, null);
 }

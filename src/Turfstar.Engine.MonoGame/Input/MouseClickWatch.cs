@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Microsoft.Xna.Framework;
+using Turfstar.Engine.MonoGame.Platform;
 using Turfstar.Engine.Storage;
 
 namespace Turfstar.Engine.MonoGame.Input;
@@ -22,8 +22,6 @@ internal sealed class MouseClickWatch
     private const int WhichOffset = 12;
     private const int ButtonOffset = 16;
 
-    private static readonly string[] LibraryNames = { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "libSDL2.so" };
-
     /// <summary>Held so the collector never frees the callback SDL keeps calling.</summary>
     private readonly EventFilter _filter;
     private int _presses;
@@ -33,7 +31,7 @@ internal sealed class MouseClickWatch
         _filter = OnEvent;
         try
         {
-            if (!TryLoadSdl(out var library) || !NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var export))
+            if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out var export))
             {
                 Log.Info("Mouse clicks are read once a frame: the SDL library was not found.");
                 return;
@@ -56,21 +54,6 @@ internal sealed class MouseClickWatch
 
     /// <summary>Whether the left button went down since the last call.</summary>
     public bool TakeLeftPress() => Interlocked.Exchange(ref _presses, 0) > 0;
-
-    private static bool TryLoadSdl(out IntPtr library)
-    {
-        foreach (string name in LibraryNames)
-        {
-            // Through MonoGame's assembly, so its bundled native folder is searched; the library is already loaded by then.
-            if (NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out library))
-            {
-                return true;
-            }
-        }
-
-        library = IntPtr.Zero;
-        return false;
-    }
 
     private int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
