@@ -6,6 +6,7 @@ using Turfstar.Match;
 using Turfstar.Match.Config;
 using Turfstar.Modes;
 using Turfstar.Progress;
+using Turfstar.Screens.Logo;
 using Turfstar.Simulation;
 using Turfstar.Engine.Audio;
 using Turfstar.Engine.Hosting;
@@ -134,8 +135,14 @@ public static class Program
             mode = parsed;
         }
 
-        // The configuration and the language files are read while the window opens its graphics device.
+        // The configuration and the language files are read, and the splash painted, while the window opens its
+        // graphics device.
         var files = Task.Run(() => SessionFiles.read(engine));
+        if (scene == LogoScene.SceneName)
+        {
+            _ = Task.Run(LogoScene.paintAhead);
+        }
+
         (GameSession session, SceneFlow flow) startSession()
         {
             var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());

@@ -55,8 +55,12 @@ public sealed partial class SceneRenderer
         // The outline is the glyphs grown by a round pen at rasterising (FontStashSharp's stroked glyphs, made by
         // the font system's glyph renderer), drawn in the outline colour under the text.
         int outline = GameFonts.OutlinePixels(r.OutlineWidth, r.FontSize, actual);
-        WarmNumberGlyphs(font, (int)actual, 0);
-        WarmNumberGlyphs(font, (int)actual, outline);
+        if (!r.IsFixed)
+        {
+            WarmNumberGlyphs(font, (int)actual, 0);
+            WarmNumberGlyphs(font, (int)actual, outline);
+        }
+
         float glyphScale = layout.FontSize * pixelScale / actual;
         float boxWidth = r.MaxWidth > 0 ? r.MaxWidth : layout.Width;
         float boxHeight = layout.Height;

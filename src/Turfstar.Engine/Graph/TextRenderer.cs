@@ -122,6 +122,13 @@ public sealed class TextRenderer : Drawable
 
     public bool RichText { get; set; } = true;
 
+    /// <summary>
+    /// Whether the text stays as first set (a title). A changing text has its size's digits and letters made ahead
+    /// at its first drawing, for a later change to find ready; at a title's size that would cost tens of
+    /// milliseconds for glyphs it never shows.
+    /// </summary>
+    public bool IsFixed { get; set; }
+
     /// <summary>A dark outline drawn under the glyphs, in font pixels; 0 for none.</summary>
     public float OutlineWidth { get; set; }
 

@@ -105,9 +105,11 @@ public static class MenuKit
         return new Sprite("menuBar", image, 1);
     }
 
-    private static Sprite paintPanel(Vector2 size, Color4 colour) => Painted.GetOrAdd(("panel", size, colour), k => paintNewPanel(k.size, k.colour));
+    /// <summary>The picture of a <see cref="panel"/> of <paramref name="size"/>, painted once for every caller and thread.</summary>
+    public static Sprite paintPanel(Vector2 size, Color4 colour) => Painted.GetOrAdd(("panel", size, colour), k => paintNewPanel(k.size, k.colour));
 
-    private static Sprite paintButton(Vector2 size, Color4 colour) => Painted.GetOrAdd(("button", size, colour), k => paintNewButton(k.size, k.colour));
+    /// <summary>The picture of a <see cref="button"/> of <paramref name="size"/>, painted once for every caller and thread.</summary>
+    public static Sprite paintButton(Vector2 size, Color4 colour) => Painted.GetOrAdd(("button", size, colour), k => paintNewButton(k.size, k.colour));
 
     private static Sprite paintNewPanel(Vector2 size, Color4 colour)
     {

@@ -23,10 +23,16 @@ public static class TitleArt
         star.AddComponent(new ImageRenderer { Sprite = paintStar(), Size = new Vector2(StarSize, StarSize) });
         var text = MenuKit.label(node, "Name", "Turf<color=#FFC93C>star</color>", TitleFontSize, new Vector2(60, 0), Color4.White, 700, outline: 6);
         text.Pivot = new Vector2(0.5f, 0.5f);
+        text.IsFixed = true;
         return node;
     }
 
-    public static Sprite paintStar()
+    private static readonly Lazy<Sprite> Star = new(paintNewStar);
+
+    /// <summary>The gold star, painted once for every caller and thread.</summary>
+    public static Sprite paintStar() => Star.Value;
+
+    private static Sprite paintNewStar()
     {
         var image = new PixelImage(160, 160);
         var p = new Painter(image);

@@ -32,6 +32,11 @@ public sealed class LogoScene : Scene
     public const int Complete = 100;
 
     private static readonly Vector2 BarSize = new(560, 26);
+    private static readonly Vector2 BarFrameSize = BarSize + new Vector2(12, 12);
+    private static readonly Color4 BarFrameColour = Palette.Ink.WithAlpha(0.35f);
+    private static readonly Vector2 PrivacySize = new(260, 60);
+    private static readonly Vector2 NoticeSize = new(760, 90);
+    private static readonly Color4 NoticeColour = Palette.Ink.WithAlpha(0.85f);
 
     private readonly GameSession session;
     private readonly string nextScene;
@@ -47,6 +52,18 @@ public sealed class LogoScene : Scene
     {
         this.session = session;
         this.nextScene = nextScene;
+    }
+
+    /// <summary>
+    /// Paints the splash's pictures that need no session (the title's star, the panels and the link's button) into
+    /// the caches its loading then finds them in: a worker does it while the window opens.
+    /// </summary>
+    public static void paintAhead()
+    {
+        TitleArt.paintStar();
+        MenuKit.paintPanel(BarFrameSize, BarFrameColour);
+        MenuKit.paintPanel(NoticeSize, NoticeColour);
+        MenuKit.paintButton(PrivacySize, MenuKit.LinkColour);
     }
 
     /// <summary>The percentage on show.</summary>
@@ -66,7 +83,7 @@ public sealed class LogoScene : Scene
         MenuKit.backdrop(canvas, MenuKit.SkyTop, MenuKit.SkyLow);
         TitleArt.addTitle(canvas, new Vector2(0, 60), 1f);
 
-        var barNode = MenuKit.panel(canvas, "LoadingBar", new Vector2(0.5f, 0.5f), BarSize + new Vector2(12, 12), new Vector2(0, -170), Palette.Ink.WithAlpha(0.35f));
+        var barNode = MenuKit.panel(canvas, "LoadingBar", new Vector2(0.5f, 0.5f), BarFrameSize, new Vector2(0, -170), BarFrameColour);
         var fill = barNode.AddChild(new Node("Fill"));
         fill.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), BarSize, Vector2.Zero);
         bar = fill.AddComponent(new ImageRenderer { Sprite = MenuKit.paintBar(BarSize, Palette.Gold), Size = BarSize, FillMethod = ImageFillMethod.Horizontal, FillAmount = 0 });
@@ -75,11 +92,11 @@ public sealed class LogoScene : Scene
         textNode.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(600, 40), new Vector2(0, -215));
         loadingText = MenuKit.label(textNode, "Text", string.Empty, 28, Vector2.Zero, Palette.Ink, 600);
 
-        privacyButton = MenuKit.button(canvas, "Privacy", string.Empty, new Vector2(1, 0), new Vector2(260, 60), new Vector2(-150, 50), MenuKit.LinkColour);
+        privacyButton = MenuKit.button(canvas, "Privacy", string.Empty, new Vector2(1, 0), PrivacySize, new Vector2(-150, 50), MenuKit.LinkColour);
         privacyText = MenuKit.labelOf(privacyButton);
         privacyButton.Clicked += onClickPrivacy;
 
-        notice = MenuKit.panel(canvas, "Notice", new Vector2(0.5f, 0.5f), new Vector2(760, 90), new Vector2(0, 210), Palette.Ink.WithAlpha(0.85f));
+        notice = MenuKit.panel(canvas, "Notice", new Vector2(0.5f, 0.5f), NoticeSize, new Vector2(0, 210), NoticeColour);
         noticeText = MenuKit.label(notice, "Text", string.Empty, 28, Vector2.Zero, Color4.White, 720);
         notice.SetActive(false);
 
