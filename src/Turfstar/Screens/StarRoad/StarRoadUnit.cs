@@ -16,7 +16,8 @@ namespace Turfstar.Screens.StarRoad;
 /// </summary>
 public sealed class StarRoadUnit
 {
-    public static readonly Vector2 CardSize = new(230, 300);
+    public const float CardSizeY = 300f;
+    public static readonly Vector2 CardSize = new(230, CardSizeY);
     public static readonly Color4 GotColour = Color4.FromHex("#FFE28A");
     public static readonly Color4 UngotColour = Color4.White;
     public static readonly Color4 Yellow = Color4.FromHex("#FFC83D");

@@ -16,6 +16,7 @@ namespace Turfstar.Screens.StarRoad;
 /// pays the oldest milestone the score has reached, one a press, and the rewards show through the reward screen;
 /// the very first fan won this way is left to the hub's welcome instead. The road scrolls to the milestone that
 /// matters (the next to claim, else the one being worked towards), and can be dragged or stepped with the arrows.
+/// A tall window shows the road larger, three milestones across, and its buttons larger at the foot.
 /// </summary>
 public sealed class StartRoadView : MenuPage
 {
@@ -33,10 +34,25 @@ public sealed class StartRoadView : MenuPage
     public const float ScrollSeconds = 0.3f;
     public const int StepMilestones = 3;
 
+    /// <summary>How much a tall window grows the road: three milestones fill its width.</summary>
+    public const float PortraitRoadZoom = 1.5f;
+
+    /// <summary>The row of buttons at the foot: the claim button between the two arrows.</summary>
+    public static readonly Vector2 ClaimSize = new(320, 96);
+    public static readonly Vector2 ArrowSize = new(100, 80);
+    public const float ArrowX = 420f;
+    public const float ButtonsY = 70f;
+
+    /// <summary>How far the milestones' cards reach above the road's line, and their points and bar below it.</summary>
+    public const float RoadReachUp = 20f + (StarRoadUnit.CardSizeY / 2);
+    public const float RoadReachDown = -StarRoadUnit.BarY + 15f;
+
     private readonly IMenuScreens menus;
     private readonly Action? guideFans;
     private readonly List<StarRoadUnit> startRoadUnits = new();
     private Node road = null!;
+    private Node roadZoom = null!;
+    private float zoom = 1;
     private ImageRenderer slider = null!;
     private TextRenderer totalPopularity = null!;
     private bool closing;
@@ -78,9 +94,10 @@ public sealed class StartRoadView : MenuPage
         MetaKit.sky(Root, Color4.FromHex("#4B3C8F"));
         var drag = MetaKit.dragZone(Content);
         drag.DragBegan += _ => Engine.Tweens.KillTweensOf(road);
-        drag.Dragged += e => scrollTo(road.Position.X + e.Delta.X, 0);
+        drag.Dragged += e => scrollTo(road.Position.X + (e.Delta.X / zoom), 0);
 
-        road = Content.AddChild(new Node("Road"));
+        roadZoom = Content.AddChild(new Node("RoadZoom"));
+        road = roadZoom.AddChild(new Node("Road"));
         for (int i = 0; i < rewards.Count; i++)
         {
             startRoadUnits.Add(new StarRoadUnit(session, road, i, i * Spacing));
@@ -98,12 +115,12 @@ public sealed class StartRoadView : MenuPage
         var total = MenuKit.panel(Content, "Total", new Vector2(0.5f, 1), new Vector2(220, 64), new Vector2(520, -MetaKit.TopMargin), Palette.Ink.WithAlpha(0.75f));
         MetaKit.icon(total, "Star", MetaArt.icon(ItemType.StarRoad), 50, new Vector2(-76, 0));
         totalPopularity = MenuKit.label(total, "Amount", "", 30, new Vector2(24, 0), Color4.White, 140);
-        rewardBtn = MenuKit.button(Content, "Claim", "", new Vector2(0.5f, 0), new Vector2(320, 96), new Vector2(0, 70), MetaKit.BuyColour);
+        rewardBtn = MenuKit.button(Content, "Claim", "", new Vector2(0.5f, 0), ClaimSize, new Vector2(0, ButtonsY), MetaKit.BuyColour);
         texts.bind(MenuKit.labelOf(rewardBtn), () => doc(ClaimKey));
         rewardBtn.Clicked += onClickReward;
-        leftBtn = MenuKit.button(Content, "Left", "<", new Vector2(0.5f, 0), new Vector2(100, 80), new Vector2(-420, 70), MetaKit.OfferColour);
+        leftBtn = MenuKit.button(Content, "Left", "<", new Vector2(0.5f, 0), ArrowSize, new Vector2(-ArrowX, ButtonsY), MetaKit.OfferColour);
         leftBtn.Clicked += () => step(1);
-        rightBtn = MenuKit.button(Content, "Right", ">", new Vector2(0.5f, 0), new Vector2(100, 80), new Vector2(420, 70), MetaKit.OfferColour);
+        rightBtn = MenuKit.button(Content, "Right", ">", new Vector2(0.5f, 0), ArrowSize, new Vector2(ArrowX, ButtonsY), MetaKit.OfferColour);
         rightBtn.Clicked += () => step(-1);
         texts.languageChanged += () =>
         {
@@ -120,6 +137,37 @@ public sealed class StartRoadView : MenuPage
     {
         base.OnEntering(last);
         Stack?.Focus(rewardBtn.Node.ActiveSelf ? rewardBtn : backBtn);
+    }
+
+    /// <summary>
+    /// The reference layout on a landscape canvas. On a portrait one the buttons grow to the width at the foot and
+    /// the road grows in the middle of the room between the title and them, scrolled again to what matters.
+    /// </summary>
+    protected override void layFor(Vector2 size)
+    {
+        zoom = 1;
+        float buttonsZoom = 1;
+        float buttonsY = ButtonsY;
+        float roadY = 0;
+        if (size.Y > size.X)
+        {
+            buttonsZoom = MenuFit.pageZoom(size, new Vector2((2 * ArrowX) + ArrowSize.X, ClaimSize.Y));
+            buttonsY = MenuFit.PageFootRoom + (buttonsZoom * ClaimSize.Y / 2);
+            zoom = PortraitRoadZoom;
+            float roomTop = (size.Y / 2) - MenuFit.PageTitleRoom;
+            float roomLow = -(size.Y / 2) + buttonsY + (buttonsZoom * ClaimSize.Y / 2);
+            roadY = ((roomTop + roomLow) / 2) - (zoom * (RoadReachUp - RoadReachDown) / 2);
+        }
+
+        roadZoom.Position = new Vector2(0, roadY);
+        roadZoom.Scale = new Vector2(zoom, zoom);
+        foreach (var (button, x) in new[] { (rewardBtn, 0f), (leftBtn, -ArrowX), (rightBtn, ArrowX) })
+        {
+            button.Node.GetComponent<UiElement>()!.AnchoredPosition = new Vector2(x * buttonsZoom, buttonsY);
+            button.Node.Scale = new Vector2(buttonsZoom, buttonsZoom);
+        }
+
+        scrollToFocus(0);
     }
 
     protected override void leaving()
@@ -201,16 +249,24 @@ public sealed class StartRoadView : MenuPage
         rewardIdx = StarRoadRules.rewardIdx(rewards, user.starRoadScore, user.score);
         scoreIdx = rewards.Count == 0 ? 0 : StarRoadRules.scoreIdx(rewards, user.score);
         rewardBtn.Node.SetActive(rewardIdx >= 0);
+        scrollToFocus(seconds);
+    }
+
+    private void scrollToFocus(float seconds)
+    {
         int focus = rewardIdx >= 0 ? rewardIdx : scoreIdx;
-        scrollTo(FocusX - focus * Spacing, seconds);
+        scrollTo((FocusX / zoom) - (focus * Spacing), seconds);
     }
 
     private void step(int milestones) => scrollTo(road.Position.X + milestones * StepMilestones * Spacing, ScrollSeconds);
 
     private void scrollTo(float x, float seconds)
     {
-        float min = EdgeRoom - Spacing * Math.Max(0, startRoadUnits.Count - 1);
-        float max = -EdgeRoom;
+        // The first and last milestones stop as far in from the window's sides however much the road has grown.
+        float halfCard = StarRoadUnit.CardSize.X / 2;
+        float edge = ((EdgeRoom + halfCard) / zoom) - halfCard;
+        float min = edge - Spacing * Math.Max(0, startRoadUnits.Count - 1);
+        float max = -edge;
         x = Math.Clamp(x, Math.Min(min, max), max);
         Engine.Tweens.KillTweensOf(road);
         if (seconds <= 0)
