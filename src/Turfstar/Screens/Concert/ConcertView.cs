@@ -94,6 +94,16 @@ public sealed class ConcertView : Behaviour
     public static Vector2 roomPosition(int k) =>
         new((k - (HubRules.RoomsPerPage - 1) / 2f) * (HubArt.RoomSize.X + RoomGap), RowY);
 
+    /// <summary>Moves the rooms to where the overlay lays them out (canvas units from the centre), grown by <paramref name="zoom"/>.</summary>
+    public void placeRooms(Func<int, Vector2> at, float zoom)
+    {
+        for (int k = 0; k < rooms.Length; k++)
+        {
+            rooms[k].Position = at(k) / PixelsPerUnit;
+            rooms[k].Scale = new Vector2(zoom, zoom);
+        }
+    }
+
     /// <summary>Builds the hall under the canvas; called by the scene before the first frame.</summary>
     public void build()
     {
