@@ -108,10 +108,18 @@ public sealed class PortraitLayoutTests
             var areas = areasOf(screen, content).Where(n => n.ActiveInHierarchy).Select(n => (n.Name, rect: rectOf(n))).ToList();
             if (screen is StartRoadView)
             {
-                // The road runs past the window's sides; the milestones whole in view must stay clear of the rest.
-                int whole = areas.Count(a => a.Name.StartsWith("Milestone", StringComparison.Ordinal) && window.Intersect(a.rect) == a.rect);
+                // The road runs past the window's sides, or upright past the ends of its room, where it is not drawn;
+                // the milestones whole in view, or the room, must stay clear of the rest.
+                var roadZoom = content.FindChild("RoadZoom")!;
+                bool upright = roadZoom.GetComponent<Mask>()!.Enabled;
+                var room = upright ? rectOf(roadZoom) : window;
+                int whole = areas.Count(a => a.Name.StartsWith("Milestone", StringComparison.Ordinal) && room.Intersect(a.rect) == a.rect);
                 Assert.True(whole >= 2, $"only {whole} milestones show whole");
-                areas.RemoveAll(a => a.Name.StartsWith("Milestone", StringComparison.Ordinal) && window.Intersect(a.rect) != a.rect);
+                areas.RemoveAll(a => a.Name.StartsWith("Milestone", StringComparison.Ordinal) && (upright || window.Intersect(a.rect) != a.rect));
+                if (upright)
+                {
+                    areas.Add((roadZoom.Name, room));
+                }
             }
 
             Assert.NotEmpty(areas);
