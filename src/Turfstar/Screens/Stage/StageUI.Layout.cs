@@ -1,6 +1,7 @@
 using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.UI;
+using Turfstar.Hud;
 using Turfstar.Screens.Common;
 
 namespace Turfstar.Screens.Stage;
@@ -40,6 +41,10 @@ public sealed partial class StageUI
     /// <summary>Room kept on a portrait canvas from its sides to the corner buttons, and between the rows of the foot.</summary>
     public const float PortraitEdge = 20f;
     public const float PortraitRowGap = 50f;
+
+    /// <summary>The skill card stands this far in from the right and this far under the skill button.</summary>
+    public const float InfoPanelInset = 30f;
+    public const float InfoPanelGap = 16f;
 
     private readonly List<(UiElement element, Vector2 landscape)> placed = [];
     private Vector2 laidFor;
@@ -104,6 +109,7 @@ public sealed partial class StageUI
         }
 
         stageTap.Node.Scale = Vector2.One;
+        heroInfoPanel.place(infoPanelAt(zoom));
         if (!portrait)
         {
             stageRoot.Position = StageScene.StageRootAt;
@@ -154,6 +160,10 @@ public sealed partial class StageUI
         stageTap.Node.Scale = new Vector2(tapScale, grow);
         place(stageTap.Node, new Vector2(0, rootY + (grow * (TapAt.Y - (StageScene.StageRootAt.Y * CanvasPerWorld)))));
     }
+
+    /// <summary>Where the skill card's bottom left corner stands, from the top right: under the skill button, however much it has grown.</summary>
+    private static Vector2 infoPanelAt(float zoom) =>
+        new(-SkillInfoPanel.Width - InfoPanelInset, (zoom * (InfoY - (InfoSize.Y / 2))) - InfoPanelGap - SkillInfoPanel.maxHeight);
 
     private static void place(Node node, Vector2 at) => node.GetComponent<UiElement>()!.AnchoredPosition = at;
 }

@@ -194,7 +194,7 @@ public sealed partial class StageUI : Screen
         var chosenLabel = MenuKit.label(chosenImg, "Label", doc.getDoc(StageTexts.Selected), 26, new Vector2(0, 1), Color4.White, 210, outline: 2);
         infoBtn = button(Content, "Info", doc.getDoc(StageTexts.Skill), new Vector2(1, 1), InfoSize, new Vector2(-120, InfoY), StageKit.BuyColour, clickInfo);
         skinBtn = button(Content, "Skin", doc.getDoc(StageTexts.Skin), new Vector2(1, 1), SkinSize, new Vector2(-120, -56), StageKit.DecoColour, clickSkin);
-        heroInfoPanel = new SkillInfoPanel(Engine, Content, new HudTexts(doc.getDoc, []), new Vector2(1, 1), new Vector2(-SkillInfoPanel.Width - 30, -180 - SkillInfoPanel.maxHeight));
+        heroInfoPanel = new SkillInfoPanel(Engine, Content, new HudTexts(doc.getDoc, []), new Vector2(1, 1), infoPanelAt(1));
         heroInfoPanel.hide();
 
         cdPanel = StageKit.group(Content, "CdPanel", new Vector2(0.5f, 0), CdPanelSize, new Vector2(0, CdPanelY));

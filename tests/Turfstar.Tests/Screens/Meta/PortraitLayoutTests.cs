@@ -99,6 +99,12 @@ public sealed class PortraitLayoutTests
         });
         t.AddUntilStep("it settles", () => screen is { IsCurrent: true, IsTransitioning: false }, 60);
         t.AddWaitStep("its panels slide in and its road or planets scroll home", 60);
+        if (screenName == nameof(StageUI))
+        {
+            t.AddStep("the skill card opens", () => ((StageUI)screen!).clickInfo());
+            t.AddWaitStep("it pops up", 30);
+        }
+
         t.AddStep("measure", () =>
         {
             var content = screen!.Content;
@@ -106,6 +112,12 @@ public sealed class PortraitLayoutTests
             var window = new RectF(0, 0, canvas.X, canvas.Y);
             var top = new[] { "Back", "Ribbon", "Diamonds", "FansCoins" }.Select(content.FindChild).OfType<Node>().Select(rectOf).ToList();
             var areas = areasOf(screen, content).Where(n => n.ActiveInHierarchy).Select(n => (n.Name, rect: rectOf(n))).ToList();
+            if (screen is StageUI && canvas.Y > canvas.X)
+            {
+                // A wide window lays the skill card over the next-hero arrow, as a card over the screen; a tall one has room for it.
+                areas.Add(("SkillInfoPanel", rectOf(content.FindChild("SkillInfoPanel")!)));
+            }
+
             if (screen is StartRoadView)
             {
                 // The road runs past the window's sides, or upright past the ends of its room, where it is not drawn;
