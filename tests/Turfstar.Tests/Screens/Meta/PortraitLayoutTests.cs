@@ -49,7 +49,8 @@ public sealed class PortraitLayoutTests
         var t = f.Test;
         var menus = new RecordingMenus();
         Screen? screen = null;
-        t.AddStep($"a {width} × {height} window", () => f.Test.Engine.ScreenSize = new Vector2(width, height));
+        // Opened in the other shape and turned, so what is measured is the layout made again for a new shape.
+        t.AddStep($"a {height} × {width} window", () => f.Test.Engine.ScreenSize = new Vector2(height, width));
         bool overHall = screenName is nameof(ConcertUI) or nameof(StageUI);
         if (overHall)
         {
@@ -99,6 +100,8 @@ public sealed class PortraitLayoutTests
         });
         t.AddUntilStep("it settles", () => screen is { IsCurrent: true, IsTransitioning: false }, 60);
         t.AddWaitStep("its panels slide in and its road or planets scroll home", 60);
+        t.AddStep($"the window turns {width} × {height}", () => f.Test.Engine.ScreenSize = new Vector2(width, height));
+        t.AddWaitStep("it lays itself out again and scrolls home", 30);
         if (screenName == nameof(StageUI))
         {
             t.AddStep("the skill card opens", () => ((StageUI)screen!).clickInfo());
@@ -155,10 +158,13 @@ public sealed class PortraitLayoutTests
         t.Run();
     }
 
+    /// <summary>The hub turned from one window shape to another: it lays itself out for the last, rooms and their press areas together.</summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(720, 1280)]
-    public void The_hub_presses_a_room_where_the_room_is_drawn(int width, int height)
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(720, 1280, 720, 1280)]
+    [InlineData(1280, 720, 720, 1280)]
+    [InlineData(720, 1280, 1280, 720)]
+    public void The_hub_presses_a_room_where_the_room_is_drawn(int width, int height, int thenWidth, int thenHeight)
     {
         using var f = new ShellFixture();
         var t = f.Test;
@@ -166,7 +172,9 @@ public sealed class PortraitLayoutTests
         t.AddStep("the hall opens zoomed in", () => f.Session.isFirstHubEntry = false);
         t.AddLoadScene(SceneFlow.ConcertScene);
         t.AddWaitStep("it settles", 60);
-        t.AddAssert("a tall window lays the rooms out in rows", () => f.Active<ConcertScene>().hub.isPortraitLayout == height > width);
+        t.AddStep($"the window turns {thenWidth} × {thenHeight}", () => f.Test.Engine.ScreenSize = new Vector2(thenWidth, thenHeight));
+        t.AddWaitStep("the hub lays itself out again", 5);
+        t.AddAssert("a tall window lays the rooms out in rows", () => f.Active<ConcertScene>().hub.isPortraitLayout == thenHeight > thenWidth);
         t.AddStep("measure", () =>
         {
             var scene = f.Active<ConcertScene>();
@@ -181,6 +189,10 @@ public sealed class PortraitLayoutTests
                 Assert.True(Vector2.Distance(centre, drawn) < 1, $"room {k} is pressed at {centre} but drawn at {drawn}");
                 Assert.Equal(scene.hub.roomZoom * HubArt.RoomSize.X, pressed.Width, 1f);
                 Assert.Equal(scene.hub.roomZoom, scene.view.rooms[k].Scale.X, 3);
+                if (!scene.hub.isPortraitLayout)
+                {
+                    Assert.True(Vector2.Distance(ConcertView.roomPosition(k), drawn) < 1, $"room {k} is back at {drawn}, not in the row");
+                }
             }
         });
         t.Run();
