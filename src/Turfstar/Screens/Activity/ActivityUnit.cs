@@ -30,7 +30,8 @@ public sealed class ActivityUnit
     public const float NoCoinsSeconds = 1f;
     public const string EmptyColour = "#45FCffff";
 
-    public static readonly Vector2 Size = new(310, 450);
+    public const float SizeY = 450f;
+    public static readonly Vector2 Size = new(310, SizeY);
     public static readonly Color4 CakeColour = Color4.FromHex("#FFD0E6");
     public static readonly Color4 FansColour = Color4.FromHex("#D6E8FF");
 

@@ -16,24 +16,31 @@ namespace Turfstar.Screens.Activity;
 /// <summary>
 /// The events: a card for each special mode, the player's fans coins, and the hour at which each day's event coins
 /// come back. Unlocked events with coins left come first, then unlocked ones with none, then locked ones. The music
-/// steps back while the screen is open.
+/// steps back while the screen is open. A tall window shows the title and the cards grown to its width.
 /// </summary>
-public sealed class ActivityView : Screen
+public sealed class ActivityView : MenuPage
 {
     public const string ScreenName = nameof(ActivityView);
 
     public const string TitleKey = "stage91";
     public const string TimeKey = "stage90";
-    public const string BackKeyText = "menu.back";
     public const float CardStep = 332f;
+
+    /// <summary>Where the title and the row of cards stand in the box, and how far the box's content reaches above and below its centre.</summary>
+    public const float TitleY = 300f;
+    public const float TimeY = 245f;
+    public const float CardsY = -40f;
+    public const float ReachUp = TitleY + 40f;
+    public const float ReachDown = -CardsY + (ActivityUnit.SizeY / 2);
+
+    /// <summary>The narrowest a tall window's row of cards is taken to be, so a single card does not grow past the title's room.</summary>
+    public const float MinPortraitWidth = 720f;
 
     public static readonly Color4 SkyTop = Color4.FromHex("#2E9BD6");
     public static readonly Color4 SkyLow = Color4.FromHex("#9BE3C8");
 
-    private readonly GameSession session;
     private readonly Action<GameMode> onPlay;
     private readonly Action<string, float> showMessage;
-    private readonly Action? onClosed;
     private readonly List<ActivityUnit> cards = new();
     private TextRenderer timeText = null!;
     private ItemAndNum fanCoinNum = null!;
@@ -42,12 +49,10 @@ public sealed class ActivityView : Screen
     /// <param name="onPlay">Starts a match in a mode: sets the session's mode and loads the match.</param>
     /// <param name="showMessage">The timed message box, by text.</param>
     public ActivityView(GameSession session, Action<GameMode> onPlay, Action<string, float> showMessage, Action? onClosed)
-        : base(ScreenName)
+        : base(ScreenName, session, onClosed)
     {
-        this.session = session;
         this.onPlay = onPlay;
         this.showMessage = showMessage;
-        this.onClosed = onClosed;
     }
 
     /// <summary>The cards in the order shown.</summary>
@@ -104,15 +109,14 @@ public sealed class ActivityView : Screen
         MenuKit.backdrop(Content, SkyTop, SkyLow);
 
         fit = MenuFit.box(Content);
-        MenuKit.label(fit, "Title", doc.getDoc(TitleKey), 60, new Vector2(0, 300), Color4.White, 700, outline: 4);
-        timeText = MenuKit.label(fit, "Time", TextUtil.toRichText(doc.getDoc(TimeKey), session.networkTime.getZeroTime() + ":00"), 28, new Vector2(0, 245), Color4.White, 900, outline: 2);
+        MenuKit.label(fit, "Title", doc.getDoc(TitleKey), 60, new Vector2(0, TitleY), Color4.White, 700, outline: 4);
+        timeText = MenuKit.label(fit, "Time", TextUtil.toRichText(doc.getDoc(TimeKey), session.networkTime.getZeroTime() + ":00"), 28, new Vector2(0, TimeY), Color4.White, 900, outline: 2);
         var coins = MenuKit.panel(Content, "FansCoins", new Vector2(1, 1), new Vector2(230, 70), new Vector2(-150, -50), Palette.Ink.WithAlpha(0.6f));
         fanCoinNum = new ItemAndNum(coins, "Num", new Vector2(-40, 0), 50, 32, Color4.White);
         fanCoinNum.show(ItemArt.icon(ItemType.FansCoin), session.userData.fansCoin);
-        backButton = MenuKit.button(Content, "Back", doc.getDoc(BackKeyText), new Vector2(0, 1), new Vector2(200, 72), new Vector2(130, -50), Color4.FromHex("#8E9BB0"));
-        backButton.Clicked += clickBack;
+        backButton = MetaKit.backButton(Content, clickBack);
 
-        var row = fit.AddChild(new Node("Cards") { Position = new Vector2(0, -40) });
+        var row = fit.AddChild(new Node("Cards") { Position = new Vector2(0, CardsY) });
         foreach (var mode in session.config.dataModule.gameModes)
         {
             var unit = new ActivityUnit(session, mode.mode, onPlay, showMessage, openRules);
@@ -131,29 +135,40 @@ public sealed class ActivityView : Screen
         }
 
         DefaultFocus = cards.Count > 0 && cards[0].unlock ? cards[0].thisBtn : backButton;
-        MenuFit.apply(fit, Stack?.Canvas);
     }
 
     protected override void OnEntering(Screen? last)
     {
         base.OnEntering(last);
-        session.audioController.setBgVolume(MetaKit.MusicVolume, MetaKit.MusicFadeSeconds);
         Stack?.Focus(DefaultFocus);
     }
 
-    protected override void OnExiting(Screen? next)
+    protected override void leaving()
     {
-        base.OnExiting(next);
-        session.audioController.resumeBgVolume(MetaKit.MusicFadeSeconds);
         foreach (var unit in cards)
         {
             unit.stop();
         }
-
-        onClosed?.Invoke();
     }
 
-    protected override void Update() => MenuFit.apply(fit, Stack?.Canvas);
+    /// <summary>
+    /// The reference layout in a landscape window; in a tall one the title and the cards grow together as far as
+    /// the window's width allows, centred in the room under the back button and the coins.
+    /// </summary>
+    protected override void layFor(Vector2 size)
+    {
+        float zoom = MenuFit.scaleFor(size, MenuFit.Reference);
+        var at = Vector2.Zero;
+        if (size.Y > size.X)
+        {
+            float wide = MathF.Max(MinPortraitWidth, ((cards.Count - 1) * CardStep) + ActivityUnit.Size.X);
+            zoom = MenuFit.pageZoom(size, new Vector2(wide, ReachUp + ReachDown));
+            at = new Vector2(0, MenuFit.pageTop(size, zoom, ReachUp + ReachDown) - (zoom * ReachUp));
+        }
+
+        fit.GetComponent<UiElement>()!.AnchoredPosition = at;
+        fit.Scale = new Vector2(zoom, zoom);
+    }
 
     private void openRules(string text) => Push(new ActivityGuideView(text, session.texts.getDoc(ActivityGuideView.OkKey)));
 }

@@ -61,6 +61,15 @@ public static class MenuKit
         return node;
     }
 
+    /// <summary>Gives a panel made by <see cref="panel"/> a new size, painted anew so its corners stay round.</summary>
+    public static void resize(Node panel, Vector2 size, Color4 colour)
+    {
+        panel.GetComponent<UiElement>()!.Size = size;
+        var image = panel.GetComponent<ImageRenderer>()!;
+        image.Sprite = paintPanel(size, colour);
+        image.Size = size + new Vector2(ShadowBlur * 2, ShadowBlur * 2);
+    }
+
     /// <summary>A text centred on <paramref name="position"/> (relative to its parent's centre), shrunk to fit <paramref name="maxWidth"/>.</summary>
     public static TextRenderer label(Node parent, string name, string text, float fontSize, Vector2 position, Color4 colour, float maxWidth, float outline = 0)
     {

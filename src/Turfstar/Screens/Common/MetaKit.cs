@@ -25,6 +25,9 @@ public static class MetaKit
     public static readonly Vector2 ChipSize = new(200, 60);
     public const float TitleFontSize = 46f;
     public const float TopMargin = 56f;
+
+    /// <summary>The back button's centre from the middle of the 1280-wide canvas.</summary>
+    public const float BackX = -560f;
     public const float RibbonWidth = 460f;
     public const float RibbonHeight = 84f;
     public const float RibbonPadding = 40f;
@@ -77,7 +80,13 @@ public static class MetaKit
     {
         var ribbon = MenuKit.panel(content, "Ribbon", new Vector2(0.5f, 1), new Vector2(ribbonWidth, RibbonHeight), new Vector2(0, -TopMargin), Palette.Ink.WithAlpha(0.78f));
         texts.bind(MenuKit.label(ribbon, "Title", "", TitleFontSize, new Vector2(0, 2), Color4.White, ribbonWidth - RibbonPadding, outline: 2), title);
-        var back = MenuKit.button(content, "Back", "", new Vector2(0.5f, 1), BackSize, new Vector2(-560, -TopMargin), BackColour);
+        return backButton(content, onBack);
+    }
+
+    /// <summary>The back button every menu screen shows at its top left: an arrow, no words.</summary>
+    public static Button backButton(Node content, Action onBack)
+    {
+        var back = MenuKit.button(content, "Back", "", new Vector2(0.5f, 1), BackSize, new Vector2(BackX, -TopMargin), BackColour);
         arrow(back.Node);
         back.Clicked += onBack;
         return back;

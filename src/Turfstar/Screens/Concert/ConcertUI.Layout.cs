@@ -20,6 +20,7 @@ public sealed partial class ConcertUI
     public static readonly Vector2 BoxBarSize = new(118, 22);
     public static readonly Vector2 PageButtonSize = new(64, 52);
     public const float PlayX = 90f;
+    public const float PageArrowX = 100f;
     public const float BottomGap = 8f;
 
     private Node slideTop = null!;
@@ -156,9 +157,9 @@ public sealed partial class ConcertUI
         playButton = MenuKit.button(slideDown, "Play", doc.getDoc("stage53"), new Vector2(0.5f, 0.5f), PlaySize, new Vector2(PlayX, 0), MenuKit.PlayColour);
         playButton.Clicked += clickPlay;
 
-        pageLeft = MenuKit.button(slideDown, "PageLeft", "<", new Vector2(0.5f, 0.5f), PageButtonSize, new Vector2(PlayX - 100, 96), SideColour);
+        pageLeft = MenuKit.button(slideDown, "PageLeft", "<", new Vector2(0.5f, 0.5f), PageButtonSize, new Vector2(PlayX - PageArrowX, 96), SideColour);
         pageLeft.Clicked += () => pressPage(-1);
-        pageRight = MenuKit.button(slideDown, "PageRight", ">", new Vector2(0.5f, 0.5f), PageButtonSize, new Vector2(PlayX + 100, 96), SideColour);
+        pageRight = MenuKit.button(slideDown, "PageRight", ">", new Vector2(0.5f, 0.5f), PageButtonSize, new Vector2(PlayX + PageArrowX, 96), SideColour);
         pageRight.Clicked += () => pressPage(1);
         pageText = MenuKit.label(slideDown, "Page", "1/1", 24, new Vector2(PlayX, 96), Color4.White, 80, outline: 2);
 

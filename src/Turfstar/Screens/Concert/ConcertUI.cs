@@ -144,6 +144,7 @@ public sealed partial class ConcertUI : Screen
         buildEffects();
         buildGuides();
         session.messages.addLanChangeHandler(onLan);
+        rememberPlaces();
         DefaultFocus = playButton;
     }
 
@@ -163,6 +164,7 @@ public sealed partial class ConcertUI : Screen
         }
 
         followCurrencies();
+        followShape();
         placeSideButtons();
         followGuide();
         if (IsCurrent && unitUI.ActiveSelf)
@@ -180,6 +182,7 @@ public sealed partial class ConcertUI : Screen
             var unit = new ConcertUIUnit(unitUI, k, ConcertView.roomPosition(k), session.userData, session.texts, art);
             unit.button.Clicked += () => onRoomPressed(unit);
             units.Add(unit);
+            placeUnit(k);
         }
     }
 
@@ -243,7 +246,7 @@ public sealed partial class ConcertUI : Screen
     {
         float width = Stack?.Canvas.CurrentSize.X ?? Canvas.DefaultReferenceSize.X;
         float x = width > WideWidth ? SideXWide : SideXNarrow;
-        if (x == sideX)
+        if (x == sideX || portraitLaid)
         {
             return;
         }

@@ -32,6 +32,10 @@ public sealed class ConcertView : Behaviour
     /// <summary>The hall is laid out in canvas units and shown in world units: a hundred to one, as the overlay's canvas.</summary>
     public const float PixelsPerUnit = 100f;
 
+    /// <summary>The first view's logo stands this high above the middle, and "tap to start" as far below; both at least this far from the zoomed-out rooms.</summary>
+    public const float LogoY = 250f;
+    public const float TitleGap = 190f;
+
     /// <summary>Rooms and the hall draw under the stages' own layers.</summary>
     public const int HallOrder = -10;
     public const int RoomOrder = -5;
@@ -94,6 +98,25 @@ public sealed class ConcertView : Behaviour
     public static Vector2 roomPosition(int k) =>
         new((k - (HubRules.RoomsPerPage - 1) / 2f) * (HubArt.RoomSize.X + RoomGap), RowY);
 
+    /// <summary>Moves the rooms to where the overlay lays them out (canvas units from the centre), grown by <paramref name="zoom"/>.</summary>
+    public void placeRooms(Func<int, Vector2> at, float zoom)
+    {
+        float top = float.NegativeInfinity;
+        float low = float.PositiveInfinity;
+        for (int k = 0; k < rooms.Length; k++)
+        {
+            var centre = at(k);
+            rooms[k].Position = centre / PixelsPerUnit;
+            rooms[k].Scale = new Vector2(zoom, zoom);
+            top = MathF.Max(top, centre.Y + (zoom * HubArt.RoomSize.Y / 2));
+            low = MathF.Min(low, centre.Y - (zoom * HubArt.RoomSize.Y / 2));
+        }
+
+        // The first view's logo and "tap to start" keep their distance from the zoomed-out rooms, however tall those stand.
+        logo.GetComponent<UiElement>()!.AnchoredPosition = new Vector2(0, MathF.Max(LogoY, (top * SmallScale) + TitleGap));
+        tapToStart.Node.Position = new Vector2(0, MathF.Min(-LogoY, (low * SmallScale) - TitleGap));
+    }
+
     /// <summary>Builds the hall under the canvas; called by the scene before the first frame.</summary>
     public void build()
     {
@@ -105,10 +128,10 @@ public sealed class ConcertView : Behaviour
             roomImages[k] = rooms[k].AddComponent(new SpriteRenderer { Sprite = art.lockedRoom, Size = HubArt.RoomSize / PixelsPerUnit, SortingOrder = RoomOrder });
         }
 
-        logo = TitleArt.addTitle(canvas, new Vector2(0, 250), 0.8f);
+        logo = TitleArt.addTitle(canvas, new Vector2(0, LogoY), 0.8f);
         var middle = canvas.AddChild(new Node("Middle"));
         middle.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        tapToStart = MenuKit.label(middle, "TapToStart", session.texts.getDoc("stage99"), 44, new Vector2(0, -250), Color4.White, 900, outline: 4);
+        tapToStart = MenuKit.label(middle, "TapToStart", session.texts.getDoc("stage99"), 44, new Vector2(0, -LogoY), Color4.White, 900, outline: 4);
         var dark = canvas.AddChild(new Node("Darken"));
         dark.AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).Stretch = StretchAxes.Both;
         darkenImg = dark.AddComponent(new ImageRenderer { Color = Color4.Black.WithAlpha(0f) });

@@ -17,7 +17,6 @@ public static class StageKit
     public static readonly Color4 SpeedColour = Color4.FromHex("#FF5C8A");
     public static readonly Color4 PlayColour = Color4.FromHex("#3D8BFF");
     public static readonly Color4 BuyColour = Color4.FromHex("#19C2B0");
-    public static readonly Color4 BackColour = Color4.FromHex("#6C6A8A");
     public const float FrameRadius = 24f;
 
     public static readonly Color4 BarBack = Palette.Ink.WithAlpha(0.55f);

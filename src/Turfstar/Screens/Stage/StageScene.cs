@@ -31,6 +31,9 @@ public sealed class StageScene : Scene
     /// <summary>The stage shown smaller than life, so it fits between the title above and the count-down below.</summary>
     public const float StageRootScale = 0.72f;
 
+    /// <summary>World units of floor under the hall, enough for the tallest window.</summary>
+    public const float FloorHeight = 40f;
+
     public static readonly Color4 HallTop = Color4.FromHex("#3B2D6B");
     public static readonly Color4 HallLow = Color4.FromHex("#C0539A");
 
@@ -64,7 +67,14 @@ public sealed class StageScene : Scene
         var hall = Root.AddChild(new Node("Hall"));
         var image = new PixelImage(8, 128);
         new Painter(image).FillRoundedRect(0, 0, 8, 128, 0, Paint.Vertical(HallTop, HallLow, 0, 128));
-        hall.AddComponent(new SpriteRenderer { Sprite = new Sprite("hall", image, 1), Size = new Vector2(40, ViewHalfHeight * 2.6f), SortingOrder = -10 });
+        float hallHeight = ViewHalfHeight * 2.6f;
+        hall.AddComponent(new SpriteRenderer { Sprite = new Sprite("hall", image, 1), Size = new Vector2(40, hallHeight), SortingOrder = -10 });
+
+        // A tall window sees below the hall's gradient: the floor goes on in its lowest colour (above, the camera's clear colour is its top).
+        var floorImage = new PixelImage(8, 8);
+        new Painter(floorImage).FillRoundedRect(0, 0, 8, 8, 0, Paint.Solid(HallLow));
+        var floor = Root.AddChild(new Node("HallFloor") { Position = new Vector2(0, -(hallHeight / 2) - (FloorHeight / 2)) });
+        floor.AddComponent(new SpriteRenderer { Sprite = new Sprite("hallFloor", floorImage, 1), Size = new Vector2(40, FloorHeight), SortingOrder = -10 });
         stageRoot = Root.AddChild(new Node("StageRoot") { Position = StageRootAt, Scale = new Vector2(StageRootScale, StageRootScale) });
         var canvas = MenuKit.canvas(Root, "Notes");
         canvas.GetComponent<Turfstar.Engine.UI.Canvas>()!.SortingOrder = Turfstar.Engine.Screens.ScreenStack.CanvasSortingOrder + 10;

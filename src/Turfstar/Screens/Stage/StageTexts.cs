@@ -3,7 +3,6 @@ namespace Turfstar.Screens.Stage;
 /// <summary>The stage screens' own text keys, beside the ones the menus have always had.</summary>
 public static class StageTexts
 {
-    public const string Back = "stage.back";
     public const string Selected = "stage104";
     public const string Skill = "stage.skill";
     public const string Skin = "stage.skin";

@@ -106,12 +106,12 @@ public sealed partial class StageUI
         var element = downRect.GetComponent<UiElement>()!;
         if (!isTween)
         {
-            element.AnchoredPosition = new Vector2(0, PanelShownY);
+            element.AnchoredPosition = new Vector2(0, panelShownY);
             return;
         }
 
         element.AnchoredPosition = new Vector2(0, PanelHiddenY);
-        Engine.Tweens.Value(PanelHiddenY, PanelShownY, PanelSlideSeconds).SetEase(Ease.OutBack).SetIgnoreTimeScale()
+        Engine.Tweens.Value(PanelHiddenY, panelShownY, PanelSlideSeconds).SetEase(Ease.OutBack).SetIgnoreTimeScale()
             .OnUpdate(y => element.AnchoredPosition = new Vector2(0, y));
     }
 
@@ -127,6 +127,7 @@ public sealed partial class StageUI
 
     protected override void Update()
     {
+        followShape();
         if (!shown || exited)
         {
             return;

@@ -228,7 +228,7 @@ public sealed partial class StageUI
         {
             showMainUI(true);
             hand.SetActive(true);
-            place(hand, quitBtn, new Vector2(0, -20 - 74 / 2f - 54), 0);
+            place(hand, quitBtn, new Vector2(0, -20 - (Common.MetaKit.BackSize.Y / 2) - 54), 0);
         }
 
         session.guide.onGuide(GuideType.Show, 4);

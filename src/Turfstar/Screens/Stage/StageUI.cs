@@ -40,6 +40,12 @@ public sealed partial class StageUI : Screen
     public static readonly Vector2 ActionSize = new(270, 92);
     public const float ActionGap = 300f;
 
+    /// <summary>The level-up button at the top right, the skill button under it and the chosen badge under the title.</summary>
+    public static readonly Vector2 SkinSize = new(200, 74);
+    public static readonly Vector2 InfoSize = new(170, 60);
+    public const float InfoY = -134f;
+    public const float ChosenY = -124f;
+
     private readonly GameSession session;
     private readonly IMenuScreens menus;
     private readonly ScreenStack stack;
@@ -174,23 +180,27 @@ public sealed partial class StageUI : Screen
     {
         var doc = session.texts;
         stageRoot.SetActive(true);
-        quitBtn = button(Content, "Quit", doc.getDoc(StageTexts.Back), new Vector2(0, 1), new Vector2(170, 74), new Vector2(105, -56), StageKit.BackColour, clickQuit);
-        left = button(Content, "Before", "<", new Vector2(0, 0.5f), new Vector2(96, 120), new Vector2(70, 0), StageKit.PlayColour, clickBefore);
-        right = button(Content, "Next", ">", new Vector2(1, 0.5f), new Vector2(96, 120), new Vector2(-70, 0), StageKit.PlayColour, clickNext);
+        quitBtn = MetaKit.backButton(Content, () =>
+        {
+            session.audioController.playButton(null);
+            clickQuit();
+        });
+        left = button(Content, "Before", "<", new Vector2(0, 0.5f), ArrowSize, new Vector2(ArrowInset, 0), StageKit.PlayColour, clickBefore);
+        right = button(Content, "Next", ">", new Vector2(1, 0.5f), ArrowSize, new Vector2(-ArrowInset, 0), StageKit.PlayColour, clickNext);
 
         var title = MenuKit.panel(Content, "Title", new Vector2(0.5f, 1), new Vector2(440, 74), new Vector2(0, -56), MenuKit.PanelColour);
         heroNameTxt = MenuKit.label(title, "Name", string.Empty, 36, new Vector2(0, 2), Palette.Ink, 400);
-        chosenImg = MenuKit.panel(Content, "Chosen", new Vector2(0.5f, 1), new Vector2(230, 46), new Vector2(0, -124), StageKit.CollectColour);
+        chosenImg = MenuKit.panel(Content, "Chosen", new Vector2(0.5f, 1), new Vector2(230, 46), new Vector2(0, ChosenY), StageKit.CollectColour);
         var chosenLabel = MenuKit.label(chosenImg, "Label", doc.getDoc(StageTexts.Selected), 26, new Vector2(0, 1), Color4.White, 210, outline: 2);
-        infoBtn = button(Content, "Info", doc.getDoc(StageTexts.Skill), new Vector2(1, 1), new Vector2(170, 60), new Vector2(-120, -134), StageKit.BuyColour, clickInfo);
-        skinBtn = button(Content, "Skin", doc.getDoc(StageTexts.Skin), new Vector2(1, 1), new Vector2(200, 74), new Vector2(-120, -56), StageKit.DecoColour, clickSkin);
-        heroInfoPanel = new SkillInfoPanel(Engine, Content, new HudTexts(doc.getDoc, []), new Vector2(1, 1), new Vector2(-SkillInfoPanel.Width - 30, -180 - SkillInfoPanel.maxHeight));
+        infoBtn = button(Content, "Info", doc.getDoc(StageTexts.Skill), new Vector2(1, 1), InfoSize, new Vector2(-120, InfoY), StageKit.BuyColour, clickInfo);
+        skinBtn = button(Content, "Skin", doc.getDoc(StageTexts.Skin), new Vector2(1, 1), SkinSize, new Vector2(-120, -56), StageKit.DecoColour, clickSkin);
+        heroInfoPanel = new SkillInfoPanel(Engine, Content, new HudTexts(doc.getDoc, []), new Vector2(1, 1), infoPanelAt(1));
         heroInfoPanel.hide();
 
-        cdPanel = StageKit.group(Content, "CdPanel", new Vector2(0.5f, 0), new Vector2(560, 70), new Vector2(0, 168));
+        cdPanel = StageKit.group(Content, "CdPanel", new Vector2(0.5f, 0), CdPanelSize, new Vector2(0, CdPanelY));
         cdSlider = StageKit.bar(cdPanel, "Slider", new Vector2(520, 40), Vector2.Zero, StageKit.ShowColour);
         timeCountTxt = MenuKit.label(cdPanel, "Time", string.Empty, 28, new Vector2(0, 1), Color4.White, 480, outline: 2);
-        tapHint = MenuKit.label(cdPanel, "TapHint", doc.getDoc(StageTexts.TapHint), 24, new Vector2(0, 42), Palette.Gold, 560, outline: 2);
+        tapHint = MenuKit.label(cdPanel, "TapHint", doc.getDoc(StageTexts.TapHint), 24, new Vector2(0, TapHintY), Palette.Gold, 560, outline: 2);
 
         downRect = StageKit.group(Content, "DownRect", new Vector2(0.5f, 0), new Vector2(3 * ActionGap, ActionSize.Y), new Vector2(0, PanelShownY));
         decoBtn = button(downRect, "Decoration", doc.getDoc("stage44"), new Vector2(0.5f, 0.5f), ActionSize, new Vector2(-ActionGap, 0), StageKit.DecoColour, clickDecoration);
@@ -205,7 +215,7 @@ public sealed partial class StageUI : Screen
         heroUnlockConditionText = MenuKit.label(conditionNode, "Text", string.Empty, 28, new Vector2(0, 2), Palette.Ink, 580);
 
         // Built after the buttons, so the keyboard reaches it last: Enter on it taps the stage as a click does.
-        stageTap = StageKit.tapArea(Content, "StageTap", new Vector2(0.5f, 0.5f), new Vector2(880, 380), new Vector2(0, 50));
+        stageTap = StageKit.tapArea(Content, "StageTap", new Vector2(0.5f, 0.5f), TapSize, TapAt);
         stageTap.Clicked += onClickStage;
 
         hand = StageKit.icon(Content, "GuideHand", StagePainter.hand, new Vector2(90, 108), Vector2.Zero).Node;
@@ -217,10 +227,11 @@ public sealed partial class StageUI : Screen
             wallet = new StageWallet(session, Content);
         }
 
+        rememberPlaces();
         DefaultFocus = showBtn;
         keyed.AddRange(
         [
-            (MenuKit.labelOf(quitBtn), StageTexts.Back), (chosenLabel, StageTexts.Selected), (MenuKit.labelOf(infoBtn), StageTexts.Skill),
+            (chosenLabel, StageTexts.Selected), (MenuKit.labelOf(infoBtn), StageTexts.Skill),
             (MenuKit.labelOf(skinBtn), StageTexts.Skin), (tapHint, StageTexts.TapHint), (MenuKit.labelOf(decoBtn), "stage44"),
             (MenuKit.labelOf(showBtn), "stage45"), (MenuKit.labelOf(speedUpBtn), "stage51"), (MenuKit.labelOf(collectBtn), "stage52"),
             (MenuKit.labelOf(playBtn), "stage103"),

@@ -11,7 +11,11 @@ namespace Turfstar.Screens.Stage;
 /// <summary>The player's gold and ad coupons in two pills under the stage screen's title, following the application's messages.</summary>
 public sealed class StageWallet
 {
-    private static readonly Vector2 PillSize = new(190, 54);
+    public static readonly Vector2 PillSize = new(190, 54);
+
+    /// <summary>The pills' heights from the top of the canvas, under the back button.</summary>
+    public const float GoldY = -132f;
+    public const float CouponsY = -194f;
 
     private readonly GameSession session;
     private readonly TextRenderer gold;
@@ -22,8 +26,8 @@ public sealed class StageWallet
     public StageWallet(GameSession session, Node parent)
     {
         this.session = session;
-        gold = pill(parent, "Gold", StageIcons.coin, new Vector2(115, -132));
-        coupons = pill(parent, "Coupons", StageIcons.coupon, new Vector2(115, -194));
+        gold = pill(parent, "Gold", StageIcons.coin, new Vector2(115, GoldY));
+        coupons = pill(parent, "Coupons", StageIcons.coupon, new Vector2(115, CouponsY));
         onGold = n => gold.Text = text(n);
         onAd = n => coupons.Text = text(n);
         onGold(session.userData.gold);

@@ -16,13 +16,32 @@ namespace Turfstar.Screens.StarRoad;
 /// </summary>
 public sealed class StarRoadUnit
 {
-    public static readonly Vector2 CardSize = new(230, 300);
+    public const float CardSizeY = 300f;
+
+    /// <summary>How far the cards stand above the road's line when it runs in a row.</summary>
+    public const float RowY = 20f;
+    public static readonly Vector2 CardSize = new(230, CardSizeY);
     public static readonly Color4 GotColour = Color4.FromHex("#FFE28A");
     public static readonly Color4 UngotColour = Color4.White;
     public static readonly Color4 Yellow = Color4.FromHex("#FFC83D");
     public static readonly Color4 Black = Color4.FromHex("#3A3550");
     public const float BarWidth = 280f;
+    public const float BarHeight = 30f;
     public const float BarY = -200f;
+    public const float ScoreY = -(CardSizeY / 2) - 26f;
+
+    /// <summary>
+    /// The road standing upright, as a tall window shows it: the milestones climb a column this far apart, each card
+    /// right of the bar and its points left of it, the column centred on the road's middle.
+    /// </summary>
+    public const float UprightSpacing = 360f;
+    public const float UprightCardX = 90f;
+    public const float UprightCardWidth = 420f;
+    public const float UprightBarX = -170f;
+    public const float UprightScoreX = -260f;
+
+    /// <summary>The tick's distance in from the card's top right corner.</summary>
+    public const float CheckInset = 26f;
 
     private readonly GameSession session;
     private readonly ImageRenderer bg;
@@ -34,23 +53,53 @@ public sealed class StarRoadUnit
     private readonly TextRenderer scoreText;
     private readonly ImageRenderer barBg;
     private readonly Node checkIcon;
+    private readonly Node barNode;
     private StarRoadRewardData? data;
 
-    public StarRoadUnit(GameSession session, Node road, int idx, float x)
+    public StarRoadUnit(GameSession session, Node road, int idx)
     {
         this.session = session;
         this.idx = idx;
-        tf = MenuKit.panel(road, "Milestone" + idx, new Vector2(0.5f, 0.5f), CardSize, new Vector2(x, 20), Color4.White);
+        tf = MenuKit.panel(road, "Milestone" + idx, new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero, Color4.White);
         bg = tf.GetComponent<ImageRenderer>()!;
         icon = MetaKit.icon(tf, "Icon", MetaArt.icon(ItemType.None), 120, new Vector2(0, 50));
         icon2 = MetaKit.icon(tf, "Icon2", MetaArt.icon(ItemType.Diamond), 44, new Vector2(-30, -80));
         nameLabel = MenuKit.label(tf, "Name", "", 24, new Vector2(0, -30), Palette.Ink, CardSize.X - 24);
         numText = MenuKit.label(tf, "Num", "", 34, new Vector2(0, -30), Palette.Ink, CardSize.X - 30);
         numText2 = MenuKit.label(tf, "Num2", "", 28, new Vector2(30, -80), Palette.Ink, 120);
-        scoreText = MenuKit.label(tf, "Score", "", 30, new Vector2(0, -CardSize.Y / 2 - 26), Color4.White, CardSize.X, outline: 2);
-        checkIcon = MetaKit.icon(tf, "Check", MetaArt.tick(), 64, new Vector2(CardSize.X / 2 - 26, CardSize.Y / 2 - 26)).Node;
-        var bar = tf.AddChild(new Node("Bar") { Position = new Vector2(-BarWidth / 2, BarY) });
-        barBg = bar.AddComponent(new ImageRenderer { Sprite = MetaKit.bar(new Vector2(BarWidth, 30), Color4.White), Size = new Vector2(BarWidth, 30) });
+        scoreText = MenuKit.label(tf, "Score", "", 30, new Vector2(0, ScoreY), Color4.White, CardSize.X, outline: 2);
+        checkIcon = MetaKit.icon(tf, "Check", MetaArt.tick(), 64, Vector2.Zero).Node;
+        barNode = tf.AddChild(new Node("Bar"));
+        barBg = barNode.AddComponent(new ImageRenderer());
+        stand(false);
+    }
+
+    /// <summary>
+    /// Lays the milestone along the road: in a row, its points under the card and its bar piece below them, or upright,
+    /// the bar piece turned to climb from the milestone below. Either way the piece leads up to this milestone.
+    /// </summary>
+    public void stand(bool upright)
+    {
+        var element = tf.GetComponent<Engine.UI.UiElement>()!;
+        float length = upright ? UprightSpacing : BarWidth;
+        var card = upright ? new Vector2(UprightCardWidth, CardSizeY) : CardSize;
+        MenuKit.resize(tf, card, Color4.White);
+        checkIcon.Position = (card / 2) - new Vector2(CheckInset, CheckInset);
+        barBg.Sprite = MetaKit.bar(new Vector2(length, BarHeight), Color4.White);
+        barBg.Size = new Vector2(length, BarHeight);
+        if (upright)
+        {
+            element.AnchoredPosition = new Vector2(UprightCardX, idx * UprightSpacing);
+            scoreText.Node.Position = new Vector2(UprightScoreX - UprightCardX, 0);
+            barNode.Position = new Vector2(UprightBarX - UprightCardX, -UprightSpacing / 2);
+            barNode.Rotation = 90;
+            return;
+        }
+
+        element.AnchoredPosition = new Vector2(idx * StartRoadView.Spacing, RowY);
+        scoreText.Node.Position = new Vector2(0, ScoreY);
+        barNode.Position = new Vector2(-BarWidth / 2, BarY);
+        barNode.Rotation = 0;
     }
 
     public int idx { get; }

@@ -17,7 +17,7 @@ public sealed class WorldMapUnit
     public WorldMapUnit(Node strip, int idx, GameSceneData scene, float x)
     {
         this.idx = idx;
-        planet = MenuKit.button(strip, "Planet" + idx, "", new Vector2(0.5f, 0.5f), new Vector2(PlanetSize, PlanetSize), new Vector2(x, 40), Color4.White);
+        planet = MenuKit.button(strip, "Planet" + idx, "", new Vector2(0.5f, 0.5f), new Vector2(PlanetSize, PlanetSize), new Vector2(x, WorldMapView.PlanetsY), Color4.White);
         // The planet's picture is the button itself: no panel behind it.
         var image = planet.Node.GetComponent<ImageRenderer>()!;
         image.Sprite = MetaArt.planet(idx, scene.bgColor);

@@ -14,7 +14,8 @@ namespace Turfstar.Screens.WorldMap;
 /// The world map: a strip of planets, one per scene, dragged sideways or stepped through with the keys; the planet
 /// nearest the middle is the chosen one and the sky takes its colour. An open scene among the first few can be
 /// played (the match is played there instead of where the score would put it); a locked one says what score opens
-/// it; the info button shows the scene's fans. The last chosen planet is remembered for the next visit.
+/// it; the info button shows the scene's fans. The last chosen planet is remembered for the next visit. A tall
+/// window shows the planets and the panel larger, the planets in the middle of the room above the panel.
 /// </summary>
 public sealed class WorldMapView : MenuPage
 {
@@ -34,10 +35,21 @@ public sealed class WorldMapView : MenuPage
     public static readonly Vector2 ChosenScale = Vector2.One;
     public static readonly Vector2 UnchosenScale = new(0.5f, 0.5f);
 
+    public static readonly Vector2 PanelSize = new(760, 190);
+    public const float PanelY = 130f;
+
+    /// <summary>How much a tall window grows the planets: enough to fill its width, with half of each neighbour still in view.</summary>
+    public const float PortraitPlanetZoom = 1.4f;
+
+    /// <summary>How far the planets stand above the middle of the strip (their row is centred there on a wide window).</summary>
+    public const float PlanetsY = 40f;
+
     private readonly IMenuScreens menus;
     private readonly Action<GameMode, int> playMatch;
     private readonly List<WorldMapUnit> balls = new();
     private Node content = null!;
+    private Node planetsNode = null!;
+    private float planetZoom = 1;
     private ImageRenderer bg = null!;
     private Node uis = null!;
     private TextRenderer nameText = null!;
@@ -79,7 +91,8 @@ public sealed class WorldMapView : MenuPage
         drag.Dragged += e => onDrag(e.Delta.X);
         drag.DragEnded += _ => onRelease();
 
-        content = Content.AddChild(new Node("Strip"));
+        planetsNode = Content.AddChild(new Node("Planets"));
+        content = planetsNode.AddChild(new Node("Strip"));
         for (int i = 0; i < scenes.Count; i++)
         {
             var unit = new WorldMapUnit(content, i, scenes[i], i * Spacing);
@@ -89,7 +102,7 @@ public sealed class WorldMapView : MenuPage
         }
 
         backBtn = MetaKit.header(Content, texts, () => doc(TitleKey), onClickQuit);
-        uis = MenuKit.panel(Content, "Info", new Vector2(0.5f, 0), new Vector2(760, 190), new Vector2(0, 130), MetaKit.PanelColour);
+        uis = MenuKit.panel(Content, "Info", new Vector2(0.5f, 0), PanelSize, new Vector2(0, PanelY), MetaKit.PanelColour);
         nameText = MenuKit.label(uis, "Name", "", 42, new Vector2(0, 50), Palette.Ink, 520);
         conditionText = MenuKit.label(uis, "Condition", "", 30, new Vector2(0, -30), Color4.FromHex("#D9480F"), 560);
         playBtn = MenuKit.button(uis, "Play", "", new Vector2(0.5f, 0.5f), new Vector2(300, 90), new Vector2(0, -30), MenuKit.PlayColour);
@@ -103,6 +116,32 @@ public sealed class WorldMapView : MenuPage
         texts.languageChanged += () => setCurIdx(curIdx);
         DefaultFocus = playBtn;
         show();
+    }
+
+    /// <summary>
+    /// The reference layout on a landscape canvas. On a portrait one the panel grows to the width and sits at the
+    /// foot; the planets grow and stand in the middle of the room between the title and the panel.
+    /// </summary>
+    protected override void layFor(Vector2 size)
+    {
+        planetZoom = 1;
+        float panelZoom = 1;
+        float panelY = PanelY;
+        float planetsY = 0;
+        if (size.Y > size.X)
+        {
+            panelZoom = MenuFit.pageZoom(size, PanelSize);
+            panelY = MenuFit.PageFootRoom + (panelZoom * PanelSize.Y / 2);
+            planetZoom = PortraitPlanetZoom;
+            float roomTop = (size.Y / 2) - MenuFit.PageTitleRoom;
+            float roomLow = -(size.Y / 2) + panelY + (panelZoom * PanelSize.Y / 2);
+            planetsY = ((roomTop + roomLow) / 2) - (planetZoom * PlanetsY);
+        }
+
+        planetsNode.Position = new Vector2(0, planetsY);
+        planetsNode.Scale = new Vector2(planetZoom, planetZoom);
+        uis.GetComponent<UiElement>()!.AnchoredPosition = new Vector2(0, panelY);
+        uis.Scale = new Vector2(panelZoom, panelZoom);
     }
 
     /// <summary>Closed without a match (the back button, Esc or B), the music comes back and the hub hears of it.</summary>
@@ -215,7 +254,7 @@ public sealed class WorldMapView : MenuPage
     {
         float min = -Spacing * (balls.Count - 1) - Spacing / 2;
         float max = Spacing / 2;
-        content.Position = new Vector2(Math.Clamp(content.Position.X + dx * DragGain, min, max), 0);
+        content.Position = new Vector2(Math.Clamp(content.Position.X + (dx * DragGain / planetZoom), min, max), 0);
     }
 
     private void onRelease() => centre(WorldMapRules.releaseIndex(content.Position.X, Spacing, balls.Count), SnapSeconds);
