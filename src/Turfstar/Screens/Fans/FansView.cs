@@ -40,6 +40,8 @@ public sealed class FansView : MenuPage
     public static readonly Vector2 CardCentre = new(390, -20);
     public static readonly Vector2 CardSize = new(430, 540);
 
+    public static readonly Color4 Sky = Color4.FromHex("#5A3C8F");
+
     // A portrait window stacks the card under the page of tiles and grows both, below the title and its counters.
     public const float PortraitGap = 30f;
 
@@ -97,6 +99,8 @@ public sealed class FansView : MenuPage
 
     protected override void Build()
     {
+        // A whole page of its own: the hub's rooms would show between the tiles.
+        MetaKit.sky(Root, Sky);
         backBtn = MetaKit.header(Content, texts, () => doc(TitleKey), clickBack);
         couponText = MetaKit.chip(Content, "FansCoins", ItemType.FansCoin, new Vector2(0.5f, 1), new Vector2(520, -MetaKit.TopMargin));
         grid = Content.AddChild(new Node("Grid") { Position = GridCentre });

@@ -41,6 +41,8 @@ public sealed class SettingsView : MenuPage
     public const int SwipeOperation = 1;
 
     public static readonly Vector2 PanelSize = new(1040, 580);
+
+    public static readonly Color4 Sky = Color4.FromHex("#33406F");
     public static readonly Vector2 RowSize = new(460, 76);
     public const float ColumnX = 250f;
     public const float RowStep = 92f;
@@ -95,6 +97,8 @@ public sealed class SettingsView : MenuPage
 
     protected override void Build()
     {
+        // A whole page of its own: in a tall window the hub's rooms would show beside the panel.
+        MetaKit.sky(Root, Sky);
         backBtn = MetaKit.header(Content, texts, () => doc(TitleKey), clickQuit);
         panel = MenuKit.panel(Content, "Panel", new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0, PanelY), MetaKit.PanelColour);
         float top = PanelSize.Y / 2 - 70;
