@@ -149,8 +149,6 @@ public sealed class GameScene : Scene
         var cam = new Heroes.PacMacCam(Engine, camera, minimap);
         controller.init(cam);
         view.showNames(hud.nameOf);
-        var texture = new RenderTexture(MinimapPixels, (int)(MinimapPixels * cam.smallMapImgSize.Y / cam.smallMapImgSize.X));
-        minimap.TargetTexture = texture;
 
         var bg = controller.sceneData?.bgColor ?? Color4.FromHex("#7FD3F7");
         camera.ClearColor = bg;
@@ -160,7 +158,7 @@ public sealed class GameScene : Scene
         world.SetSiblingIndex(0);
         board.SetSiblingIndex(0);
         addBackground(camera, world);
-        var minimapArea = addMinimapView(canvas, texture, cam.smallMapImgSize);
+        var minimapArea = addMinimapView(canvas, minimap, cam.smallMapImgSize);
         if (guided)
         {
             hud.setGuideHiddenShown(false);
@@ -274,7 +272,7 @@ public sealed class GameScene : Scene
         controller.startGame();
     }
 
-    private static UiElement addMinimapView(Node canvas, RenderTexture texture, Vector2 size)
+    private static UiElement addMinimapView(Node canvas, Camera minimap, Vector2 size)
     {
         // Images draw centred on their node, so the minimap's node sits at its own centre.
         var centre = new Vector2(MinimapMargin + size.X / 2, -MinimapTop - size.Y / 2);
@@ -283,7 +281,8 @@ public sealed class GameScene : Scene
         frame.AddComponent(new ImageRenderer { Color = new Color4(0.14f, 0.19f, 0.29f, 0.55f), Size = size + new Vector2(10, 10) });
         var view = canvas.AddChild(new Node("Minimap"));
         view.AddComponent<UiElement>().Place(new Vector2(0, 1), new Vector2(0.5f, 0.5f), size, centre);
-        view.AddComponent(new RenderTextureRenderer { Texture = texture, Size = size });
+        var image = view.AddComponent(new RenderTextureRenderer { Size = size });
+        view.AddComponent(new MinimapView(minimap, image, MinimapPixels, (int)(MinimapPixels * size.Y / size.X)));
         return frame.GetComponent<UiElement>()!;
     }
 
