@@ -9,7 +9,8 @@ namespace Turfstar.App.Backgrounds;
 /// <summary>
 /// A background with a shore all round the map: an edge piece every two cells along each side (the top and left
 /// ones mirrored so their inner side faces the map), a rounded piece at each corner, and the edge's frames played
-/// on the first piece and copied to all the others, so the whole shore moves as one.
+/// on the first piece and copied to all the others, so the whole shore moves as one. The edge pieces hang under
+/// <see cref="SceneBgBase.live"/>, out of the cached picture of the still pieces.
 /// </summary>
 public abstract class EdgedSceneBg : SceneBgBase
 {
@@ -36,6 +37,7 @@ public abstract class EdgedSceneBg : SceneBgBase
         : base(services, camera, bgColor, name)
     {
         edgeRoot = tf.AddChild(new Node("Edges"));
+        shoreRoot = live.AddChild(new Node("Shore"));
         corners = new SpriteRenderer[4];
         for (int i = 0; i < corners.Length; i++)
         {
@@ -45,7 +47,11 @@ public abstract class EdgedSceneBg : SceneBgBase
         copyFrame = onEdgeFrame;
     }
 
+    /// <summary>The corners, which keep still.</summary>
     protected Node edgeRoot { get; }
+
+    /// <summary>The edge pieces, whose frames change.</summary>
+    protected Node shoreRoot { get; }
 
     /// <summary>Bottom-left, top-left, bottom-right, top-right.</summary>
     public SpriteRenderer[] corners { get; }
@@ -136,7 +142,7 @@ public abstract class EdgedSceneBg : SceneBgBase
     {
         if (idx == edges.Count)
         {
-            edges.Add(piece(edgeRoot, "Edge", null, EdgeOrder));
+            edges.Add(piece(shoreRoot, "Edge", null, ShoreOrder));
         }
 
         var r = edges[idx];
