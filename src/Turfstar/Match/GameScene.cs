@@ -161,7 +161,7 @@ public sealed class GameScene : Scene
         world.SetSiblingIndex(0);
         board.SetSiblingIndex(0);
         addBackground(camera, world);
-        var minimapArea = addMinimapView(canvas, minimap, cam.smallMapImgSize);
+        var minimapArea = addMinimapView(canvas, Engine.Clock, minimap, cam.smallMapImgSize);
         if (guided)
         {
             hud.setGuideHiddenShown(false);
@@ -275,7 +275,7 @@ public sealed class GameScene : Scene
         controller.startGame();
     }
 
-    private static UiElement addMinimapView(Node canvas, Camera minimap, Vector2 size)
+    private static UiElement addMinimapView(Node canvas, Engine.Timing.Clock clock, Camera minimap, Vector2 size)
     {
         // Images draw centred on their node, so the minimap's node sits at its own centre.
         var centre = new Vector2(MinimapMargin + size.X / 2, -MinimapTop - size.Y / 2);
@@ -285,7 +285,7 @@ public sealed class GameScene : Scene
         var view = canvas.AddChild(new Node("Minimap"));
         view.AddComponent<UiElement>().Place(new Vector2(0, 1), new Vector2(0.5f, 0.5f), size, centre);
         var image = view.AddComponent(new RenderTextureRenderer { Size = size });
-        view.AddComponent(new MinimapView(minimap, image, MinimapPixels, (int)(MinimapPixels * size.Y / size.X)));
+        view.AddComponent(new MinimapView(clock, minimap, image, MinimapPixels, (int)(MinimapPixels * size.Y / size.X)));
         return frame.GetComponent<UiElement>()!;
     }
 
