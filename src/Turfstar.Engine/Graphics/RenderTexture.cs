@@ -13,6 +13,12 @@ public sealed class RenderTexture
 
     public int Height { get; }
 
+    /// <summary>
+    /// How many frames built so far have a camera draw into the texture, so that its owner can tell whether a
+    /// picture is in it and how old it is.
+    /// </summary>
+    public long FramesDrawn { get; internal set; }
+
     /// <summary>The backend's surface, attached when first drawn.</summary>
     public object? BackendSurface { get; set; }
 }

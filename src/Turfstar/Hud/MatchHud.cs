@@ -220,7 +220,7 @@ public sealed partial class MatchHud : IMatchHud
     }
 
     /// <summary>The frame around the minimap.</summary>
-    private const float MinimapFrame = 5f;
+    private const float MinimapFrame = GameScene.MinimapFrameWidth;
 
     private string introLine = "";
 

@@ -36,6 +36,9 @@ public sealed class GameScene : Scene
 
     public const float MinimapTop = 76f;
 
+    /// <summary>The see-through frame round the minimap.</summary>
+    public const float MinimapFrameWidth = 5f;
+
     /// <summary>The minimap camera draws the board and the cells, not the labels or the HUD.</summary>
     public const int MinimapLayer = 0;
 
@@ -149,8 +152,6 @@ public sealed class GameScene : Scene
         var cam = new Heroes.PacMacCam(Engine, camera, minimap);
         controller.init(cam);
         view.showNames(hud.nameOf);
-        var texture = new RenderTexture(MinimapPixels, (int)(MinimapPixels * cam.smallMapImgSize.Y / cam.smallMapImgSize.X));
-        minimap.TargetTexture = texture;
 
         var bg = controller.sceneData?.bgColor ?? Color4.FromHex("#7FD3F7");
         camera.ClearColor = bg;
@@ -160,7 +161,7 @@ public sealed class GameScene : Scene
         world.SetSiblingIndex(0);
         board.SetSiblingIndex(0);
         addBackground(camera, world);
-        var minimapArea = addMinimapView(canvas, texture, cam.smallMapImgSize);
+        var minimapArea = addMinimapView(canvas, Engine.Clock, minimap, cam.smallMapImgSize);
         if (guided)
         {
             hud.setGuideHiddenShown(false);
@@ -274,17 +275,40 @@ public sealed class GameScene : Scene
         controller.startGame();
     }
 
-    private static UiElement addMinimapView(Node canvas, RenderTexture texture, Vector2 size)
+    private static UiElement addMinimapView(Node canvas, Engine.Timing.Clock clock, Camera minimap, Vector2 size)
     {
         // Images draw centred on their node, so the minimap's node sits at its own centre.
         var centre = new Vector2(MinimapMargin + size.X / 2, -MinimapTop - size.Y / 2);
         var frame = canvas.AddChild(new Node("MinimapFrame"));
-        frame.AddComponent<UiElement>().Place(new Vector2(0, 1), new Vector2(0.5f, 0.5f), size + new Vector2(10, 10), centre);
-        frame.AddComponent(new ImageRenderer { Color = new Color4(0.14f, 0.19f, 0.29f, 0.55f), Size = size + new Vector2(10, 10) });
+        frame.AddComponent<UiElement>().Place(new Vector2(0, 1), new Vector2(0.5f, 0.5f), size + new Vector2(2 * MinimapFrameWidth, 2 * MinimapFrameWidth), centre);
+        addMinimapFrame(frame, size);
         var view = canvas.AddChild(new Node("Minimap"));
         view.AddComponent<UiElement>().Place(new Vector2(0, 1), new Vector2(0.5f, 0.5f), size, centre);
-        view.AddComponent(new RenderTextureRenderer { Texture = texture, Size = size });
+        var image = view.AddComponent(new RenderTextureRenderer { Size = size });
+        view.AddComponent(new MinimapView(clock, minimap, image, MinimapPixels, (int)(MinimapPixels * size.Y / size.X)));
         return frame.GetComponent<UiElement>()!;
+    }
+
+    /// <summary>
+    /// The frame's four sides round the minimap, not one panel under it: the minimap's picture is opaque, so a panel
+    /// would be blended over the whole of it only to be hidden.
+    /// </summary>
+    private static void addMinimapFrame(Node frame, Vector2 size)
+    {
+        float w = MinimapFrameWidth;
+        var colour = new Color4(0.14f, 0.19f, 0.29f, 0.55f);
+        (string name, Vector2 at, Vector2 extent)[] sides =
+        [
+            ("Top", new Vector2(0, (size.Y + w) / 2), new Vector2(size.X + 2 * w, w)),
+            ("Bottom", new Vector2(0, -(size.Y + w) / 2), new Vector2(size.X + 2 * w, w)),
+            ("Left", new Vector2(-(size.X + w) / 2, 0), new Vector2(w, size.Y)),
+            ("Right", new Vector2((size.X + w) / 2, 0), new Vector2(w, size.Y)),
+        ];
+        foreach (var (name, at, extent) in sides)
+        {
+            var side = frame.AddChild(new Node(name) { Position = at });
+            side.AddComponent(new ImageRenderer { Color = colour, Size = extent });
+        }
     }
 
     protected override void Update()

@@ -93,6 +93,26 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void A_texture_counts_the_frames_that_draw_into_it_once_each_however_many_cameras_share_it()
+    {
+        var root = new Node("root");
+        var picture = new RenderTexture(64, 64);
+        var idle = new RenderTexture(64, 64);
+        AddCamera(root, "base").TargetTexture = picture;
+        AddCamera(root, "top", depth: 1).TargetTexture = picture;
+        var off = AddCamera(root, "off");
+        off.TargetTexture = idle;
+        off.Enabled = false;
+        var queue = new RenderQueue();
+
+        queue.Build(root);
+        queue.Build(root);
+
+        Assert.Equal(2, picture.FramesDrawn);
+        Assert.Equal(0, idle.FramesDrawn);
+    }
+
+    [Fact]
     public void A_lowest_camera_that_does_not_clear_leaves_the_screen_to_the_backend()
     {
         var root = new Node("root");

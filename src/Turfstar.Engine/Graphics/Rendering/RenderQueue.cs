@@ -320,9 +320,10 @@ public sealed class RenderQueue
             {
                 screenVisited = true;
             }
-            else
+            else if (lowestOnTarget)
             {
                 _visitedTargets.Add(target);
+                target.FramesDrawn++;
             }
 
             if (lowestOnTarget && pass.Camera!.Clears)

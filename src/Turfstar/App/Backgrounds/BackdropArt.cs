@@ -93,6 +93,22 @@ public sealed class BackdropArt
         return make(name, w, h, PiecePpu, new Vector2(0, PieceOut / (PieceOut + PieceIn)), p => paint(p, shoreRow));
     }
 
+    /// <summary>
+    /// An edge piece of <see cref="edge"/> less its inner side, for a piece whose inner side lies on the map, where
+    /// the opaque board drawn after it hides it anyway: the same picture with the node at its top, fewer pixels to draw.
+    /// </summary>
+    public static Sprite outerPart(Sprite edge)
+    {
+        int inner = (int)MathF.Round(PieceIn * PiecePpu);
+        return new Sprite(edge.Name + "-outer", edge.Image, edge.PixelsPerUnit, new Vector2(0, 1))
+        {
+            SourceX = edge.SourceX,
+            SourceY = edge.SourceY + inner,
+            SourceWidth = edge.SourceWidth,
+            SourceHeight = edge.SourceHeight - inner,
+        };
+    }
+
     /// <summary>Pixels across a corner sprite.</summary>
     public const int CornerPx = 160;
 

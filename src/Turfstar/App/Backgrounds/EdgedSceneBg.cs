@@ -9,7 +9,8 @@ namespace Turfstar.App.Backgrounds;
 /// <summary>
 /// A background with a shore all round the map: an edge piece every two cells along each side (the top and left
 /// ones mirrored so their inner side faces the map), a rounded piece at each corner, and the edge's frames played
-/// on the first piece and copied to all the others, so the whole shore moves as one.
+/// on the first piece and copied to all the others, so the whole shore moves as one. The edge pieces hang under
+/// <see cref="SceneBgBase.live"/>, out of the cached picture of the still pieces.
 /// </summary>
 public abstract class EdgedSceneBg : SceneBgBase
 {
@@ -30,12 +31,14 @@ public abstract class EdgedSceneBg : SceneBgBase
 
     private readonly List<SpriteRenderer> edges = new();
     private readonly List<SpriteRenderer> followers = new();
+    private readonly List<bool> followerOnMap = new();
     private readonly Action<int> copyFrame;
 
     protected EdgedSceneBg(BackdropServices services, Camera? camera, Color4 bgColor, string name)
         : base(services, camera, bgColor, name)
     {
         edgeRoot = tf.AddChild(new Node("Edges"));
+        shoreRoot = live.AddChild(new Node("Shore"));
         corners = new SpriteRenderer[4];
         for (int i = 0; i < corners.Length; i++)
         {
@@ -45,13 +48,23 @@ public abstract class EdgedSceneBg : SceneBgBase
         copyFrame = onEdgeFrame;
     }
 
+    /// <summary>The corners, which keep still.</summary>
     protected Node edgeRoot { get; }
+
+    /// <summary>The edge pieces, whose frames change.</summary>
+    protected Node shoreRoot { get; }
 
     /// <summary>Bottom-left, top-left, bottom-right, top-right.</summary>
     public SpriteRenderer[] corners { get; }
 
     /// <summary>The edge's frames.</summary>
     public IReadOnlyList<Sprite> seaAniSprs { get; private set; } = [];
+
+    /// <summary>
+    /// The frames less the pieces' inner side, shown by every piece whose inner side lies wholly on the map (all but
+    /// the bottom row, whose inner side is in front of the map, and a last piece that runs past an odd side's end).
+    /// </summary>
+    public IReadOnlyList<Sprite> outerFrames { get; private set; } = [];
 
     /// <summary>Every edge piece made, in order: bottom, top, left, right; those past the map's needs are hidden.</summary>
     public IReadOnlyList<SpriteRenderer> edgePieces => edges;
@@ -93,28 +106,36 @@ public abstract class EdgedSceneBg : SceneBgBase
     private void buildEdges()
     {
         seaAniSprs = edgeFrames();
+        var outer = new Sprite[seaAniSprs.Count];
+        for (int k = 0; k < outer.Length; k++)
+        {
+            outer[k] = BackdropArt.outerPart(seaAniSprs[k]);
+        }
+
+        outerFrames = outer;
         int along = piecesAlong(width);
         int up = piecesAlong(height);
         int n = 0;
         followers.Clear();
+        followerOnMap.Clear();
         for (int j = 0; j < along; j++)
         {
-            edge(n++, new Vector2(PieceSpan * j, -BottomOffset), false, 0);
+            edge(n++, new Vector2(PieceSpan * j, -BottomOffset), false, 0, false);
         }
 
         for (int j = 0; j < along; j++)
         {
-            edge(n++, new Vector2(PieceSpan * j, worldH), true, 0);
+            edge(n++, new Vector2(PieceSpan * j, worldH), true, 0, withinSide(j, worldW));
         }
 
         for (int j = 0; j < up; j++)
         {
-            edge(n++, new Vector2(0, PieceSpan * j), true, 90);
+            edge(n++, new Vector2(0, PieceSpan * j), true, 90, withinSide(j, worldH));
         }
 
         for (int j = 0; j < up; j++)
         {
-            edge(n++, new Vector2(worldW, PieceSpan * j), false, 90);
+            edge(n++, new Vector2(worldW, PieceSpan * j), false, 90, withinSide(j, worldH));
         }
 
         for (int i = n; i < edges.Count; i++)
@@ -132,15 +153,22 @@ public abstract class EdgedSceneBg : SceneBgBase
         }
     }
 
-    private void edge(int idx, Vector2 pos, bool mirrored, float rotation)
+    /// <summary>Whether the <paramref name="j"/>th piece along a side of <paramref name="length"/> ends within it.</summary>
+    private static bool withinSide(int j, float length) => PieceSpan * (j + 1) <= length + SideSlack;
+
+    /// <summary>Rounding a side's length may leave.</summary>
+    private const float SideSlack = 0.001f;
+
+    private void edge(int idx, Vector2 pos, bool mirrored, float rotation, bool innerOnMap)
     {
         if (idx == edges.Count)
         {
-            edges.Add(piece(edgeRoot, "Edge", null, EdgeOrder));
+            edges.Add(piece(shoreRoot, "Edge", null, ShoreOrder));
         }
 
         var r = edges[idx];
-        r.Sprite = seaAniSprs.Count > 0 ? seaAniSprs[0] : null;
+        var frames = innerOnMap ? outerFrames : seaAniSprs;
+        r.Sprite = frames.Count > 0 ? frames[0] : null;
         r.Node.Position = pos;
         r.Node.Scale = new Vector2(1, mirrored ? -1 : 1);
         r.Node.Rotation = rotation;
@@ -149,6 +177,7 @@ public abstract class EdgedSceneBg : SceneBgBase
         if (idx > 0)
         {
             followers.Add(r);
+            followerOnMap.Add(innerOnMap);
         }
     }
 
@@ -184,10 +213,9 @@ public abstract class EdgedSceneBg : SceneBgBase
             return;
         }
 
-        var frame = seaAniSprs[idx];
-        foreach (var r in followers)
+        for (int i = 0; i < followers.Count; i++)
         {
-            r.Sprite = frame;
+            followers[i].Sprite = followerOnMap[i] ? outerFrames[idx] : seaAniSprs[idx];
         }
     }
 }

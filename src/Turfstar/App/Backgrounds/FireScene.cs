@@ -24,7 +24,7 @@ public sealed class FireScene : EdgedSceneBg
     public FireScene(BackdropServices services, Camera? camera, Color4 bgColor)
         : base(services, camera, bgColor, "FireScene")
     {
-        bottomPart = piece(tf, "BottomPart", null, FrontOrder);
+        bottomPart = piece(live, "BottomPart", null, ShoreFrontOrder);
         topPart = piece(tf, "TopPart", null, DecorOrder - 30);
         leftPart = piece(tf, "LeftPart", null, DecorOrder + 60);
         rightPart = piece(tf, "RightPart", null, DecorOrder + 60);

@@ -66,6 +66,7 @@ public sealed class SceneBackgrounds
     {
         var bg = make(bgId, bgColor, camera);
         parent.AddChild(bg.tf);
+        parent.AddChild(bg.live);
         bg.init(width, height);
         return bg;
     }

@@ -16,7 +16,7 @@ public sealed class SceneBeach : EdgedSceneBg
     public SceneBeach(BackdropServices services, Camera? camera, Color4 bgColor)
         : base(services, camera, bgColor, "SceneBeach")
     {
-        bottom = piece(tf, "Bottom", null, FrontOrder);
+        bottom = piece(live, "Bottom", null, ShoreFrontOrder);
     }
 
     public SpriteRenderer bottom { get; }

@@ -20,6 +20,10 @@ public class SceneBgBase
     public const int CornerOrder = EdgeOrder - 1;
     public const int FrontOrder = -1050;
 
+    /// <summary>The pieces of <see cref="live"/> sort over the cached picture of the rest, the front over the shore.</summary>
+    public const int ShoreOrder = FrontOrder + 1;
+    public const int ShoreFrontOrder = FrontOrder + 2;
+
     /// <summary>
     /// How far past the map the far field reaches: more than a camera following a hero at the edge shows, zoomed
     /// out at the end of a match, even on a tall window.
@@ -50,6 +54,7 @@ public class SceneBgBase
         this.camera = camera;
         this.bgColor = bgColor;
         tf = new Node(name);
+        live = new Node(name + "Live");
         var floorNode = tf.AddChild(new Node("Floor"));
         floor = floorNode.AddComponent(new SpriteRenderer { SortingOrder = FloorOrder });
     }
@@ -61,6 +66,13 @@ public class SceneBgBase
     public Camera? camera { get; }
 
     public Node tf { get; }
+
+    /// <summary>
+    /// What changes every few frames (a shore's frames) and what stands in front of it, beside <see cref="tf"/> rather
+    /// than under it: a match keeps a cached picture of <see cref="tf"/>, which a frame of the shore would make it draw
+    /// again four times a second, and draws these few pieces as they are over it.
+    /// </summary>
+    public Node live { get; }
 
     public Color4 bgColor { get; }
 
@@ -96,7 +108,11 @@ public class SceneBgBase
     }
 
     /// <summary>Stops what animates and removes the background from the scene.</summary>
-    public virtual void destroy() => tf.Destroy();
+    public virtual void destroy()
+    {
+        tf.Destroy();
+        live.Destroy();
+    }
 
     protected virtual Sprite floorSprite() => art.plainFloor(bgColor);
 

@@ -70,6 +70,51 @@ public sealed class EdgedSceneBgTests(BackdropFixture fixture) : IClassFixture<B
         Assert.Equal(2 * 12 + 2 * 7, shown(bg).Count);
     }
 
+    /// <summary>Every piece shows frame <paramref name="k"/>, whole or less the inner side the board hides.</summary>
+    private static void assertFrame(EdgedSceneBg bg, int k) =>
+        Assert.All(shown(bg), p => Assert.True(p.Sprite == bg.seaAniSprs[k] || p.Sprite == bg.outerFrames[k], $"{p.Sprite} is not frame {k}"));
+
+    [Theory]
+    [InlineData(SceneBackgrounds.Beach, 30, 18)]
+    [InlineData(SceneBackgrounds.Fire, 36, 22)]
+    // The last piece of an odd side runs past the map's corner, so its inner side shows.
+    [InlineData(SceneBackgrounds.Beach, 31, 17)]
+    public void Pieces_whose_inner_side_lies_on_the_map_draw_only_their_outer_part(string id, int w, int h)
+    {
+        var bg = (EdgedSceneBg)fixture.make(id, w, h).bg;
+        int along = EdgedSceneBg.piecesAlong(w);
+        int up = EdgedSceneBg.piecesAlong(h);
+        var pieces = shown(bg);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            // Bottom, top, left, right, each from its start.
+            int side = i < along ? 0 : i < 2 * along ? 1 : i < 2 * along + up ? 2 : 3;
+            int j = side switch { 0 => i, 1 => i - along, 2 => i - 2 * along, _ => i - 2 * along - up };
+            bool pastOddEnd = side == 1 ? j == along - 1 && w % 2 == 1 : side > 1 && j == up - 1 && h % 2 == 1;
+            bool cut = side != 0 && !pastOddEnd;
+            Assert.Same(cut ? bg.outerFrames[0] : bg.seaAniSprs[0], pieces[i].Sprite);
+        }
+    }
+
+    [Fact]
+    public void A_piece_less_its_inner_side_draws_the_rest_where_the_whole_piece_did()
+    {
+        var bg = (EdgedSceneBg)fixture.make(SceneBackgrounds.Fire, 30, 18).bg;
+        for (int k = 0; k < bg.seaAniSprs.Count; k++)
+        {
+            var whole = bg.seaAniSprs[k];
+            var outer = bg.outerFrames[k];
+            float wholeBottom = -whole.Pivot.Y * whole.NaturalSize.Y;
+            float outerBottom = -outer.Pivot.Y * outer.NaturalSize.Y;
+            Assert.Same(whole.Image, outer.Image);
+            Assert.Equal(wholeBottom, outerBottom, 4);
+            Assert.Equal(0f, outerBottom + outer.NaturalSize.Y, 4);
+            Assert.Equal(whole.SourceY + whole.SourceHeight, outer.SourceY + outer.SourceHeight);
+            Assert.Equal((whole.SourceX, whole.SourceWidth), (outer.SourceX, outer.SourceWidth));
+            Assert.Equal(BackdropArt.PieceIn, (outer.SourceY - whole.SourceY) / whole.PixelsPerUnit, 4);
+        }
+    }
+
     [Fact]
     public void The_first_piece_plays_the_shore_at_four_frames_a_second_and_every_other_follows()
     {
@@ -77,14 +122,14 @@ public sealed class EdgedSceneBgTests(BackdropFixture fixture) : IClassFixture<B
         var bg = (EdgedSceneBg)h.bg;
         Assert.Equal(2 * 15 + 2 * 9 - 1, bg.edgeSprs.Count);
         Assert.DoesNotContain(bg.edgePieces[0], bg.edgeSprs);
-        Assert.All(shown(bg), p => Assert.Same(bg.seaAniSprs[0], p.Sprite));
+        assertFrame(bg, 0);
 
         h.frames(14);
-        Assert.All(shown(bg), p => Assert.Same(bg.seaAniSprs[0], p.Sprite));
+        assertFrame(bg, 0);
         h.frames(1);
-        Assert.All(shown(bg), p => Assert.Same(bg.seaAniSprs[1], p.Sprite));
+        assertFrame(bg, 1);
         h.frames(15 * (bg.seaAniSprs.Count - 1));
-        Assert.All(shown(bg), p => Assert.Same(bg.seaAniSprs[0], p.Sprite));
+        assertFrame(bg, 0);
 
         bg.destroy();
         Assert.Equal(0, h.timer.listenerCount);
