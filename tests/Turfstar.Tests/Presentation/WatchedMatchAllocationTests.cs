@@ -4,6 +4,8 @@ using Turfstar.Engine.Audio;
 using Turfstar.Hazards.Events;
 using Turfstar.Hud;
 using Turfstar.Match;
+using Turfstar.Match.Config;
+using Turfstar.Modes;
 using Turfstar.Testing;
 using Turfstar.Tests.Match;
 
@@ -89,6 +91,30 @@ public sealed class WatchedMatchAllocationTests
             return allocated() - start;
         });
 
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void a_loop_catching_every_fan_of_a_fans_match_at_once_allocates_nothing()
+    {
+        int caught = 0;
+        long bytes = AllocationMeter.LeastOf(allocated =>
+        {
+            using var f = new MatchFixture(setup: MatchSetup.newPlayer with { mode = GameMode.Fans });
+            var controller = (CatchFansController)f.Controller;
+            f.frames(WarmUpFrames);
+            var cells = controller.modeFans.Where(fan => fan.isAlive).Select(fan => fan.curLoc).ToList();
+            long start = allocated();
+
+            // Each fan shows its point and hops, then runs home and shows its arrival's.
+            controller.fillGrids(f.Hero, f.Hero.fillID, cells, f.Hero.id);
+            f.frames(MeasuredFrames);
+            long bytes = allocated() - start;
+            caught = controller.idAndScore[f.Hero.fillID];
+            return bytes;
+        });
+
+        Assert.True(caught > Turfstar.Presentation.Helpers.SpriteNumberModule.Prewarm, $"the loop should catch more fans than numbers are made for any match ({caught} points)");
         Assert.Equal(0, bytes);
     }
 

@@ -61,6 +61,9 @@ public sealed class SpriteNumberModule
     /// <summary>Every number the module has made, shown or not.</summary>
     public int made => numbers.Items.Count;
 
+    /// <summary>Makes numbers now until the module holds <paramref name="count"/>, for as many as may be up at once.</summary>
+    public void reserve(int count) => numbers.Prewarm(count);
+
     /// <summary>Shows <paramref name="num"/> at <paramref name="pos"/> (local to the root) and sends it up.</summary>
     public SpriteNumber show(int num, Vector2 pos)
     {
