@@ -107,7 +107,7 @@ public static class Program
         // Obstacles in the data folder stop the start before anything there is written.
         DataFolderChecks.CheckReplaceableFile(dataFolder.PreferencesPath);
         DataFolderChecks.CheckReplaceableFile(dataFolder.GetPath(Path.Combine(UserDataController.SaveFolder, UserDataController.SaveFileName)));
-        IAudioDevice audio = options.Headless ? new RecordingAudioDevice() : MonoGameAudioDevice.CreateOrSilent();
+        IAudioDevice audio = options.Headless ? new RecordingAudioDevice(keepsRecord: false) : MonoGameAudioDevice.CreateOrSilent();
         var engine = new EngineContext(dataFolder, new Preferences(dataFolder.PreferencesPath), new SystemWallClock(), audio, seed);
         string scene = options.Scene ?? SceneFlow.StartScene;
         if (!SceneFlow.SceneNames.Contains(scene))

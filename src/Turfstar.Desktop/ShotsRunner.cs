@@ -35,7 +35,7 @@ public static class ShotsRunner
         try
         {
             var data = new DataFolder(folder, DataFolder.DefaultAssetsRoot());
-            var engine = new EngineContext(data, new Preferences(data.PreferencesPath), new SystemWallClock(), new RecordingAudioDevice(), options!.seed);
+            var engine = new EngineContext(data, new Preferences(data.PreferencesPath), new SystemWallClock(), new RecordingAudioDevice(keepsRecord: false), options!.seed);
             var session = GameSession.start(engine, SystemLanguage.English, SessionDevices.none, options.languages[0]);
             GlobalController.attach(engine, session);
             var flow = new SceneFlow(session);

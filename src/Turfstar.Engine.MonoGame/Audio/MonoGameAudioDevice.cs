@@ -29,7 +29,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
         {
             Log.Warning($"No sound device ({e.GetType().Name}); the game runs silently.");
-            return new RecordingAudioDevice();
+            return new RecordingAudioDevice(keepsRecord: false);
         }
     }
 

@@ -2,16 +2,24 @@ namespace Turfstar.Engine.Audio;
 
 /// <summary>
 /// Sound for tests and headless runs: no output, but players keep time and every play is recorded,
-/// so a test can ask which clips were played and when a looped one stopped.
+/// so a test can ask which clips were played and when a looped one stopped. A device that keeps no record (a
+/// window without sound, a headless run, the simulator) plays as silently, and its list of plays never grows.
 /// </summary>
 public sealed class RecordingAudioDevice : IAudioDevice
 {
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly List<RecordingAudioPlayer> _players = new();
+    private readonly bool _keepsRecord;
+
+    /// <param name="keepsRecord">Whether <see cref="Played"/> lists the plays; false where nothing reads it and runs are long.</param>
+    public RecordingAudioDevice(bool keepsRecord = true)
+    {
+        _keepsRecord = keepsRecord;
+    }
 
     public bool IsAvailable => false;
 
-    /// <summary>The names of the clips played, in order.</summary>
+    /// <summary>The names of the clips played, in order; always empty on a device that keeps no record.</summary>
     public List<string> Played { get; } = new();
 
     public IReadOnlyList<RecordingAudioPlayer> Players => _players;
@@ -35,5 +43,11 @@ public sealed class RecordingAudioDevice : IAudioDevice
         }
     }
 
-    internal void RecordPlay(AudioClip clip) => Played.Add(clip.Name);
+    internal void RecordPlay(AudioClip clip)
+    {
+        if (_keepsRecord)
+        {
+            Played.Add(clip.Name);
+        }
+    }
 }

@@ -27,6 +27,9 @@ public sealed class TweenManager
     private readonly Stack<SequenceTween> _freeSequences = new();
     private readonly Stack<ShakeTween> _freeShakes = new();
     private readonly RandomService _random;
+    private int _propertiesMade;
+    private int _sequencesMade;
+    private int _shakesMade;
 
     /// <summary>How deep we are inside update or kill loops; the running list is compacted only at depth 0.</summary>
     private int _depth;
@@ -89,10 +92,56 @@ public sealed class TweenManager
         return new TweenHandle(this, tween);
     }
 
+    /// <summary>Entries a sequence made ahead has room for: a tween, a wait and a callback or two.</summary>
+    public const int ReservedSequenceEntries = 4;
+
+    /// <summary>
+    /// Makes pooled tweens now until at least <paramref name="properties"/> property tweens and
+    /// <paramref name="sequences"/> sequences wait free, with room in the pools and the running list for every tween
+    /// made, so that many starting at once later (a loop catching a crowd of fans) make none. Asking again for as many
+    /// makes nothing more.
+    /// </summary>
+    public void Reserve(int properties, int sequences)
+    {
+        while (_freeProperties.Count < properties)
+        {
+            _freeProperties.Push(MakeProperty());
+        }
+
+        while (_freeSequences.Count < sequences)
+        {
+            var sequence = MakeSequence();
+            sequence.Items.Capacity = ReservedSequenceEntries;
+            _freeSequences.Push(sequence);
+        }
+
+        _freeProperties.EnsureCapacity(_propertiesMade);
+        _freeSequences.EnsureCapacity(_sequencesMade);
+        _running.EnsureCapacity(_propertiesMade + _sequencesMade + _shakesMade);
+    }
+
+    private PropertyTween MakeProperty()
+    {
+        _propertiesMade++;
+        return new PropertyTween();
+    }
+
+    private SequenceTween MakeSequence()
+    {
+        _sequencesMade++;
+        return new SequenceTween();
+    }
+
+    private ShakeTween MakeShake()
+    {
+        _shakesMade++;
+        return new ShakeTween();
+    }
+
     /// <summary>An empty sequence to fill with <see cref="SequenceHandle.Append"/> and friends before its first frame.</summary>
     public SequenceHandle Sequence()
     {
-        var sequence = _freeSequences.Count > 0 ? _freeSequences.Pop() : new SequenceTween();
+        var sequence = _freeSequences.Count > 0 ? _freeSequences.Pop() : MakeSequence();
         Activate(sequence, null, 0);
         return new SequenceHandle(new TweenHandle(this, sequence));
     }
@@ -106,7 +155,7 @@ public sealed class TweenManager
     /// <param name="fadeOut">Shrink the jumps to nothing over the duration.</param>
     public TweenHandle Shake(Camera camera, float duration, Vector2 strength, float vibrato = 10, float randomness = 90, bool fadeOut = true)
     {
-        var shake = _freeShakes.Count > 0 ? _freeShakes.Pop() : new ShakeTween();
+        var shake = _freeShakes.Count > 0 ? _freeShakes.Pop() : MakeShake();
         Activate(shake, camera, duration);
         shake.Strength = strength;
         shake.Vibrato = Math.Max(0, vibrato);
@@ -332,7 +381,7 @@ public sealed class TweenManager
 
     private PropertyTween CreateProperty(TweenProperty property, object? target, Vector4 to, float duration)
     {
-        var t = _freeProperties.Count > 0 ? _freeProperties.Pop() : new PropertyTween();
+        var t = _freeProperties.Count > 0 ? _freeProperties.Pop() : MakeProperty();
         Activate(t, target, duration);
         t.Property = property;
         t.To = to;

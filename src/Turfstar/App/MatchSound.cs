@@ -23,8 +23,11 @@ public sealed class MatchSound : Behaviour
     private readonly GameScene scene;
     private readonly AudioController audio;
     private readonly GameConfig config;
-    /// <summary>The looping warnings playing now, by the event unit that started them.</summary>
-    private readonly Dictionary<object, SoundPlayer> loops = new();
+    /// <summary>
+    /// The looping warnings playing now, by the event unit that started them; with room from the start for as many
+    /// as there are players made ahead, so the first warning of a match grows no table.
+    /// </summary>
+    private readonly Dictionary<object, SoundPlayer> loops = new(AudioController.PreparedPlayers);
     private bool spedUp;
     private bool over;
 

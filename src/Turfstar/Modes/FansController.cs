@@ -77,11 +77,23 @@ public sealed class FansController
     /// <summary>Looks made before play, by fan kind: any fan of the scene may be drawn for every place.</summary>
     private readonly Dictionary<int, Stack<Node>> spareLooks = new();
 
+    /// <summary>
+    /// The hidden node the spare looks wait on until a fan takes one: the window makes the textures of what it finds
+    /// in the tree, so a fan kind first shown mid-match finds its picture made.
+    /// </summary>
+    private Node? lookShelf;
+
     private void reserveLooks(int perKind)
     {
         if (lookFactory == null)
         {
             return;
+        }
+
+        if (lookShelf == null)
+        {
+            lookShelf = root.AddChild(new Node("Spare looks"));
+            lookShelf.SetActive(false);
         }
 
         int low = FansData.IdsPerScene * sceneIdx;
@@ -101,7 +113,7 @@ public sealed class FansController
 
             while (looks.Count < perKind)
             {
-                looks.Push(lookFactory(data));
+                looks.Push(lookShelf.AddChild(lookFactory(data)));
             }
         }
     }

@@ -87,6 +87,7 @@ public sealed class HeroView
         }
 
         setCrown(man, man.wearsCrown);
+        ShareLabel.prepare();
         showShare(man, man.share);
         man.posed += play;
         man.moved += onMoved;

@@ -23,6 +23,15 @@ public sealed class ModeFansView
     /// <summary>The digits' size in the world.</summary>
     public const float PointsScale = 1.5f;
 
+    /// <summary>
+    /// Numbers each fan may have up at once: its catch's and, when it is caught next to its catcher's start area, its
+    /// arrival's.
+    /// </summary>
+    public const int NumbersPerFan = 2;
+
+    /// <summary>Tweens each fan may run at once: its numbers' rises and its hop.</summary>
+    public const int TweensPerFan = NumbersPerFan + 1;
+
     /// <summary>Points rise from a little over the fan.</summary>
     public static readonly Vector2 PointsLift = new(0, 0.9f);
 
@@ -34,6 +43,7 @@ public sealed class ModeFansView
     {
         this.art = art;
         this.effects = effects;
+        tweens = controller.engine.Tweens;
         controller.fanLookFactory = look;
         if (art.painted)
         {
@@ -47,13 +57,19 @@ public sealed class ModeFansView
 
         controller.pointsScored += onPoints;
         controller.fanJumped += hop;
-        tweens = controller.engine.Tweens;
     }
 
     private readonly TweenManager tweens;
 
+    private int fansDressed;
+
+    /// <summary>A fan's look, made as the match sets its fans up; the numbers and tweens it may need at once are made with it.</summary>
     private ModeFanLook look(FansData data, Node parent)
     {
+        fansDressed++;
+        points?.reserve(fansDressed * NumbersPerFan);
+        tweens.Reserve(fansDressed * TweensPerFan, fansDressed * NumbersPerFan);
+
         var halo = parent.AddChild(new Node("Halo")).AddComponent(new SpriteRenderer
         {
             Sprite = art.safeHalo, Size = new Vector2(HaloSize, HaloSize), SortingOrder = CharacterArt.CharacterOrder - 2,

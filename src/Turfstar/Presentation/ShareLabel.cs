@@ -22,6 +22,12 @@ public static class ShareLabel
     /// </summary>
     private static readonly ThreadLocal<TextBuffer> Line = new(() => new TextBuffer(MaxLength));
 
+    /// <summary>
+    /// Makes this thread's line now: a hero that counts starts with an empty label, so its first count, mid-match,
+    /// would otherwise be the first use of the line.
+    /// </summary>
+    public static void prepare() => _ = Line.Value;
+
     /// <summary>Shows <paramref name="share"/> (0 to 1) on <paramref name="label"/>.</summary>
     public static void show(TextRenderer label, float share) =>
         label.SetText(Line.Value!.clear().appendTenths(tenthsOf(share)).append('%').span);

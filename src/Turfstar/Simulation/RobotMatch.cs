@@ -47,7 +47,7 @@ public sealed class RobotMatch
         int playerRole = roles.Count > 0 ? new RandomService(setup.seed).Range(0, roles.Count) : 0;
         string assets = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
         var data = new DataFolder(Path.Combine(Path.GetTempPath(), "turfstar-sim"), assets);
-        var engine = new EngineContext(data, new Preferences(), new ManualWallClock(MatchDate), new RecordingAudioDevice(), setup.seed);
+        var engine = new EngineContext(data, new Preferences(), new ManualWallClock(MatchDate), new RecordingAudioDevice(keepsRecord: false), setup.seed);
         this.engine = engine;
         var matchSetup = new MatchSetup(setup.score, playerRole, 0, -1, setup.mode, "Robot");
         controller = build(engine, config, matchSetup, setup.player == SimPlayer.Robot);

@@ -67,4 +67,26 @@ public class RecordingAudioTests
 
         Assert.Equal(new[] { "music", "music" }, device.Played);
     }
+
+    [Fact]
+    public void A_device_keeping_no_record_plays_as_silently_and_however_long_it_runs_its_list_of_plays_stays_empty()
+    {
+        var device = new RecordingAudioDevice(keepsRecord: false);
+        var player = device.CreatePlayer();
+        player.Clip = new AudioClip("bite", new float[Rate], Rate);
+        player.Play();
+        device.Update(0.5f);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(0.5f, player.Position, 4);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            player.Stop();
+            player.Play();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(device.Played);
+    }
 }

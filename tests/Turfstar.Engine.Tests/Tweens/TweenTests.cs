@@ -381,4 +381,23 @@ public class TweenTests
         Assert.Equal(0, allocated);
         Assert.Equal((1 + AllocationMeter.Windows * 20) * 51, completions);
     }
+
+    [Fact]
+    public void AfterAReserveACrowdOfSequencesStartingAtOnceMakesNoTweenAndAskingAgainMakesNoMore()
+    {
+        const int Crowd = 40;
+        Action onComplete = () => { };
+        _rig.Tweens.Reserve(Crowd, Crowd);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Crowd; i++)
+        {
+            _rig.Tweens.Sequence().Append(_rig.Tweens.MoveY(_node, i, 0.1f)).AppendInterval(0.1f).AppendCallback(onComplete);
+        }
+
+        _rig.Step(20);
+        _rig.Tweens.Reserve(Crowd, Crowd);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, _rig.Tweens.RunningCount);
+    }
 }

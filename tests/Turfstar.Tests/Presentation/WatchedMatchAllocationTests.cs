@@ -1,4 +1,11 @@
+using Turfstar.App;
+using Turfstar.App.Audio;
+using Turfstar.Engine.Audio;
+using Turfstar.Hazards.Events;
 using Turfstar.Hud;
+using Turfstar.Match;
+using Turfstar.Match.Config;
+using Turfstar.Modes;
 using Turfstar.Testing;
 using Turfstar.Tests.Match;
 
@@ -12,8 +19,11 @@ public sealed class WatchedMatchAllocationTests
     private const int MeasuredFrames = 900;
     private const int KnockOutEvery = 300;
 
+    /// <summary>The first score whose level brings fire rain.</summary>
+    private const int FireRainScore = 12;
+
     /// <summary>Knocks out every hero in play, as a monster or a rival would: the tail flashes, the figure bursts and comes back.</summary>
-    private static void knockOutEach(MatchFixture f)
+    internal static void knockOutEach(MatchFixture f)
     {
         var heroes = f.Controller.pacMen;
         for (int i = 0; i < heroes.Count; i++)
@@ -81,6 +91,57 @@ public sealed class WatchedMatchAllocationTests
             return allocated() - start;
         });
 
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void a_loop_catching_every_fan_of_a_fans_match_at_once_allocates_nothing()
+    {
+        int caught = 0;
+        long bytes = AllocationMeter.LeastOf(allocated =>
+        {
+            using var f = new MatchFixture(setup: MatchSetup.newPlayer with { mode = GameMode.Fans });
+            var controller = (CatchFansController)f.Controller;
+            f.frames(WarmUpFrames);
+            var cells = controller.modeFans.Where(fan => fan.isAlive).Select(fan => fan.curLoc).ToList();
+            long start = allocated();
+
+            // Each fan shows its point and hops, then runs home and shows its arrival's.
+            controller.fillGrids(f.Hero, f.Hero.fillID, cells, f.Hero.id);
+            f.frames(MeasuredFrames);
+            long bytes = allocated() - start;
+            caught = controller.idAndScore[f.Hero.fillID];
+            return bytes;
+        });
+
+        Assert.True(caught > Turfstar.Presentation.Helpers.SpriteNumberModule.Prewarm, $"the loop should catch more fans than numbers are made for any match ({caught} points)");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void the_first_fire_warning_heard_in_a_match_and_its_strike_allocate_nothing()
+    {
+        bool heard = false;
+        long bytes = AllocationMeter.LeastOf(allocated =>
+        {
+            using var f = new MatchFixture(setup: MatchSetup.newPlayer with { score = FireRainScore });
+            var rain = Assert.IsType<GameEventFireRain>(Assert.Single(f.Controller.gameEvents));
+            var device = new RecordingAudioDevice(keepsRecord: false);
+            var audio = new AudioController(device, GameSounds.createBankFor(device), f.Engine.Preferences, f.Engine.Tweens, f.Engine.Clock, new RecordingVibration(), null);
+            f.Scene.Root.AddComponent(new MatchSound(f.Scene, audio, f.Config));
+            f.Host.FrameUpdated += audio.update;
+            f.frames(WarmUpFrames);
+            var drop = rain.gameEventFireRainUnits.First(u => !u.isAlive);
+            var near = new Cell(Math.Min(f.Hero.curloc.x + 3, f.Map.width - 1), f.Hero.curloc.y);
+            long start = allocated();
+
+            drop.showAt(near, GameEventFireRainUnit.WarningSeconds, 1);
+            heard = drop.warningAudio;
+            f.frames((int)(GameEventFireRainUnit.LifeSeconds * 60) + 10);
+            return allocated() - start;
+        });
+
+        Assert.True(heard, "the warning should be heard: the drop falls in view");
         Assert.Equal(0, bytes);
     }
 }

@@ -85,6 +85,7 @@ public sealed class MatchEffects
         ring = paintRing();
         puff = paintPuff();
         star = paintStar();
+        keepArtReady();
         bursts = new Pool<Burst>(makeBurst);
         bursts.Prewarm(Prewarm);
         ghosts = new Pool<Ghost>(makeGhost);
@@ -206,6 +207,19 @@ public sealed class MatchEffects
     }
 
     private Burst take() => last = bursts.Get();
+
+    /// <summary>
+    /// A pooled burst shows its sprites only once it plays, and the window makes a texture for what it finds in the
+    /// tree: the ring, puff and star wait on a hidden node, so a first knock-out or cast mid-match finds them made.
+    /// </summary>
+    private void keepArtReady()
+    {
+        var shelf = root.AddChild(new Node("Burst art"));
+        shelf.SetActive(false);
+        shelf.AddComponent(new SpriteRenderer { Sprite = ring, Enabled = false });
+        shelf.AddComponent(new SpriteRenderer { Sprite = puff, Enabled = false });
+        shelf.AddComponent(new SpriteRenderer { Sprite = star, Enabled = false });
+    }
 
     private Ghost makeGhost() => new(engine.Tweens, ghosts, root, HeroFigure.FigureOrder - 2);
 

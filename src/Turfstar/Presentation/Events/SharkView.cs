@@ -77,8 +77,8 @@ public sealed class SharkView : EventView<SharkView.Parts>
 
     protected override Parts makeParts(Node root)
     {
-        // Both looks are painted before the first bite, so that no painting falls in the middle of play.
-        _ = art.sharkBite;
+        // The biting look waits hidden in the tree from the set-up, so the first bite finds it painted and its texture made.
+        sprite(root, "Bite look", art.sharkBite, EventLook.BodyOrder, BodySize);
         var made = new Parts(
             sprite(root, "Body", art.shark, EventLook.BodyOrder, BodySize),
             sprite(root, "Wake", art.wake, EventLook.BodyOrder - 1, WakeSize),

@@ -35,6 +35,7 @@ public sealed class SpriteNumberModule
         this.layer = layer;
         numbers = new Pool<SpriteNumber>(make);
         numbers.Prewarm(Prewarm);
+        keepDigitsReady();
     }
 
     public Node root { get; }
@@ -60,6 +61,9 @@ public sealed class SpriteNumberModule
     /// <summary>Every number the module has made, shown or not.</summary>
     public int made => numbers.Items.Count;
 
+    /// <summary>Makes numbers now until the module holds <paramref name="count"/>, for as many as may be up at once.</summary>
+    public void reserve(int count) => numbers.Prewarm(count);
+
     /// <summary>Shows <paramref name="num"/> at <paramref name="pos"/> (local to the root) and sends it up.</summary>
     public SpriteNumber show(int num, Vector2 pos)
     {
@@ -77,6 +81,20 @@ public sealed class SpriteNumberModule
             .AppendInterval(HoldSeconds)
             .AppendCallback(number.hideAction!);
         return number;
+    }
+
+    /// <summary>
+    /// A digit or sign shows only once a number is up, and the window makes a texture for what it finds in the tree:
+    /// they wait on a hidden node, so a first number in the middle of a match finds their textures made.
+    /// </summary>
+    private void keepDigitsReady()
+    {
+        var shelf = root.AddChild(new Node("Digits"));
+        shelf.SetActive(false);
+        foreach (var sprite in numSprs.Concat(signSprs))
+        {
+            shelf.AddComponent(new SpriteRenderer { Sprite = sprite, Enabled = false });
+        }
     }
 
     private SpriteNumber make()
