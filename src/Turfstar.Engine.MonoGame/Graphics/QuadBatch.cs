@@ -8,7 +8,8 @@ namespace Turfstar.Engine.MonoGame.Graphics;
 /// the order allows: shapes of one texture, blend and scissor go in one call, and a shape may join an earlier run of
 /// its state when it overlaps nothing drawn since, so a panel's text and the next panel's frame need not take turns
 /// with the device. Overlapping shapes keep their order, so the picture is the one drawing them one by one gives.
-/// Colours and textures are premultiplied.
+/// Colours and textures are premultiplied. A call reads its texture as cheaply as gives the same pixels: flat-coloured
+/// shapes not at all, quads whose texels lie on the pixels from the nearest texel, the rest filtered.
 /// </summary>
 internal sealed class QuadBatch
 {
@@ -20,6 +21,7 @@ internal sealed class QuadBatch
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
+    private readonly BasicEffect _flatEffect;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] _indices = new short[MaxIndices];
     private readonly VertexPositionColorTexture[] _runVertices = new VertexPositionColorTexture[MaxVertices];
@@ -35,6 +37,7 @@ internal sealed class QuadBatch
     private int _shapeVertex;
     private int _shapeIndex;
     private Texture2D? _texture;
+    private bool _flat;
     private BlendState _blend = BlendState.AlphaBlend;
     private Rectangle? _scissor;
     private Texture2D? _textureDrawn;
@@ -46,6 +49,7 @@ internal sealed class QuadBatch
         _device = device;
         Stats = stats;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _flatEffect = new BasicEffect(device) { TextureEnabled = false, VertexColorEnabled = true, LightingEnabled = false };
     }
 
     public DrawStats Stats { get; }
@@ -56,18 +60,24 @@ internal sealed class QuadBatch
         Flush();
         _width = width;
         _height = height;
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        var projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        _effect.Projection = projection;
         _effect.View = Matrix.Identity;
         _effect.World = Matrix.Identity;
+        _flatEffect.Projection = projection;
+        _flatEffect.View = Matrix.Identity;
+        _flatEffect.World = Matrix.Identity;
         _scissor = null;
     }
 
     /// <summary>The state of the shapes that follow.</summary>
-    public void SetState(Texture2D texture, BlendState blend, Rectangle? scissor)
+    /// <param name="flat">The shapes read a white part of the texture: they are their vertex colours.</param>
+    public void SetState(Texture2D texture, BlendState blend, Rectangle? scissor, bool flat = false)
     {
         _texture = texture;
         _blend = blend;
         _scissor = scissor;
+        _flat = flat;
     }
 
     /// <summary>
@@ -97,7 +107,9 @@ internal sealed class QuadBatch
     }
 
     /// <summary>Puts the shape just given into the earliest run it may join, or a new one.</summary>
-    public void EndShape()
+    public void EndShape() => Close(_flat ? Sampling.Flat : Sampling.Linear);
+
+    private void Close(Sampling sampling)
     {
         if (_indexCount == _shapeIndex || _texture == null)
         {
@@ -106,7 +118,9 @@ internal sealed class QuadBatch
             return;
         }
 
-        int run = _runs.Place(new BatchState(_texture, _blend, _scissor), Bounds(_shapeVertex, _vertexCount));
+        // Flat shapes read no texture, so those of every texture share a run.
+        var state = sampling == Sampling.Flat ? new BatchState(null, _blend, _scissor, sampling) : new BatchState(_texture, _blend, _scissor, sampling);
+        int run = _runs.Place(state, Bounds(_shapeVertex, _vertexCount));
         _shapes.Add(new Shape(run, _shapeVertex, _vertexCount - _shapeVertex, _shapeIndex, _indexCount - _shapeIndex));
     }
 
@@ -120,7 +134,9 @@ internal sealed class QuadBatch
         AddVertex(br);
         AddTriangle(i, i + 1, i + 2);
         AddTriangle(i + 1, i + 3, i + 2);
-        EndShape();
+        Close(_flat ? Sampling.Flat
+            : _texture != null && TexelGrid.Matches(tl, tr, bl, br, _texture.Width, _texture.Height) ? Sampling.Point
+            : Sampling.Linear);
     }
 
     /// <summary>Draws every run in order, one call each.</summary>
@@ -204,7 +220,6 @@ internal sealed class QuadBatch
         Count(r, indices);
         _device.BlendState = r.Blend;
         _device.DepthStencilState = DepthStencilState.None;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
         if (r.Scissor is { } rect)
         {
             _device.RasterizerState = _scissored;
@@ -215,11 +230,19 @@ internal sealed class QuadBatch
             _device.RasterizerState = _plain;
         }
 
-        // Making or writing a texture (a glyph page, a picture uploaded mid-frame) binds it behind the device's back:
-        // forgetting what the device thinks is bound makes every call bind its own texture.
-        _device.Textures[0] = null;
-        _effect.Texture = r.Texture;
-        foreach (var pass in _effect.CurrentTechnique.Passes)
+        var effect = _flatEffect;
+        if (r.Texture is { } texture)
+        {
+            _device.SamplerStates[0] = r.Sampling == Sampling.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+
+            // Making or writing a texture (a glyph page, a picture uploaded mid-frame) binds it behind the device's back:
+            // forgetting what the device thinks is bound makes every call bind its own texture.
+            _device.Textures[0] = null;
+            _effect.Texture = texture;
+            effect = _effect;
+        }
+
+        foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _runVertices, 0, vertices, _runIndices, 0, indices / 3);
@@ -229,7 +252,8 @@ internal sealed class QuadBatch
     private void Count(in BatchState run, int indices)
     {
         Stats.DrawCalls++;
-        if (run.Texture != _textureDrawn)
+        Stats.Triangles += indices / 3;
+        if (run.Texture != null && run.Texture != _textureDrawn)
         {
             Stats.TextureChanges++;
             _textureDrawn = run.Texture;
@@ -250,6 +274,15 @@ internal sealed class QuadBatch
         {
             Stats.PixelsBlended += area;
         }
+
+        if (run.Sampling == Sampling.Flat)
+        {
+            Stats.PixelsFlat += area;
+        }
+        else if (run.Sampling == Sampling.Point)
+        {
+            Stats.PixelsPoint += area;
+        }
     }
 
     /// <summary>The shape's bounds as (left, top, right, bottom).</summary>
@@ -267,7 +300,7 @@ internal sealed class QuadBatch
     }
 
     /// <summary>What shapes drawn in one call share.</summary>
-    private readonly record struct BatchState(Texture2D Texture, BlendState Blend, Rectangle? Scissor);
+    private readonly record struct BatchState(Texture2D? Texture, BlendState Blend, Rectangle? Scissor, Sampling Sampling);
 
     private readonly record struct Shape(int Run, int FirstVertex, int VertexCount, int FirstIndex, int IndexCount);
 }

@@ -144,7 +144,7 @@ public sealed partial class SceneRenderer
         }
 
         // Opaque blending writes the clear colour over whatever the region held.
-        _batch.SetState(_textures.WhitePixel, BlendState.Opaque, region);
+        _batch.SetState(_textures.WhitePixel, BlendState.Opaque, region, flat: true);
         var clear = new XColor(0, 0, 0, 0);
         _batch.AddQuad(
             new VertexPositionColorTexture(new XVec3(region.Left, region.Top, 0), clear, XVec2.Zero),

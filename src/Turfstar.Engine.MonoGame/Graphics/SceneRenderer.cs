@@ -346,7 +346,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
         }
 
         var c = ToXna(colour, premultiply: true);
-        _batch.SetState(texture, Covering(blend, colour, sprite == null || _textures.Opaque(sprite.Image)), scissor);
+        _batch.SetState(texture, Covering(blend, colour, sprite == null || _textures.Opaque(sprite.Image)), scissor, flat: sprite == null);
 
         if (r.FillMethod != ImageFillMethod.Radial360)
         {

@@ -79,6 +79,7 @@ public sealed class GameWindowRunner : Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = !settings.Unthrottled,
             GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = !settings.Unthrottled;
         TargetElapsedTime = TimeSpan.FromSeconds(Turfstar.Engine.Timing.Clock.FixedStep);
