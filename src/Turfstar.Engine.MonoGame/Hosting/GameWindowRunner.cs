@@ -51,6 +51,7 @@ public sealed class GameWindowRunner : Game
     private long _drawTicks;
     private long _lastPresented;
     private int _stepsSinceDraw;
+    private bool _loadedSinceDraw;
     private SceneRenderer? _renderer;
     private FramePacer? _pacer;
     private int _framesRun;
@@ -253,6 +254,11 @@ public sealed class GameWindowRunner : Game
         if (changed)
         {
             _sceneSeen = scene;
+            _loadedSinceDraw = true;
+
+            // A new scene starts from its own first step: the time its building took is not caught up with steps
+            // run back to back, which would skip the frames that showed them.
+            ResetElapsedTime();
             _allocations?.SceneLoaded(_framesRun);
             _renderer?.NewScene();
         }
@@ -269,12 +275,17 @@ public sealed class GameWindowRunner : Game
         _pacer?.HoldPresent();
         base.EndDraw();
         long presented = Stopwatch.GetTimestamp();
-        if (_framesRun > WarmUpFrames && _lastPresented != 0)
+        if (_loadedSinceDraw)
+        {
+            _frameTimes.LeaveOut();
+        }
+        else if (_framesRun > WarmUpFrames && _lastPresented != 0)
         {
             _frameTimes.Record(_stepsSinceDraw, Milliseconds(_updateTicks), Milliseconds(_drawTicks), Milliseconds(presented - _lastPresented));
         }
 
         _lastPresented = presented;
+        _loadedSinceDraw = false;
         _updateTicks = 0;
         _stepsSinceDraw = 0;
     }

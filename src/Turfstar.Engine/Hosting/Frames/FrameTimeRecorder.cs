@@ -47,6 +47,12 @@ public sealed class FrameTimeRecorder : IDisposable
     /// <summary>Fixed steps that were run but never presented, since the start.</summary>
     public long DroppedFrames { get; private set; }
 
+    /// <summary>Presented frames left out of the figures because they loaded a scene: their time is the load's, not play's.</summary>
+    public long FramesLeftOut { get; private set; }
+
+    /// <summary>Leaves out a presented frame that loaded a scene; the next frame's interval starts from it as usual.</summary>
+    public void LeaveOut() => FramesLeftOut++;
+
     /// <summary>Records one presented frame that showed <paramref name="steps"/> fixed steps (more than one: the others were dropped).</summary>
     public void Record(int steps, double updateMs, double drawMs, double intervalMs)
     {
@@ -76,7 +82,7 @@ public sealed class FrameTimeRecorder : IDisposable
             return null;
         }
 
-        return new FrameTimeReport(held, DroppedFrames, SummariseOf(_update, held), SummariseOf(_draw, held), SummariseOf(_interval, held));
+        return new FrameTimeReport(held, DroppedFrames, SummariseOf(_update, held), SummariseOf(_draw, held), SummariseOf(_interval, held)) { FramesLeftOut = FramesLeftOut };
     }
 
     /// <summary>Writes the lines not yet written to the per-frame log.</summary>

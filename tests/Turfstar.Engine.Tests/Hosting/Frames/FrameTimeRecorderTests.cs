@@ -30,6 +30,21 @@ public class FrameTimeRecorderTests
     }
 
     [Fact]
+    public void Frames_that_loaded_a_scene_are_left_out_and_said_to_be()
+    {
+        using var recorder = new FrameTimeRecorder(10);
+        recorder.Record(1, 0.5, 4, 16.7);
+        recorder.LeaveOut();
+        recorder.Record(1, 0.5, 4, 16.6);
+
+        var report = recorder.Summarise()!;
+        Assert.Equal(2, report.Frames);
+        Assert.Equal(0, report.DroppedFrames);
+        Assert.Equal(16.7f, report.Interval.Max);
+        Assert.EndsWith("0 frames dropped (leaving out 1 frame that loaded a scene).", report.Describe());
+    }
+
+    [Fact]
     public void Past_its_capacity_the_figures_cover_the_latest_frames()
     {
         using var recorder = new FrameTimeRecorder(4);
