@@ -25,6 +25,12 @@ public sealed class Banner
     public const float PopScale = 1.3f;
     public const float PopSeconds = 0.3f;
 
+    /// <summary>How long the lines a match may show stay laid out off the canvas: the renderer meets them in its first frames.</summary>
+    public const float WarmSeconds = 1f;
+
+    /// <summary>Far enough below the canvas that the warm lines are never on screen.</summary>
+    private static readonly Vector2 OffCanvas = new(0, -100_000);
+
     private readonly EngineContext engine;
     private readonly UiElement layout;
     private readonly Node slide;
@@ -32,6 +38,8 @@ public sealed class Banner
     private readonly TextRenderer line;
     private readonly Action hideAction;
     private readonly Action leaveAction;
+    private readonly Action clearWarmAction;
+    private readonly TextRenderer glyphs;
     private TweenHandle running;
     private float shownWidth;
 
@@ -41,6 +49,7 @@ public sealed class Banner
         // Made once, so showing and hiding a banner mid-match makes no delegate.
         hideAction = hideNow;
         leaveAction = leave;
+        clearWarmAction = clearWarm;
         var node = canvasNode.AddChild(new Node(name));
         layout = node.AddComponent<UiElement>().Place(new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(MaxWidth, Height), new Vector2(-RankingRows.Margin, -100));
         slide = node.AddChild(new Node("Slide"));
@@ -57,8 +66,21 @@ public sealed class Banner
 
         // An empty line of the banner's size stays drawn, so its size's digits and letters are made as the match
         // opens, not at the first knock-out (a match whose skill card does not open with it met them only then).
-        canvasNode.AddChild(new Node(name + "Glyphs")).AddComponent(new TextRenderer { FontSize = TextSize, OutlineWidth = line.OutlineWidth });
+        glyphs = canvasNode.AddChild(new Node(name + "Glyphs") { Position = OffCanvas }).AddComponent(new TextRenderer { FontSize = TextSize, OutlineWidth = line.OutlineWidth });
     }
+
+    /// <summary>
+    /// Lays out every line the banner may show in this match off the canvas for the match's first second, so their
+    /// letters and the pairs of letters the font spaces apart are made as it opens: a knock-out between two heroes
+    /// whose names hold letters met nowhere else (Chinese names) then makes nothing in the middle of the match.
+    /// </summary>
+    public void warm(string lines)
+    {
+        glyphs.Text = lines;
+        engine.Routines.Delay(WarmSeconds, clearWarmAction, glyphs.Node);
+    }
+
+    private void clearWarm() => glyphs.Text = string.Empty;
 
     public TextRenderer text => line;
 

@@ -194,6 +194,25 @@ public sealed partial class MatchHud : IMatchHud
         firstCastShown = false;
         winnerShown = -1;
         introLine = texts.filled(timeCount == -1 ? HudKeys.GoalKey : HudKeys.HoldLeadKey, NumberUtil.toPercentText(winPercent)).ToString();
+        killBanner.warm(killLines());
+    }
+
+    /// <summary>Every knock-out line this match can show: each hero knocking out each other one.</summary>
+    private string killLines()
+    {
+        var lines = new System.Text.StringBuilder();
+        foreach (var killer in pacMen)
+        {
+            foreach (var victim in pacMen)
+            {
+                if (killer != victim)
+                {
+                    lines.Append(texts.filled(HudKeys.KillKey, nameOf(killer), nameOf(victim))).Append('\n');
+                }
+            }
+        }
+
+        return lines.ToString();
     }
 
     /// <summary>The HUD of a Cake or Fans match: the mode's title on the top pill, the clock under it, its goal at the start.</summary>
