@@ -64,8 +64,9 @@ public sealed class Banner
         line.Reserve(HudText.Chars, HudText.Runs);
         node.SetActive(false);
 
-        // An empty line of the banner's size stays drawn, so its size's digits and letters are made as the match
-        // opens, not at the first knock-out (a match whose skill card does not open with it met them only then).
+        // A line of the banner's size stays drawn off the canvas, empty but for the match's first second (see warm),
+        // so its size's digits and letters are made as the match opens, not at the first knock-out (a match whose
+        // skill card does not open with it met them only then).
         glyphs = canvasNode.AddChild(new Node(name + "Glyphs") { Position = OffCanvas }).AddComponent(new TextRenderer { FontSize = TextSize, OutlineWidth = line.OutlineWidth });
     }
 
