@@ -82,8 +82,14 @@ internal sealed class LayerCache : IDisposable
     /// <summary>The chunks the view shows this frame.</summary>
     public IReadOnlyList<LayerChunk> Shown => _shown;
 
-    /// <summary>The shown chunks that must be drawn again before the view shows them.</summary>
+    /// <summary>The shown chunks that must be drawn again.</summary>
     public IReadOnlyList<LayerChunk> Stale => _stale;
+
+    /// <summary>
+    /// Whether a stale chunk must be drawn whole: new to the view, or the whole layer changed. Its surface holds
+    /// nothing the view may show meanwhile, where a chunk stale in part still holds the layer's look of the frame before.
+    /// </summary>
+    public bool AnyWholeStale { get; private set; }
 
     /// <summary>Brings the chunk list up to this frame: the view shows <paramref name="visible"/> (layer units) at <paramref name="pixelsPerUnit"/>.</summary>
     /// <param name="origin">Where the layer's origin falls on the target, in pixels.</param>
@@ -92,6 +98,7 @@ internal sealed class LayerCache : IDisposable
         LastFrame = frame;
         _shown.Clear();
         _stale.Clear();
+        AnyWholeStale = false;
         // A zoom that has settled away from the picture's resolution draws it anew, so it stays as sharp as drawing
         // each sprite; while a zoom runs the picture is only scaled.
         bool settled = MathF.Abs(pixelsPerUnit - _lastPixelsPerUnit) <= pixelsPerUnit * SameScale;
@@ -149,6 +156,7 @@ internal sealed class LayerCache : IDisposable
                 if (chunk.AllStale || chunk.HasStale)
                 {
                     _stale.Add(chunk);
+                    AnyWholeStale |= chunk.AllStale;
                 }
             }
         }

@@ -11,9 +11,12 @@ using XVec3 = Microsoft.Xna.Framework.Vector3;
 namespace Turfstar.Engine.MonoGame.Graphics;
 
 /// <summary>
-/// Cached layers: before the frame's passes, every view's picture of each layer it shows is brought up to date
-/// (stale chunks cleared and drawn again, only where the layer changed); in the pass the layer is its chunks'
-/// quads.
+/// Cached layers: every view's picture of each layer it shows is brought up to date (stale chunks cleared and drawn
+/// again, only where the layer changed); in the pass the layer is its chunks' quads. A picture a view has not got
+/// yet (a chunk new to it, a new zoom, the whole layer changed) is drawn before the frame's passes. A change to part
+/// of a picture already shown (a captured cell popping in) is drawn after them, and shows from the next frame: a
+/// software rasteriser must finish the atlas before any pass may read it, and a handover in the middle of the
+/// frame costs it more than a millisecond, while a change a frame late is not seen.
 /// </summary>
 public sealed partial class SceneRenderer
 {
@@ -23,7 +26,9 @@ public sealed partial class SceneRenderer
     /// <summary>And within this many pixels of its phase.</summary>
     private const float SnapPixels = 0.05f;
 
-    private void UpdateLayerCaches()
+    /// <param name="captured">Every stale chunk is drawn before the passes, whatever made it stale.</param>
+    /// <returns>Whether stale chunks wait for <see cref="RedrawStaleChunks"/> after the frame's passes.</returns>
+    private bool UpdateLayerCaches(bool captured)
     {
         var passes = _queue.Passes;
         bool anyStale = false;
@@ -40,6 +45,7 @@ public sealed partial class SceneRenderer
             }
         }
 
+        bool anyWhole = false;
         for (int i = _layerCaches.Count - 1; i >= 0; i--)
         {
             var cache = _layerCaches[i];
@@ -48,14 +54,30 @@ public sealed partial class SceneRenderer
                 cache.Dispose();
                 _layerCaches.RemoveAt(i);
             }
+            else if (cache.LastFrame == _frame)
+            {
+                anyWhole |= cache.AnyWholeStale;
+            }
         }
 
         if (!anyStale)
         {
-            return;
+            return false;
         }
 
-        // Every stale chunk of every view is drawn in one visit to the atlas.
+        if (!captured && !anyWhole)
+        {
+            return true;
+        }
+
+        // The first pass sets its own target: the screen or the next texture, with no empty visit to the screen between.
+        RedrawStaleChunks();
+        return false;
+    }
+
+    /// <summary>Draws every stale chunk of every view shown this frame, in one visit to the atlas.</summary>
+    private void RedrawStaleChunks()
+    {
         SetTarget(_atlas.Surface);
         _targetWidth = LayerAtlas.Pixels;
         _targetHeight = LayerAtlas.Pixels;
@@ -75,7 +97,6 @@ public sealed partial class SceneRenderer
             }
         }
 
-        // The first pass sets its own target: the screen or the next texture, with no empty visit to the screen between.
         _batch.Flush();
     }
 

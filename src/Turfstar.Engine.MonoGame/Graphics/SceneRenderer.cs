@@ -136,17 +136,25 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
     public void NewScene() => _textures.NewScene();
 
     /// <summary>Draws the scene trees (persistent first, then the active scene) to the back buffer.</summary>
-    public void DrawFrame(Node persistentRoot, Node? sceneRoot)
+    /// <param name="captured">
+    /// The frame is saved as a picture: every cached layer shows this frame's look, none a change a frame late.
+    /// </param>
+    public void DrawFrame(Node persistentRoot, Node? sceneRoot, bool captured = false)
     {
         _queue.Build(persistentRoot, sceneRoot);
         _frame++;
-        UpdateLayerCaches();
+        bool redrawAfter = UpdateLayerCaches(captured);
         _screenStarted = false;
         _queue.Submit(this);
         if (!_screenStarted)
         {
             SetTarget(null);
             ClearTarget(XColor.Black);
+        }
+
+        if (redrawAfter)
+        {
+            RedrawStaleChunks();
         }
 
         SetTarget(null);

@@ -214,7 +214,9 @@ public sealed class GameWindowRunner : Game
         }
 
         long started = Stopwatch.GetTimestamp();
-        _renderer!.DrawFrame(_engine.Scenes.PersistentRoot, _engine.Scenes.ActiveScene?.Root);
+        bool lastFrame = _settings.Frames is { } frames && _framesRun >= frames;
+        bool captured = _requestedShot != null || (lastFrame && _settings.ScreenshotPath != null);
+        _renderer!.DrawFrame(_engine.Scenes.PersistentRoot, _engine.Scenes.ActiveScene?.Root, captured);
         _drawTicks = Stopwatch.GetTimestamp() - started;
         if (measured)
         {
