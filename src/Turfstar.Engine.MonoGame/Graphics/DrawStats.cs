@@ -31,12 +31,18 @@ public sealed class DrawStats
     /// <summary>Of the pixels filled, those read from the nearest texel, unfiltered.</summary>
     public double PixelsPoint { get; internal set; }
 
+    /// <summary>
+    /// <see cref="System.Diagnostics.Stopwatch"/> ticks spent in the device's calls (targets, clears, draws): on a software
+    /// rasteriser these shade and bin the triangles, work of the driver's and not the game's.
+    /// </summary>
+    public long DeviceTicks { get; internal set; }
+
     internal void FrameDrawn() => Frames++;
 
     /// <summary>Forgets everything counted so far: the warm-up frames are left out this way.</summary>
     public void Reset()
     {
-        Frames = DrawCalls = TextureChanges = TargetChanges = Triangles = 0;
+        Frames = DrawCalls = TextureChanges = TargetChanges = Triangles = DeviceTicks = 0;
         PixelsCleared = PixelsBlended = PixelsOpaque = PixelsFlat = PixelsPoint = 0;
     }
 

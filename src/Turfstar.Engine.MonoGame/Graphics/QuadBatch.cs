@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -242,11 +243,14 @@ internal sealed class QuadBatch
             effect = _effect;
         }
 
+        long started = Stopwatch.GetTimestamp();
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _runVertices, 0, vertices, _runIndices, 0, indices / 3);
         }
+
+        Stats.DeviceTicks += Stopwatch.GetTimestamp() - started;
     }
 
     private void Count(in BatchState run, int indices)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
@@ -141,6 +142,7 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
     /// </param>
     public void DrawFrame(Node persistentRoot, Node? sceneRoot, bool captured = false)
     {
+        long deviceBefore = Stats.DeviceTicks;
         _queue.Build(persistentRoot, sceneRoot);
         _frame++;
         bool redrawAfter = UpdateLayerCaches(captured);
@@ -159,7 +161,11 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
 
         SetTarget(null);
         Stats.FrameDrawn();
+        LastFrameDeviceTicks = Stats.DeviceTicks - deviceBefore;
     }
+
+    /// <summary><see cref="Stopwatch"/> ticks the last frame drawn spent in the device's calls.</summary>
+    public long LastFrameDeviceTicks { get; private set; }
 
     private void SetTarget(RenderTarget2D? target)
     {
@@ -169,14 +175,18 @@ public sealed partial class SceneRenderer : IRenderSink, IFontStashRenderer2
             _currentTarget = target;
         }
 
+        long started = Stopwatch.GetTimestamp();
         _device.SetRenderTarget(target);
+        Stats.DeviceTicks += Stopwatch.GetTimestamp() - started;
     }
 
     private void ClearTarget(XColor colour)
     {
         Stats.PixelsCleared += _currentTarget is { } t ? (double)t.Width * t.Height
             : (double)_device.PresentationParameters.BackBufferWidth * _device.PresentationParameters.BackBufferHeight;
+        long started = Stopwatch.GetTimestamp();
         _device.Clear(colour);
+        Stats.DeviceTicks += Stopwatch.GetTimestamp() - started;
     }
 
     public void BeginPass(RenderPass pass)

@@ -6,6 +6,7 @@ using Turfstar.Engine.Hosting.Frames;
 using Turfstar.Engine.Scenes;
 using Turfstar.Engine.MonoGame.Graphics;
 using Turfstar.Engine.MonoGame.Input;
+using Turfstar.Engine.MonoGame.Platform;
 using Turfstar.Engine.Storage;
 using EngineKey = Turfstar.Engine.Input.Key;
 
@@ -49,11 +50,15 @@ public sealed class GameWindowRunner : Game
     private readonly Task<GameFonts> _fonts;
     private long _updateTicks;
     private long _drawTicks;
+    private long _deviceTicks;
     private long _lastPresented;
     private int _stepsSinceDraw;
     private bool _loadedSinceDraw;
     private SceneRenderer? _renderer;
     private FramePacer? _pacer;
+
+    /// <summary>Threads a software rasteriser fills a frame with, unless the player's environment says otherwise.</summary>
+    private const int SoftwareRasterThreads = 4;
     private int _framesRun;
     private int _framesMeasured;
     private long _allocatedAtWarmUp;
@@ -65,7 +70,16 @@ public sealed class GameWindowRunner : Game
     static GameWindowRunner()
     {
         // Fingers arrive as touches; the mouse copies the window system would add would press twice.
-        Environment.SetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS", "0");
+        NativeEnvironment.Set("SDL_TOUCH_MOUSE_EVENTS", "0");
+
+        // A software rasteriser (Mesa's) starts a thread for every processor. Each frame hands it three pictures (the
+        // minimap, the screen, the cached layers' changes), and each handover wakes every thread: past a few, more
+        // threads cost the frame more in waking them than they save in filling its pixels, and on a busy machine a
+        // frame waits on whichever thread got no processor.
+        if (Environment.ProcessorCount > SoftwareRasterThreads)
+        {
+            NativeEnvironment.SetDefault("LP_NUM_THREADS", SoftwareRasterThreads.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
     }
 
     public GameWindowRunner(EngineContext engine, WindowSettings settings)
@@ -218,6 +232,7 @@ public sealed class GameWindowRunner : Game
         bool captured = _requestedShot != null || (lastFrame && _settings.ScreenshotPath != null);
         _renderer!.DrawFrame(_engine.Scenes.PersistentRoot, _engine.Scenes.ActiveScene?.Root, captured);
         _drawTicks = Stopwatch.GetTimestamp() - started;
+        _deviceTicks = _renderer.LastFrameDeviceTicks;
         if (measured)
         {
             _drawTime.Stop();
@@ -283,7 +298,7 @@ public sealed class GameWindowRunner : Game
         }
         else if (_framesRun > WarmUpFrames && _lastPresented != 0)
         {
-            _frameTimes.Record(_stepsSinceDraw, Milliseconds(_updateTicks), Milliseconds(_drawTicks), Milliseconds(presented - _lastPresented));
+            _frameTimes.Record(_stepsSinceDraw, Milliseconds(_updateTicks), Milliseconds(_drawTicks), Milliseconds(_deviceTicks), Milliseconds(presented - _lastPresented));
         }
 
         _lastPresented = presented;

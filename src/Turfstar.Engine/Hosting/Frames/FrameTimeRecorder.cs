@@ -4,16 +4,20 @@ namespace Turfstar.Engine.Hosting.Frames;
 
 /// <summary>
 /// Keeps the times of the last <see cref="Capacity"/> presented frames in buffers made up front, so recording a
-/// frame allocates nothing. With a per-frame log it writes one line per frame ("frame updates update_ms draw_ms
-/// interval_ms"), a whole buffer at a time as it fills and the rest when flushed.
+/// frame allocates nothing. Of a frame's drawing, the part spent in the graphics device's calls is the driver's (a
+/// software rasteriser shades and bins there); the rest, with the update, is the game's own work. With a per-frame
+/// log it writes one line per frame ("frame updates update_ms draw_ms device_ms interval_ms"), a whole buffer at a
+/// time as it fills and the rest when flushed.
 /// </summary>
 public sealed class FrameTimeRecorder : IDisposable
 {
-    /// <summary>The longest line: a frame number, a step count and three times.</summary>
-    private const int LineLength = 96;
+    /// <summary>The longest line: a frame number, a step count and four times.</summary>
+    private const int LineLength = 128;
 
     private readonly float[] _update;
     private readonly float[] _draw;
+    private readonly float[] _device;
+    private readonly float[] _ownWork;
     private readonly float[] _interval;
     private readonly int[] _steps;
     private readonly float[] _scratch;
@@ -29,13 +33,15 @@ public sealed class FrameTimeRecorder : IDisposable
         Capacity = capacity;
         _update = new float[capacity];
         _draw = new float[capacity];
+        _device = new float[capacity];
+        _ownWork = new float[capacity];
         _interval = new float[capacity];
         _steps = new int[capacity];
         _scratch = new float[capacity];
         _perFrame = perFrame;
         if (perFrame != null)
         {
-            perFrame.WriteLine("frame updates update_ms draw_ms interval_ms");
+            perFrame.WriteLine("frame updates update_ms draw_ms device_ms interval_ms");
         }
     }
 
@@ -54,7 +60,8 @@ public sealed class FrameTimeRecorder : IDisposable
     public void LeaveOut() => FramesLeftOut++;
 
     /// <summary>Records one presented frame that showed <paramref name="steps"/> fixed steps (more than one: the others were dropped).</summary>
-    public void Record(int steps, double updateMs, double drawMs, double intervalMs)
+    /// <param name="deviceMs">The part of <paramref name="drawMs"/> spent in the graphics device's calls.</param>
+    public void Record(int steps, double updateMs, double drawMs, double deviceMs, double intervalMs)
     {
         int slot = (int)(Count % Capacity);
         if (slot == 0 && Count > 0)
@@ -65,6 +72,8 @@ public sealed class FrameTimeRecorder : IDisposable
         _steps[slot] = steps;
         _update[slot] = (float)updateMs;
         _draw[slot] = (float)drawMs;
+        _device[slot] = (float)deviceMs;
+        _ownWork[slot] = (float)(updateMs + Math.Max(0, drawMs - deviceMs));
         _interval[slot] = (float)intervalMs;
         Count++;
         if (steps > 1)
@@ -82,7 +91,12 @@ public sealed class FrameTimeRecorder : IDisposable
             return null;
         }
 
-        return new FrameTimeReport(held, DroppedFrames, SummariseOf(_update, held), SummariseOf(_draw, held), SummariseOf(_interval, held)) { FramesLeftOut = FramesLeftOut };
+        return new FrameTimeReport(held, DroppedFrames, SummariseOf(_update, held), SummariseOf(_draw, held), SummariseOf(_interval, held))
+        {
+            Device = SummariseOf(_device, held),
+            OwnWork = SummariseOf(_ownWork, held),
+            FramesLeftOut = FramesLeftOut,
+        };
     }
 
     /// <summary>Writes the lines not yet written to the per-frame log.</summary>
@@ -122,6 +136,7 @@ public sealed class FrameTimeRecorder : IDisposable
             Append(line, ref at, _steps[slot]);
             Append(line, ref at, _update[slot]);
             Append(line, ref at, _draw[slot]);
+            Append(line, ref at, _device[slot]);
             Append(line, ref at, _interval[slot]);
             _perFrame.WriteLine(line[..(at - 1)]);
         }

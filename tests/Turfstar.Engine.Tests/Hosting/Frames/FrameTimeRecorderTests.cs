@@ -16,16 +16,18 @@ public class FrameTimeRecorderTests
     public void The_report_covers_each_figure_and_counts_the_steps_never_shown()
     {
         using var recorder = new FrameTimeRecorder(10);
-        recorder.Record(1, 0.5, 4, 16.7);
-        recorder.Record(3, 1.5, 6, 50);
-        recorder.Record(1, 0.5, 5, 16.7);
-        recorder.Record(2, 1.0, 4, 33.3);
+        recorder.Record(1, 0.5, 4, 3, 16.7);
+        recorder.Record(3, 1.5, 6, 2, 50);
+        recorder.Record(1, 0.5, 5, 4, 16.7);
+        recorder.Record(2, 1.0, 4, 4, 33.3);
 
         var report = recorder.Summarise()!;
         Assert.Equal(4, report.Frames);
         Assert.Equal(3, report.DroppedFrames);
         Assert.Equal(new PercentileSummary(0.5f, 1.5f, 1.5f, 1.5f), report.Update);
         Assert.Equal(new PercentileSummary(4f, 6f, 6f, 6f), report.Draw);
+        Assert.Equal(new PercentileSummary(3f, 4f, 4f, 4f), report.Device);
+        Assert.Equal(new PercentileSummary(1.5f, 5.5f, 5.5f, 5.5f), report.OwnWork);
         Assert.Equal(new PercentileSummary(16.7f, 50f, 50f, 50f), report.Interval);
     }
 
@@ -33,9 +35,9 @@ public class FrameTimeRecorderTests
     public void Frames_that_loaded_a_scene_are_left_out_and_said_to_be()
     {
         using var recorder = new FrameTimeRecorder(10);
-        recorder.Record(1, 0.5, 4, 16.7);
+        recorder.Record(1, 0.5, 4, 1, 16.7);
         recorder.LeaveOut();
-        recorder.Record(1, 0.5, 4, 16.6);
+        recorder.Record(1, 0.5, 4, 1, 16.6);
 
         var report = recorder.Summarise()!;
         Assert.Equal(2, report.Frames);
@@ -50,7 +52,7 @@ public class FrameTimeRecorderTests
         using var recorder = new FrameTimeRecorder(4);
         for (int i = 1; i <= 10; i++)
         {
-            recorder.Record(1, i, i, i);
+            recorder.Record(1, i, i, 0, i);
         }
 
         var report = recorder.Summarise()!;
@@ -71,16 +73,16 @@ public class FrameTimeRecorderTests
         {
             for (int i = 0; i < frames; i++)
             {
-                recorder.Record(i % 2 + 1, i, 2 * i, 16.5);
+                recorder.Record(i % 2 + 1, i, 2 * i, i, 16.5);
             }
         }
 
         string[] lines = log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal("frame updates update_ms draw_ms interval_ms", lines[0].TrimEnd('\r'));
+        Assert.Equal("frame updates update_ms draw_ms device_ms interval_ms", lines[0].TrimEnd('\r'));
         Assert.Equal(frames, lines.Length - 1);
         for (int i = 0; i < frames; i++)
         {
-            Assert.Equal($"{i} {i % 2 + 1} {i}.000 {2 * i}.000 16.500", lines[i + 1].TrimEnd('\r'));
+            Assert.Equal($"{i} {i % 2 + 1} {i}.000 {2 * i}.000 {i}.000 16.500", lines[i + 1].TrimEnd('\r'));
         }
     }
 
@@ -97,7 +99,7 @@ public class FrameTimeRecorderTests
         {
             for (int i = 0; i < frames; i++)
             {
-                recorder.Record(1, 0.25, 3.5, 16.6);
+                recorder.Record(1, 0.25, 3.5, 2.5, 16.6);
             }
         }
     }
@@ -105,9 +107,14 @@ public class FrameTimeRecorderTests
     [Fact]
     public void The_log_line_gives_every_figure()
     {
-        var report = new FrameTimeReport(3000, 2, new PercentileSummary(0.1f, 0.2f, 0.3f, 0.4f), new PercentileSummary(1, 2, 3, 4), new PercentileSummary(16.7f, 16.8f, 17.1f, 33.4f));
+        var report = new FrameTimeReport(3000, 2, new PercentileSummary(0.1f, 0.2f, 0.3f, 0.4f), new PercentileSummary(1, 2, 3, 4), new PercentileSummary(16.7f, 16.8f, 17.1f, 33.4f))
+        {
+            Device = new PercentileSummary(0.5f, 1, 1.5f, 2),
+            OwnWork = new PercentileSummary(0.6f, 1.2f, 1.8f, 2.4f),
+        };
         Assert.Equal(
-            "Frame times over 3000 frames (ms, p50/p95/p99/max): update 0.10/0.20/0.30/0.40, drawing 1.00/2.00/3.00/4.00, "
+            "Frame times over 3000 frames (ms, p50/p95/p99/max): update 0.10/0.20/0.30/0.40, drawing 1.00/2.00/3.00/4.00 "
+            + "(in the device's calls 0.50/1.00/1.50/2.00), the game's own update and draw list 0.60/1.20/1.80/2.40, "
             + "presented interval 16.70/16.80/17.10/33.40; 2 frames dropped.",
             report.Describe());
     }
