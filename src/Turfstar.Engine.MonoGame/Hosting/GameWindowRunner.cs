@@ -96,6 +96,11 @@ public sealed class GameWindowRunner : Game
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.None,
         };
+
+        // The frame goes back to the screen after drawing the cached layers' changes; a back buffer that discards its
+        // contents would be cleared on the way back, so it keeps them.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = !settings.Unthrottled;
         TargetElapsedTime = TimeSpan.FromSeconds(Turfstar.Engine.Timing.Clock.FixedStep);
         IsMouseVisible = true;
