@@ -117,6 +117,9 @@ public sealed partial class MatchHud : IMatchHud
     /// <summary>The share line as it stands, tags included (for tests and logs).</summary>
     public string shareText => shareLine.text;
 
+    /// <summary>The font size the share line is drawn at (for tests).</summary>
+    public float shareLineSize => shareLine.drawnSize;
+
     /// <summary>The share line's pill, which a rival's label fades under.</summary>
     public UiElement shareLineArea => shareLine.area;
 

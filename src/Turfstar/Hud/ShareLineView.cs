@@ -13,6 +13,8 @@ namespace Turfstar.Hud;
 /// <summary>
 /// The share line at the top of the HUD on its soft dark pill: each hero's name in its team colour and its share
 /// to one decimal, then the goal. The line is written into the HUD's reused buffer, so a refresh makes no string.
+/// Its size is set once a match (and on a new window width) by the widest line its heroes can make, so shares
+/// growing a digit neither shrink it in the middle of the match nor ask for glyphs of a size not drawn before.
 /// </summary>
 public sealed class ShareLineView
 {
@@ -26,6 +28,12 @@ public sealed class ShareLineView
     private const int GoalEntryChars = 40;
 
     private const string ShareGap = "    ";
+
+    /// <summary>The widest share a hero's entry is measured at: two digits, as every hero may hold at once.</summary>
+    private const string WidestShare = "88.8";
+
+    /// <summary>The widest goal the line is measured at.</summary>
+    private const string WidestGoal = "88";
     private const string GoalHex = "#FFC93C";
     public const string GoalLabelKey = "fight33";
 
@@ -34,6 +42,14 @@ public sealed class ShareLineView
     private readonly ImageRenderer[] panel;
     private readonly TextRenderer shares;
     private readonly Dictionary<int, string> teamHexes = new();
+    private readonly float baseSize;
+    private IReadOnlyList<PacManBase> heroes = [];
+    private IReadOnlyList<string> heroNames = [];
+    private bool playerOnly;
+    private bool showsTitle;
+
+    /// <summary>Never drawn: the widest line is written into it to measure, so the line shown stays as it was.</summary>
+    private readonly TextRenderer measure = new();
 
     /// <param name="createText">Makes the line's text; called after the pill is made, so the text draws over it.</param>
     public ShareLineView(EngineContext engine, Node canvasNode, HudTexts texts, Func<TextRenderer> createText)
@@ -43,6 +59,7 @@ public sealed class ShareLineView
         panel = addPanel(canvasNode, new Vector2(0, -34));
         coverArea = panel[0].Node.AddChild(new Node("Area")).AddComponent<UiElement>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(PanelHeight, PanelHeight), Vector2.Zero);
         shares = createText();
+        baseSize = shares.FontSize;
 
         // The pill shows once there is a line to put on it.
         panel[0].Node.SetActive(false);
@@ -53,8 +70,15 @@ public sealed class ShareLineView
 
     private readonly UiElement coverArea;
 
-    /// <summary>Keeps the line inside <paramref name="width"/>: a long line shrinks.</summary>
-    public void setMaxWidth(float width) => shares.MaxWidth = MathF.Min(width, MaxLineWidth);
+    /// <summary>Keeps the line inside <paramref name="width"/>: a long line is drawn smaller.</summary>
+    public void setMaxWidth(float width)
+    {
+        shares.MaxWidth = MathF.Min(width, MaxLineWidth);
+        fitSize();
+    }
+
+    /// <summary>The font size the line is drawn at, after any shrinking to its width.</summary>
+    public float drawnSize => shares.FontSize * shares.GetLayout(engine.TextMeasurer).Scale;
 
     /// <summary>The widest the line gets on a wide window.</summary>
     public const float MaxLineWidth = 1200f;
@@ -97,14 +121,55 @@ public sealed class ShareLineView
         texts.reserve(longest);
         // Each hero's name and share, then the goal.
         shares.Reserve(longest, 2 * pacMen.Count + 1);
+        heroes = pacMen;
+        heroNames = names;
+        showsTitle = false;
+        fitSize();
     }
 
     /// <summary>A line shrunk below this share of its size is too small to read: it then keeps the player's entry only.</summary>
     public const float LeastScale = 0.7f;
 
+    /// <summary>
+    /// Sizes the line so that its widest form fits the width: every hero at a two-digit share, or, where that would
+    /// be smaller than <see cref="LeastScale"/> of its size, the player's entry alone.
+    /// </summary>
+    private void fitSize()
+    {
+        shares.FontSize = baseSize;
+        if (heroes.Count == 0 || shares.MaxWidth <= 0 || showsTitle)
+        {
+            playerOnly = false;
+            return;
+        }
+
+        playerOnly = false;
+        float scale = widestScale();
+        if (scale < LeastScale)
+        {
+            playerOnly = true;
+            scale = widestScale();
+        }
+
+        shares.FontSize = baseSize * scale;
+    }
+
+    /// <summary>The share of its size at which the widest line fits, 1 at most.</summary>
+    private float widestScale()
+    {
+        measure.FontSize = baseSize;
+        write(measure, heroes, heroNames, 0, EmptyShares, 0, widest: true);
+        float width = measure.GetPreferredWidth(engine.TextMeasurer);
+        return width <= shares.MaxWidth ? 1 : shares.MaxWidth / width;
+    }
+
+    private static readonly Dictionary<int, int> EmptyShares = new();
+
     /// <summary>A timed mode match has no shares to show: its title stands on the pill instead.</summary>
     public void showTitle(string title)
     {
+        showsTitle = true;
+        shares.FontSize = baseSize;
         shares.Text = title;
         fitPanel(MathF.Min(shares.GetPreferredWidth(engine.TextMeasurer), shares.MaxWidth) + PanelPadding);
         panel[0].Node.SetActive(true);
@@ -112,18 +177,14 @@ public sealed class ShareLineView
 
     public void refresh(IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
     {
-        write(pacMen, names, amount, idAndNums, winPercent, false);
-        if (shares.GetLayout(engine.TextMeasurer).Scale < LeastScale)
-        {
-            // The ranking shows everyone; a narrow window's share line keeps to the player and the goal.
-            write(pacMen, names, amount, idAndNums, winPercent, true);
-        }
-
+        // The ranking shows everyone; a narrow window's share line keeps to the player and the goal.
+        write(shares, pacMen, names, amount, idAndNums, winPercent, widest: false);
         fitPanel(MathF.Min(shares.GetPreferredWidth(engine.TextMeasurer), shares.MaxWidth) + PanelPadding);
         panel[0].Node.SetActive(true);
     }
 
-    private void write(IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent, bool playerOnly)
+    /// <param name="widest">Every share and the goal are written at their widest, to size the line by.</param>
+    private void write(TextRenderer into, IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent, bool widest)
     {
         var line = texts.begin();
         bool first = true;
@@ -141,13 +202,31 @@ public sealed class ShareLineView
             }
 
             first = false;
-            line.append("<color=").append(teamHex(man)).append('>').append(i < names.Count ? names[i] : man.roleName).append("</color> ")
-                .appendSharePercent(idAndNums.GetValueOrDefault(man.fillID), amount).append('%');
+            line.append("<color=").append(teamHex(man)).append('>').append(i < names.Count ? names[i] : man.roleName).append("</color> ");
+            if (widest)
+            {
+                line.append(WidestShare);
+            }
+            else
+            {
+                line.appendSharePercent(idAndNums.GetValueOrDefault(man.fillID), amount);
+            }
+
+            line.append('%');
         }
 
-        line.append(ShareGap).append("<color=").append(GoalHex).append('>').append(texts.doc(GoalLabelKey)).append(' ')
-            .appendPercent(winPercent).append("%</color>");
-        shares.SetText(line.span);
+        line.append(ShareGap).append("<color=").append(GoalHex).append('>').append(texts.doc(GoalLabelKey)).append(' ');
+        if (widest)
+        {
+            line.append(WidestGoal);
+        }
+        else
+        {
+            line.appendPercent(winPercent);
+        }
+
+        line.append("%</color>");
+        into.SetText(line.span);
     }
 
     /// <summary>A soft dark pill behind the share line: a stretched middle between two round caps.</summary>

@@ -194,6 +194,28 @@ public sealed class MatchHudTests
     private static float CentreTitleHeight => Turfstar.Hud.CentreTitle.height;
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_share_line_keeps_its_size_and_its_heroes_as_every_share_grows_a_digit(int width, int height)
+    {
+        using var f = withRobots(7);
+        f.Engine.ScreenSize = new Vector2(width, height);
+        f.frames(2);
+        var hud = f.Scene.hud;
+        var heroes = f.Controller.pacMen;
+
+        hud.refreshPercent(Cells, heroes.ToDictionary(h => h.fillID, _ => 5), 0.3f);
+        float small = hud.shareLineSize;
+        int entries = Turfstar.Engine.Graphics.Text.RichText.StripTags(hud.shareText).Count(c => c == '%');
+        hud.refreshPercent(Cells, heroes.ToDictionary(h => h.fillID, _ => 124), 0.3f);
+
+        Assert.Equal(small, hud.shareLineSize);
+        Assert.Equal(entries, Turfstar.Engine.Graphics.Text.RichText.StripTags(hud.shareText).Count(c => c == '%'));
+    }
+
+    [Theory]
     [InlineData(1280, 720, 1.0f)]
     [InlineData(720, 1280, 1.25f)]
     [InlineData(800, 600, 1.0f)]
