@@ -29,7 +29,7 @@ public sealed class LaunchOptions
         "  --frames N          run N frames (1 to 10000000), then exit with status 0\n" +
         "  --screenshot PATH   with --frames: save the last frame as a PNG\n" +
         "  --log-allocations N log the bytes the window's frames allocate from frame N (0 to 10000000) until it closes\n" +
-        "  --log-frame-times FILE  write each window frame's update, drawing and presented-interval times to FILE\n" +
+        "  --log-frame-times FILE  write each window frame's update, drawing, device and presented-interval times to FILE\n" +
         "  --score N           with the match scene: play the level and scene a player of score N (0 to 1000) would\n" +
         "  --heroes N          with the match scene: N heroes (2 to 8) instead of the level's\n" +
         "  --map WxH           with the match scene: a W by H map (each side 8 to 120) instead of the level's\n" +
