@@ -25,8 +25,11 @@ public sealed class Banner
     public const float PopScale = 1.3f;
     public const float PopSeconds = 0.3f;
 
-    /// <summary>How long the lines a match may show stay laid out off the canvas: the renderer meets them in its first frames.</summary>
-    public const float WarmSeconds = 1f;
+    /// <summary>
+    /// How long the lines a match may show stay laid out off the canvas: the renderer meets them in its first few
+    /// frames, and each frame they stay costs it a millisecond of laying out forty-odd lines again.
+    /// </summary>
+    public const float WarmSeconds = 0.1f;
 
     /// <summary>Far enough below the canvas that the warm lines are never on screen.</summary>
     private static readonly Vector2 OffCanvas = new(0, -100_000);
@@ -64,14 +67,14 @@ public sealed class Banner
         line.Reserve(HudText.Chars, HudText.Runs);
         node.SetActive(false);
 
-        // A line of the banner's size stays drawn off the canvas, empty but for the match's first second (see warm),
+        // A line of the banner's size stays drawn off the canvas, empty but for the match's first frames (see warm),
         // so its size's digits and letters are made as the match opens, not at the first knock-out (a match whose
         // skill card does not open with it met them only then).
         glyphs = canvasNode.AddChild(new Node(name + "Glyphs") { Position = OffCanvas }).AddComponent(new TextRenderer { FontSize = TextSize, OutlineWidth = line.OutlineWidth });
     }
 
     /// <summary>
-    /// Lays out every line the banner may show in this match off the canvas for the match's first second, so their
+    /// Lays out every line the banner may show in this match off the canvas for the match's first frames, so their
     /// letters and the pairs of letters the font spaces apart are made as it opens: a knock-out between two heroes
     /// whose names hold letters met nowhere else (Chinese names) then makes nothing in the middle of the match.
     /// </summary>
