@@ -45,7 +45,7 @@ public sealed class ShareLineView
     private readonly float baseSize;
     private IReadOnlyList<PacManBase> heroes = [];
     private IReadOnlyList<string> heroNames = [];
-    private bool playerOnly;
+    private bool mayKeepToPlayer;
     private bool showsTitle;
 
     /// <summary>Never drawn: the widest line is written into it to measure, so the line shown stays as it was.</summary>
@@ -131,34 +131,34 @@ public sealed class ShareLineView
     public const float LeastScale = 0.7f;
 
     /// <summary>
-    /// Sizes the line so that its widest form fits the width: every hero at a two-digit share, or, where that would
-    /// be smaller than <see cref="LeastScale"/> of its size, the player's entry alone.
+    /// Sizes the line so that its widest form fits the width: every hero at a two-digit share. Where that would be
+    /// smaller than <see cref="LeastScale"/> of its size, the line stays at that least size and shows every hero while
+    /// they fit, the player's entry alone once they do not (<see cref="refresh"/>).
     /// </summary>
     private void fitSize()
     {
         shares.FontSize = baseSize;
+        mayKeepToPlayer = false;
         if (heroes.Count == 0 || shares.MaxWidth <= 0 || showsTitle)
         {
-            playerOnly = false;
             return;
         }
 
-        playerOnly = false;
-        float scale = widestScale();
+        float scale = widestScale(playerOnly: false);
         if (scale < LeastScale)
         {
-            playerOnly = true;
-            scale = widestScale();
+            mayKeepToPlayer = true;
+            scale = MathF.Min(LeastScale, widestScale(playerOnly: true));
         }
 
         shares.FontSize = baseSize * scale;
     }
 
     /// <summary>The share of its size at which the widest line fits, 1 at most.</summary>
-    private float widestScale()
+    private float widestScale(bool playerOnly)
     {
         measure.FontSize = baseSize;
-        write(measure, heroes, heroNames, 0, EmptyShares, 0, widest: true);
+        write(measure, heroes, heroNames, 0, EmptyShares, 0, widest: true, playerOnly);
         float width = measure.GetPreferredWidth(engine.TextMeasurer);
         return width <= shares.MaxWidth ? 1 : shares.MaxWidth / width;
     }
@@ -177,14 +177,18 @@ public sealed class ShareLineView
 
     public void refresh(IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent)
     {
-        // The ranking shows everyone; a narrow window's share line keeps to the player and the goal.
-        write(shares, pacMen, names, amount, idAndNums, winPercent, widest: false);
+        write(shares, pacMen, names, amount, idAndNums, winPercent, widest: false, playerOnly: false);
+        if (mayKeepToPlayer && shares.GetPreferredWidth(engine.TextMeasurer) > shares.MaxWidth)
+        {
+            // The ranking shows everyone; a narrow window's share line keeps to the player and the goal.
+            write(shares, pacMen, names, amount, idAndNums, winPercent, widest: false, playerOnly: true);
+        }
         fitPanel(MathF.Min(shares.GetPreferredWidth(engine.TextMeasurer), shares.MaxWidth) + PanelPadding);
         panel[0].Node.SetActive(true);
     }
 
     /// <param name="widest">Every share and the goal are written at their widest, to size the line by.</param>
-    private void write(TextRenderer into, IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent, bool widest)
+    private void write(TextRenderer into, IReadOnlyList<PacManBase> pacMen, IReadOnlyList<string> names, int amount, IReadOnlyDictionary<int, int> idAndNums, float winPercent, bool widest, bool playerOnly)
     {
         var line = texts.begin();
         bool first = true;
