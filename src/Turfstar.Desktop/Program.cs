@@ -107,7 +107,8 @@ public static class Program
         // Obstacles in the data folder stop the start before anything there is written.
         DataFolderChecks.CheckReplaceableFile(dataFolder.PreferencesPath);
         DataFolderChecks.CheckReplaceableFile(dataFolder.GetPath(Path.Combine(UserDataController.SaveFolder, UserDataController.SaveFileName)));
-        IAudioDevice audio = options.Headless ? new RecordingAudioDevice(keepsRecord: false) : MonoGameAudioDevice.CreateOrSilent();
+        // Finding out whether there is sound hardware is slow: the window opens meanwhile.
+        IAudioDevice audio = options.Headless ? new RecordingAudioDevice(keepsRecord: false) : new DeferredAudioDevice(Task.Run(MonoGameAudioDevice.CreateOrSilent));
         var engine = new EngineContext(dataFolder, new Preferences(dataFolder.PreferencesPath), new SystemWallClock(), audio, seed);
         string scene = options.Scene ?? SceneFlow.StartScene;
         if (!SceneFlow.SceneNames.Contains(scene))
@@ -135,9 +136,11 @@ public static class Program
             mode = parsed;
         }
 
-        // The configuration and the language files are read, and the splash painted, while the window opens its
-        // graphics device.
-        var files = Task.Run(() => SessionFiles.read(engine));
+        // The configuration, the language files and the saved progress are read, and the session started from
+        // them, and the splash painted, while the window opens its graphics device. Nothing else touches the engine
+        // until the window waits for the session.
+        var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());
+        var started = Task.Run(() => GameSession.start(engine, SessionFiles.read(engine), LanguageManager.GetSystemLanguage(), devices, language));
         if (scene == LogoScene.SceneName)
         {
             _ = Task.Run(LogoScene.paintAhead);
@@ -145,8 +148,7 @@ public static class Program
 
         (GameSession session, SceneFlow flow) startSession()
         {
-            var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());
-            var session = GameSession.start(engine, files.GetAwaiter().GetResult(), LanguageManager.GetSystemLanguage(), devices, language);
+            var session = started.GetAwaiter().GetResult();
             GlobalController.attach(engine, session);
             if (mode is { } chosen)
             {
