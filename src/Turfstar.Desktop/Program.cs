@@ -2,6 +2,7 @@ using Turfstar.App;
 using Turfstar.App.Autoplay;
 using Turfstar.Data;
 using Turfstar.Data.Language;
+using Turfstar.Data.Settings;
 using Turfstar.Match;
 using Turfstar.Match.Config;
 using Turfstar.Modes;
@@ -64,9 +65,15 @@ public static class Program
         }
 
         DataFolder dataFolder;
+        Task<GameConfig> config;
         try
         {
             dataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot(), DataFolder.DefaultAssetsRoot());
+
+            // The configuration is the longest read of the start: it begins at once, on a worker, and only the
+            // session waits for it.
+            var folder = dataFolder;
+            config = Task.Run(() => GameConfig.load(folder));
             Log.AttachFile(dataFolder.LogPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -78,7 +85,7 @@ public static class Program
         Log.LineWritten += EchoProblems;
         try
         {
-            return Run(options, dataFolder, language);
+            return Run(options, dataFolder, config, language);
         }
         catch (Exception e) when (e is BadDataException or DataFolderException)
         {
@@ -99,7 +106,7 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, DataFolder dataFolder, int? language)
+    private static int Run(LaunchOptions options, DataFolder dataFolder, Task<GameConfig> config, int? language)
     {
         int seed = options.Seed ?? Environment.TickCount;
         Log.Info($"{GameInfo.Title} starting: data folder {dataFolder.Root}, seed {seed}, {(options.Headless ? "headless" : "window")}.");
@@ -140,7 +147,7 @@ public static class Program
         // them, and the splash painted, while the window opens its graphics device. Nothing else touches the engine
         // until the window waits for the session.
         var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());
-        var started = Task.Run(() => GameSession.start(engine, SessionFiles.read(engine), LanguageManager.GetSystemLanguage(), devices, language));
+        var started = Task.Run(() => GameSession.start(engine, SessionFiles.read(engine, config.GetAwaiter().GetResult()), LanguageManager.GetSystemLanguage(), devices, language));
         if (scene == LogoScene.SceneName)
         {
             _ = Task.Run(LogoScene.paintAhead);
