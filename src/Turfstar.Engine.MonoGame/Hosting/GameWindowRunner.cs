@@ -147,6 +147,7 @@ public sealed class GameWindowRunner : Game
             Log.Info($"The graphics device rasterises in software: each frame is shown {PresentHoldOfStep * TargetElapsedTime.TotalMilliseconds:F1} ms after its step began.");
         }
 
+        _renderer.WarmUp();
         ContentLoaded?.Invoke();
     }
 
