@@ -116,7 +116,9 @@ public static class Program
         DataFolderChecks.CheckReplaceableFile(dataFolder.GetPath(Path.Combine(UserDataController.SaveFolder, UserDataController.SaveFileName)));
         // Finding out whether there is sound hardware is slow: the window opens meanwhile.
         IAudioDevice audio = options.Headless ? new RecordingAudioDevice(keepsRecord: false) : new DeferredAudioDevice(Task.Run(MonoGameAudioDevice.CreateOrSilent));
-        var engine = new EngineContext(dataFolder, new Preferences(dataFolder.PreferencesPath), new SystemWallClock(), audio, seed);
+
+        // The preferences, the engine made with them and all that follows are made on workers while the window opens.
+        var engineReady = Task.Run(() => new EngineContext(dataFolder, new Preferences(dataFolder.PreferencesPath), new SystemWallClock(), audio, seed));
         string scene = options.Scene ?? SceneFlow.StartScene;
         if (!SceneFlow.SceneNames.Contains(scene))
         {
@@ -147,7 +149,11 @@ public static class Program
         // them, and the splash painted, while the window opens its graphics device. Nothing else touches the engine
         // until the window waits for the session.
         var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());
-        var started = Task.Run(() => GameSession.start(engine, SessionFiles.read(engine, config.GetAwaiter().GetResult()), LanguageManager.GetSystemLanguage(), devices, language));
+        var started = Task.Run(() =>
+        {
+            var engine = engineReady.GetAwaiter().GetResult();
+            return GameSession.start(engine, SessionFiles.read(engine, config.GetAwaiter().GetResult()), LanguageManager.GetSystemLanguage(), devices, language);
+        });
         if (scene == LogoScene.SceneName)
         {
             _ = Task.Run(LogoScene.paintAhead);
@@ -156,6 +162,7 @@ public static class Program
         (GameSession session, SceneFlow flow) startSession()
         {
             var session = started.GetAwaiter().GetResult();
+            var engine = session.engine;
             GlobalController.attach(engine, session);
             if (mode is { } chosen)
             {
@@ -176,18 +183,18 @@ public static class Program
         if (options.Autoplay)
         {
             var (session, flow) = startSession();
-            return Autoplay(options, engine, session, flow);
+            return Autoplay(options, session.engine, session, flow);
         }
 
         if (options.Headless)
         {
-            startSession();
-            int frames = new HeadlessHost(engine).Run(options.Frames ?? int.MaxValue);
+            var (session, _) = startSession();
+            int frames = new HeadlessHost(session.engine).Run(options.Frames ?? int.MaxValue);
             Log.Info($"Headless run ended after {frames} frames.");
             return 0;
         }
 
-        using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title, options.Frames, options.ScreenshotPath, options.LogAllocationsFrom, options.FrameTimesPath))
+        using var window = new GameWindowRunner(engineReady, dataFolder.AssetsRoot, new WindowSettings(GameInfo.Title, options.Frames, options.ScreenshotPath, options.LogAllocationsFrom, options.FrameTimesPath))
         {
             ContentLoaded = () => startSession(),
         };
