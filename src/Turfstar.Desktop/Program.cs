@@ -2,6 +2,7 @@ using Turfstar.App;
 using Turfstar.App.Autoplay;
 using Turfstar.Data;
 using Turfstar.Data.Language;
+using Turfstar.Data.Settings;
 using Turfstar.Match;
 using Turfstar.Match.Config;
 using Turfstar.Modes;
@@ -64,9 +65,15 @@ public static class Program
         }
 
         DataFolder dataFolder;
+        Task<GameConfig> config;
         try
         {
             dataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot(), DataFolder.DefaultAssetsRoot());
+
+            // The configuration is the longest read of the start: it begins at once, on a worker, and only the
+            // session waits for it.
+            var folder = dataFolder;
+            config = Task.Run(() => GameConfig.load(folder));
             Log.AttachFile(dataFolder.LogPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -78,7 +85,7 @@ public static class Program
         Log.LineWritten += EchoProblems;
         try
         {
-            return Run(options, dataFolder, language);
+            return Run(options, dataFolder, config, language);
         }
         catch (Exception e) when (e is BadDataException or DataFolderException)
         {
@@ -99,7 +106,7 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, DataFolder dataFolder, int? language)
+    private static int Run(LaunchOptions options, DataFolder dataFolder, Task<GameConfig> config, int? language)
     {
         int seed = options.Seed ?? Environment.TickCount;
         Log.Info($"{GameInfo.Title} starting: data folder {dataFolder.Root}, seed {seed}, {(options.Headless ? "headless" : "window")}.");
@@ -107,8 +114,11 @@ public static class Program
         // Obstacles in the data folder stop the start before anything there is written.
         DataFolderChecks.CheckReplaceableFile(dataFolder.PreferencesPath);
         DataFolderChecks.CheckReplaceableFile(dataFolder.GetPath(Path.Combine(UserDataController.SaveFolder, UserDataController.SaveFileName)));
-        IAudioDevice audio = options.Headless ? new RecordingAudioDevice(keepsRecord: false) : MonoGameAudioDevice.CreateOrSilent();
-        var engine = new EngineContext(dataFolder, new Preferences(dataFolder.PreferencesPath), new SystemWallClock(), audio, seed);
+        // Finding out whether there is sound hardware is slow: the window opens meanwhile.
+        IAudioDevice audio = options.Headless ? new RecordingAudioDevice(keepsRecord: false) : new DeferredAudioDevice(Task.Run(MonoGameAudioDevice.CreateOrSilent));
+
+        // The preferences, the engine made with them and all that follows are made on workers while the window opens.
+        var engineReady = Task.Run(() => new EngineContext(dataFolder, new Preferences(dataFolder.PreferencesPath), new SystemWallClock(), audio, seed));
         string scene = options.Scene ?? SceneFlow.StartScene;
         if (!SceneFlow.SceneNames.Contains(scene))
         {
@@ -135,9 +145,15 @@ public static class Program
             mode = parsed;
         }
 
-        // The configuration and the language files are read, and the splash painted, while the window opens its
-        // graphics device.
-        var files = Task.Run(() => SessionFiles.read(engine));
+        // The configuration, the language files and the saved progress are read, and the session started from
+        // them, and the splash painted, while the window opens its graphics device. Nothing else touches the engine
+        // until the window waits for the session.
+        var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());
+        var started = Task.Run(() =>
+        {
+            var engine = engineReady.GetAwaiter().GetResult();
+            return GameSession.start(engine, SessionFiles.read(engine, config.GetAwaiter().GetResult()), LanguageManager.GetSystemLanguage(), devices, language);
+        });
         if (scene == LogoScene.SceneName)
         {
             _ = Task.Run(LogoScene.paintAhead);
@@ -145,8 +161,8 @@ public static class Program
 
         (GameSession session, SceneFlow flow) startSession()
         {
-            var devices = options.Headless ? SessionDevices.none : new SessionDevices(new GamePadVibration(), new DesktopUrlOpener());
-            var session = GameSession.start(engine, files.GetAwaiter().GetResult(), LanguageManager.GetSystemLanguage(), devices, language);
+            var session = started.GetAwaiter().GetResult();
+            var engine = session.engine;
             GlobalController.attach(engine, session);
             if (mode is { } chosen)
             {
@@ -167,18 +183,18 @@ public static class Program
         if (options.Autoplay)
         {
             var (session, flow) = startSession();
-            return Autoplay(options, engine, session, flow);
+            return Autoplay(options, session.engine, session, flow);
         }
 
         if (options.Headless)
         {
-            startSession();
-            int frames = new HeadlessHost(engine).Run(options.Frames ?? int.MaxValue);
+            var (session, _) = startSession();
+            int frames = new HeadlessHost(session.engine).Run(options.Frames ?? int.MaxValue);
             Log.Info($"Headless run ended after {frames} frames.");
             return 0;
         }
 
-        using var window = new GameWindowRunner(engine, new WindowSettings(GameInfo.Title, options.Frames, options.ScreenshotPath, options.LogAllocationsFrom, options.FrameTimesPath))
+        using var window = new GameWindowRunner(engineReady, dataFolder.AssetsRoot, new WindowSettings(GameInfo.Title, options.Frames, options.ScreenshotPath, options.LogAllocationsFrom, options.FrameTimesPath))
         {
             ContentLoaded = () => startSession(),
         };

@@ -141,6 +141,13 @@ internal sealed class TextureCache
         }
     }
 
+    /// <summary>Makes the first page ahead of the first image; returns the one-pixel white texture.</summary>
+    public Texture2D WarmUp()
+    {
+        PageAt(0);
+        return WhitePixel;
+    }
+
     /// <summary>Page <paramref name="index"/>, made or brought into use with its white corner placed first.</summary>
     private Page PageAt(int index)
     {

@@ -40,8 +40,9 @@ public sealed class GameWindowRunner : Game
     /// <summary>Frames an unthrottled window draws after a resize, for the window system to catch up with the new size.</summary>
     private const int DrawsAfterResize = 3;
 
-    private readonly EngineContext _engine;
-    private readonly WindowHost _host;
+    private readonly Task<EngineContext> _engineReady;
+    private EngineContext? _engine;
+    private WindowHost? _host;
     private readonly WindowSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputMapper _input = new();
@@ -83,9 +84,18 @@ public sealed class GameWindowRunner : Game
     }
 
     public GameWindowRunner(EngineContext engine, WindowSettings settings)
+        : this(Task.FromResult(engine), engine.DataFolder.AssetsRoot, settings)
     {
-        _engine = engine;
-        _host = new WindowHost(engine);
+    }
+
+    /// <summary>
+    /// A window that opens while its engine is still being made on another thread: the window waits for the engine
+    /// only when it first needs it, once its graphics device is open.
+    /// </summary>
+    /// <param name="assetsRoot">Where the fonts are, read while the window opens.</param>
+    public GameWindowRunner(Task<EngineContext> engine, string assetsRoot, WindowSettings settings)
+    {
+        _engineReady = engine;
         _settings = settings;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -117,11 +127,14 @@ public sealed class GameWindowRunner : Game
         _frameTimes = new FrameTimeRecorder(settings.Frames ?? FrameTimesKept, OpenFrameTimesLog(settings.FrameTimesPath));
 
         // The fonts need no graphics device until their first glyph: they are read while the window opens.
-        _fonts = Task.Run(() => new GameFonts(engine.DataFolder.AssetsRoot));
+        _fonts = Task.Run(() => new GameFonts(assetsRoot));
     }
 
     /// <summary>The frame loop inside the window; its <see cref="GameHost.FrameUpdated"/> follows every frame.</summary>
-    public GameHost Host => _host;
+    public GameHost Host => _host ??= new WindowHost(Engine);
+
+    /// <summary>The engine, waited for the first time the window needs it.</summary>
+    private EngineContext Engine => _engine ??= _engineReady.GetAwaiter().GetResult();
 
     /// <summary>Fills the input state after the window has read the keyboard, mouse and gamepad each frame (frame number given): scripted runs a person watches.</summary>
     public Action<Turfstar.Engine.Input.InputState, long>? ScriptedInput { get; set; }
@@ -156,16 +169,17 @@ public sealed class GameWindowRunner : Game
     protected override void LoadContent()
     {
         var fonts = _fonts.GetAwaiter().GetResult();
-        _engine.TextMeasurer = fonts;
+        Engine.TextMeasurer = fonts;
         _renderer = new SceneRenderer(GraphicsDevice, fonts);
         UpdateScreenSize();
-        Log.Info($"Window open at {_engine.ScreenSize.X} × {_engine.ScreenSize.Y}, graphics {GraphicsDevice.Adapter.Description}.");
+        Log.Info($"Window open at {Engine.ScreenSize.X} × {Engine.ScreenSize.Y}, graphics {GraphicsDevice.Adapter.Description}.");
         _pacer = _settings.Unthrottled ? null : FramePacer.ForAdapter(GraphicsDevice.Adapter.Description, TargetElapsedTime * PresentHoldOfStep);
         if (_pacer != null)
         {
             Log.Info($"The graphics device rasterises in software: each frame is shown {PresentHoldOfStep * TargetElapsedTime.TotalMilliseconds:F1} ms after its step began.");
         }
 
+        _renderer.WarmUp();
         ContentLoaded?.Invoke();
     }
 
@@ -184,27 +198,27 @@ public sealed class GameWindowRunner : Game
             _pacer?.FrameStarted(started);
         }
 
-        _input.Fill(_engine.Input, IsActive);
-        ScriptedInput?.Invoke(_engine.Input, _engine.Clock.FrameCount + 1);
-        var input = _engine.Input;
+        _input.Fill(Engine.Input, IsActive);
+        ScriptedInput?.Invoke(Engine.Input, Engine.Clock.FrameCount + 1);
+        var input = Engine.Input;
         bool alt = input.GetKey(EngineKey.LeftAlt) || input.GetKey(EngineKey.RightAlt);
         if (input.GetKeyDown(EngineKey.F11) || (alt && input.GetKeyDown(EngineKey.Enter)))
         {
-            _engine.WindowMode.FullScreen = !_graphics.IsFullScreen;
+            Engine.WindowMode.FullScreen = !_graphics.IsFullScreen;
         }
 
-        if (_engine.WindowMode.FullScreen != _graphics.IsFullScreen)
+        if (Engine.WindowMode.FullScreen != _graphics.IsFullScreen)
         {
             _graphics.ToggleFullScreen();
             UpdateScreenSize();
         }
 
-        _host.RunFrame(_settings.Unthrottled ? Turfstar.Engine.Timing.Clock.FixedStep : gameTime.ElapsedGameTime.TotalSeconds);
+        Host.RunFrame(_settings.Unthrottled ? Turfstar.Engine.Timing.Clock.FixedStep : gameTime.ElapsedGameTime.TotalSeconds);
         NoteSceneChange();
         _framesRun++;
         _updateTicks += Stopwatch.GetTimestamp() - started;
         _stepsSinceDraw++;
-        if (_engine.ExitRequested)
+        if (Engine.ExitRequested)
         {
             Exit();
         }
@@ -235,7 +249,7 @@ public sealed class GameWindowRunner : Game
         long started = Stopwatch.GetTimestamp();
         bool lastFrame = _settings.Frames is { } frames && _framesRun >= frames;
         bool captured = _requestedShot != null || (lastFrame && _settings.ScreenshotPath != null);
-        _renderer!.DrawFrame(_engine.Scenes.PersistentRoot, _engine.Scenes.ActiveScene?.Root, captured);
+        _renderer!.DrawFrame(Engine.Scenes.PersistentRoot, Engine.Scenes.ActiveScene?.Root, captured);
         _drawTicks = Stopwatch.GetTimestamp() - started;
         _deviceTicks = _renderer.LastFrameDeviceTicks;
         if (measured)
@@ -271,7 +285,7 @@ public sealed class GameWindowRunner : Game
     /// </summary>
     private void NoteSceneChange()
     {
-        var scene = _engine.Scenes.ActiveScene;
+        var scene = Engine.Scenes.ActiveScene;
         bool changed = scene != _sceneSeen;
         if (changed)
         {
@@ -287,7 +301,7 @@ public sealed class GameWindowRunner : Game
 
         if (changed || _framesRun % PrepareEveryFrames == 0)
         {
-            _renderer?.Prepare(_engine.Scenes.PersistentRoot, scene?.Root);
+            _renderer?.Prepare(Engine.Scenes.PersistentRoot, scene?.Root);
         }
     }
 
@@ -469,7 +483,7 @@ public sealed class GameWindowRunner : Game
         }
 
         var pp = GraphicsDevice.PresentationParameters;
-        _engine.ScreenSize = new System.Numerics.Vector2(pp.BackBufferWidth, pp.BackBufferHeight);
+        Engine.ScreenSize = new System.Numerics.Vector2(pp.BackBufferWidth, pp.BackBufferHeight);
         Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayWidth = pp.BackBufferWidth;
         Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayHeight = pp.BackBufferHeight;
     }

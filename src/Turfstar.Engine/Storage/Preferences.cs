@@ -118,17 +118,32 @@ public sealed class Preferences
                 throw new JsonException($"the file holds {size} bytes, far more than any preferences ({MaxFileBytes} at most)");
             }
 
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new JsonException("the file is not a JSON object");
-            foreach (var (key, value) in root)
+            // Read as a document, not a tree of nodes: the window waits for these few values, and the nodes' first
+            // use costs more than the whole file.
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
             {
-                if (value is JsonValue v && v.TryGetValue(out int i))
+                throw new JsonException("the file is not a JSON object");
+            }
+
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var property in root.EnumerateObject())
+            {
+                string key = property.Name;
+                if (!seen.Add(key))
+                {
+                    throw new JsonException($"the key \"{key}\" is written twice");
+                }
+
+                var value = property.Value;
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i))
                 {
                     _ints[key] = i;
                 }
-                else if (value is JsonValue s && s.TryGetValue(out string? text))
+                else if (value.ValueKind == JsonValueKind.String)
                 {
-                    _strings[key] = text;
+                    _strings[key] = value.GetString()!;
                 }
             }
 

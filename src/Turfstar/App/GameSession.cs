@@ -130,7 +130,7 @@ public sealed class GameSession
     public static GameSession start(EngineContext engine, SystemLanguage systemLanguage, SessionDevices? devices = null, int? languageOverride = null) =>
         start(engine, SessionFiles.read(engine), systemLanguage, devices, languageOverride);
 
-    /// <summary>Start-up from files already read (<see cref="SessionFiles.read"/>), perhaps on another thread.</summary>
+    /// <summary>Start-up from files already read (<see cref="SessionFiles"/>), perhaps on another thread.</summary>
     public static GameSession start(EngineContext engine, SessionFiles files, SystemLanguage systemLanguage, SessionDevices? devices = null, int? languageOverride = null)
     {
         var (config, links, texts) = (files.config, files.links, files.texts);

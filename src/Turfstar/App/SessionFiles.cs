@@ -32,9 +32,11 @@ public sealed class SessionFiles
     public IReadOnlyList<string> docPaths { get; }
 
     /// <summary>Reads and checks every file; bad data is a <see cref="Data.BadDataException"/> or a config fault naming the file.</summary>
-    public static SessionFiles read(EngineContext engine)
+    public static SessionFiles read(EngineContext engine) => read(engine, GameConfig.load(engine.DataFolder));
+
+    /// <summary>The other files, read and checked against a configuration already read (perhaps on another thread).</summary>
+    public static SessionFiles read(EngineContext engine, GameConfig config)
     {
-        var config = GameConfig.load(engine.DataFolder);
         var links = PrivacyLinks.load(engine.DataFolder);
         var texts = new DataManager(engine.TextAssets, engine.Random);
         var docPaths = config.settings.languages.Select(l => l.docPath).ToList();

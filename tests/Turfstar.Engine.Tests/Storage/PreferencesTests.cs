@@ -49,6 +49,7 @@ public class PreferencesTests
     [InlineData("{ this is not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"a\": 1, \"a\": 2}")]
+    [InlineData("{\"a\": true, \"b\": 1, \"a\": 2}")]
     [InlineData("{\"a\": 1} trailing")]
     [InlineData("")]
     [InlineData("{\"a\": \"\\ud800X\", \"b\": 1}")]

@@ -22,6 +22,18 @@ public sealed class CommandLineAndLinksTests
         Assert.Contains("privacyUrl", e.Message);
     }
 
+    [Theory]
+    [InlineData("{\"privacyUrl\": 42, \"privacyUrlZh\": \"https://example.org/zh\"}", "privacyUrl")]
+    [InlineData("{\"privacyUrl\": null, \"privacyUrlZh\": \"https://example.org/zh\"}", "privacyUrl")]
+    [InlineData("{\"privacyUrl\": \"https://example.org/en\"}", "privacyUrlZh")]
+    [InlineData("[\"https://example.org/en\"]", "privacyUrl")]
+    [InlineData("{\"privacyUrl\": \"https://example.org/en\",", "links.json")]
+    public void A_links_file_without_both_addresses_as_texts_is_refused_naming_what_is_wrong(string json, string named)
+    {
+        var e = Assert.Throws<FormatException>(() => PrivacyLinks.parse(json));
+        Assert.Contains(named, e.Message);
+    }
+
     [Fact]
     public void The_shipped_links_are_https_and_chinese_players_get_their_own_page()
     {

@@ -51,10 +51,14 @@ public sealed class LanguageDocumentLookupTests : IDisposable
         Assert.False(_fixture.Data.hasDoc("names"));
     }
 
-    [Fact]
-    public void A_document_that_is_not_a_JSON_object_is_refused_naming_the_asset()
+    [Theory]
+    [InlineData("[1, 2")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("\"stage1\"")]
+    public void A_document_that_is_not_a_JSON_object_is_refused_naming_the_asset(string text)
     {
-        _fixture.Write("Data/DocBad", "[1, 2", ".json");
+        _fixture.Write("Data/DocBad", text, ".json");
 
         Assert.Contains("Data/DocBad", Assert.Throws<InvalidDataException>(() => _fixture.Data.loadDoc("Data/DocBad")).Message);
         Assert.Throws<InvalidOperationException>(() => _fixture.Data.getDoc("stage1"));

@@ -32,18 +32,27 @@ public sealed class PrivacyLinks
     /// <summary>Reads the file's text; a missing or non-https address is a <see cref="FormatException"/> naming the field.</summary>
     public static PrivacyLinks parse(string json)
     {
-        LinksFile? file;
+        // Two strings read from the document: the serializer's first use would cost more than the whole file.
+        string? privacyUrl, privacyUrlZh;
         try
         {
-            file = JsonSerializer.Deserialize<LinksFile>(json);
+            using var document = JsonDocument.Parse(json);
+            privacyUrl = stringField(document.RootElement, nameof(privacyUrl));
+            privacyUrlZh = stringField(document.RootElement, nameof(privacyUrlZh));
         }
         catch (JsonException e)
         {
             throw new FormatException($"{FileName}: {e.Message}", e);
         }
 
-        return new PrivacyLinks(checkedUrl(file?.privacyUrl, nameof(LinksFile.privacyUrl)), checkedUrl(file?.privacyUrlZh, nameof(LinksFile.privacyUrlZh)));
+        return new PrivacyLinks(checkedUrl(privacyUrl, nameof(privacyUrl)), checkedUrl(privacyUrlZh, nameof(privacyUrlZh)));
     }
+
+    /// <summary>The text of <paramref name="field"/> when the record has it; anything else reads as no address.</summary>
+    private static string? stringField(JsonElement record, string field) =>
+        record.ValueKind == JsonValueKind.Object && record.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String
+            ? value.GetString()
+            : null;
 
     private static string checkedUrl(string? url, string field)
     {
@@ -53,12 +62,5 @@ public sealed class PrivacyLinks
         }
 
         return url!;
-    }
-
-    private sealed class LinksFile
-    {
-        public string? privacyUrl { get; set; }
-
-        public string? privacyUrlZh { get; set; }
     }
 }

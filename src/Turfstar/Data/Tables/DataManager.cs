@@ -103,6 +103,14 @@ public sealed class DataManager
             using (var document = JsonDocument.Parse(text))
             {
                 refuseRepeatedKeys(document.RootElement, fileName);
+                if (typeof(T) == typeof(JsonObject))
+                {
+                    // A language document is the tree just parsed: the serializer would first work out its
+                    // metadata by reflection, which costs more at start-up than reading every document.
+                    return document.RootElement.ValueKind == JsonValueKind.Object
+                        ? (T)(object)JsonObject.Create(document.RootElement.Clone())!
+                        : throw new InvalidDataException($"{fileName}: the JSON is {document.RootElement.ValueKind} where a {typeof(T).Name} is expected.");
+                }
             }
 
             return JsonSerializer.Deserialize<T>(text)
