@@ -198,7 +198,14 @@ public sealed partial class MatchHud : IMatchHud
         winnerShown = -1;
         introLine = texts.filled(timeCount == -1 ? HudKeys.GoalKey : HudKeys.HoldLeadKey, NumberUtil.toPercentText(winPercent)).ToString();
         killBanner.warm(killLines());
+        warmCentre();
     }
+
+    /// <summary>The centre's titles and second lines that hold more than digits, the result at the end among them.</summary>
+    private void warmCentre() =>
+        centre.warm(string.Join('\n', texts.doc(HudKeys.GoKey), texts.doc(HudKeys.WinKey), texts.doc(HudKeys.LoseKey), texts.doc(HudKeys.FinalRushKey)),
+            string.Join('\n', introLine, texts.doc(HudKeys.WinLineKey), texts.doc(HudKeys.LoseLineKey), texts.doc(CakeEndKey), texts.doc(FansEndKey),
+                texts.doc(HudKeys.FinalRushLeftKey), texts.doc(HudKeys.KeepLeadKey), texts.doc(HudKeys.StopLeaderKey)));
 
     /// <summary>Every knock-out line this match can show: each hero knocking out each other one.</summary>
     private string killLines()
@@ -226,6 +233,7 @@ public sealed partial class MatchHud : IMatchHud
         modeEndKey = controller?.curMode == Match.Config.GameMode.Fans ? FansEndKey : CakeEndKey;
         shareLine.showTitle(texts.doc(title));
         setCountDown(timeCount);
+        warmCentre();
     }
 
     public const string CakeEndKey = "modes.cakeEnd";

@@ -21,6 +21,18 @@ public sealed class WinCountDown
     public const float MaxGrow = 2.2f;
     public const string FinishKey = "fight15";
 
+    /// <summary>
+    /// Digits grown past √2 of their size draw from the glyphs of twice their size, the power of two nearest their
+    /// scale. A text of that size stays drawn off the canvas, holding "Finish!" for the match's first frames, so the
+    /// first step of a count-down in the match's last seconds finds its glyphs made.
+    /// </summary>
+    public const float GrownRaster = 2f;
+
+    public const float WarmSeconds = 0.1f;
+
+    /// <summary>Far enough below the canvas that the warm text is never on screen.</summary>
+    private static readonly Vector2 OffCanvas = new(0, -100_000);
+
     private readonly EngineContext engine;
     private readonly HudTexts texts;
     private readonly TextRenderer digits;
@@ -33,6 +45,12 @@ public sealed class WinCountDown
         this.texts = texts;
         digits = HudText.create(canvasNode, "WinCountDown", new Vector2(0.5f, 1), new Vector2(0, -HudLayout.CentreTop - CentreTitle.height - boxHeight / 2), Size, HudLayout.CountDownWidth, Palette.Gold);
         layout = digits.Node.GetComponent<UiElement>()!;
+        var grown = canvasNode.AddChild(new Node("WinCountDownGlyphs") { Position = OffCanvas }).AddComponent(new TextRenderer
+        {
+            Text = texts.doc(FinishKey), FontSize = Size * GrownRaster, OutlineWidth = digits.OutlineWidth * GrownRaster,
+            MaxWidth = digits.MaxWidth * GrownRaster, Overflow = digits.Overflow,
+        });
+        engine.Routines.Delay(WarmSeconds, () => grown.Text = string.Empty, grown.Node);
     }
 
     public static float boxHeight => Size * HudText.LineBoxShare;
