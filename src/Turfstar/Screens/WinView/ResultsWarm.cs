@@ -28,7 +28,9 @@ public static class ResultsWarm
     /// <param name="screens">The stack the results will open on: the texts sit on its canvas, scaled as the screens are.</param>
     /// <param name="score">The player's score the match is played at, whose star-road names the results show.</param>
     /// <param name="heroNames">The names the ranking of a Cake or Fans match shows.</param>
-    public static Node add(EngineContext engine, ScreenStack screens, Func<string, string> doc, LevelSetting datas, int score, IEnumerable<string> heroNames)
+    /// <param name="modeMatch">Whether the match is a Cake or Fans match, whose results rank the heroes.</param>
+    public static Node add(EngineContext engine, ScreenStack screens, Func<string, string> doc, LevelSetting datas, int score, IEnumerable<string> heroNames,
+        bool modeMatch)
     {
         var root = screens.Node.AddChild(new Node(NodeName));
         var pictures = root.AddChild(new Node("Pictures"));
@@ -45,10 +47,10 @@ public static class ResultsWarm
         var names = heroNames.ToList();
         var size = screens.Canvas.Size(engine.ScreenSize);
         float fit = WinView.fitOf(size);
-        WinView.layOutTexts(texts, 1, doc, datas, score, names);
+        WinView.layOutTexts(texts, 1, doc, datas, score, names, modeMatch);
         if (fit != 1)
         {
-            WinView.layOutTexts(texts, fit, doc, datas, score, names);
+            WinView.layOutTexts(texts, fit, doc, datas, score, names, modeMatch);
         }
 
         engine.Routines.Delay(WarmSeconds, () => texts.Destroy(), root);

@@ -19,11 +19,12 @@ public sealed partial class WinView
 
     /// <summary>
     /// Lays out under <paramref name="parent"/>, <paramref name="scale"/> times as large, every text the results of
-    /// a match played at <paramref name="score"/> may show, in either outcome and either kind of match: the titles as
-    /// they pop, the star road's step and stage names, the labels, the ranking's <paramref name="heroNames"/> and the
-    /// proceed button's word. The numbers' digits come with each size.
+    /// a match played at <paramref name="score"/> may show, in either outcome: the titles as they pop and the proceed
+    /// button's word; for a Normal match the star road's step and stage names and the labels of its numbers, for a
+    /// Cake or Fans match (<paramref name="modeMatch"/>) the ranking's <paramref name="heroNames"/> and the fans
+    /// coins. The numbers' digits come with each size.
     /// </summary>
-    public static void layOutTexts(Node parent, float scale, Func<string, string> doc, LevelSetting datas, int score, IEnumerable<string> heroNames)
+    public static void layOutTexts(Node parent, float scale, Func<string, string> doc, LevelSetting datas, int score, IEnumerable<string> heroNames, bool modeMatch)
     {
         foreach (bool win in new[] { true, false })
         {
@@ -37,6 +38,25 @@ public sealed partial class WinView
         }
 
         void line(float size, float width, string text) => WinView.text(parent, "Warm", Vector2.Zero, size * scale, Color4.White, width * scale).Text = text;
+
+        MenuKit.label(parent, "Warm", doc(ProceedKey), ProceedSize.Y * MenuKit.LabelShare * scale, Vector2.Zero, Color4.White,
+            (ProceedSize.X - MenuKit.LabelPadding) * scale, outline: MenuKit.ButtonOutline * scale);
+        if (modeMatch)
+        {
+            line(HeadingSize, HeadingWidth, doc(RankingKey));
+            rowText(parent, "Warm", Vector2.Zero, PlaceSize * scale, PlaceWidth * scale).Text = "1";
+            rowText(parent, "Warm", Vector2.Zero, RowValueSize * scale, RowValueWidth * scale).Text = "0";
+            foreach (string name in heroNames)
+            {
+                rowText(parent, "Warm", Vector2.Zero, RowNameSize * scale, RowNameWidth * scale).Text = name;
+            }
+
+            line(CoinCountSize, CoinCountWidth, "0");
+            line(PlusSize, PlusWidth, "+0");
+            MenuKit.label(parent, "Warm", doc(FansCoinKey), CaptionSize * scale, Vector2.Zero, Color4.White, CaptionWidth * scale);
+            line(SnoreSize, SnoreWidth, Snore);
+            return;
+        }
 
         var road = StarRoadProgress.ofWin(datas, score, score + 1);
         foreach (string name in new[]
@@ -58,21 +78,6 @@ public sealed partial class WinView
 
         line(StatValueSize, StatValueWidth, "0");
         line(BoxOpenSize, boxOpenWidth, doc(BoxOpenKey));
-        MenuKit.label(parent, "Warm", doc(ProceedKey), ProceedSize.Y * MenuKit.LabelShare * scale, Vector2.Zero, Color4.White,
-            (ProceedSize.X - MenuKit.LabelPadding) * scale, outline: MenuKit.ButtonOutline * scale);
-
-        line(HeadingSize, HeadingWidth, doc(RankingKey));
-        rowText(parent, "Warm", Vector2.Zero, PlaceSize * scale, PlaceWidth * scale).Text = "1";
-        rowText(parent, "Warm", Vector2.Zero, RowValueSize * scale, RowValueWidth * scale).Text = "0";
-        foreach (string name in heroNames)
-        {
-            rowText(parent, "Warm", Vector2.Zero, RowNameSize * scale, RowNameWidth * scale).Text = name;
-        }
-
-        line(CoinCountSize, CoinCountWidth, "0");
-        line(PlusSize, PlusWidth, "+0");
-        MenuKit.label(parent, "Warm", doc(FansCoinKey), CaptionSize * scale, Vector2.Zero, Color4.White, CaptionWidth * scale);
-        line(SnoreSize, SnoreWidth, Snore);
     }
 
     /// <summary>Paints every picture the results may show; safe to run on another thread while a scene loads.</summary>
