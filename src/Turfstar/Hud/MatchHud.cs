@@ -201,11 +201,26 @@ public sealed partial class MatchHud : IMatchHud
         warmCentre();
     }
 
-    /// <summary>The centre's titles and second lines that hold more than digits, the result at the end among them.</summary>
+    /// <summary>
+    /// The centre's titles and second lines that hold more than digits: the start, each hero taking the lead, the
+    /// closing phase and the result at the end.
+    /// </summary>
     private void warmCentre() =>
-        centre.warm(string.Join('\n', texts.doc(HudKeys.GoKey), texts.doc(HudKeys.WinKey), texts.doc(HudKeys.LoseKey), texts.doc(HudKeys.FinalRushKey)),
+        centre.warm(string.Join('\n', texts.doc(HudKeys.GoKey), texts.doc(HudKeys.WinKey), texts.doc(HudKeys.LoseKey), texts.doc(HudKeys.FinalRushKey), leadLines()),
             string.Join('\n', introLine, texts.doc(HudKeys.WinLineKey), texts.doc(HudKeys.LoseLineKey), texts.doc(CakeEndKey), texts.doc(FansEndKey),
                 texts.doc(HudKeys.FinalRushLeftKey), texts.doc(HudKeys.KeepLeadKey), texts.doc(HudKeys.StopLeaderKey)));
+
+    /// <summary>Every hero's line for taking the lead.</summary>
+    private string leadLines()
+    {
+        var lines = new System.Text.StringBuilder();
+        foreach (var man in pacMen)
+        {
+            lines.Append(texts.filled(HudKeys.LeadsKey, nameOf(man))).Append('\n');
+        }
+
+        return lines.ToString();
+    }
 
     /// <summary>Every knock-out line this match can show: each hero knocking out each other one.</summary>
     private string killLines()

@@ -23,8 +23,9 @@ public sealed class WinCountDown
 
     /// <summary>
     /// Digits grown past √2 of their size draw from the glyphs of twice their size, the power of two nearest their
-    /// scale. A text of that size stays drawn off the canvas, holding "Finish!" for the match's first frames, so the
-    /// first step of a count-down in the match's last seconds finds its glyphs made.
+    /// scale. A text of that size and one of the digits' own stay drawn off the canvas, holding "Finish!" for the
+    /// match's first frames, so the first step of a count-down in the match's last seconds and its last word find
+    /// their glyphs made.
     /// </summary>
     public const float GrownRaster = 2f;
 
@@ -45,12 +46,16 @@ public sealed class WinCountDown
         this.texts = texts;
         digits = HudText.create(canvasNode, "WinCountDown", new Vector2(0.5f, 1), new Vector2(0, -HudLayout.CentreTop - CentreTitle.height - boxHeight / 2), Size, HudLayout.CountDownWidth, Palette.Gold);
         layout = digits.Node.GetComponent<UiElement>()!;
-        var grown = canvasNode.AddChild(new Node("WinCountDownGlyphs") { Position = OffCanvas }).AddComponent(new TextRenderer
+        var glyphs = canvasNode.AddChild(new Node("WinCountDownGlyphs") { Position = OffCanvas });
+        foreach (float raster in new[] { 1, GrownRaster })
         {
-            Text = texts.doc(FinishKey), FontSize = Size * GrownRaster, OutlineWidth = digits.OutlineWidth * GrownRaster,
-            MaxWidth = digits.MaxWidth * GrownRaster, Overflow = digits.Overflow,
-        });
-        engine.Routines.Delay(WarmSeconds, () => grown.Text = string.Empty, grown.Node);
+            var copy = glyphs.AddChild(new Node("Size" + raster)).AddComponent(new TextRenderer
+            {
+                Text = texts.doc(FinishKey), FontSize = Size * raster, OutlineWidth = digits.OutlineWidth * raster,
+                MaxWidth = digits.MaxWidth * raster, Overflow = digits.Overflow,
+            });
+            engine.Routines.Delay(WarmSeconds, () => copy.Text = string.Empty, glyphs);
+        }
     }
 
     public static float boxHeight => Size * HudText.LineBoxShare;

@@ -12,15 +12,18 @@ using Turfstar.Tests.Presentation.Helpers;
 namespace Turfstar.Tests.Presentation;
 
 /// <summary>
-/// The title and the results screen that close a match show nothing the match did not ready in its first second:
-/// no picture the window would make a texture of, no text at a size or with a letter it would make glyphs of, as the
-/// screens open and tell their story through to the end, whatever the outcome, the mode, the language and the window.
+/// The close of a match shows nothing the match did not ready as it opened: no picture the window would make
+/// a texture of, no text at a size or with a letter it would make glyphs of, from a hero taking the lead and the win
+/// count-down through the title and the results screen telling their story to the end, whatever the outcome, the
+/// mode, the language and the window.
 /// </summary>
 public sealed class ResultsReadyTests
 {
     private const int Robots = 3;
     private const int FirstSecond = 60;
     private const int StoryFrames = 60 * 12;
+    private const int CountDownSeconds = 10;
+    private const int OpeningFrames = 60 * 3;
 
     /// <summary>A score whose win passes a milestone into a new stage, so the rank-up and the new stage's name show.</summary>
     private const int StageEndScore = 5;
@@ -75,9 +78,17 @@ public sealed class ResultsReadyTests
         }
 
         f.runUntil(() => f.Controller.hasStarted, 600);
+
+        // The opening, where every hero comes onto the board with its name, is the match's own business.
+        for (int i = 0; i < OpeningFrames; i++)
+        {
+            pictures.learn(roots);
+            glyphs.learn(roots);
+            f.frames(1);
+        }
+
         MatchResult? result = null;
         f.Scene.ended += r => result = r;
-        f.Controller.stopGame(win);
         int frame = 0;
         void play(Func<bool> until, string what)
         {
@@ -90,6 +101,17 @@ public sealed class ResultsReadyTests
             }
         }
 
+        // The closing seconds as the HUD shows them: a rival takes the lead and the count-down runs out.
+        f.Scene.hud.gameEndTitle(f.Controller.pacMen[^1].fillID);
+        for (int second = CountDownSeconds; second >= 0; second--)
+        {
+            f.Scene.hud.showWinCountDown(second);
+            int next = frame + 60;
+            play(() => frame >= next, "");
+        }
+
+        Assert.True(f.Scene.hud.winCountDownView.shown, "the count-down should end on its last word");
+        f.Controller.stopGame(win);
         play(() => result != null, "the match should end");
         f.Scene.Screens.Push(new GameEndView(win, texts!.getDoc));
         int titleUntil = frame + 60;

@@ -5,11 +5,12 @@ namespace Turfstar.Tests.Presentation.Helpers;
 
 /// <summary>
 /// Watches a match's trees for texts as the window's glyphs would be made: each size a text draws at, with its
-/// outline, makes the digits and Latin letters of that size the first time it is drawn, and each other letter is
-/// made at a size the first time a text of that size shows it. A text at rest (its scale as it was a frame before)
-/// at a size or with a letter first met after the match's first second would make glyphs then. Sizes are counted
-/// as the window draws them: a text its own node scales by half to one and a quarter draws from its resting size,
-/// and sizes above 24 pixels go in steps of 4.
+/// outline, makes the digits and Latin letters of that size the first time it is drawn (an empty text too), and each
+/// other letter is made at a size the first time a text of that size shows it. A text at rest (its scale as it was a
+/// frame before) at a size or with a letter first met after the match's opening would make glyphs then. Sizes are
+/// counted as the window draws them: a text its own node scales by half to one and a quarter draws from its resting
+/// size, one scaled further from its size times the power of two nearest its scale, and sizes above 24 pixels go in
+/// steps of 4.
 /// </summary>
 public sealed class LateGlyphWatch
 {
@@ -21,7 +22,7 @@ public sealed class LateGlyphWatch
     /// <summary>Each text first drawn at a size or with a letter not made before, with the frame it was met on.</summary>
     public IReadOnlyDictionary<string, int> lateTexts => _late;
 
-    /// <summary>Takes the texts laid out in <paramref name="roots"/> as drawn: the match's set-up and first second.</summary>
+    /// <summary>Takes the texts laid out in <paramref name="roots"/> as drawn: the match's set-up and opening.</summary>
     public void learn(params Node?[] roots) => visit(roots, frame: -1);
 
     /// <summary>Notes each text in <paramref name="roots"/> that would make a glyph on <paramref name="frame"/>.</summary>
@@ -48,7 +49,8 @@ public sealed class LateGlyphWatch
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is TextRenderer { Enabled: true } text && text.TextSpan.Length > 0)
+            // An empty text makes the digits of its size all the same, ready for its first number.
+            if (components[i] is TextRenderer { Enabled: true, FontSize: > 0 } text)
             {
                 meet(text, frame);
             }
@@ -72,7 +74,7 @@ public sealed class LateGlyphWatch
             return;
         }
 
-        float own = Math.Clamp(MathF.Abs(text.Node.Scale.Y), MinAnimatedScale, MaxAnimatedScale);
+        float own = shrink(MathF.Abs(text.Node.Scale.Y));
         int size = drawSize((int)MathF.Round(text.FontSize * scale / own));
         int outline = text.OutlineWidth <= 0 ? 0 : Math.Max(1, (int)MathF.Round(text.OutlineWidth * size / text.FontSize));
         var key = (size, outline);
@@ -95,6 +97,10 @@ public sealed class LateGlyphWatch
     private const float MaxAnimatedScale = 1.25f;
     private const int FineSizesUpTo = 24;
     private const int CoarseStep = 4;
+
+    private static float shrink(float scale) => scale is >= MinAnimatedScale and <= MaxAnimatedScale || scale <= 0
+        ? Math.Clamp(scale, MinAnimatedScale, MaxAnimatedScale)
+        : scale / MathF.Pow(2, MathF.Round(MathF.Log2(scale)));
 
     private static int drawSize(int size) => size > FineSizesUpTo ? (size + CoarseStep / 2) / CoarseStep * CoarseStep : size;
 }
