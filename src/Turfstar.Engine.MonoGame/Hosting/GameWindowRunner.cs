@@ -314,6 +314,10 @@ public sealed class GameWindowRunner : Game
         if (_loadedSinceDraw)
         {
             _frameTimes.LeaveOut();
+
+            // Nor is the first drawing of a new scene caught up (the textures and glyphs it makes): its first step
+            // follows the frame that showed it.
+            ResetElapsedTime();
         }
         else if (_framesRun > WarmUpFrames && _lastPresented != 0)
         {

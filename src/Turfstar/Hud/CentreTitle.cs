@@ -20,6 +20,12 @@ public sealed class CentreTitle
     public const float PopSeconds = 0.3f;
     public const float HideSeconds = 0.15f;
 
+    /// <summary>How long the lines a match may show stay laid out off the canvas: the renderer meets them in its first frames.</summary>
+    public const float WarmSeconds = 0.1f;
+
+    /// <summary>Far enough below the canvas that the warm lines are never on screen.</summary>
+    private static readonly Vector2 OffCanvas = new(0, -100_000);
+
     private readonly EngineContext engine;
     private readonly Node band;
     private readonly UiElement bandLayout;
@@ -27,6 +33,9 @@ public sealed class CentreTitle
     private readonly TextRenderer subtitle;
     private readonly Action hideAction;
     private long shownFrame = -1;
+
+    private readonly TextRenderer titleGlyphs;
+    private readonly TextRenderer subtitleGlyphs;
 
     public CentreTitle(EngineContext engine, Node canvasNode)
     {
@@ -37,6 +46,27 @@ public sealed class CentreTitle
         title = HudText.create(band, "Title", new Vector2(0.5f, 1), new Vector2(0, -TitleSize * HudText.LineBoxShare / 2), TitleSize, HudLayout.CentreWidth, Palette.Gold);
         subtitle = HudText.create(band, "Subtitle", new Vector2(0.5f, 1), new Vector2(0, -(TitleSize * HudText.LineBoxShare + LineGap + SubtitleSize * HudText.LineBoxShare / 2)),
             SubtitleSize, HudLayout.CentreWidth, Color4.White);
+        var glyphs = canvasNode.AddChild(new Node("CentreTitleGlyphs") { Position = OffCanvas });
+        titleGlyphs = glyphs.AddChild(new Node("Title")).AddComponent(new TextRenderer { FontSize = TitleSize, OutlineWidth = title.OutlineWidth });
+        subtitleGlyphs = glyphs.AddChild(new Node("Subtitle")).AddComponent(new TextRenderer { FontSize = SubtitleSize, OutlineWidth = subtitle.OutlineWidth });
+    }
+
+    /// <summary>
+    /// Lays out <paramref name="titles"/> and <paramref name="lines"/>, every title and second line of the match that
+    /// holds more than digits, off the canvas for the match's first frames, so their letters are made as it opens:
+    /// the result coming up at its end in Chinese then makes no glyph.
+    /// </summary>
+    public void warm(string titles, string lines)
+    {
+        titleGlyphs.Text = titles;
+        subtitleGlyphs.Text = lines;
+        engine.Routines.Delay(WarmSeconds, clearWarm, titleGlyphs.Node.Parent);
+    }
+
+    private void clearWarm()
+    {
+        titleGlyphs.Text = string.Empty;
+        subtitleGlyphs.Text = string.Empty;
     }
 
     /// <summary>The band's height: both lines and the gap between them.</summary>

@@ -198,6 +198,28 @@ public sealed partial class MatchHud : IMatchHud
         winnerShown = -1;
         introLine = texts.filled(timeCount == -1 ? HudKeys.GoalKey : HudKeys.HoldLeadKey, NumberUtil.toPercentText(winPercent)).ToString();
         killBanner.warm(killLines());
+        warmCentre();
+    }
+
+    /// <summary>
+    /// The centre's titles and second lines that hold more than digits: the start, each hero taking the lead, the
+    /// closing phase and the result at the end.
+    /// </summary>
+    private void warmCentre() =>
+        centre.warm(string.Join('\n', texts.doc(HudKeys.GoKey), texts.doc(HudKeys.WinKey), texts.doc(HudKeys.LoseKey), texts.doc(HudKeys.FinalRushKey), leadLines()),
+            string.Join('\n', introLine, texts.doc(HudKeys.WinLineKey), texts.doc(HudKeys.LoseLineKey), texts.doc(CakeEndKey), texts.doc(FansEndKey),
+                texts.doc(HudKeys.FinalRushLeftKey), texts.doc(HudKeys.KeepLeadKey), texts.doc(HudKeys.StopLeaderKey)));
+
+    /// <summary>Every hero's line for taking the lead.</summary>
+    private string leadLines()
+    {
+        var lines = new System.Text.StringBuilder();
+        foreach (var man in pacMen)
+        {
+            lines.Append(texts.filled(HudKeys.LeadsKey, nameOf(man))).Append('\n');
+        }
+
+        return lines.ToString();
     }
 
     /// <summary>Every knock-out line this match can show: each hero knocking out each other one.</summary>
@@ -226,6 +248,7 @@ public sealed partial class MatchHud : IMatchHud
         modeEndKey = controller?.curMode == Match.Config.GameMode.Fans ? FansEndKey : CakeEndKey;
         shareLine.showTitle(texts.doc(title));
         setCountDown(timeCount);
+        warmCentre();
     }
 
     public const string CakeEndKey = "modes.cakeEnd";

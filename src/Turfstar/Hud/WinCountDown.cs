@@ -21,6 +21,19 @@ public sealed class WinCountDown
     public const float MaxGrow = 2.2f;
     public const string FinishKey = "fight15";
 
+    /// <summary>
+    /// Digits grown past √2 of their size draw from the glyphs of twice their size, the power of two nearest their
+    /// scale. A text of that size and one of the digits' own stay drawn off the canvas, holding "Finish!" for the
+    /// match's first frames, so the first step of a count-down in the match's last seconds and its last word find
+    /// their glyphs made.
+    /// </summary>
+    public const float GrownRaster = 2f;
+
+    public const float WarmSeconds = 0.1f;
+
+    /// <summary>Far enough below the canvas that the warm text is never on screen.</summary>
+    private static readonly Vector2 OffCanvas = new(0, -100_000);
+
     private readonly EngineContext engine;
     private readonly HudTexts texts;
     private readonly TextRenderer digits;
@@ -33,6 +46,16 @@ public sealed class WinCountDown
         this.texts = texts;
         digits = HudText.create(canvasNode, "WinCountDown", new Vector2(0.5f, 1), new Vector2(0, -HudLayout.CentreTop - CentreTitle.height - boxHeight / 2), Size, HudLayout.CountDownWidth, Palette.Gold);
         layout = digits.Node.GetComponent<UiElement>()!;
+        var glyphs = canvasNode.AddChild(new Node("WinCountDownGlyphs") { Position = OffCanvas });
+        foreach (float raster in new[] { 1, GrownRaster })
+        {
+            var copy = glyphs.AddChild(new Node("Size" + raster)).AddComponent(new TextRenderer
+            {
+                Text = texts.doc(FinishKey), FontSize = Size * raster, OutlineWidth = digits.OutlineWidth * raster,
+                MaxWidth = digits.MaxWidth * raster, Overflow = digits.Overflow,
+            });
+            engine.Routines.Delay(WarmSeconds, () => copy.Text = string.Empty, glyphs);
+        }
     }
 
     public static float boxHeight => Size * HudText.LineBoxShare;

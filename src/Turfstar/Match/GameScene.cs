@@ -175,6 +175,9 @@ public sealed class GameScene : Scene
         labelCovers = canvas.AddChild(new Node("LabelCovers")).AddComponent(new LabelCovers(Engine, camera, canvas.GetComponent<Canvas>()!, view,
             minimapArea, hud.shareLineArea, hud.rankingRows.area, hud.deadView.area, hud.arrowPad.area, hud.skillButton.Node.GetComponent<UiElement>()!));
 
+        // What the results will show is readied with the match, so that its end makes nothing new.
+        Turfstar.Screens.WinView.ResultsWarm.add(Engine, Screens, doc.getDoc, config.dataModule, setup.score, controller.pacMen.Select(hud.nameOf),
+            controller.curMode != Match.Config.GameMode.Normal);
         controller.matchEnded += onMatchEnded;
         if (!guided)
         {

@@ -22,6 +22,9 @@ public static class MenuKit
     public const float LabelShare = 0.42f;
     public const float LabelPadding = 36f;
 
+    /// <summary>The outline of a button's word.</summary>
+    public const float ButtonOutline = 2f;
+
     public static readonly Color4 SkyTop = Color4.FromHex("#6FC3F5");
     public static readonly Color4 SkyLow = Color4.FromHex("#E6F6FF");
     public static readonly Color4 PlayColour = Color4.FromHex("#FF7A45");
@@ -97,7 +100,7 @@ public static class MenuKit
         var image = node.AddComponent(new ImageRenderer { Sprite = paintButton(size, colour), Size = size + new Vector2(ShadowBlur * 2, ShadowBlur * 2) });
         var button = node.AddComponent<Button>();
         button.TargetGraphic = image;
-        label(node, "Label", text, size.Y * LabelShare, new Vector2(0, 2), Color4.White, size.X - LabelPadding, outline: 2);
+        label(node, "Label", text, size.Y * LabelShare, new Vector2(0, 2), Color4.White, size.X - LabelPadding, outline: ButtonOutline);
         return button;
     }
 

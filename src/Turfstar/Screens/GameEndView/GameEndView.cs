@@ -17,6 +17,9 @@ public sealed class GameEndView : Screen
 
     public const float PopSeconds = 0.35f;
 
+    /// <summary>The title's scale as its pop starts.</summary>
+    public const float PopFrom = 0.4f;
+
     public const float BandHeight = 220f;
 
     private readonly Func<string, string> doc;
@@ -64,7 +67,7 @@ public sealed class GameEndView : Screen
         Content.FindChild("Title")?.Destroy();
         title = ResultTitle.add(Content, new Vector2(0.5f, 0.5f), Vector2.Zero, win, doc(win ? ResultTitle.WinKey : ResultTitle.LoseKey));
         var node = title.Node.Parent!;
-        node.Scale = new Vector2(0.4f, 0.4f);
+        node.Scale = new Vector2(PopFrom, PopFrom);
         Track(Engine.Tweens.ScaleTo(node, 1f, PopSeconds).SetEase(Ease.OutBack).SetIgnoreTimeScale());
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
@@ -25,7 +26,7 @@ public static class ResultTitle
     {
         var node = parent.AddChild(new Node("Title"));
         node.AddComponent<UiElement>().Place(anchor, new Vector2(0.5f, 0.5f), RibbonSize, position);
-        node.AddComponent(new ImageRenderer { Sprite = paintRibbon(win ? WinRibbon : LoseRibbon), Size = RibbonSize + new Vector2(0, 24) });
+        node.AddComponent(new ImageRenderer { Sprite = ribbon(win), Size = RibbonSize + new Vector2(0, 24) });
         var label = node.AddChild(new Node("Word") { Position = new Vector2(0, 6) });
         return label.AddComponent(new TextRenderer
         {
@@ -33,6 +34,11 @@ public static class ResultTitle
             MaxWidth = RibbonSize.X - 150, Overflow = TextOverflow.Shrink,
         });
     }
+
+    /// <summary>The ribbon of a win or a loss, painted once per process: the title opening at a match's end paints nothing.</summary>
+    public static Sprite ribbon(bool win) => Ribbons.GetOrAdd(win, w => paintRibbon(w ? WinRibbon : LoseRibbon));
+
+    private static readonly ConcurrentDictionary<bool, Sprite> Ribbons = new();
 
     /// <summary>A ribbon with folded ends and a light top edge.</summary>
     private static Sprite paintRibbon(Color4 colour)

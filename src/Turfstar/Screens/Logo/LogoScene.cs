@@ -138,11 +138,12 @@ public sealed class LogoScene : Scene
         yield return Wait.Seconds(LoadDelaySeconds);
         load = Engine.Scenes.LoadSceneAsync(nextScene, allowActivation: false);
 
-        // The menu screens' pictures are painted on a worker while the splash loads, so no first opening waits for them.
+        // The menu and results screens' pictures are painted on a worker while the splash loads, so no first opening waits for them.
         _ = Task.Run(() =>
         {
             MetaArt.warmUp(session.config);
             MenuFigures.warmUp(session.config);
+            WinView.WinView.warmUp();
         });
     }
 

@@ -27,6 +27,26 @@ public sealed partial class WinView
     public const float CoinGroupHold = 1f;
     public const float FigureSize = 230f;
 
+    /// <summary>The sizes and widths of the ranking's heading and rows, the fans-coin count and the sleeping hero's snore.</summary>
+    public const float HeadingSize = 30;
+
+    public const float HeadingWidth = 400;
+    public const float PlaceSize = 34;
+    public const float PlaceWidth = 60;
+    public const float RowNameSize = 30;
+    public const float RowNameWidth = 360;
+    public const float RowValueSize = 34;
+    public const float RowValueWidth = 140;
+    public const float CoinCountSize = 48;
+    public const float CoinCountWidth = 200;
+    public const float PlusSize = 40;
+    public const float PlusWidth = 160;
+    public const float CaptionSize = 26;
+    public const float CaptionWidth = 400;
+    public const float SnoreSize = 46;
+    public const float SnoreWidth = 120;
+    public const string Snore = "z Z";
+
     public static readonly Vector2 RowSize = new(620, 58);
     public const float RankingTop = 150f;
     public const float RankingSpace = 380f;
@@ -70,18 +90,18 @@ public sealed partial class WinView
         var coins = group(modeRoleView, "FansCoin", new Vector2(0, -180), out fansCoinGroup);
         fansCoinGroup.Alpha = 0;
         coins.AddChild(new Node("Coin") { Position = new Vector2(-110, 0) }).AddComponent(new ImageRenderer { Sprite = WinViewArt.coin(), Size = new Vector2(WinViewArt.CoinPx, WinViewArt.CoinPx) });
-        var count = text(coins, "Count", new Vector2(-70, 0), 48, Color4.White, 200, TextAlignment.Left);
+        var count = text(coins, "Count", new Vector2(-70, 0), CoinCountSize, Color4.White, CoinCountWidth, TextAlignment.Left);
         count.Pivot = new Vector2(0, 0.5f);
         count.Reserve(16, 1);
         fansCoinNum = counter(count);
         fansCoinNum.setNum(data.fansCoinBalance - data.fansCoinPaid);
-        plusText = text(coins, "Plus", new Vector2(130, 0), 40, Palette.Gold, 160);
+        plusText = text(coins, "Plus", new Vector2(130, 0), PlusSize, Palette.Gold, PlusWidth);
         plusText.Text = "+" + data.fansCoinPaid.ToString(System.Globalization.CultureInfo.InvariantCulture);
         coinBurst = new GoldsExplode(Engine.Tweens, Engine.Random, coins.AddChild(new Node("Burst") { Position = new Vector2(-110, 20) }), coinTemplate)
         {
             minHeight = 90, maxHeight = 130, radius = 110,
         };
-        var caption = MenuKit.label(coins, "Caption", doc(FansCoinKey), 26, new Vector2(0, -52), Color4.White, 400);
+        var caption = MenuKit.label(coins, "Caption", doc(FansCoinKey), CaptionSize, new Vector2(0, -52), Color4.White, CaptionWidth);
         caption.Alignment = TextAlignment.Center;
     }
 
@@ -100,7 +120,7 @@ public sealed partial class WinView
         var heading = rankingRoot.FindChild("Heading") ?? rankingRoot.AddChild(new Node("Heading"));
         if (heading.GetComponent<TextRenderer>() == null)
         {
-            text(heading, "Text", new Vector2(0, RankingTop + 10), 30, Color4.White, 400).Text = doc(RankingKey);
+            text(heading, "Text", new Vector2(0, RankingTop + 10), HeadingSize, Color4.White, HeadingWidth).Text = doc(RankingKey);
         }
 
         for (int j = 0; j < shownRanking.Count; j++)
@@ -226,8 +246,8 @@ public sealed partial class WinView
         var figure = heroRoot.FindChild("Figure")!;
         Engine.Tweens.RotateTo(figure, 80, 0.3f).SetEase(Ease.OutQuad).SetIgnoreTimeScale();
         Engine.Tweens.ScaleTo(figure, new Vector2(1.04f, 0.96f), 1.2f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale();
-        var z = text(heroRoot, "Snore", new Vector2(FigureSize / 2, FigureSize / 2), 46, Color4.White, 120);
-        z.Text = "z Z";
+        var z = text(heroRoot, "Snore", new Vector2(FigureSize / 2, FigureSize / 2), SnoreSize, Color4.White, SnoreWidth);
+        z.Text = Snore;
         Engine.Tweens.FadeTo(z, 0.3f, 1.2f).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale();
     }
 
@@ -237,18 +257,22 @@ public sealed partial class WinView
         row.AddComponent<TransparencyGroup>();
         var body = MenuKit.panel(row, "Body", new Vector2(0.5f, 0.5f), RowSize, Vector2.Zero, Color4.White);
         float left = -RowSize.X / 2;
-        var place = text(body, "Place", new Vector2(left + 44, 0), 34, Palette.Ink, 60);
-        var name = text(body, "Name", new Vector2(left + 100, 0), 30, Palette.Ink, 360, TextAlignment.Left);
+        var place = rowText(body, "Place", new Vector2(left + 44, 0), PlaceSize, PlaceWidth);
+        var name = rowText(body, "Name", new Vector2(left + 100, 0), RowNameSize, RowNameWidth, TextAlignment.Left);
         name.Pivot = new Vector2(0, 0.5f);
-        var value = text(body, "Value", new Vector2(-left - 36, 0), 34, Palette.Ink, 140, TextAlignment.Right);
+        var value = rowText(body, "Value", new Vector2(-left - 36, 0), RowValueSize, RowValueWidth, TextAlignment.Right);
         value.Pivot = new Vector2(1, 0.5f);
-        foreach (var t in new[] { place, name, value })
-        {
-            t.OutlineWidth = 0;
-        }
 
         units.Add(row);
         return row;
+    }
+
+    /// <summary>A text of a ranking row: ink on the row's light panel, with no outline.</summary>
+    private static TextRenderer rowText(Node body, string name, Vector2 position, float size, float maxWidth, TextAlignment alignment = TextAlignment.Center)
+    {
+        var t = text(body, name, position, size, Palette.Ink, maxWidth, alignment);
+        t.OutlineWidth = 0;
+        return t;
     }
 
     private static TextRenderer labelOf(Node body, string name) => body.FindChild(name)!.GetComponent<TextRenderer>()!;

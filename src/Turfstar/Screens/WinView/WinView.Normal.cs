@@ -2,6 +2,7 @@ using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Tweens;
+using Turfstar.Match.Config;
 using Turfstar.Presentation;
 using Turfstar.Presentation.Helpers;
 using Turfstar.Screens.Common;
@@ -26,6 +27,21 @@ public sealed partial class WinView
     public const float NameFontSize = 40;
 
     public const float NameZoomFrom = 3;
+
+    public const float NameWidth = 420;
+
+    /// <summary>The sizes and widths of the progress under the ring, the rank-up line and the rows of numbers.</summary>
+    public const float ProgressSize = 34;
+
+    public const float ProgressWidth = 220;
+    public const float RankUpSize = 28;
+    public const float RankUpWidth = 360;
+    public const float StatLabelSize = 32;
+    public const float StatLabelWidth = 280;
+    public const float StatValueSize = 44;
+    public const float StatValueWidth = 130;
+    public const float BoxOpenSize = 22;
+    public const float NumbersPanelAlpha = 0.55f;
 
     /// <summary>
     /// The zooming copy of the stage name is drawn this many times larger, so that the whole zoom down to
@@ -113,15 +129,15 @@ public sealed partial class WinView
         emblemStage = emblemOf(road.rewardIdx);
         levelAni = emblemNode.AddComponent(new ImageRenderer { Sprite = WinViewArt.emblem(emblemStage), Size = new Vector2(WinViewArt.EmblemPx, WinViewArt.EmblemPx) });
         emblemNode.SetActive(false);
-        processVal = text(whole, "Progress", new Vector2(0, -62), 34, Color4.White, 220);
+        processVal = text(whole, "Progress", new Vector2(0, -62), ProgressSize, Color4.White, ProgressWidth);
         processVal.Reserve(line.Length, 1);
         processVal.SetText(fraction(road.preScoreVal, amount));
         var namePosition = new Vector2(0, -WinViewArt.RingPx / 2f - 26);
-        processName = text(whole, "StageName", namePosition, NameFontSize, Palette.Gold, 420);
+        processName = text(whole, "StageName", namePosition, NameFontSize, Palette.Gold, NameWidth);
         processName.Text = stageNameOf(road.rewardIdx, withSuffix: true);
-        processNameZoom = text(whole, "StageNameZoom", namePosition, NameFontSize * NameZoomRaster, Palette.Gold, 420 * NameZoomRaster);
+        processNameZoom = text(whole, "StageNameZoom", namePosition, NameFontSize * NameZoomRaster, Palette.Gold, NameWidth * NameZoomRaster);
         processNameZoom.Node.SetActive(false);
-        rankUp = text(whole, "RankUp", new Vector2(0, -WinViewArt.RingPx / 2f - 72), 28, Color4.White, 360);
+        rankUp = text(whole, "RankUp", new Vector2(0, -WinViewArt.RingPx / 2f - 72), RankUpSize, Color4.White, RankUpWidth);
         rankUp.Text = doc(RankUpKey);
         rankUp.Node.SetActive(false);
         particle = whole.AddChild(new Node("Particle"));
@@ -145,7 +161,7 @@ public sealed partial class WinView
 
         var numbersNode = group(layout, "Numbers", NumbersPosition, out numberGroup);
         numberGroup.Alpha = 0;
-        MenuKit.panel(numbersNode, "Panel", new Vector2(0.5f, 0.5f), NumbersSize, Vector2.Zero, Palette.Ink.WithAlpha(0.55f));
+        MenuKit.panel(numbersNode, "Panel", new Vector2(0.5f, 0.5f), NumbersSize, Vector2.Zero, Palette.Ink.WithAlpha(NumbersPanelAlpha));
         killNum = counter(statRow(numbersNode, 0, KillsKey));
         boxNum = counter(statRow(numbersNode, 1, BoxKey));
         fansNum = counter(statRow(numbersNode, 2, FansKey));
@@ -155,7 +171,7 @@ public sealed partial class WinView
         if (data.boxPoints == 0 && data.result.boxNum > 0)
         {
             // Today's box is open, so the match's points wait for tomorrow's: say so rather than show a bare nought.
-            text(numbersNode, "BoxOpen", new Vector2(0, -NumbersSize.Y / 2 - 30), 22, Color4.White, NumbersSize.X + 80).Text = doc(BoxOpenKey);
+            text(numbersNode, "BoxOpen", new Vector2(0, -NumbersSize.Y / 2 - 30), BoxOpenSize, Color4.White, boxOpenWidth).Text = doc(BoxOpenKey);
         }
     }
 
@@ -300,7 +316,11 @@ public sealed partial class WinView
         return stage >= datas.stageIconAnis.Count ? Math.Max(0, datas.stageIcons.Count - 1) : stage;
     }
 
-    private string stageNameOf(int idx, bool withSuffix)
+    private static float boxOpenWidth => NumbersSize.X + 80;
+
+    private string stageNameOf(int idx, bool withSuffix) => stageNameOf(datas, doc, idx, withSuffix);
+
+    private static string stageNameOf(LevelSetting datas, Func<string, string> doc, int idx, bool withSuffix)
     {
         int stage = Math.Min(datas.getStageIdx(idx), datas.stageNames.Count - 1);
         string name = stage >= 0 ? doc(datas.stageNames[stage]) : "";
@@ -310,10 +330,10 @@ public sealed partial class WinView
     private TextRenderer statRow(Node parent, int row, string key)
     {
         float y = NumbersSize.Y / 2 - 60 - row * 90;
-        var label = text(parent, "Label" + row, new Vector2(-NumbersSize.X / 2 + 34, y), 32, Color4.White, 280, TextAlignment.Left);
+        var label = text(parent, "Label" + row, new Vector2(-NumbersSize.X / 2 + 34, y), StatLabelSize, Color4.White, StatLabelWidth, TextAlignment.Left);
         label.Pivot = new Vector2(0, 0.5f);
         label.Text = doc(key);
-        var value = text(parent, "Value" + row, new Vector2(NumbersSize.X / 2 - 34, y), 44, Palette.Gold, 130, TextAlignment.Right);
+        var value = text(parent, "Value" + row, new Vector2(NumbersSize.X / 2 - 34, y), StatValueSize, Palette.Gold, StatValueWidth, TextAlignment.Right);
         value.Pivot = new Vector2(1, 0.5f);
         value.Reserve(16, 1);
         return value;

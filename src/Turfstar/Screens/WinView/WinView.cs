@@ -128,13 +128,15 @@ public sealed partial class WinView : Screen
     protected override void Update()
     {
         base.Update();
-        var size = Canvas.Above(layout)?.CurrentSize ?? LayoutSize;
-        float fit = MathF.Min(1, MathF.Min(size.X / LayoutSize.X, size.Y / LayoutSize.Y));
+        float fit = fitOf(Canvas.Above(layout)?.CurrentSize ?? LayoutSize);
         if (layout.Scale.X != fit)
         {
             layout.Scale = new Vector2(fit, fit);
         }
     }
+
+    /// <summary>The scale the content is drawn at on a canvas of <paramref name="size"/>: smaller only when it does not fit.</summary>
+    public static float fitOf(Vector2 size) => MathF.Min(1, MathF.Min(size.X / LayoutSize.X, size.Y / LayoutSize.Y));
 
     protected override void OnEntering(Screen? last)
     {
@@ -203,7 +205,7 @@ public sealed partial class WinView : Screen
     private void showTitle()
     {
         titleNode.SetActive(true);
-        titleNode.Scale = new Vector2(0.4f, 0.4f);
+        titleNode.Scale = new Vector2(GameEndView.GameEndView.PopFrom, GameEndView.GameEndView.PopFrom);
         Engine.Tweens.ScaleTo(titleNode, 1f, GameEndView.GameEndView.PopSeconds).SetEase(Ease.OutBack).SetIgnoreTimeScale();
     }
 

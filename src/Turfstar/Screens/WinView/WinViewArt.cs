@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Turfstar.Engine.Graphics;
 using Turfstar.Engine.Graphics.Painting;
@@ -5,7 +6,10 @@ using Turfstar.Presentation;
 
 namespace Turfstar.Screens.WinView;
 
-/// <summary>The results screen's painted pieces: the star-road ring, the stage emblems, the spark at the ring's end and the fans coin.</summary>
+/// <summary>
+/// The results screen's painted pieces: the star-road ring, the stage emblems, the spark at the ring's end and the
+/// fans coin. Each is painted once per process, so a results screen opening at the end of a match paints nothing.
+/// </summary>
 public static class WinViewArt
 {
     public const int RingPx = 320;
@@ -22,7 +26,46 @@ public static class WinViewArt
         Color4.FromHex("#B48CFF"), Color4.FromHex("#FFD84A"), Color4.FromHex("#FF5FD2"),
     ];
 
-    public static Sprite ringTrack()
+    // Painted once per process; screens in parallel tests may ask at the same time.
+    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+
+    public static Sprite ringTrack() => cached("winRingTrack", paintRingTrack);
+
+    public static Sprite ringFill() => cached("winRingFill", paintRingFill);
+
+    /// <summary>A white glow fading to grey downwards, tinted by the screen's win or loss colour.</summary>
+    public static Sprite backdrop() => cached("winBackdrop", paintBackdrop);
+
+    /// <summary>A round badge with a star, in the colour of <paramref name="stage"/>.</summary>
+    public static Sprite emblem(int stage)
+    {
+        int colour = Math.Clamp(stage, 0, StageColours.Length - 1);
+        return Cache.GetOrAdd("winEmblem" + colour, _ => paintEmblem(colour));
+    }
+
+    /// <summary>A soft four-pointed spark, for the ring's end and the fireworks.</summary>
+    public static Sprite spark() => cached("winSpark", paintSpark);
+
+    /// <summary>A pink fans coin with a heart.</summary>
+    public static Sprite coin() => cached("fansCoin", paintCoin);
+
+    /// <summary>Every picture of the results screen: its ring, emblems, spark, coin and backdrop.</summary>
+    public static IEnumerable<Sprite> all()
+    {
+        yield return ringTrack();
+        yield return ringFill();
+        yield return backdrop();
+        yield return spark();
+        yield return coin();
+        for (int stage = 0; stage < StageColours.Length; stage++)
+        {
+            yield return emblem(stage);
+        }
+    }
+
+    private static Sprite cached(string key, Func<Sprite> paint) => Cache.GetOrAdd(key, _ => paint());
+
+    private static Sprite paintRingTrack()
     {
         var image = new PixelImage(RingPx, RingPx);
         var p = new Painter(image);
@@ -31,7 +74,7 @@ public static class WinViewArt
         return new Sprite("winRingTrack", image, 1);
     }
 
-    public static Sprite ringFill()
+    private static Sprite paintRingFill()
     {
         var image = new PixelImage(RingPx, RingPx);
         var p = new Painter(image);
@@ -41,8 +84,7 @@ public static class WinViewArt
         return new Sprite("winRingFill", image, 1);
     }
 
-    /// <summary>A white glow fading to grey downwards, tinted by the screen's win or loss colour.</summary>
-    public static Sprite backdrop()
+    private static Sprite paintBackdrop()
     {
         var image = new PixelImage(16, 256);
         var p = new Painter(image);
@@ -50,10 +92,9 @@ public static class WinViewArt
         return new Sprite("winBackdrop", image, 1);
     }
 
-    /// <summary>A round badge with a star, in the colour of <paramref name="stage"/>.</summary>
-    public static Sprite emblem(int stage)
+    private static Sprite paintEmblem(int stage)
     {
-        var colour = StageColours[Math.Clamp(stage, 0, StageColours.Length - 1)];
+        var colour = StageColours[stage];
         var image = new PixelImage(EmblemPx, EmblemPx);
         var p = new Painter(image);
         var c = new Vector2(EmblemPx / 2f, EmblemPx / 2f);
@@ -66,8 +107,7 @@ public static class WinViewArt
         return new Sprite("winEmblem" + stage, image, 1);
     }
 
-    /// <summary>A soft four-pointed spark, for the ring's end and the fireworks.</summary>
-    public static Sprite spark()
+    private static Sprite paintSpark()
     {
         var image = new PixelImage(SparkPx, SparkPx);
         var p = new Painter(image);
@@ -78,8 +118,7 @@ public static class WinViewArt
         return new Sprite("winSpark", image, 1);
     }
 
-    /// <summary>A pink fans coin with a heart.</summary>
-    public static Sprite coin()
+    private static Sprite paintCoin()
     {
         var image = new PixelImage(CoinPx, CoinPx);
         var p = new Painter(image);
