@@ -63,13 +63,10 @@ public sealed class WalkerController
     /// A box holding the box of every walker: what misses it misses them all. Every hero asks about the walkers each
     /// frame, but the walkers move only once a frame, so the box is worked out again only after they have.
     /// </summary>
-    private MyBounds everyWalker()
-    {
-        if (everyWalkerMoves == services.boundsMoves && everyWalkerCount == walkers.Count)
-        {
-            return everyWalkerBox;
-        }
+    private MyBounds everyWalker() => everyWalkerMoves == services.boundsMoves && everyWalkerCount == walkers.Count ? everyWalkerBox : remakeEveryWalker();
 
+    private MyBounds remakeEveryWalker()
+    {
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity;
         float maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
         for (int i = 0; i < walkers.Count; i++)

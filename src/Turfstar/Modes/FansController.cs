@@ -63,13 +63,10 @@ public sealed class FansController
     /// A box holding the box of every fan: what misses it misses them all. Every hero asks about the fans each frame,
     /// but they move only once a frame, so the box is worked out again only after they have.
     /// </summary>
-    private MyBounds everyFan()
-    {
-        if (everyFanMoves == fanMoves && everyFanCount == fansList.Count)
-        {
-            return everyFanBox;
-        }
+    private MyBounds everyFan() => everyFanMoves == fanMoves && everyFanCount == fansList.Count ? everyFanBox : remakeEveryFan();
 
+    private MyBounds remakeEveryFan()
+    {
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity;
         float maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
         for (int i = 0; i < fansList.Count; i++)
