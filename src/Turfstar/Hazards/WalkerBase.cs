@@ -181,7 +181,11 @@ public abstract class WalkerBase
 
     protected void play(string state) => aniState = state;
 
-    protected void updateBounds() => myBounds.setAround(new Vector2(position.X, position.Y), halfWidth);
+    protected void updateBounds()
+    {
+        myBounds.setAround(new Vector2(position.X, position.Y), halfWidth);
+        services.boundsMoved();
+    }
 
     protected static Cell cellOf(Vector2 p) => new((int)MathF.Floor(p.X / GameMap.GridSize), (int)MathF.Floor(p.Y / GameMap.GridSize));
 

@@ -54,6 +54,36 @@ public sealed class WalkerController
 
     private IWalkerMap map => services.map;
 
+    /// <summary>A box holding every walker's box, alive or not, as of <see cref="everyWalkerMoves"/>.</summary>
+    private readonly MyBounds everyWalkerBox = new();
+    private int everyWalkerMoves = -1;
+    private int everyWalkerCount = -1;
+
+    /// <summary>
+    /// A box holding the box of every walker: what misses it misses them all. Every hero asks about the walkers each
+    /// frame, but the walkers move only once a frame, so the box is worked out again only after they have.
+    /// </summary>
+    private MyBounds everyWalker() => everyWalkerMoves == services.boundsMoves && everyWalkerCount == walkers.Count ? everyWalkerBox : remakeEveryWalker();
+
+    private MyBounds remakeEveryWalker()
+    {
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity;
+        float maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        for (int i = 0; i < walkers.Count; i++)
+        {
+            MyBounds b = walkers[i].myBounds;
+            minX = MathF.Min(minX, b.minX);
+            minY = MathF.Min(minY, b.minY);
+            maxX = MathF.Max(maxX, b.maxX);
+            maxY = MathF.Max(maxY, b.maxY);
+        }
+
+        everyWalkerBox.set(minX, minY, maxX, maxY);
+        everyWalkerMoves = services.boundsMoves;
+        everyWalkerCount = walkers.Count;
+        return everyWalkerBox;
+    }
+
     /// <summary>Creates the level's day, break and edge walkers away from the player's hero.</summary>
     public void generate(int dayNum, int edgeNum, int breakNum, Cell heroCell)
     {
@@ -161,6 +191,11 @@ public sealed class WalkerController
     public bool checkHasMst(int x, int y)
     {
         cellBox.set(x * GameMap.GridSize, y * GameMap.GridSize, (x + 1) * GameMap.GridSize, (y + 1) * GameMap.GridSize);
+        if (!cellBox.checkOtherInThisBound(everyWalker()))
+        {
+            return false;
+        }
+
         foreach (WalkerBase walker in walkers)
         {
             if (walker.isAlive && walker.myBounds.checkOtherInThisBound(cellBox))
@@ -253,6 +288,11 @@ public sealed class WalkerController
     {
         bool hitAny = false;
         MyBounds? reach = man.reach;
+        if (reach != null && !reach.checkOtherInThisBound(everyWalker()))
+        {
+            return false;
+        }
+
         for (int i = 0; i < walkers.Count; i++)
         {
             WalkerBase walker = walkers[i];

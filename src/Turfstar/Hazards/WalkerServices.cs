@@ -19,4 +19,9 @@ public sealed class WalkerServices
 
     /// <summary>Absent in the simulator, where nothing is drawn.</summary>
     public TweenManager? tweens { get; }
+
+    /// <summary>Counts the moves of the walkers' boxes: a box worked out from them holds while the count stays.</summary>
+    public int boundsMoves { get; private set; }
+
+    public void boundsMoved() => boundsMoves++;
 }

@@ -330,21 +330,12 @@ public class GameMap
     }
 
     /// <summary>
-    /// A spare record with its visual. A map nobody watches (unpainted art) whose rules never look at the cells'
-    /// visuals gives every record the same hidden stand-in: thousands of cell nodes would be built for nothing.
+    /// A spare record with its visual. The rules never look at the cells' visuals, so a map nobody watches (unpainted
+    /// art) gives every record the same hidden stand-in: thousands of cell nodes would be built for nothing.
     /// </summary>
     private GridData newRecord()
     {
-        SpriteRenderer sprd;
-        if (!art.painted && !rulesUseCellVisuals)
-        {
-            sprd = standIn ??= newCellVisual();
-        }
-        else
-        {
-            sprd = newCellVisual();
-        }
-
+        var sprd = art.painted ? newCellVisual() : standIn ??= newCellVisual();
         return madeRecord(new GridData(sprd.Node, sprd) { owner = -1, inPool = true });
     }
 
@@ -359,11 +350,8 @@ public class GameMap
         return sprd;
     }
 
-    /// <summary>The map's own rules read or animate the cells' visuals (a mode's map), so every record needs its own.</summary>
-    protected virtual bool rulesUseCellVisuals => false;
-
-    /// <summary>Cells pop in or fade with tweens of their own: a painted map's, or one whose rules animate its cells.</summary>
-    public bool tweensCells => art.painted || rulesUseCellVisuals;
+    /// <summary>Cells pop in, fade or shrink with tweens of their own: a painted map's, which someone may watch.</summary>
+    public bool tweensCells => art.painted;
 
     /// <summary>A new record, before it is first used: a mode's map gives it what it needs during play.</summary>
     protected virtual GridData madeRecord(GridData d) => d;

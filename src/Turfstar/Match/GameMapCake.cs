@@ -22,6 +22,13 @@ public sealed class GameMapCake : GameMap
 
     private readonly Queue<GridData> eatenQueue = new();
 
+    /// <summary>
+    /// The edges of each row under a node of their own: an eaten cell's edge leaves its row and comes back when the
+    /// cell grows again, and a row's list of children is short where the whole board's is thousands long. The edges
+    /// still draw behind the cells of their row, and the edges of one row never overlap, so the picture stays the same.
+    /// </summary>
+    private Node[] edgeRows = [];
+
     public GameMapCake(EngineContext engine, Node tileRoot, MatchArt art)
         : base(engine, tileRoot, art)
     {
@@ -40,7 +47,7 @@ public sealed class GameMapCake : GameMap
         {
             if (i++ == k)
             {
-                return new Cell((int)MathF.Round(d.tf.Position.X / GridSize), (int)MathF.Round(d.tf.Position.Y / GridSize));
+                return new Cell(d.locx, d.locy);
             }
         }
 
@@ -58,24 +65,37 @@ public sealed class GameMapCake : GameMap
         eatenQueue.EnsureCapacity(width * height);
         tileRoot.AddChild(bgTileRoot);
         bgTileRoot.SetSiblingIndex(0);
+        edgeRows = new Node[shows ? height : 0];
+        for (int y = 0; y < edgeRows.Length; y++)
+        {
+            edgeRows[y] = bgTileRoot.AddChild(new Node("EdgeRow"));
+        }
+
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
             {
                 var d = placeCell(x, y);
+                d.owner = 0;
+                // The edges are drawn at random whether or not anyone watches, so both play the same match.
+                bool decorated = engine.Random.Range(0, EdgeChoices) != 0;
+                int kind = decorated ? engine.Random.Range(1, MatchArt.CakeEdgeKinds) : 0;
+                if (!shows)
+                {
+                    continue;
+                }
+
                 d.tf.Position = new Vector2(x * GridSize, y * GridSize);
                 d.sprd.Sprite = art.cakeCell;
                 d.sprd.Size = new Vector2(GridSize, GridSize);
                 d.border ??= d.tf.AddChild(new Node("Border")).AddComponent(new SpriteRenderer());
-                bool decorated = engine.Random.Range(0, EdgeChoices) != 0;
-                d.border.Sprite = decorated ? art.cakeEdges[engine.Random.Range(1, art.cakeEdges.Length)] : art.cakeEdges[0];
+                d.border.Sprite = art.cakeEdges[kind];
                 d.border.Color = decorated ? Color4.White : art.cakeEdgeColour;
                 d.border.Size = new Vector2(GridSize, MatchArt.CakeEdgeHeight);
                 d.border.SortingOrder = d.sprd.SortingOrder;
-                d.border.Node.SetParent(bgTileRoot);
+                d.border.Node.SetParent(edgeRows[y]);
                 d.border.Node.Position = new Vector2(x * GridSize, y * GridSize - GridSize / 2 - MatchArt.CakeEdgeHeight / 2);
                 d.border.Node.SetActive(true);
-                d.owner = 0;
             }
         }
     }
@@ -93,11 +113,15 @@ public sealed class GameMapCake : GameMap
                 edge.Node.SetActive(false);
             }
 
-            d.tween = engine.Tweens.ScaleTo(node, 0f, EatSeconds).SetEase(Ease.Linear).OnComplete(d.hideAction!);
+            if (shows)
+            {
+                d.tween = engine.Tweens.ScaleTo(node, 0f, EatSeconds).SetEase(Ease.Linear).OnComplete(d.hideAction!);
+            }
+
             addCount(fillId, 1);
             eatenQueue.Enqueue(d);
         }
-        else if (fillId == 0)
+        else if (fillId == 0 && shows)
         {
             node.Scale = new Vector2(PopInScale, PopInScale);
             node.SetActive(true);
@@ -108,12 +132,21 @@ public sealed class GameMapCake : GameMap
         d.owner = fillId;
     }
 
-    protected override bool rulesUseCellVisuals => true;
+    /// <summary>
+    /// Someone may watch the match: the cells and their edges are drawn, shrink as they are eaten and grow back. The
+    /// rules never look at them, so a match nobody watches keeps its cells in records alone.
+    /// </summary>
+    private bool shows => tweensCells;
 
     protected override GridData madeRecord(GridData d)
     {
+        if (!shows)
+        {
+            return d;
+        }
+
         d.hideAction = d.hideVisual;
-        d.grownBackAction = () => d.border?.Node.SetParent(bgTileRoot, keepWorldPosition: true);
+        d.grownBackAction = () => d.border?.Node.SetParent(edgeRows[d.locy], keepWorldPosition: true);
         return d;
     }
 

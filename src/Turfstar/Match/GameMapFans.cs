@@ -47,15 +47,21 @@ public sealed class GameMapFans : GameMap
 
         onGenerateGrid(d, fillId, fillSprite(fillId));
         setOwner(d, -1);
-        d.sprd.Color = Color4.White.WithAlpha(DogAlpha);
-        d.tween = engine.Tweens.FadeTo(d.sprd, 0, DogFadeSeconds).SetDelay(DogHoldSeconds).SetEase(Ease.InQuad).OnComplete(d.hideAction!);
+        // The fade is for the eye alone: a match nobody watches leaves it out.
+        if (art.painted)
+        {
+            d.sprd.Color = Color4.White.WithAlpha(DogAlpha);
+            d.tween = engine.Tweens.FadeTo(d.sprd, 0, DogFadeSeconds).SetDelay(DogHoldSeconds).SetEase(Ease.InQuad).OnComplete(d.hideAction!);
+        }
     }
-
-    protected override bool rulesUseCellVisuals => true;
 
     protected override GridData madeRecord(GridData d)
     {
-        d.hideAction = d.hideVisual;
+        if (art.painted)
+        {
+            d.hideAction = d.hideVisual;
+        }
+
         return d;
     }
 }

@@ -105,6 +105,9 @@ public sealed class Fans
     /// <summary>Called when the count-down ends: the player wins the fan's kind.</summary>
     public Action<int>? onWon { get; set; }
 
+    /// <summary>Called whenever the fan's box moves.</summary>
+    public Action? boundsMoved { get; set; }
+
     public void init(int x, int y, float angle, int fillId, int heroId, FansData d)
     {
         fansData = d;
@@ -251,6 +254,7 @@ public sealed class Fans
         curForwardLoc = new Cell(column, row);
         curLoc = new Cell((int)MathF.Floor(p.X / GameMap.GridSize), (int)MathF.Floor(p.Y / GameMap.GridSize));
         myBounds.setAround(new Vector2(p.X, p.Y), halfWidth);
+        boundsMoved?.Invoke();
         tf.Scale = v.X < 0 ? LeftScale : RightScale;
     }
 
@@ -328,6 +332,7 @@ public sealed class Fans
             (int)MathF.Floor((p.Y + (v.Y < 0 ? -halfWidth : halfWidth)) / GameMap.GridSize));
         curLoc = new Cell((int)MathF.Floor(p.X / GameMap.GridSize), (int)MathF.Floor(p.Y / GameMap.GridSize));
         myBounds.setAround(new Vector2(p.X, p.Y), halfWidth);
+        boundsMoved?.Invoke();
     }
 
     public void setOwnderId(int fillID, int heroId)

@@ -20,6 +20,7 @@ public sealed class FansController
     private readonly FansSetting setting;
     private readonly int sceneIdx;
     private readonly Action<int> onWonAction;
+    private readonly Action fanMovedAction;
 
     public FansController(IFansMap map, RandomService random, FansSetting setting, int sceneIdx, Node root)
     {
@@ -29,6 +30,7 @@ public sealed class FansController
         this.sceneIdx = sceneIdx;
         this.root = root;
         onWonAction = onGetFans;
+        fanMovedAction = onFanMoved;
     }
 
     public Node root { get; }
@@ -50,6 +52,38 @@ public sealed class FansController
 
     private readonly List<Fans> spareFans = [];
 
+    /// <summary>A box holding every fan's box, as of <see cref="everyFanMoves"/> moves of theirs.</summary>
+    private readonly MyBounds everyFanBox = new();
+    private int fanMoves;
+    private int everyFanMoves = -1;
+    private int everyFanCount = -1;
+    private void onFanMoved() => fanMoves++;
+
+    /// <summary>
+    /// A box holding the box of every fan: what misses it misses them all. Every hero asks about the fans each frame,
+    /// but they move only once a frame, so the box is worked out again only after they have.
+    /// </summary>
+    private MyBounds everyFan() => everyFanMoves == fanMoves && everyFanCount == fansList.Count ? everyFanBox : remakeEveryFan();
+
+    private MyBounds remakeEveryFan()
+    {
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity;
+        float maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        for (int i = 0; i < fansList.Count; i++)
+        {
+            MyBounds b = fansList[i].myBounds;
+            minX = MathF.Min(minX, b.minX);
+            minY = MathF.Min(minY, b.minY);
+            maxX = MathF.Max(maxX, b.maxX);
+            maxY = MathF.Max(maxY, b.maxY);
+        }
+
+        everyFanBox.set(minX, minY, maxX, maxY);
+        everyFanMoves = fanMoves;
+        everyFanCount = fansList.Count;
+        return everyFanBox;
+    }
+
     /// <summary>Sets the most fans of the match and makes them ready, so that none is built while the match runs.</summary>
     public void init(int maxNum)
     {
@@ -68,7 +102,7 @@ public sealed class FansController
                 lookRoom.SetParent(null);
             }
 
-            spareFans.Add(new Fans(map, random, node) { onWon = onWonAction });
+            spareFans.Add(new Fans(map, random, node) { onWon = onWonAction, boundsMoved = fanMovedAction });
         }
 
         reserveLooks(maxNum);
@@ -156,7 +190,7 @@ public sealed class FansController
         }
         else
         {
-            fan = new Fans(map, random, new Node("Fan")) { onWon = onWonAction };
+            fan = new Fans(map, random, new Node("Fan")) { onWon = onWonAction, boundsMoved = fanMovedAction };
             root.AddChild(fan.tf);
         }
 
@@ -182,6 +216,11 @@ public sealed class FansController
     public bool checkHit(IMonsterTarget man, int fillId, bool isUnbreakable)
     {
         MyBounds? reach = man.reach;
+        if (reach != null && !reach.checkOtherInThisBound(everyFan()))
+        {
+            return false;
+        }
+
         for (int i = 0; i < fansList.Count; i++)
         {
             Fans fan = fansList[i];
@@ -251,6 +290,11 @@ public sealed class FansController
 
     public bool checkHasFansAround(MyBounds bounds, int fillId)
     {
+        if (!bounds.checkOtherInThisBound(everyFan()))
+        {
+            return false;
+        }
+
         foreach (Fans fan in fansList)
         {
             if (fan.ownerId != fillId && fan.myBounds.checkOtherInThisBound(bounds))
@@ -264,6 +308,11 @@ public sealed class FansController
 
     public bool checkHasFansAround(MyBounds bounds)
     {
+        if (!bounds.checkOtherInThisBound(everyFan()))
+        {
+            return false;
+        }
+
         foreach (Fans fan in fansList)
         {
             if (fan.myBounds.checkOtherInThisBound(bounds))

@@ -99,8 +99,11 @@ public sealed class MatchArt
 
     public Sprite cakeCell => field ??= paintCakeCell();
 
+    /// <summary>Kinds of cake edge: the plain one and the decorated ones.</summary>
+    public const int CakeEdgeKinds = 4;
+
     /// <summary>Edge 0 is plain and tinted with <see cref="cakeEdgeColour"/>; 1 to 3 are decorated.</summary>
-    public Sprite[] cakeEdges => field ??= [paintCakeEdge(0), paintCakeEdge(1), paintCakeEdge(2), paintCakeEdge(3)];
+    public Sprite[] cakeEdges => field ??= paintCakeEdges();
 
     public Color4 cakeEdgeColour { get; set; } = Color4.FromHex("#F7C6D9");
 
@@ -428,6 +431,17 @@ public sealed class MatchArt
         p.FillCircle(new Vector2(20, 22), 4, Color4.FromHex("#FF5C9A"));
         p.FillCircle(new Vector2(44, 40), 3, Color4.FromHex("#7CC7FF"));
         return new Sprite("cake", image, CellPpu);
+    }
+
+    private static Sprite[] paintCakeEdges()
+    {
+        var edges = new Sprite[CakeEdgeKinds];
+        for (int kind = 0; kind < CakeEdgeKinds; kind++)
+        {
+            edges[kind] = paintCakeEdge(kind);
+        }
+
+        return edges;
     }
 
     private static Sprite paintCakeEdge(int kind)

@@ -80,9 +80,13 @@ public sealed class MatchSkillView : ISkillMatch
 
     public bool checkHasMstInSquare(int x0, int y0, int x1, int y1, bool occupiedState)
     {
-        if (controller.walkerController is WalkerField field)
+        switch (controller.walkerController)
         {
-            return field.walkers.checkHasMstInSquare(x0, y0, x1, y1, occupiedState);
+            case WalkerField field:
+                return field.walkers.checkHasMstInSquare(x0, y0, x1, y1, occupiedState);
+            case NoWalkers:
+                // A mode without monsters: no square holds one, and a hero asks every frame.
+                return false;
         }
 
         for (int x = x0; x <= x1; x++)

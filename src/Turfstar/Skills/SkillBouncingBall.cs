@@ -31,6 +31,13 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
 
     public List<BouncingBall> balls { get; } = [];
 
+    /// <summary>
+    /// The balls from the front of <see cref="balls"/> that have ever been launched. A launch takes the first ball
+    /// out of play, so every ball past these has stayed hidden since it was made, and the questions asked about the
+    /// balls each frame stop here instead of walking the spares made for the largest maps.
+    /// </summary>
+    private int ballsUsed;
+
     /// <summary>Cell offset from the caster to aim the next ball at.</summary>
     public Cell targetLoc { get; private set; }
 
@@ -121,17 +128,14 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
             return false;
         }
 
-        BouncingBall? ball = null;
-        foreach (BouncingBall b in balls)
+        int free = 0;
+        while (free < balls.Count && !balls[free].isHidden)
         {
-            if (b.isHidden)
-            {
-                ball = b;
-                break;
-            }
+            free++;
         }
 
-        ball ??= addBall();
+        var ball = free < balls.Count ? balls[free] : addBall();
+        ballsUsed = Math.Max(ballsUsed, free + 1);
 
         ball.show();
         ball.life = roleSkill.valI;
@@ -162,7 +166,7 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
             return;
         }
 
-        for (int i = 0; i < balls.Count; i++)
+        for (int i = 0; i < ballsUsed; i++)
         {
             if (!balls[i].isHidden)
             {
@@ -179,7 +183,7 @@ public sealed class SkillBouncingBall : RoleSkillDecorator
         }
 
         MyBounds head = other.myBounds;
-        for (int i = 0; i < balls.Count; i++)
+        for (int i = 0; i < ballsUsed; i++)
         {
             BouncingBall ball = balls[i];
             if (ball.isAlive && !ball.isHidden && ball.myBounds.checkOtherInThisBound(head))

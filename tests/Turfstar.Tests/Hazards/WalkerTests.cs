@@ -23,6 +23,16 @@ public class WalkerTests
         public bool checkInteract(MyBounds bounds) => Bounds.checkOtherInThisBound(bounds);
     }
 
+    /// <summary>A box that also says how far it reaches, as a hero does.</summary>
+    private sealed class ReachingBox : IMonsterTarget
+    {
+        public MyBounds Bounds { get; } = new();
+
+        public MyBounds? reach => Bounds;
+
+        public bool checkInteract(MyBounds bounds) => Bounds.checkOtherInThisBound(bounds);
+    }
+
     // A day walker at the centre of (2,2) heading up-right; its leading corner reaches the lines x = y = 4.8 together.
     [Theory]
     [InlineData(true, true, -1, -1)]
@@ -288,6 +298,39 @@ public class WalkerTests
         Assert.Equal(2, field.walkers.walkers.Count);
         Assert.All(field.walkers.walkers, w => Assert.Equal(prepared, w.curAvatar != null));
         Assert.All(field.walkers.walkers, w => Assert.True(w.curAvatar is not { ActiveSelf: true }));
+    }
+
+    [Fact]
+    public void The_cell_and_hit_queries_follow_the_walkers_as_they_move_die_and_come_back()
+    {
+        var grid = new CellGrid(16, 12).Fill(3, 3, 8, 7);
+        var routines = new RoutineRunner();
+        var controller = new WalkerController(Services(grid, 5), routines, new Node());
+        controller.generate(2, 1, 1, new Cell(0, 0));
+        var target = new ReachingBox();
+        for (int frame = 0; frame < 900; frame++)
+        {
+            controller.onUpdate(Frame);
+            routines.Update(Frame, Frame);
+            if (frame == 300)
+            {
+                // Killed by an unbreakable hero where it stands: it comes back near where it was made.
+                target.Bounds.setAround(controller.walkers[0].position, 0.1f);
+                Assert.True(controller.checkHit(target, isUnbreakable: true));
+            }
+
+            for (int x = 0; x < 16; x++)
+            {
+                for (int y = 0; y < 12; y++)
+                {
+                    target.Bounds.setCell(x, y);
+                    bool stands = controller.walkers.Any(w => w.isAlive && w.myBounds.checkOtherInThisBound(target.Bounds));
+                    bool touches = controller.walkers.Any(w => w.shouldJoinInteract() && w.myBounds.checkOtherInThisBound(target.Bounds));
+                    Assert.Equal(stands, controller.checkHasMst(x, y));
+                    Assert.Equal(touches, controller.checkHit(target, isUnbreakable: false));
+                }
+            }
+        }
     }
 
     [Fact]

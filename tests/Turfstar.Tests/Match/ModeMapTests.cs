@@ -1,3 +1,4 @@
+using System.Numerics;
 using Turfstar.Match;
 using Turfstar.Match.Config;
 
@@ -26,6 +27,47 @@ public sealed class ModeMapTests
         Assert.Equal(5, cake.eatens.Count);
         Assert.All(oldest, d => Assert.Equal(0, d.owner));
         Assert.All(cake.eatens, d => Assert.Equal(1, d.owner));
+    }
+
+    [Fact]
+    public void a_cake_cells_edge_leaves_with_it_grows_back_with_it_and_returns_behind_the_cells_where_it_stood()
+    {
+        using var f = new MatchFixture(setup: inMode(GameMode.Cake), start: false);
+        var cake = Assert.IsType<GameMapCake>(f.Map);
+        var eaten = cake.getMapData(20, 3)!;
+        var edge = eaten.borderTf!;
+        var standing = edge.WorldPosition;
+        var neighbour = cake.getMapData(21, 3)!.borderTf!;
+        Assert.Same(neighbour.Parent, edge.Parent);
+
+        cake.fillGrids(1, [new Cell(20, 3)], 1);
+        Assert.Same(eaten.tf, edge.Parent);
+        Assert.False(edge.ActiveInHierarchy);
+        f.frames(30);
+        Assert.False(eaten.tf.ActiveSelf);
+
+        // Each death gives back the oldest cell: the starting block's four first, then (20, 3).
+        for (int death = 0; death < 5; death++)
+        {
+            cake.onSomeDead(1);
+        }
+
+        Assert.Equal(0, eaten.owner);
+        f.frames(10);
+        Assert.Same(eaten.tf, edge.Parent);
+        Assert.True(edge.ActiveInHierarchy);
+        float growing = eaten.tf.Scale.X;
+        Assert.InRange(growing, GameMap.PopInScale, 1.2f);
+        Assert.NotEqual(1f, growing);
+        Assert.Equal(growing, edge.WorldScale.X, 5);
+
+        f.frames(40);
+        Assert.Same(neighbour.Parent, edge.Parent);
+        Assert.True(edge.ActiveInHierarchy);
+        Assert.Equal(Vector2.One, edge.WorldScale);
+        Assert.Equal(standing.X, edge.WorldPosition.X, 4);
+        Assert.Equal(standing.Y, edge.WorldPosition.Y, 4);
+        Assert.Equal(0, cake.bgTileRoot.SiblingIndex);
     }
 
     [Fact]

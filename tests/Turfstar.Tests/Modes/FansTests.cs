@@ -19,6 +19,16 @@ public class FansTests
         public bool checkInteract(MyBounds bounds) => Bounds.checkOtherInThisBound(bounds);
     }
 
+    /// <summary>A hero that also says how far it reaches, as a hero of a match does.</summary>
+    private sealed class ReachingHero : IMonsterTarget
+    {
+        public MyBounds Bounds { get; } = new();
+
+        public MyBounds? reach => Bounds;
+
+        public bool checkInteract(MyBounds bounds) => Bounds.checkOtherInThisBound(bounds);
+    }
+
     private static FansSetting Setting(params FansData[] fans) => new() { fansDatas = [.. fans] };
 
     private static FansData Kind(int uid, bool owned = false, bool grow = false) =>
@@ -83,6 +93,37 @@ public class FansTests
         Run(c, 0.6f);
         hero.Bounds.setAround(new Vector2(fan.position.X, fan.position.Y), 0.72f);
         Assert.Equal(hits, c.checkHit(hero, heroFill, false));
+    }
+
+    [Fact]
+    public void The_hit_and_box_queries_follow_the_fans_as_they_appear_and_move()
+    {
+        var map = new OwnerGrid(16, 12).Own(2, 6, 0, 9, 11);
+        var c = Controller(map, Setting(Kind(0, owned: true), Kind(1, owned: true)));
+        c.init(3);
+        var hero = new ReachingHero();
+        for (int frame = 0; frame < 60 * 12; frame++)
+        {
+            if (frame % 240 == 0)
+            {
+                c.generate(3);
+            }
+
+            c.onUpdate(Frame);
+            for (int x = 0; x < 16; x++)
+            {
+                for (int y = 0; y < 12; y++)
+                {
+                    hero.Bounds.setCell(x, y);
+                    bool near = c.fansList.Any(f => f.myBounds.checkOtherInThisBound(hero.Bounds));
+                    bool harms = c.fansList.Any(f => f.shouldJoinInteract(3) && f.myBounds.checkOtherInThisBound(hero.Bounds));
+                    Assert.Equal(near, c.checkHasFansAround(hero.Bounds));
+                    Assert.Equal(harms, c.checkHit(hero, 3, false));
+                }
+            }
+        }
+
+        Assert.Equal(3, c.fansList.Count);
     }
 
     [Fact]

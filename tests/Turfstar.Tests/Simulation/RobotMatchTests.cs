@@ -95,14 +95,14 @@ public class RobotMatchTests
     }
 
     /// <summary>
-    /// The cells of a Normal robot match share one hidden stand-in visual, as nobody draws them; a mode's map reads and
-    /// fades its cells' visuals in its own rules, so each of its records keeps one of its own, as in a watched match.
+    /// The cells of a robot match share one hidden stand-in visual and have no tweens, as nobody draws them, in every
+    /// mode: the rules never read a cell's visual. A watched match gives each record one of its own.
     /// </summary>
     [Theory]
-    [InlineData(Turfstar.Match.Config.GameMode.Normal, true)]
-    [InlineData(Turfstar.Match.Config.GameMode.Cake, false)]
-    [InlineData(Turfstar.Match.Config.GameMode.Fans, false)]
-    public void Cell_records_share_a_visual_only_where_nothing_reads_it(Turfstar.Match.Config.GameMode mode, bool shared)
+    [InlineData(Turfstar.Match.Config.GameMode.Normal)]
+    [InlineData(Turfstar.Match.Config.GameMode.Cake)]
+    [InlineData(Turfstar.Match.Config.GameMode.Fans)]
+    public void Cell_records_share_one_visual_where_nobody_watches(Turfstar.Match.Config.GameMode mode)
     {
         var match = new RobotMatch(ShippedConfig.load(), new SimSetup(4, 12, 4, Width, Height, mode: mode));
         var map = match.controller.map;
@@ -116,10 +116,10 @@ public class RobotMatchTests
         }
 
         Assert.True(records.Count >= Width * Height);
-        Assert.Equal(shared ? 1 : records.Count, records.Select(r => r.tf).Distinct().Count());
-        Assert.Equal(!shared, map.tweensCells);
+        Assert.Single(records.Select(r => r.tf).Distinct());
+        Assert.False(map.tweensCells);
 
-        using var watched = new Match.MatchFixture(start: false);
+        using var watched = new Match.MatchFixture(setup: Turfstar.Match.MatchSetup.newPlayer with { mode = mode }, start: false);
         Assert.True(watched.Map.tweensCells);
         Assert.Equal(watched.Map.unspawnedTiles.Count, watched.Map.unspawnedTiles.Select(r => r.tf).Distinct().Count());
     }

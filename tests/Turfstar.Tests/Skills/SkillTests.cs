@@ -190,6 +190,35 @@ public class SkillTests
         rig.Run(2f);
         Assert.True(ball.isHidden);
     }
+    [Fact]
+    public void A_ball_launched_while_another_bounces_flies_and_hits_and_a_ball_gone_is_launched_again()
+    {
+        var rig = new SkillRig(10, 10) { curloc = new Cell(5, 5) };
+        var skill = (SkillBouncingBall)Make(rig, RoleSkill.BOUNCING_BALL, new RoleSkillLevelData { cd = 0.1f, valI = 1, speed = 8 });
+        var other = new SkillRig { fillID = 3, curloc = new Cell(6, 5) };
+        skill.setTarget(new Cell(0, 1));
+        Assert.True(skill.onUseSkill());
+        rig.Run(0.2f);
+        BouncingBall first = Assert.Single(skill.balls, b => !b.isHidden);
+
+        skill.setTarget(new Cell(1, 0));
+        Assert.True(skill.onUseSkill());
+        BouncingBall second = Assert.Single(skill.balls, b => !b.isHidden && b != first);
+        var launched = second.position;
+        rig.Run(0.1f);
+
+        Assert.True(second.position.X > launched.X);
+        Assert.True(skill.checkHitMan(other));
+        Assert.True(second.velocity.X < 0);
+
+        rig.Run(3f);
+        Assert.All(skill.balls, b => Assert.True(b.isHidden));
+        rig.Run(0.2f);
+        skill.setTarget(new Cell(1, 0));
+        Assert.True(skill.onUseSkill());
+        Assert.Same(first, Assert.Single(skill.balls, b => !b.isHidden));
+    }
+
     /// <summary>A ball lives at most one crossing of the map per life; a new one comes each cool-down.</summary>
     [Theory]
     [InlineData(3, 7f, 10f, 36, 24, 5)]  // the longest side over speed / √2: 11.6 s a life, 34.9 s in all, four cool-downs
