@@ -99,17 +99,22 @@ internal sealed class LayerCache : IDisposable
         _shown.Clear();
         _stale.Clear();
         AnyWholeStale = false;
-        // A zoom that has settled away from the picture's resolution draws it anew, so it stays as sharp as drawing
-        // each sprite; while a zoom runs the picture is only scaled.
+        // A zoom in that has settled past the picture's resolution draws it anew, so it stays as sharp as drawing
+        // each sprite; while a zoom runs the picture is only scaled. A zoom out that settles keeps the finer picture,
+        // shown smaller, as sharp: drawing every chunk anew at once (the end of a match zooms out over the whole
+        // board) would hold up a frame for tens of milliseconds. Past half its resolution, or where the finer
+        // picture needs more slots than the atlas can give, it is drawn anew.
         bool settled = MathF.Abs(pixelsPerUnit - _lastPixelsPerUnit) <= pixelsPerUnit * SameScale;
         _settledFrames = settled ? _settledFrames + 1 : 0;
         _lastPixelsPerUnit = pixelsPerUnit;
         bool drifted = MathF.Abs(pixelsPerUnit - PixelsPerUnit) > PixelsPerUnit * SameScale;
+        bool resized = false;
         if (PixelsPerUnit <= 0 || pixelsPerUnit > PixelsPerUnit * MaxScale || pixelsPerUnit < PixelsPerUnit * MinScale
-            || (drifted && _settledFrames >= SettleFrames))
+            || (drifted && _settledFrames >= SettleFrames && pixelsPerUnit > PixelsPerUnit))
         {
             Resize(pixelsPerUnit, visible);
             Phase = new Num.Vector2(origin.X - MathF.Floor(origin.X), origin.Y - MathF.Floor(origin.Y));
+            resized = true;
         }
 
         if (Layer.AllChanged || _seenRefresh != Layer.Refreshes - 1)
@@ -131,6 +136,22 @@ internal sealed class LayerCache : IDisposable
             return;
         }
 
+        if (!ShowChunks(shown, frame) && !resized && pixelsPerUnit < PixelsPerUnit)
+        {
+            _shown.Clear();
+            _stale.Clear();
+            AnyWholeStale = false;
+            Resize(pixelsPerUnit, visible);
+            Phase = new Num.Vector2(origin.X - MathF.Floor(origin.X), origin.Y - MathF.Floor(origin.Y));
+            ShowChunks(shown, frame);
+        }
+    }
+
+    /// <summary>Lists the chunks covering <paramref name="shown"/> (layer units), taking slots for new ones.</summary>
+    /// <returns>False when some chunk found no slot and is left out.</returns>
+    private bool ShowChunks(RectF shown, long frame)
+    {
+        bool all = true;
         float size = ChunkUnits;
         int x0 = (int)MathF.Floor(shown.MinX / size);
         int x1 = (int)MathF.Floor(shown.MaxX / size);
@@ -148,6 +169,7 @@ internal sealed class LayerCache : IDisposable
                 var chunk = Take(x, y, frame);
                 if (chunk == null)
                 {
+                    all = false;
                     continue;
                 }
 
@@ -160,6 +182,8 @@ internal sealed class LayerCache : IDisposable
                 }
             }
         }
+
+        return all;
     }
 
     /// <summary>Layer units to the atlas pixels of <paramref name="chunk"/>'s slot (y down).</summary>
