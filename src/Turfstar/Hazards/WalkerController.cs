@@ -67,18 +67,12 @@ public sealed class WalkerController
 
     private MyBounds remakeEveryWalker()
     {
-        float minX = float.PositiveInfinity, minY = float.PositiveInfinity;
-        float maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        everyWalkerBox.setEmpty();
         for (int i = 0; i < walkers.Count; i++)
         {
-            MyBounds b = walkers[i].myBounds;
-            minX = MathF.Min(minX, b.minX);
-            minY = MathF.Min(minY, b.minY);
-            maxX = MathF.Max(maxX, b.maxX);
-            maxY = MathF.Max(maxY, b.maxY);
+            everyWalkerBox.include(walkers[i].myBounds);
         }
 
-        everyWalkerBox.set(minX, minY, maxX, maxY);
         everyWalkerMoves = services.boundsMoves;
         everyWalkerCount = walkers.Count;
         return everyWalkerBox;

@@ -34,6 +34,13 @@ public sealed class MyBounds
     public void setCell(int x, int y) =>
         set(x * GameMap.GridSize, y * GameMap.GridSize, x * GameMap.GridSize + GameMap.GridSize, y * GameMap.GridSize + GameMap.GridSize);
 
+    /// <summary>A box that holds nothing and meets no other: the start of a box grown with <see cref="include"/>.</summary>
+    public void setEmpty() => set(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+    /// <summary>Grows the box to hold <paramref name="other"/> as well.</summary>
+    public void include(MyBounds other) =>
+        set(MathF.Min(minX, other.minX), MathF.Min(minY, other.minY), MathF.Max(maxX, other.maxX), MathF.Max(maxY, other.maxY));
+
     /// <summary>A box of half side <paramref name="half"/> around <paramref name="centre"/>.</summary>
     public void setAround(Vector2 centre, float half) => set(centre.X - half, centre.Y - half, centre.X + half, centre.Y + half);
 

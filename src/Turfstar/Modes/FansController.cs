@@ -67,18 +67,12 @@ public sealed class FansController
 
     private MyBounds remakeEveryFan()
     {
-        float minX = float.PositiveInfinity, minY = float.PositiveInfinity;
-        float maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        everyFanBox.setEmpty();
         for (int i = 0; i < fansList.Count; i++)
         {
-            MyBounds b = fansList[i].myBounds;
-            minX = MathF.Min(minX, b.minX);
-            minY = MathF.Min(minY, b.minY);
-            maxX = MathF.Max(maxX, b.maxX);
-            maxY = MathF.Max(maxY, b.maxY);
+            everyFanBox.include(fansList[i].myBounds);
         }
 
-        everyFanBox.set(minX, minY, maxX, maxY);
         everyFanMoves = fanMoves;
         everyFanCount = fansList.Count;
         return everyFanBox;
