@@ -34,6 +34,7 @@ public sealed class ShareLineView
 
     /// <summary>The widest goal the line is measured at.</summary>
     private const string WidestGoal = "88";
+
     private const string GoalHex = "#FFC93C";
     public const string GoalLabelKey = "fight33";
 
@@ -50,6 +51,9 @@ public sealed class ShareLineView
 
     /// <summary>Never drawn: the widest line is written into it to measure, so the line shown stays as it was.</summary>
     private readonly TextRenderer measure = new();
+
+    /// <summary>The shares of the widest line, which writes its own digits.</summary>
+    private static readonly Dictionary<int, int> EmptyShares = new();
 
     /// <param name="createText">Makes the line's text; called after the pill is made, so the text draws over it.</param>
     public ShareLineView(EngineContext engine, Node canvasNode, HudTexts texts, Func<TextRenderer> createText)
@@ -163,7 +167,6 @@ public sealed class ShareLineView
         return width <= shares.MaxWidth ? 1 : shares.MaxWidth / width;
     }
 
-    private static readonly Dictionary<int, int> EmptyShares = new();
 
     /// <summary>A timed mode match has no shares to show: its title stands on the pill instead.</summary>
     public void showTitle(string title)
@@ -183,6 +186,7 @@ public sealed class ShareLineView
             // The ranking shows everyone; a narrow window's share line keeps to the player and the goal.
             write(shares, pacMen, names, amount, idAndNums, winPercent, widest: false, playerOnly: true);
         }
+
         fitPanel(MathF.Min(shares.GetPreferredWidth(engine.TextMeasurer), shares.MaxWidth) + PanelPadding);
         panel[0].Node.SetActive(true);
     }
