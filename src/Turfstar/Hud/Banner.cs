@@ -25,15 +25,6 @@ public sealed class Banner
     public const float PopScale = 1.3f;
     public const float PopSeconds = 0.3f;
 
-    /// <summary>
-    /// How long the lines a match may show stay laid out off the canvas: the renderer meets them in its first few
-    /// frames, and each frame they stay costs it a millisecond of laying out forty-odd lines again.
-    /// </summary>
-    public const float WarmSeconds = 0.1f;
-
-    /// <summary>Far enough below the canvas that the warm lines are never on screen.</summary>
-    private static readonly Vector2 OffCanvas = new(0, -100_000);
-
     private readonly EngineContext engine;
     private readonly UiElement layout;
     private readonly Node slide;
@@ -70,7 +61,7 @@ public sealed class Banner
         // A line of the banner's size stays drawn off the canvas, empty but for the match's first frames (see warm),
         // so its size's digits and letters are made as the match opens, not at the first knock-out (a match whose
         // skill card does not open with it met them only then).
-        glyphs = canvasNode.AddChild(new Node(name + "Glyphs") { Position = OffCanvas }).AddComponent(new TextRenderer { FontSize = TextSize, OutlineWidth = line.OutlineWidth });
+        glyphs = canvasNode.AddChild(new Node(name + "Glyphs") { Position = OffCanvasText.Position }).AddComponent(new TextRenderer { FontSize = TextSize, OutlineWidth = line.OutlineWidth });
     }
 
     /// <summary>
@@ -81,7 +72,7 @@ public sealed class Banner
     public void warm(string lines)
     {
         glyphs.Text = lines;
-        engine.Routines.Delay(WarmSeconds, clearWarmAction, glyphs.Node);
+        engine.Routines.Delay(OffCanvasText.Seconds, clearWarmAction, glyphs.Node);
     }
 
     private void clearWarm() => glyphs.Text = string.Empty;

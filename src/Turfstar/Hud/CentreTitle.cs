@@ -20,12 +20,6 @@ public sealed class CentreTitle
     public const float PopSeconds = 0.3f;
     public const float HideSeconds = 0.15f;
 
-    /// <summary>How long the lines a match may show stay laid out off the canvas: the renderer meets them in its first frames.</summary>
-    public const float WarmSeconds = 0.1f;
-
-    /// <summary>Far enough below the canvas that the warm lines are never on screen.</summary>
-    private static readonly Vector2 OffCanvas = new(0, -100_000);
-
     private readonly EngineContext engine;
     private readonly Node band;
     private readonly UiElement bandLayout;
@@ -46,7 +40,7 @@ public sealed class CentreTitle
         title = HudText.create(band, "Title", new Vector2(0.5f, 1), new Vector2(0, -TitleSize * HudText.LineBoxShare / 2), TitleSize, HudLayout.CentreWidth, Palette.Gold);
         subtitle = HudText.create(band, "Subtitle", new Vector2(0.5f, 1), new Vector2(0, -(TitleSize * HudText.LineBoxShare + LineGap + SubtitleSize * HudText.LineBoxShare / 2)),
             SubtitleSize, HudLayout.CentreWidth, Color4.White);
-        var glyphs = canvasNode.AddChild(new Node("CentreTitleGlyphs") { Position = OffCanvas });
+        var glyphs = canvasNode.AddChild(new Node("CentreTitleGlyphs") { Position = OffCanvasText.Position });
         titleGlyphs = glyphs.AddChild(new Node("Title")).AddComponent(new TextRenderer { FontSize = TitleSize, OutlineWidth = title.OutlineWidth });
         subtitleGlyphs = glyphs.AddChild(new Node("Subtitle")).AddComponent(new TextRenderer { FontSize = SubtitleSize, OutlineWidth = subtitle.OutlineWidth });
     }
@@ -60,7 +54,7 @@ public sealed class CentreTitle
     {
         titleGlyphs.Text = titles;
         subtitleGlyphs.Text = lines;
-        engine.Routines.Delay(WarmSeconds, clearWarm, titleGlyphs.Node.Parent);
+        engine.Routines.Delay(OffCanvasText.Seconds, clearWarm, titleGlyphs.Node.Parent);
     }
 
     private void clearWarm()

@@ -29,11 +29,6 @@ public sealed class WinCountDown
     /// </summary>
     public const float GrownRaster = 2f;
 
-    public const float WarmSeconds = 0.1f;
-
-    /// <summary>Far enough below the canvas that the warm text is never on screen.</summary>
-    private static readonly Vector2 OffCanvas = new(0, -100_000);
-
     private readonly EngineContext engine;
     private readonly HudTexts texts;
     private readonly TextRenderer digits;
@@ -46,7 +41,7 @@ public sealed class WinCountDown
         this.texts = texts;
         digits = HudText.create(canvasNode, "WinCountDown", new Vector2(0.5f, 1), new Vector2(0, -HudLayout.CentreTop - CentreTitle.height - boxHeight / 2), Size, HudLayout.CountDownWidth, Palette.Gold);
         layout = digits.Node.GetComponent<UiElement>()!;
-        var glyphs = canvasNode.AddChild(new Node("WinCountDownGlyphs") { Position = OffCanvas });
+        var glyphs = canvasNode.AddChild(new Node("WinCountDownGlyphs") { Position = OffCanvasText.Position });
         foreach (float raster in new[] { 1, GrownRaster })
         {
             var copy = glyphs.AddChild(new Node("Size" + raster)).AddComponent(new TextRenderer
@@ -54,7 +49,7 @@ public sealed class WinCountDown
                 Text = texts.doc(FinishKey), FontSize = Size * raster, OutlineWidth = digits.OutlineWidth * raster,
                 MaxWidth = digits.MaxWidth * raster, Overflow = digits.Overflow,
             });
-            engine.Routines.Delay(WarmSeconds, () => copy.Text = string.Empty, glyphs);
+            engine.Routines.Delay(OffCanvasText.Seconds, () => copy.Text = string.Empty, glyphs);
         }
     }
 

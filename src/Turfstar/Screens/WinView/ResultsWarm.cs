@@ -1,8 +1,8 @@
-using System.Numerics;
 using Turfstar.Engine.Graph;
 using Turfstar.Engine.Hosting;
 using Turfstar.Engine.Screens;
 using Turfstar.Match.Config;
+using Turfstar.Presentation;
 
 namespace Turfstar.Screens.WinView;
 
@@ -15,15 +15,6 @@ namespace Turfstar.Screens.WinView;
 public static class ResultsWarm
 {
     public const string NodeName = "ResultsWarm";
-
-    /// <summary>
-    /// How long the texts stay laid out: the window makes their glyphs in its first frame, and each further frame
-    /// would only lay them out again.
-    /// </summary>
-    public const float WarmSeconds = 0.1f;
-
-    /// <summary>Far enough below the canvas that the texts are never on screen.</summary>
-    private static readonly Vector2 OffCanvas = new(0, -100_000);
 
     /// <param name="screens">The stack the results will open on: the texts sit on its canvas, scaled as the screens are.</param>
     /// <param name="score">The player's score the match is played at, whose star-road names the results show.</param>
@@ -43,7 +34,7 @@ public static class ResultsWarm
 
         // The results draw at their own size on their first frame and at the size their layout fits the window to
         // after it; the title before them draws at its own.
-        var texts = root.AddChild(new Node("Texts") { Position = OffCanvas });
+        var texts = root.AddChild(new Node("Texts") { Position = OffCanvasText.Position });
         var names = heroNames.ToList();
         var size = screens.Canvas.Size(engine.ScreenSize);
         float fit = WinView.fitOf(size);
@@ -53,7 +44,7 @@ public static class ResultsWarm
             WinView.layOutTexts(texts, fit, doc, datas, score, names, modeMatch);
         }
 
-        engine.Routines.Delay(WarmSeconds, () => texts.Destroy(), root);
+        engine.Routines.Delay(OffCanvasText.Seconds, () => texts.Destroy(), root);
         return root;
     }
 }
